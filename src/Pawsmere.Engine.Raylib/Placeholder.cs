@@ -1,0 +1,1 @@
+namespace Pawsmere.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Pawsmere; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Pawsmere.Engine.Tests; public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
