@@ -1,0 +1,294 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Services;
+
+namespace Pawsmere.Engine.Tests.Services;
+
+public sealed class LocalAdSdkTests
+{
+    private const string Key = "SECRET-SDK-KEY-0123456789";
+    private const string Unit = "a1b2c3d4e5f60718";
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
+    private readonly Logger _log = new();
+
+    private sealed record Call(string Name, string Unit, int Code, bool OnPool, int ThreadId);
+
+    // Records every callback with the thread it came on.
+    private sealed class Recorder
+    {
+        private readonly BlockingCollection<Call> _calls = [];
+
+        public Recorder(LocalAdSdk sdk)
+        {
+            sdk.Initialized += _ => Add("init", "", 0);
+            sdk.InterstitialLoaded += u => Add("loaded", u, 0);
+            sdk.InterstitialLoadFailed += (u, c) => Add("failed", u, c);
+            sdk.InterstitialDisplayed += u => Add("displayed", u, 0);
+            sdk.InterstitialDisplayFailed += (u, c) => Add("displayFailed", u, c);
+            sdk.InterstitialHidden += u => Add("hidden", u, 0);
+            sdk.RewardedLoaded += u => Add("loaded", u, 0);
+            sdk.RewardedLoadFailed += (u, c) => Add("failed", u, c);
+            sdk.RewardedDisplayed += u => Add("displayed", u, 0);
+            sdk.RewardedDisplayFailed += (u, c) => Add("displayFailed", u, c);
+            sdk.RewardedHidden += u => Add("hidden", u, 0);
+            sdk.RewardedReceivedReward += (u, r) => Add("reward", u, r.Amount);
+            sdk.BannerLoaded += u => Add("bannerLoaded", u, 0);
+            sdk.BannerLoadFailed += (u, c) => Add("bannerFailed", u, c);
+        }
+
+        private void Add(string name, string unit, int code) =>
+            _calls.Add(new Call(name, unit, code, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId));
+
+        public Call Next()
+        {
+            Assert.True(_calls.TryTake(out var call, Wait), "no callback arrived");
+            return call!;
+        }
+
+        public string[] Next(int count) => Enumerable.Range(0, count).Select(_ => Next().Name).ToArray();
+
+        public bool Quiet(int ms) => !_calls.TryTake(out _, ms);
+    }
+
+    private LocalAdSdk Sdk(AdStandInConfig config, out Recorder rec, bool initialise = true)
+    {
+        var sdk = new LocalAdSdk(config, _log, new ManualWallClock(new DateTime(2024, 5, 1)));
+        rec = new Recorder(sdk);
+        if (initialise)
+        {
+            sdk.SetSdkKey(Key);
+            sdk.SetHasUserConsent(false);
+            sdk.InitializeSdk();
+            Assert.Equal("init", rec.Next().Name);
+        }
+        return sdk;
+    }
+
+    private static AdStandInConfig Fast(int loadMs = 20) =>
+        new(LoadLatencyMs: loadMs, CallbackLatencyMs: 5, InitLatencyMs: 5, VideoSeconds: 0.1f);
+
+    [Fact]
+    public void Callbacks_come_on_a_pool_thread_after_the_latency()
+    {
+        var sdk = Sdk(Fast(loadMs: 150), out var rec);
+        var watch = Stopwatch.StartNew();
+
+        sdk.LoadInterstitial(Unit);
+        Assert.False(sdk.IsInterstitialReady(Unit));
+        var call = rec.Next();
+
+        Assert.Equal(new Call("loaded", Unit, 0, true, call.ThreadId), call);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, call.ThreadId);
+        Assert.True(watch.ElapsedMilliseconds >= 140, $"answered after {watch.ElapsedMilliseconds} ms");
+        Assert.True(sdk.IsInterstitialReady(Unit));
+        Assert.False(sdk.IsRewardedAdReady(Unit));
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Banner)]
+    public void First_loads_fail_then_loads_succeed(AdFormat format)
+    {
+        var sdk = Sdk(Fast() with { FailFirstLoads = 2 }, out var rec);
+        var codes = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            if (format == AdFormat.Interstitial) sdk.LoadInterstitial(Unit);
+            else if (format == AdFormat.Rewarded) sdk.LoadRewardedAd(Unit);
+            else sdk.CreateBanner(Unit, BannerPosition.BottomCenter);
+            var c = rec.Next();
+            codes.Add($"{c.Name}:{c.Code}");
+        }
+
+        string ok = format == AdFormat.Banner ? "bannerLoaded:0" : "loaded:0";
+        string bad = format == AdFormat.Banner ? "bannerFailed:-1000" : "failed:-1000";
+        Assert.Equal([bad, bad, ok], codes);
+    }
+
+    [Fact]
+    public void Failure_count_is_kept_per_format()
+    {
+        var sdk = Sdk(Fast() with { FailFirstLoads = 1 }, out var rec);
+        sdk.LoadInterstitial(Unit);
+        Assert.Equal("failed", rec.Next().Name);
+        sdk.LoadRewardedAd(Unit);
+        Assert.Equal("failed", rec.Next().Name);
+        sdk.LoadRewardedAd(Unit);
+        Assert.Equal("loaded", rec.Next().Name);
+    }
+
+    public static TheoryData<string, AdStandInConfig, bool, int> LoadFailures => new()
+    {
+        { "no fill", Fast() with { Fill = false }, true, AdErrorCodes.NoFill },
+        { "not initialised", Fast(), false, AdErrorCodes.NotInitialized },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadFailures))]
+    public void Load_failures_carry_their_code(string why, AdStandInConfig config, bool initialise, int code)
+    {
+        var sdk = Sdk(config, out var rec, initialise);
+        sdk.LoadRewardedAd(Unit);
+        var call = rec.Next();
+        Assert.Equal(("failed", code), (call.Name, call.Code));
+        Assert.False(sdk.IsRewardedAdReady(Unit), why);
+    }
+
+    [Fact]
+    public void Initialise_without_key_never_answers()
+    {
+        var sdk = Sdk(Fast(), out var rec, initialise: false);
+        sdk.InitializeSdk();
+        Assert.True(rec.Quiet(100));
+        Assert.False(sdk.IsInitialized);
+        Assert.True(_log.Contains("without an SDK key"));
+    }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void Rewarded_show_reports_in_order_and_pays_only_when_watched(bool closeBeforeReward, bool complete, bool pays)
+    {
+        var sdk = Sdk(Fast() with { CloseBeforeReward = closeBeforeReward }, out var rec);
+        AdOverlayInfo? overlay = null;
+        sdk.OverlayRequested += o => overlay = o;
+        sdk.LoadRewardedAd(Unit);
+        Assert.Equal("loaded", rec.Next().Name);
+
+        sdk.ShowRewardedAd(Unit);
+        Assert.False(sdk.IsRewardedAdReady(Unit));
+        Assert.Equal("displayed", rec.Next().Name);
+        Assert.Equal(new AdOverlayInfo(AdFormat.Rewarded, Unit, 0.1f, "1 reward"), overlay);
+        if (complete) sdk.CompleteOverlay(); else sdk.CloseOverlay();
+
+        Assert.Equal(pays ? ["reward", "hidden"] : new[] { "hidden" }, rec.Next(pays ? 2 : 1));
+        Assert.Null(sdk.CurrentOverlay);
+        Assert.True(rec.Quiet(50));
+    }
+
+    [Fact]
+    public void Closing_right_after_show_still_reports_displayed_first()
+    {
+        var sdk = Sdk(Fast() with { CallbackLatencyMs = 40 }, out var rec);
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        sdk.CompleteOverlay();
+        Assert.Equal(["displayed", "reward", "hidden"], rec.Next(3));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "displayed", "reward", "hidden" })]
+    [InlineData(true, new[] { "displayed", "hidden" })]
+    public void Auto_complete_finishes_by_itself(bool closeBeforeReward, string[] expected)
+    {
+        var sdk = Sdk(Fast() with { AutoComplete = true, CloseBeforeReward = closeBeforeReward }, out var rec);
+        int finished = 0;
+        sdk.OverlayFinished += () => Interlocked.Increment(ref finished);
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        Assert.Equal(expected, rec.Next(expected.Length));
+        Assert.Equal(1, Volatile.Read(ref finished));
+    }
+
+    [Fact]
+    public void Show_with_nothing_loaded_fails_to_display()
+    {
+        var sdk = Sdk(Fast(), out var rec);
+        sdk.ShowInterstitial(Unit);
+        var call = rec.Next();
+        Assert.Equal(("displayFailed", AdErrorCodes.NotReady), (call.Name, call.Code));
+        Assert.Null(sdk.CurrentOverlay);
+    }
+
+    [Fact]
+    public void Interstitial_close_hides_it_and_nothing_is_paid()
+    {
+        var sdk = Sdk(Fast(), out var rec);
+        sdk.LoadInterstitial(Unit);
+        rec.Next();
+        sdk.ShowInterstitial(Unit);
+        Assert.Equal("displayed", rec.Next().Name);
+        sdk.CompleteOverlay();
+        Assert.Equal("hidden", rec.Next().Name);
+        Assert.True(rec.Quiet(50));
+    }
+
+    [Fact]
+    public void Banner_is_visible_only_when_loaded_and_shown()
+    {
+        var sdk = Sdk(Fast(), out var rec);
+        sdk.CreateBanner(Unit, BannerPosition.BottomCenter);
+        sdk.ShowBanner(Unit);
+        Assert.False(sdk.BannerVisible);
+        Assert.Equal("bannerLoaded", rec.Next().Name);
+        Assert.True(sdk.BannerVisible);
+        sdk.HideBanner(Unit);
+        Assert.False(sdk.BannerVisible);
+        sdk.ShowBanner(Unit);
+        Assert.True(sdk.BannerVisible);
+    }
+
+    [Fact]
+    public void Key_and_unit_never_reach_the_log()
+    {
+        var sdk = Sdk(Fast() with { FailFirstLoads = 1 }, out var rec);
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        rec.Next();
+        sdk.CompleteOverlay();
+        rec.Next(2);
+        sdk.ShowRewardedAd(Unit);
+        rec.Next();
+
+        Assert.NotEmpty(_log.Recent());
+        Assert.False(_log.Contains(Key));
+        Assert.False(_log.Contains(Unit));
+    }
+
+    [Fact]
+    public void Settings_are_read_by_key()
+    {
+        var values = new Dictionary<string, string>
+        {
+            [AdStandInConfig.FillKey] = "false",
+            [AdStandInConfig.LoadLatencyKey] = "10",
+            [AdStandInConfig.FailFirstLoadsKey] = "3",
+            [AdStandInConfig.VideoSecondsKey] = "2.5",
+            [AdStandInConfig.CloseBeforeRewardKey] = "true",
+            [AdStandInConfig.AutoCompleteKey] = "1",
+        };
+        var config = AdStandInConfig.FromSettings(k => values.GetValueOrDefault(k), _log);
+
+        Assert.Equal(new AdStandInConfig() with
+        {
+            Fill = false, LoadLatencyMs = 10, FailFirstLoads = 3, VideoSeconds = 2.5f, CloseBeforeReward = true, AutoComplete = true,
+        }, config);
+        Assert.Empty(_log.Recent());
+    }
+
+    [Theory]
+    [InlineData(AdStandInConfig.FillKey, "maybe")]
+    [InlineData(AdStandInConfig.LoadLatencyKey, "-5")]
+    [InlineData(AdStandInConfig.FailFirstLoadsKey, "two")]
+    [InlineData(AdStandInConfig.VideoSecondsKey, "NaN")]
+    [InlineData(AdStandInConfig.VideoSecondsKey, "2,5")]
+    public void Bad_setting_falls_back_with_one_log_line(string key, string value)
+    {
+        var config = AdStandInConfig.FromSettings(k => k == key ? value : null, _log);
+
+        Assert.Equal(new AdStandInConfig(), config);
+        var line = Assert.Single(_log.Recent());
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(key, line.Message);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Services;
+
+namespace Pawsmere.Engine.Tests.Services;
+
+public sealed class LocalShareServiceTests : IDisposable
+{
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
+    private readonly string _dir = Path.Combine(Directory.CreateTempSubdirectory("pawsmere-share-").FullName, "shares");
+    private readonly Logger _log = new();
+    private readonly ManualWallClock _clock = new(new DateTime(2024, 2, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(_dir)!, recursive: true);
+
+    private (ShareResult Result, bool OnPool) ShareAndWait(LocalShareService service, ShareTarget target, string text, byte[]? png)
+    {
+        var done = new BlockingCollection<(ShareResult, bool)>();
+        service.Share(target, text, png, r => done.Add((r, Thread.CurrentThread.IsThreadPoolThread)));
+        Assert.True(done.TryTake(out var got, TimeSpan.FromSeconds(5)), "share never completed");
+        return got;
+    }
+
+    [Theory]
+    [InlineData(ShareTarget.Facebook, "pawsmere-facebook")]
+    [InlineData(ShareTarget.Twitter, "pawsmere-twitter")]
+    [InlineData(ShareTarget.ShareSheet, "Animals are waiting in the mansion!")]
+    public void Completed_share_leaves_picture_and_text(ShareTarget target, string text)
+    {
+        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10), _dir, _clock, _log);
+
+        var (result, onPool) = ShareAndWait(service, target, text, Png);
+
+        Assert.Equal((ShareResult.Completed, true), (result, onPool));
+        var png = Assert.Single(Directory.GetFiles(_dir, "*.png"));
+        var txt = Assert.Single(Directory.GetFiles(_dir, "*.txt"));
+        Assert.Equal(Png, File.ReadAllBytes(png));
+        Assert.Equal(text, File.ReadAllText(txt));
+        Assert.Equal($"20240203-040506-007-{target.ToString().ToLowerInvariant()}", Path.GetFileNameWithoutExtension(png));
+        Assert.Equal(2, Directory.GetFiles(_dir).Length); // no temp files left
+    }
+
+    [Fact]
+    public void Shares_in_the_same_instant_get_their_own_files()
+    {
+        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 0), _dir, _clock, _log);
+        var done = new CountdownEvent(6);
+        for (int i = 0; i < 6; i++) service.Share(ShareTarget.ShareSheet, $"text {i}", Png, _ => done.Signal());
+        Assert.True(done.Wait(TimeSpan.FromSeconds(5)));
+
+        var texts = Directory.GetFiles(_dir, "*.txt").Select(File.ReadAllText).Order();
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => $"text {i}"), texts);
+    }
+
+    [Fact]
+    public void Cancel_flag_reports_cancel_and_writes_nothing()
+    {
+        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10, ReportCancel: true), _dir, _clock, _log);
+
+        Assert.Equal(ShareResult.Cancelled, ShareAndWait(service, ShareTarget.Facebook, "x", Png).Result);
+        Assert.False(Directory.Exists(_dir) && Directory.EnumerateFileSystemEntries(_dir).Any());
+    }
+
+    [Fact]
+    public void Unavailable_service_fails_and_reports_so()
+    {
+        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10, TwitterAvailable: false), _dir, _clock, _log);
+        Assert.False(service.IsServiceAvailable(ShareTarget.Twitter));
+        Assert.True(service.IsServiceAvailable(ShareTarget.ShareSheet));
+        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.Twitter, "x", Png).Result);
+    }
+
+    [Fact]
+    public void Unwritable_folder_is_a_failure_not_a_crash()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        File.WriteAllText(_dir, "a file where the folder should be");
+        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 0), _dir, _clock, _log);
+
+        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.ShareSheet, "x", Png).Result);
+        Assert.True(_log.Contains("failed"));
+    }
+}

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Services;
+
+namespace Pawsmere.Engine.Tests.Services;
+
+public sealed class ServiceLogTests : IDisposable
+{
+    private static readonly DateTime Now = new(2024, 3, 9, 12, 30, 15, 250, DateTimeKind.Utc);
+    private readonly string _dir = Directory.CreateTempSubdirectory("pawsmere-logs-").FullName;
+    private readonly Logger _log = new();
+    private readonly ManualWallClock _clock = new(Now);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Concurrent_writers_leave_only_whole_lines()
+    {
+        var reports = new FilePartnerReports(_dir, _clock, _log);
+        const int threads = 8, perThread = 500;
+        var row = "uptime=1710000000&action=2&level_mode=Wedgelet Path&level_number=12&time_consume=75&skin=1";
+
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            for (int i = 0; i < perThread; i++) reports.Report("pawsmere_games_level", $"{row}&t={t}&i={i}");
+        });
+
+        var entries = ServiceLogFile.ReadEntries(reports.Path);
+        Assert.Equal(threads * perThread, entries.Count);
+        Assert.All(entries, e =>
+        {
+            Assert.Equal("pawsmere_games_level", e.Name);
+            Assert.StartsWith(row + "&t=", e.Payload);
+            Assert.Equal(Now, e.TimeUtc);
+        });
+        Assert.Equal(threads * perThread, entries.Select(e => e.Payload).Distinct().Count());
+        Assert.EndsWith("\n", File.ReadAllText(reports.Path));
+    }
+
+    [Fact]
+    public void Attribution_events_keep_their_parameters()
+    {
+        var attribution = new FileAttribution(_dir, _clock, _log);
+        var values = new Dictionary<string, string> { ["0"] = "0", ["quote\"tab\t"] = "line\nbreak" };
+
+        Parallel.For(0, 1000, i => attribution.TrackEvent($"reward_ad_{i}", values));
+
+        var entries = ServiceLogFile.ReadEntries(Path.Combine(_dir, "attribution.log"));
+        Assert.Equal(1000, entries.Count);
+        Assert.All(entries, e => Assert.Equal(values, JsonSerializer.Deserialize<Dictionary<string, string>>(e.Payload)));
+        Assert.Equal(Enumerable.Range(0, 1000).Select(i => $"reward_ad_{i}").Order(), entries.Select(e => e.Name).Order());
+    }
+
+    [Theory]
+    [InlineData("plain=1&b=2")]
+    [InlineData("tab\there")]
+    [InlineData("new\nline\r\n")]
+    [InlineData("back\\slash\\n not a newline")]
+    [InlineData("")]
+    public void Rows_round_trip_on_one_line(string row)
+    {
+        var reports = new FilePartnerReports(_dir, _clock, _log);
+        reports.Report("pawsmere_games_room", row);
+
+        Assert.Single(File.ReadAllLines(reports.Path));
+        var entry = Assert.Single(ServiceLogFile.ReadEntries(reports.Path));
+        Assert.Equal(new ServiceLogEntry(Now, "pawsmere_games_room", row), entry);
+    }
+
+    [Fact]
+    public void A_cut_line_is_ignored_and_does_not_swallow_the_next()
+    {
+        var path = Path.Combine(_dir, FilePartnerReports.FileName);
+        new FilePartnerReports(_dir, _clock, _log).Report("t", "first");
+        File.AppendAllText(path, "2024-03-09T12:30:15.250Z\tt\tcut sho");
+
+        Assert.Equal(["first"], ServiceLogFile.ReadEntries(path).Select(e => e.Payload));
+
+        // A later run appends after the cut line.
+        new FilePartnerReports(_dir, _clock, _log).Report("t", "second");
+        Assert.Equal(["first", "second"], ServiceLogFile.ReadEntries(path).Select(e => e.Payload));
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void Write_failure_is_logged_not_thrown()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var reports = new FilePartnerReports(blocker, _clock, _log);
+
+        reports.Report("t", "row");
+
+        Assert.True(_log.Contains("Could not write partner_reports.log"));
+    }
+}
