@@ -106,9 +106,10 @@ public abstract class Tween
             Goto(TotalDuration);
             return;
         }
-        // Endless: close the current cycle as if it were the last one.
+        // Endless: close the current cycle as if it were the last one; a kept tween stays endless for a restart.
         loops = completedLoops + 1;
         Goto(TotalDuration);
+        if (active) loops = -1;
     }
 
     /// <summary>Stops the tween for good, optionally completing it first.</summary>

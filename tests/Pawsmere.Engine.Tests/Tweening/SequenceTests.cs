@@ -124,4 +124,25 @@ public class SequenceTests
         Assert.Equal(0.5f, f.Value, 4);
         Assert.Empty(f.Log);
     }
+
+    [Fact]
+    public void AKeptSequenceRestartsByIdFromItsStartValues()
+    {
+        var f = new TweenFixture();
+        f.Tweens.Sequence()
+            .Append(f.ValueTo(3f, 0.25f))
+            .Append(f.VectorTo(Vector3.One, 0.25f))
+            .AppendCallback(f.Note("end"))
+            .SetId("logo_show").SetAutoKill(false).SetLoops(-1, LoopType.Yoyo);
+        f.Seconds(0.375f);
+        f.Tweens.Complete("logo_show");
+        Assert.Equal(new[] { "end" }, f.Log);
+        Assert.Equal((3f, Vector3.One), (f.Value, f.Vector));
+
+        Assert.Equal(1, f.Tweens.Restart("logo_show"));
+        Assert.Equal((0f, Vector3.Zero), (f.Value, f.Vector));
+        f.Seconds(1.5f); // still endless after the restart
+        Assert.True(f.Tweens.IsTweening("logo_show", alsoCheckIfIsPlaying: true));
+        Assert.Equal(new[] { "end", "end", "end" }, f.Log);
+    }
 }
