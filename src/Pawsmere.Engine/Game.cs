@@ -42,6 +42,7 @@ public sealed partial class Game : IDisposable
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
+        InitServices();
     }
 
     public GameOptions Options { get; }

@@ -20,6 +20,12 @@ public sealed record GameOptions
     /// <summary>True to echo every log line to the console.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The file system the save store writes through; none uses the real disk.</summary>
+    public Storage.IFileSystem? FileSystem { get; init; }
+
+    /// <summary>The culture the game starts in (a --lang override); none follows the device.</summary>
+    public string? Culture { get; init; }
+
     /// <summary>The per-user data folder: XDG data home on Linux, the roaming application data folder elsewhere.</summary>
     public static string DefaultDataFolder()
     {
