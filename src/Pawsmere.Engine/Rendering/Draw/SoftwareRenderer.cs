@@ -12,7 +12,7 @@ public sealed class SoftwareRenderer : IDisposable
 {
     private readonly SpriteTable _sprites;
     private readonly SKCanvas _canvas;
-    private readonly SkiaFonts _fonts = new();
+    private readonly SkiaFonts _fonts;
     private readonly TextLayout _layout = new();
     private readonly Dictionary<int, (SKBitmap Source, SKImage Image)> _images = [];
     private readonly SKPaint _paint = new() { IsAntialias = true };
@@ -23,9 +23,11 @@ public sealed class SoftwareRenderer : IDisposable
     private readonly SKFont _font;
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear, SKMipmapMode.None);
 
-    public SoftwareRenderer(SpriteTable sprites, int width = DrawList.DefaultWidth, int height = DrawList.DefaultHeight)
+    /// <param name="fontFiles">Font files to use first (pass the window's, so both render alike); else the system's sans-serif.</param>
+    public SoftwareRenderer(SpriteTable sprites, int width = DrawList.DefaultWidth, int height = DrawList.DefaultHeight, IReadOnlyList<string>? fontFiles = null)
     {
         _sprites = sprites;
+        _fonts = new SkiaFonts(fontFiles);
         Target = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         _canvas = new SKCanvas(Target);
         _font = SkiaTextMeasurer.NewFont(SKTypeface.Default, 16);
@@ -161,7 +163,7 @@ public sealed class SoftwareRenderer : IDisposable
         _paint.IsAntialias = true;
         using var filter = TintFilter(c.Color);
         _paint.ColorFilter = filter;
-        var src = SourceRect(in c, s);
+        var src = SpriteGeometry.SourceRect(in c, s);
         if (c.Sliced && !s.Border.IsEmpty)
         {
             var n = NineSlice.Compute(src, s.Border, w, h, _sliceSrc, _sliceDst);
@@ -251,13 +253,6 @@ public sealed class SoftwareRenderer : IDisposable
         var image = SKImage.FromBitmap(s.Bitmap);
         _images[s.Handle] = (s.Bitmap, image);
         return image;
-    }
-
-    /// <summary>Source rect in bitmap pixels (y-down) from the command's y-up source rect.</summary>
-    internal static SKRect SourceRect(in DrawCommand c, SpriteInfo s)
-    {
-        if (c.Source.width <= 0 || c.Source.height <= 0) return new SKRect(0, 0, s.Width, s.Height);
-        return new SKRect(c.Source.x, s.Height - c.Source.yMax, c.Source.xMax, s.Height - c.Source.y);
     }
 
     private static SKColorFilter? TintFilter(Color tint) =>
