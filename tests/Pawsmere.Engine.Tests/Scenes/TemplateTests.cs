@@ -93,4 +93,18 @@ public class TemplateTests
         Assert.Contains("Text/missing", ex.Message);
         Assert.Throws<ResourceNotFoundException>(() => h.Game.Resources.Instantiate("Popup/none"));
     }
+
+    [Fact]
+    public void A_failing_template_builder_leaves_nothing_behind()
+    {
+        using var h = new GameHarness();
+        h.Game.Resources.RegisterTemplate("Broken", root =>
+        {
+            root.AddComponent<Recorder>();
+            throw new InvalidOperationException("bad template");
+        });
+        Assert.Throws<InvalidOperationException>(() => h.Game.Resources.Instantiate("Broken"));
+        Assert.Null(h.Game.Find("Broken"));
+        Assert.Empty(Trace.For(h.Game));
+    }
 }
