@@ -79,6 +79,7 @@ internal sealed class ObjectSystem(Game game)
     /// <summary>The object is active: wake the component once and enable it if it is enabled.</summary>
     private void Activate(Component c)
     {
+        if (c is Transform) return;
         if (_awakeSuspended > 0)
         {
             if (!c.AwakePending)
@@ -115,6 +116,7 @@ internal sealed class ObjectSystem(Game game)
 
     private void Disable(Component c)
     {
+        if (c is Transform) return;
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;

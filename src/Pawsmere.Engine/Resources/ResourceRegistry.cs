@@ -84,9 +84,10 @@ public sealed class ResourceRegistry
     private GameObject Build(TemplateInfo template, Transform? parent, bool worldPositionStays, GameObject? copyFrom, string baseName)
     {
         _game.Objects.SuspendAwake();
+        GameObject? root = null;
         try
         {
-            var root = new GameObject(_game, template.DefaultName);
+            root = new GameObject(_game, template.DefaultName);
             root.Template = template;
             template.Build(root);
             root.name = baseName + "(Clone)";
@@ -100,6 +101,12 @@ public sealed class ResourceRegistry
             }
             if (parent is not null) root.transform.SetParent(parent, worldPositionStays);
             return root;
+        }
+        catch
+        {
+            // A builder that fails leaves no half-made tree behind.
+            if (root is not null) _game.Objects.DestroyNow(root);
+            throw;
         }
         finally
         {

@@ -98,7 +98,16 @@ public sealed partial class GameHarness : IDisposable
     {
         if (!ClockFollowsFrames) return;
         _framesSinceClockSet++;
-        Clock.Set(_clockBase + TimeSpan.FromTicks((long)(_framesSinceClockSet * (double)Host.FrameSeconds * TimeSpan.TicksPerSecond)));
+        Clock.Set(_clockBase + TimeSpan.FromTicks(ClockTicksFor(_framesSinceClockSet)));
+    }
+
+    // 1/60 as a float is a hair long; count whole frame rates exactly so 60 frames make one second.
+    private long ClockTicksFor(long frames)
+    {
+        double rate = 1.0 / Host.FrameSeconds;
+        double whole = Math.Round(rate);
+        if (Math.Abs(rate - whole) < 1e-3) return frames * TimeSpan.TicksPerSecond / (long)whole;
+        return (long)Math.Round(frames * (double)Host.FrameSeconds * TimeSpan.TicksPerSecond);
     }
 
     private void ThrowOnNewFaults()
