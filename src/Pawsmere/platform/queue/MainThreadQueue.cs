@@ -69,9 +69,15 @@ public sealed class MainThreadQueue
     {
         if (a == null) return;
         var time = default(TimeProcess);
-        if (delayTime > 0) time.Set((long)(delayTime * 1000.0), _clock());
+        if (delayTime > 0) time.Set(ToMilliseconds(delayTime), _clock());
         AddAction(new ActionInfo(a, time));
     }
+
+    // Through decimal so a delay such as 0.007 is 7 ms, not the 6 ms its binary value truncates to.
+    private static long ToMilliseconds(float delaySeconds) =>
+        delaySeconds >= MaxDelaySeconds ? (long)MaxDelaySeconds * 1000 : (long)((decimal)delaySeconds * 1000m);
+
+    private const float MaxDelaySeconds = 1e9f;
 
     /// <summary>Queues a copy of the entry.</summary>
     public void AddAction(ActionInfo a)
