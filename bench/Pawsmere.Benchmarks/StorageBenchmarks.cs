@@ -1,0 +1,60 @@
+using BenchmarkDotNet.Attributes;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Storage;
+
+namespace Pawsmere.Benchmarks;
+
+/// <summary>Start-up load of an established player's store and one tap's save of 180 keys.</summary>
+[MemoryDiagnoser]
+public class StorageBenchmarks
+{
+    private string _dir = "";
+    private readonly Logger _log = new() { Enabled = false };
+    private readonly IWallClock _clock = new SystemWallClock();
+    private readonly RealFileSystem _fs = new();
+    private SaveFile _store = null!;
+    private int _round;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "pawsmere-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+        var seed = new SaveFile(Path.Combine(_dir, "big.sav"), _fs, _log, _clock);
+        for (var i = 0; i < 2000; i++)
+        {
+            switch (i % 3)
+            {
+                case 0: seed.Save("bOpenedFurniture" + i, i % 2 == 0); break;
+                case 1: seed.Save("iSelectedFurniture" + i, i); break;
+                default: seed.Save("lCoin" + i, i * 1000L); break;
+            }
+        }
+        seed.Flush();
+        _store = new SaveFile(Path.Combine(_dir, "tap.sav"), _fs, _log, _clock);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+
+    [Benchmark]
+    public int Load2000Keys()
+    {
+        var store = new SaveFile(Path.Combine(_dir, "big.sav"), _fs, _log, _clock);
+        var sum = 0;
+        foreach (var key in store.Keys)
+        {
+            if (store.HasKey(key)) sum += store.LoadInt(key, 1);
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    public bool Save180KeysAndFlush()
+    {
+        _round++;
+        for (var i = 0; i < 180; i++) _store.Save("iRoomIdx" + i, i + _round);
+        return _store.FlushIfDirty();
+    }
+}

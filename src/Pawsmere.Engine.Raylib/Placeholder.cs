@@ -1,1 +1,0 @@
-namespace Pawsmere.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,316 @@
+using System.Globalization;
+using System.Numerics;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Mathematics;
+using Pawsmere.Engine.Rendering.Draw;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Pawsmere.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: the portrait design canvas rendered into a texture of design size and shown
+/// letterboxed in a resizable window. Mouse stands for the touch pointer; F11 / Alt+Enter toggle
+/// fullscreen; F12 saves a screenshot; Esc is left to the game.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+    private static readonly string[] KeyNames = Keys.Select(k => k.ToString()).ToArray();
+
+    private readonly RaylibWindowOptions _options;
+    private readonly Logger _log;
+    private RenderTexture2D _canvas;
+    private bool _canvasOk;
+    private bool _pointerDown;
+    private Vector2 _lastPointer;
+    private WindowPlacement? _windowed;
+    private bool _closeRequested;
+    private bool _open;
+
+    public RaylibWindow(RaylibWindowOptions options, SpriteTable sprites, Logger log)
+    {
+        _options = options;
+        _log = log;
+        Sprites = sprites;
+    }
+
+    public SpriteTable Sprites { get; }
+    public RaylibDrawRenderer Renderer { get; private set; } = null!;
+    public RaylibAudio Audio { get; private set; } = null!;
+    /// <summary>Receives pointer, wheel and key events each frame; may be set at any time.</summary>
+    public IInputSink? Input { get; set; }
+    /// <summary>Design canvas placement in the window as of the last frame.</summary>
+    public CanvasFit Fit { get; private set; }
+    public int DesignWidth => _options.DesignWidth;
+    public int DesignHeight => _options.DesignHeight;
+    /// <summary>Path of the last F12 screenshot, if any.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
+    public void Open()
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        _open = true;
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(_options.TargetFps);
+        Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
+        Place();
+
+        _canvas = Rl.LoadRenderTexture(_options.DesignWidth, _options.DesignHeight);
+        _canvasOk = _canvas.Id != 0 && _canvas.Texture.Id != 0;
+        if (_canvasOk) Rl.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        else _log.Warn("Render textures are not available; drawing straight to the window (no screenshots or captures)");
+
+        var fonts = new RaylibFonts(_log);
+        _log.Info("Fonts: " + string.Join(", ", fonts.Files));
+        Renderer = new RaylibDrawRenderer(Sprites, fonts, _log);
+        Audio = new RaylibAudio(_log);
+        Audio.Init();
+    }
+
+    private void Place()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
+        var saved = WindowPlacement.Load(_options.SettingsFolder, _log);
+        if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
+        {
+            Rl.SetWindowSize(saved.Width, saved.Height);
+            Rl.SetWindowPosition(saved.X, saved.Y);
+            return;
+        }
+        if (mh <= 0) return;
+        var h = (int)(mh * _options.MonitorHeightShare);
+        var w = (int)(h * _options.DesignWidth / (float)_options.DesignHeight);
+        Rl.SetWindowSize(w, h);
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    /// <summary>
+    /// Runs until the window closes or <paramref name="frame"/> returns false. Each frame: input goes to <see cref="Input"/>,
+    /// then <paramref name="frame"/>(seconds since the last frame) runs (tick the game there), then <paramref name="drawList"/>() is drawn.
+    /// </summary>
+    public void Run(Func<float, bool> frame, Func<DrawList> drawList)
+    {
+        while (BeginFrame(out var dt))
+        {
+            if (!frame(dt)) break;
+            EndFrame(drawList());
+        }
+    }
+
+    /// <summary>Polls input and hot keys; false when the window should close.</summary>
+    public bool BeginFrame(out float deltaSeconds)
+    {
+        deltaSeconds = Rl.GetFrameTime();
+        if (_closeRequested || Rl.WindowShouldClose()) return false;
+        Fit = CanvasFit.Compute(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _options.DesignWidth, _options.DesignHeight);
+        HotKeys();
+        PollInput();
+        Audio.Update();
+        return true;
+    }
+
+    /// <summary>Draws the frame's list and shows it.</summary>
+    public void EndFrame(DrawList list)
+    {
+        Renderer.Prepare(list);
+        if (_canvasOk)
+        {
+            Rl.BeginTextureMode(_canvas);
+            Rl.ClearBackground(RColor.Black);
+            Renderer.Draw(list, new CanvasFit(1, 0, 0, list.Width, list.Height));
+            Rl.EndTextureMode();
+            if (_screenshotPending) SaveScreenshot();
+        }
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new RColor(24, 22, 28, 255));
+        var fit = Fit;
+        if (_canvasOk)
+        {
+            var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
+            var dst = new Rectangle(fit.OffsetX, fit.OffsetY, _options.DesignWidth * fit.Scale, _options.DesignHeight * fit.Scale);
+            Rl.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0, RColor.White);
+        }
+        else
+        {
+            Renderer.Draw(list, fit);
+        }
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Asks the loop to end after this frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    private bool _screenshotPending;
+
+    private void HotKeys()
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Rl.IsKeyPressed(KeyboardKey.F12)) _screenshotPending = true;
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = CurrentPlacement();
+        Rl.ToggleBorderlessWindowed();
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        var pos = Rl.GetWindowPosition();
+        return new WindowPlacement((int)pos.X, (int)pos.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    private void PollInput()
+    {
+        var sink = Input;
+        if (sink is null) return;
+        var pos = Fit.WindowToDesign(Rl.GetMousePosition());
+        if (Rl.IsMouseButtonPressed(MouseButton.Left) && Fit.Contains(Rl.GetMousePosition()))
+        {
+            _pointerDown = true;
+            _lastPointer = pos;
+            sink.PointerDown(0, pos);
+        }
+        else if (_pointerDown && pos != _lastPointer)
+        {
+            _lastPointer = pos;
+            sink.PointerMove(0, pos);
+        }
+        if (_pointerDown && Rl.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointerDown = false;
+            sink.PointerUp(0, pos);
+        }
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) sink.Wheel(wheel, Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var k = Keys[i];
+            if (k is KeyboardKey.F11 or KeyboardKey.F12) continue;
+            if (Rl.IsKeyPressed(k)) sink.KeyDown(KeyNames[i]);
+            else if (Rl.IsKeyReleased(k)) sink.KeyUp(KeyNames[i]);
+        }
+    }
+
+    /// <summary>
+    /// Renders a list off-screen and returns RGB24 of a rectangle (design pixels, y up; fractions cut), rows top-down.
+    /// Null when render textures are unavailable. Call between frames (not while the window is drawing).
+    /// </summary>
+    public byte[]? CaptureRgb(DrawList list, Rect area, out int width, out int height)
+    {
+        width = height = 0;
+        var rt = Rl.LoadRenderTexture(list.Width, list.Height);
+        if (rt.Id == 0)
+        {
+            _log.Warn("Off-screen capture unavailable: render textures are not supported");
+            return null;
+        }
+        try
+        {
+            Renderer.Prepare(list);
+            Rl.BeginTextureMode(rt);
+            Rl.ClearBackground(RColor.Black);
+            Renderer.Draw(list, new CanvasFit(1, 0, 0, list.Width, list.Height));
+            Rl.EndTextureMode();
+            return ReadRgb(rt, area, out width, out height);
+        }
+        finally
+        {
+            Rl.UnloadRenderTexture(rt);
+        }
+    }
+
+    /// <summary>PNG of a list rendered off-screen (whole canvas), or null when unavailable.</summary>
+    public byte[]? CapturePng(DrawList list)
+    {
+        var rgb = CaptureRgb(list, new Rect(0, 0, list.Width, list.Height), out var w, out var h);
+        return rgb is null ? null : PngEncoder.EncodeRgb(rgb, w, h);
+    }
+
+    private static byte[] ReadRgb(RenderTexture2D rt, Rect area, out int width, out int height)
+    {
+        var image = Rl.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            // GL rows come bottom-up.
+            Rl.ImageFlipVertical(&image);
+            int W = image.Width, H = image.Height;
+            int x0 = Math.Clamp((int)area.x, 0, W), w = Math.Clamp((int)area.width, 0, W - x0);
+            int h = Math.Clamp((int)area.height, 0, H);
+            int top = Math.Clamp(H - (int)area.y - h, 0, H);
+            h = Math.Min(h, H - top);
+            var colors = Rl.LoadImageColors(image);
+            var rgb = new byte[w * h * 3];
+            var o = 0;
+            for (var y = top; y < top + h; y++)
+            {
+                for (var x = x0; x < x0 + w; x++)
+                {
+                    var c = colors[y * W + x];
+                    rgb[o++] = c.R;
+                    rgb[o++] = c.G;
+                    rgb[o++] = c.B;
+                }
+            }
+            Rl.UnloadImageColors(colors);
+            width = w;
+            height = h;
+            return rgb;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void SaveScreenshot()
+    {
+        _screenshotPending = false;
+        if (_options.ScreenshotsFolder is null)
+        {
+            _log.Info("Screenshots are off (no screenshots folder)");
+            return;
+        }
+        try
+        {
+            var rgb = ReadRgb(_canvas, new Rect(0, 0, _options.DesignWidth, _options.DesignHeight), out var w, out var h);
+            Directory.CreateDirectory(_options.ScreenshotsFolder);
+            var path = Path.Combine(_options.ScreenshotsFolder,
+                "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+            File.WriteAllBytes(path, PngEncoder.EncodeRgb(rgb, w, h));
+            LastScreenshot = path;
+            _log.Info("Screenshot saved: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn("Could not save screenshot: " + e.Message);
+        }
+    }
+
+    /// <summary>Saves a screenshot of the next drawn frame (as F12 does).</summary>
+    public void RequestScreenshot() => _screenshotPending = true;
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        var placement = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
+        placement?.Save(_options.SettingsFolder, _log);
+        Audio?.Dispose();
+        Renderer?.Fonts.Dispose();
+        Renderer?.Dispose();
+        if (_canvasOk) Rl.UnloadRenderTexture(_canvas);
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Pawsmere.Engine.Audio.Synth;
+
+/// <summary>Oscillator shapes.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,41 @@
+using Pawsmere.Engine.Core;
+
+namespace Pawsmere.Engine;
+
+/// <summary>How a game is constructed: seed, wall clock, data folder, headless flag and verbosity.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Seed of the shared random generator; none seeds from the system.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The wall clock; none uses the machine's clock.</summary>
+    public IWallClock? Clock { get; init; }
+
+    /// <summary>The user's data folder; none uses the platform's per-user data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>True to echo every log line to the console.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The file system the save store writes through; none uses the real disk.</summary>
+    public Storage.IFileSystem? FileSystem { get; init; }
+
+    /// <summary>The culture the game starts in (a --lang override); none follows the device.</summary>
+    public string? Culture { get; init; }
+
+    /// <summary>The per-user data folder: XDG data home on Linux, the roaming application data folder elsewhere.</summary>
+    public static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            string root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+            return Path.Combine(root, "Pawsmere");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Pawsmere");
+    }
+}

@@ -1,0 +1,55 @@
+using Pawsmere.Engine.Input;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.Text;
+using Pawsmere.Engine.Tweening;
+
+namespace Pawsmere.Engine;
+
+/// <summary>The services of the input, tween, storage and text layers, wired into the frame loop.</summary>
+public sealed partial class Game
+{
+    public InputState Input { get; private set; } = null!;
+    public GestureRecognizer Gestures { get; private set; } = null!;
+    public TweenManager Tweens { get; private set; } = null!;
+    public DataFolders Folders { get; private set; } = null!;
+    public IFileSystem FileSystem { get; private set; } = null!;
+    public SaveStorage Storage { get; private set; } = null!;
+    public Settings Settings { get; private set; } = null!;
+    public Localization Text { get; private set; } = null!;
+
+    private void InitServices()
+    {
+        Input = new InputState();
+        Gestures = new GestureRecognizer(Input);
+        Tweens = new TweenManager(Random, Log) { TargetAlive = static t => t is not Pawsmere.Engine.Objects.Object o || Pawsmere.Engine.Objects.Object.IsAlive(o) };
+        FileSystem = Options.FileSystem ?? new RealFileSystem();
+        Folders = new DataFolders(DataFolder, FileSystem);
+        Storage = new SaveStorage(Folders, FileSystem, Log, Clock);
+        Settings = new Settings(DataFolder, FileSystem, Log);
+        Text = new Localization(Log);
+        InitRendering();
+
+        AddHook(FrameStage.Input, new InputFrameHook());
+        AddHook(FrameStage.Tweens, new TweenFrameHook());
+        AddHook(FrameStage.EndOfFrame, new StorageFlushHook(final: false));
+        AddHook(FrameStage.Shutdown, new StorageFlushHook(final: true));
+    }
+
+    private sealed class InputFrameHook : IFrameHook
+    {
+        public void Run(Game game)
+        {
+            game.Input.BeginFrame(game.Time.unscaledTime, game.Time.unscaledDeltaTime);
+            game.Gestures.Update();
+        }
+    }
+
+    private sealed class StorageFlushHook(bool final) : IFrameHook
+    {
+        public void Run(Game game)
+        {
+            if (final) game.Storage.FlushAll();
+            else game.Storage.FlushIfDirty();
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Pawsmere.Engine.Painting;
+
+/// <summary>Mouth drawn by <see cref="SpriteCanvas.Face"/>.</summary>
+public enum MouthShape { None, Smile, CatSmile, Open }

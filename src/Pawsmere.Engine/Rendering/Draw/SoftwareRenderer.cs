@@ -1,0 +1,289 @@
+using System.Numerics;
+using Pawsmere.Engine.Mathematics;
+using SkiaSharp;
+
+namespace Pawsmere.Engine.Rendering.Draw;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> into a design-size bitmap on the CPU (headless screenshots and captures).
+/// Uses the same slicing, fill and text layout as the window backend so both look alike.
+/// </summary>
+public sealed class SoftwareRenderer : IDisposable
+{
+    private readonly SpriteTable _sprites;
+    private readonly SKCanvas _canvas;
+    private readonly SkiaFonts _fonts;
+    private readonly TextLayout _layout = new();
+    private readonly Dictionary<int, (SKBitmap Source, SKImage Image)> _images = [];
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPath _path = new();
+    private readonly SKRect[] _sliceSrc = new SKRect[9];
+    private readonly SKRect[] _sliceDst = new SKRect[9];
+    private readonly SKPoint[] _poly = new SKPoint[8];
+    private readonly SKFont _font;
+    private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <param name="fontFiles">Font files to use first (pass the window's, so both render alike); else the system's sans-serif.</param>
+    public SoftwareRenderer(SpriteTable sprites, int width = DrawList.DefaultWidth, int height = DrawList.DefaultHeight, IReadOnlyList<string>? fontFiles = null)
+    {
+        _sprites = sprites;
+        _fonts = new SkiaFonts(fontFiles);
+        Target = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _canvas = new SKCanvas(Target);
+        _font = SkiaTextMeasurer.NewFont(SKTypeface.Default, 16);
+    }
+
+    /// <summary>The rendered pixels (premultiplied RGBA, rows top-down).</summary>
+    public SKBitmap Target { get; }
+    public int Width => Target.Width;
+    public int Height => Target.Height;
+
+    /// <summary>Background filled before the first command.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>Draws the whole list; with an area, only pixels inside it (design pixels, y up) are touched.</summary>
+    public void Render(DrawList list, Rect? area = null)
+    {
+        _canvas.ResetMatrix();
+        var saves = _canvas.Save();
+        if (area is { } a) _canvas.ClipRect(new SKRect(a.x, Height - a.yMax, a.xMax, Height - a.y));
+        _canvas.Clear(ToSk(Background));
+        var depth = 0;
+        var points = list.Points;
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Sprite: DrawSprite(in c); break;
+                case DrawCommandKind.SolidRect: DrawRect(in c); break;
+                case DrawCommandKind.Text: DrawText(in c); break;
+                case DrawCommandKind.Line: DrawLine(in c, points); break;
+                case DrawCommandKind.ClipPush:
+                    _canvas.Save();
+                    depth++;
+                    _canvas.SetMatrix(BoxMatrix(in c));
+                    _canvas.ClipRect(new SKRect(0, 0, c.Local.width, c.Local.height), SKClipOperation.Intersect, false);
+                    break;
+                case DrawCommandKind.ClipPop:
+                    if (depth > 0)
+                    {
+                        _canvas.Restore();
+                        depth--;
+                    }
+                    break;
+                case DrawCommandKind.Clear:
+                    _paint.Reset();
+                    _paint.BlendMode = SKBlendMode.Src;
+                    _paint.Color = ToSk(c.Color);
+                    _canvas.SetMatrix(BoxMatrix(in c));
+                    _canvas.DrawRect(new SKRect(0, 0, c.Local.width, c.Local.height), _paint);
+                    break;
+            }
+        }
+        _canvas.RestoreToCount(saves);
+        _canvas.Flush();
+    }
+
+    /// <summary>RGB24 of a rectangle (design pixels, y up; fractions cut), rows top-down as image files expect.</summary>
+    public byte[] ReadRgb(Rect area)
+    {
+        var r = PixelRect(area);
+        var rgb = new byte[r.Width * r.Height * 3];
+        var px = Target.GetPixelSpan();
+        var stride = Target.RowBytes;
+        var o = 0;
+        for (var y = r.Top; y < r.Bottom; y++)
+        {
+            for (var x = r.Left; x < r.Right; x++)
+            {
+                var i = y * stride + x * 4;
+                rgb[o++] = px[i];
+                rgb[o++] = px[i + 1];
+                rgb[o++] = px[i + 2];
+            }
+        }
+        return rgb;
+    }
+
+    /// <summary>PNG of the whole target, or of a rectangle (design pixels, y up).</summary>
+    public byte[] EncodePng(Rect? area = null)
+    {
+        if (area is null) return PngEncoder.Encode(Target);
+        var r = PixelRect(area.Value);
+        using var subset = new SKBitmap();
+        if (r.Width == 0 || r.Height == 0 || !Target.ExtractSubset(subset, r)) return PngEncoder.EncodeRgb([], 0, 0);
+        return PngEncoder.Encode(subset);
+    }
+
+    /// <summary>Convenience: draws a list once and returns the PNG.</summary>
+    public static byte[] RenderPng(DrawList list, SpriteTable sprites)
+    {
+        using var r = new SoftwareRenderer(sprites, list.Width, list.Height);
+        r.Render(list);
+        return r.EncodePng();
+    }
+
+    private SKRectI PixelRect(Rect area)
+    {
+        int x = (int)area.x, w = (int)area.width, h = (int)area.height;
+        var top = Height - (int)area.y - h;
+        var r = new SKRectI(x, top, x + w, top + h);
+        r.Intersect(new SKRectI(0, 0, Width, Height));
+        return r.Width <= 0 || r.Height <= 0 ? SKRectI.Empty : r;
+    }
+
+    private void DrawSprite(in DrawCommand c)
+    {
+        if (!_sprites.TryGet(c.Sprite, out var s) || c.Local.width == 0 || c.Local.height == 0) return;
+        if (c.Fill != FillMethod.None && c.FillAmount <= 0) return;
+        var image = ImageFor(s);
+        float w = c.Local.width, h = c.Local.height;
+        var m = BoxMatrix(in c);
+        if (c.FlipX) m = m.PreConcat(new SKMatrix(-1, 0, w, 0, 1, 0, 0, 0, 1));
+        if (c.FlipY) m = m.PreConcat(new SKMatrix(1, 0, 0, 0, -1, h, 0, 0, 1));
+        _canvas.Save();
+        _canvas.SetMatrix(m);
+        if (!FillGeometry.IsFull(c.Fill, c.FillAmount))
+        {
+            if (c.Fill == FillMethod.Radial360)
+            {
+                var n = FillGeometry.RadialPolygon(c.FillOrigin, c.FillClockwise, c.FillAmount, w, h, _poly);
+                _path.Reset();
+                _path.MoveTo(_poly[0]);
+                for (var i = 1; i < n; i++) _path.LineTo(_poly[i]);
+                _path.Close();
+                _canvas.ClipPath(_path, SKClipOperation.Intersect, true);
+            }
+            else
+            {
+                _canvas.ClipRect(FillGeometry.LinearClip(c.Fill, c.FillOrigin, c.FillAmount, w, h), SKClipOperation.Intersect, true);
+            }
+        }
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        using var filter = TintFilter(c.Color);
+        _paint.ColorFilter = filter;
+        var src = SpriteGeometry.SourceRect(in c, s);
+        if (c.Sliced && !s.Border.IsEmpty)
+        {
+            var n = NineSlice.Compute(src, s.Border, w, h, _sliceSrc, _sliceDst);
+            for (var i = 0; i < n; i++) _canvas.DrawImage(image, _sliceSrc[i], _sliceDst[i], Linear, _paint);
+        }
+        else
+        {
+            _canvas.DrawImage(image, src, new SKRect(0, 0, w, h), Linear, _paint);
+        }
+        _paint.ColorFilter = null;
+        _canvas.Restore();
+    }
+
+    private void DrawRect(in DrawCommand c)
+    {
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        _paint.Color = ToSk(c.Color);
+        _canvas.SetMatrix(BoxMatrix(in c));
+        var box = new SKRect(0, 0, c.Local.width, c.Local.height);
+        if (c.CornerRadius > 0) _canvas.DrawRoundRect(box, c.CornerRadius, c.CornerRadius, _paint);
+        else _canvas.DrawRect(box, _paint);
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        var measurer = _fonts.For(c.Font);
+        var text = c.Text;
+        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer);
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        _paint.Color = ToSk(c.Color);
+        _canvas.SetMatrix(BoxMatrix(in c));
+        _font.Size = c.FontSize;
+        foreach (var line in _layout.Lines)
+        {
+            var x = line.X;
+            var i = line.Start;
+            var end = line.Start + line.Length;
+            while (i < end)
+            {
+                // One run per typeface, so fallback glyphs (CJK) come from a font that has them.
+                var tf = measurer.TypefaceFor(TextLayout.CodepointAt(text, i, out var len));
+                var runStart = i;
+                float runWidth = 0;
+                while (i < end)
+                {
+                    var cp = TextLayout.CodepointAt(text, i, out len);
+                    if (!ReferenceEquals(measurer.TypefaceFor(cp), tf)) break;
+                    runWidth += measurer.Advance(cp, c.FontSize);
+                    i += len;
+                }
+                _font.Typeface = tf;
+                using (var blob = SKTextBlob.Create(text.AsSpan(runStart, i - runStart), _font))
+                {
+                    if (blob is not null) _canvas.DrawText(blob, x, line.Baseline, _paint);
+                }
+                x += runWidth;
+            }
+        }
+    }
+
+    private void DrawLine(in DrawCommand c, ReadOnlySpan<Vector2> points)
+    {
+        if (c.PointCount < 2) return;
+        _path.Reset();
+        var pts = points.Slice(c.PointStart, c.PointCount);
+        _path.MoveTo(pts[0].X, pts[0].Y);
+        for (var i = 1; i < pts.Length; i++) _path.LineTo(pts[i].X, pts[i].Y);
+        if (c.Closed) _path.Close();
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        _paint.Style = SKPaintStyle.Stroke;
+        _paint.StrokeWidth = c.LineWidth;
+        _paint.StrokeCap = SKStrokeCap.Round;
+        _paint.StrokeJoin = SKStrokeJoin.Round;
+        _paint.Color = ToSk(c.Color);
+        _canvas.SetMatrix(SKMatrix.Concat(CanvasFlip(), ToSk(c.Transform)));
+        _canvas.DrawPath(_path, _paint);
+    }
+
+    private SKImage ImageFor(SpriteInfo s)
+    {
+        if (_images.TryGetValue(s.Handle, out var e) && ReferenceEquals(e.Source, s.Bitmap)) return e.Image;
+        e.Image?.Dispose();
+        var image = SKImage.FromBitmap(s.Bitmap);
+        _images[s.Handle] = (s.Bitmap, image);
+        return image;
+    }
+
+    private static SKColorFilter? TintFilter(Color tint) =>
+        tint == Color.White ? null : SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+
+    /// <summary>Canvas matrix for drawing in the command's y-down box (0,0)-(w,h).</summary>
+    private SKMatrix BoxMatrix(in DrawCommand c)
+    {
+        var local = new SKMatrix(1, 0, c.Local.x, 0, -1, c.Local.yMax, 0, 0, 1);
+        return SKMatrix.Concat(CanvasFlip(), SKMatrix.Concat(ToSk(c.Transform), local));
+    }
+
+    private SKMatrix CanvasFlip() => new(1, 0, 0, 0, -1, Height, 0, 0, 1);
+
+    internal static SKMatrix ToSk(in Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+
+    internal static SKColor ToSk(Color c)
+    {
+        var v = c.ToRgba32();
+        return new SKColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _images.Values) e.Image.Dispose();
+        _images.Clear();
+        _canvas.Dispose();
+        Target.Dispose();
+        _fonts.Dispose();
+        _paint.Dispose();
+        _path.Dispose();
+        _font.Dispose();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Pawsmere.Engine.Rendering.Draw;
+
+/// <summary>A sprite known to the <see cref="SpriteTable"/>: path, pixel size, pivot (0..1, y up), borders and bitmap.</summary>
+public sealed class SpriteInfo
+{
+    internal SpriteInfo(int handle, string path, SKBitmap bitmap, Vector2 pivot, SliceBorder border)
+    {
+        Handle = handle;
+        Path = path;
+        Bitmap = bitmap;
+        Pivot = pivot;
+        Border = border;
+    }
+
+    public int Handle { get; }
+    public string Path { get; }
+    public SKBitmap Bitmap { get; }
+    public int Width => Bitmap.Width;
+    public int Height => Bitmap.Height;
+    public Vector2 Pivot { get; }
+    public SliceBorder Border { get; }
+}

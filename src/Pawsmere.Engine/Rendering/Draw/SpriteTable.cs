@@ -1,0 +1,67 @@
+using System.Numerics;
+using Pawsmere.Engine.Mathematics;
+
+namespace Pawsmere.Engine.Rendering.Draw;
+
+/// <summary>
+/// Sprite handles and their resource paths. Handle 0 is "no sprite"; real handles start at 1 and never change.
+/// Bitmaps come from an <see cref="ISpriteSource"/> the first time a path is asked for.
+/// </summary>
+public sealed class SpriteTable
+{
+    private readonly ISpriteSource? _source;
+    private readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
+    private readonly List<SpriteInfo?> _sprites = [null];
+
+    public SpriteTable(ISpriteSource? source = null) => _source = source;
+
+    /// <summary>Highest handle in use (handles are 1..Count).</summary>
+    public int Count => _sprites.Count - 1;
+
+    /// <summary>Handle for the path, loading it from the source on first use; 0 when the source has no such sprite.</summary>
+    public int GetOrAdd(string path)
+    {
+        if (_byPath.TryGetValue(path, out var handle)) return handle;
+        if (_source is null || !_source.TryGet(path, out var image)) return 0;
+        return Register(path, image);
+    }
+
+    /// <summary>Adds (or replaces the bitmap of) a sprite under the path and returns its handle.</summary>
+    public int Register(string path, SpriteImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image.Bitmap);
+        if (_byPath.TryGetValue(path, out var existing))
+        {
+            _sprites[existing] = new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
+            return existing;
+        }
+        var handle = _sprites.Count;
+        _sprites.Add(new SpriteInfo(handle, path, image.Bitmap, image.Pivot, image.Border));
+        _byPath[path] = handle;
+        return handle;
+    }
+
+    public bool TryGet(int handle, out SpriteInfo info)
+    {
+        if (handle > 0 && handle < _sprites.Count && _sprites[handle] is { } s)
+        {
+            info = s;
+            return true;
+        }
+        info = null!;
+        return false;
+    }
+
+    public SpriteInfo this[int handle] => TryGet(handle, out var s) ? s : throw new KeyNotFoundException($"No sprite with handle {handle}");
+
+    public string? PathOf(int handle) => TryGet(handle, out var s) ? s.Path : null;
+
+    /// <summary>The sprite's pixel box around its pivot (y up), optionally stretched to a size.</summary>
+    public Rect LocalBox(int handle, Vector2? size = null)
+    {
+        if (!TryGet(handle, out var s)) return default;
+        var w = size?.X ?? s.Width;
+        var h = size?.Y ?? s.Height;
+        return new Rect(-s.Pivot.X * w, -s.Pivot.Y * h, w, h);
+    }
+}

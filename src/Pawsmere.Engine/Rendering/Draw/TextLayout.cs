@@ -1,0 +1,143 @@
+namespace Pawsmere.Engine.Rendering.Draw;
+
+/// <summary>
+/// Breaks text into lines (hard breaks, word wrap, and wrap between CJK characters) and places them
+/// in a y-down box. Reuses its line buffer, so laying out each frame allocates nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private TextLine[] _lines = new TextLine[8];
+    private int _count;
+
+    public ReadOnlySpan<TextLine> Lines => new(_lines, 0, _count);
+
+    public void Layout(string text, float size, float lineSpacing, float boxWidth, float boxHeight,
+        TextAlignH alignH, TextAlignV alignV, bool wrap, ITextMeasurer measurer)
+    {
+        _count = 0;
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var lineStart = 0;
+        float width = 0;
+        var breakAt = -1;       // char index where the line may end (exclusive)
+        float widthAtBreak = 0;
+        var resumeAt = 0;       // where the next line starts after that break
+        var i = 0;
+        while (i < text.Length)
+        {
+            var cp = CodepointAt(text, i, out var len);
+            if (cp == '\n')
+            {
+                AddLine(lineStart, i - lineStart, TrimRight(text, lineStart, i, width, size, measurer));
+                i += len;
+                lineStart = i;
+                width = 0;
+                breakAt = -1;
+                continue;
+            }
+            var adv = measurer.Advance(cp, size);
+            if (wrap && i > lineStart && cp != ' ' && width + adv > boxWidth)
+            {
+                if (breakAt > lineStart)
+                {
+                    AddLine(lineStart, breakAt - lineStart, TrimRight(text, lineStart, breakAt, widthAtBreak, size, measurer));
+                    lineStart = resumeAt;
+                    width = MeasureRange(text, lineStart, i, size, measurer);
+                }
+                else
+                {
+                    // A word longer than the box: cut it here.
+                    AddLine(lineStart, i - lineStart, width);
+                    lineStart = i;
+                    width = 0;
+                }
+                breakAt = -1;
+                continue;
+            }
+            width += adv;
+            i += len;
+            if (cp == ' ')
+            {
+                breakAt = i - len;
+                widthAtBreak = width - adv;
+                resumeAt = i;
+            }
+            else if (IsCjk(cp))
+            {
+                breakAt = i;
+                widthAtBreak = width;
+                resumeAt = i;
+            }
+        }
+        AddLine(lineStart, text.Length - lineStart, TrimRight(text, lineStart, text.Length, width, size, measurer));
+
+        var lineHeight = measurer.LineHeight(size) * lineSpacing;
+        var ascent = measurer.Ascent(size);
+        var blockHeight = lineHeight * (_count - 1) + measurer.LineHeight(size);
+        float top = alignV switch
+        {
+            TextAlignV.Middle => (boxHeight - blockHeight) / 2,
+            TextAlignV.Bottom => boxHeight - blockHeight,
+            _ => 0,
+        };
+        for (var n = 0; n < _count; n++)
+        {
+            var l = _lines[n];
+            float x = alignH switch
+            {
+                TextAlignH.Center => (boxWidth - l.Width) / 2,
+                TextAlignH.Right => boxWidth - l.Width,
+                _ => 0,
+            };
+            _lines[n] = l with { X = x, Baseline = top + ascent + n * lineHeight };
+        }
+    }
+
+    /// <summary>The code point at index i (joining surrogate pairs) and its char length.</summary>
+    public static int CodepointAt(string text, int i, out int length)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            length = 2;
+            return char.ConvertToUtf32(text[i], text[i + 1]);
+        }
+        length = 1;
+        return text[i];
+    }
+
+    public static bool IsCjk(int cp) =>
+        (cp >= 0x3000 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
+        || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
+
+    private void AddLine(int start, int length, float width)
+    {
+        if (_count == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
+        _lines[_count++] = new TextLine(start, length, width, 0, 0);
+    }
+
+    private static float TrimRight(string text, int start, int end, float width, float size, ITextMeasurer m)
+    {
+        while (end > start && text[end - 1] == ' ')
+        {
+            width -= m.Advance(' ', size);
+            end--;
+        }
+        return width;
+    }
+
+    private static float MeasureRange(string text, int start, int end, float size, ITextMeasurer m)
+    {
+        float w = 0;
+        for (var i = start; i < end;)
+        {
+            w += m.Advance(CodepointAt(text, i, out var len), size);
+            i += len;
+        }
+        return w;
+    }
+
+    /// <summary>Adds every code point of the text to the set (for glyph atlases).</summary>
+    public static void CollectCodepoints(string text, HashSet<int> into)
+    {
+        foreach (var rune in text.EnumerateRunes()) into.Add(rune.Value);
+    }
+}

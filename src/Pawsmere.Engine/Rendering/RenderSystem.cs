@@ -1,0 +1,52 @@
+using Pawsmere.Engine.Painting;
+using Pawsmere.Engine.Rendering.Draw;
+
+namespace Pawsmere.Engine.Rendering;
+
+/// <summary>
+/// Builds the frame's draw list: clears it and runs every registered pass in order. The backend
+/// (window or software renderer) draws <see cref="DrawList"/> afterwards.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly List<IDrawPass> _passes = [];
+
+    public RenderSystem(Game game)
+    {
+        Painters = new SpritePainterRegistry(game.Log);
+        Sprites = new SpriteTable(new PainterSpriteSource(Painters));
+        DrawList = new DrawList(game.Screen.width, game.Screen.height);
+    }
+
+    /// <summary>Sprite painters by resource path.</summary>
+    public SpritePainterRegistry Painters { get; }
+
+    /// <summary>Sprite handles by resource path (painted on first use).</summary>
+    public SpriteTable Sprites { get; }
+
+    /// <summary>The draw list of the last drawn frame.</summary>
+    public DrawList DrawList { get; }
+
+    /// <summary>How many frames have been drawn.</summary>
+    public long FramesDrawn { get; private set; }
+
+    public void AddPass(IDrawPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        int i = 0;
+        while (i < _passes.Count && _passes[i].Order <= pass.Order) i++;
+        _passes.Insert(i, pass);
+    }
+
+    public bool RemovePass(IDrawPass pass) => _passes.Remove(pass);
+
+    /// <summary>Rebuilds the draw list for the current state of the game.</summary>
+    public void BuildFrame(Game game)
+    {
+        DrawList.Width = game.Screen.width;
+        DrawList.Height = game.Screen.height;
+        DrawList.Clear();
+        for (int i = 0; i < _passes.Count; i++) _passes[i].Draw(game, DrawList);
+        FramesDrawn++;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Pawsmere.Engine.Storage;
+
+/// <summary>Every file access of the storage layer, so tests can fail it at a chosen point.</summary>
+public interface IFileSystem
+{
+    bool FileExists(string path);
+    bool DirectoryExists(string path);
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Creates or truncates the file and writes the bytes; with <paramref name="flushToDisk"/> they reach the disk before this returns.</summary>
+    void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk);
+
+    /// <summary>Renames a file, replacing the destination when <paramref name="overwrite"/> is set.</summary>
+    void Move(string source, string destination, bool overwrite);
+
+    void Delete(string path);
+    void CreateDirectory(string path);
+
+    /// <summary>Files directly in the directory matching a pattern such as "*.json", sorted by name.</summary>
+    IReadOnlyList<string> ListFiles(string directory, string pattern);
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics.CodeAnalysis;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
+
+namespace Pawsmere.Engine.Storage;
+
+/// <summary>
+/// Record types and their serialisers; saves and loads whole records in framed files (saves
+/// folder, a given path, or bytes of a resource). Faults surface as <see cref="SaveDataException"/>.
+/// </summary>
+public sealed class RecordRegistry
+{
+    private readonly Dictionary<Type, (object Serializer, string Name)> _types = [];
+    private readonly DurableFile _file;
+    private readonly IFileSystem _fs;
+
+    public RecordRegistry(string savesDirectory, IFileSystem fileSystem, Logger log, IWallClock clock)
+    {
+        SavesDirectory = savesDirectory;
+        _fs = fileSystem;
+        _file = new DurableFile(fileSystem, log, clock);
+    }
+
+    /// <summary>Where <see cref="SaveRecord{T}"/> and <see cref="LoadRecord{T}"/> keep their files.</summary>
+    public string SavesDirectory { get; }
+
+    /// <summary>Enters a record type; the name (default: the type's name) is written into each file.</summary>
+    public void Register<T>(IRecordSerializer<T> serializer, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(serializer);
+        _types[typeof(T)] = (serializer, name ?? typeof(T).Name);
+    }
+
+    public bool IsRegistered<T>() => _types.ContainsKey(typeof(T));
+
+    /// <summary>The framed bytes of a record, as stored in a file (level tools write these).</summary>
+    public byte[] ToBytes<T>(T record)
+    {
+        var (serializer, name) = Lookup<T>();
+        var writer = new RecordWriter();
+        serializer.Write(writer, record);
+        return RecordFormat.Frame(name, writer.WrittenSpan);
+    }
+
+    /// <summary>A record from framed bytes (a level file from the resources); throws <see cref="SaveDataException"/> naming the source.</summary>
+    public T LoadRecordFromBytes<T>(byte[] bytes, string sourceName = "record")
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var (serializer, name) = Lookup<T>();
+        var body = RecordFormat.Unframe(bytes, name, sourceName);
+        var reader = new RecordReader(body, sourceName);
+        T record;
+        try
+        {
+            record = serializer.Read(reader);
+        }
+        catch (SaveDataException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new SaveDataException(sourceName, $"does not read as {name}: {e.Message}", e);
+        }
+        if (reader.Remaining != 0)
+            throw new SaveDataException(sourceName, $"does not read as {name}: {reader.Remaining} bytes left over");
+        return record;
+    }
+
+    /// <summary>Saves a record under a plain file name in the saves folder (crash-safe, keeps a backup).</summary>
+    public void SaveRecord<T>(string fileName, T record) => SaveRecordAt(PathOf(fileName), record);
+
+    /// <summary>Loads a record from the saves folder; a bad file is moved aside and its backup used.</summary>
+    public T LoadRecord<T>(string fileName) => LoadRecordAt<T>(PathOf(fileName));
+
+    public bool TryLoadRecord<T>(string fileName, [MaybeNullWhen(false)] out T record) => TryLoadRecordAt(PathOf(fileName), out record);
+
+    public bool RecordExists(string fileName) => RecordExistsAt(PathOf(fileName));
+
+    /// <summary>Saves at an explicit path (the developer level editors write into the project's resources).</summary>
+    public void SaveRecordAt<T>(string path, T record)
+    {
+        var bytes = ToBytes(record);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) _fs.CreateDirectory(dir);
+            _file.Write(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveDataException(Path.GetFileName(path), "could not be written: " + e.Message, e);
+        }
+    }
+
+    public T LoadRecordAt<T>(string path)
+    {
+        var name = Path.GetFileName(path);
+        var existed = _fs.FileExists(path) || _fs.FileExists(DurableFile.BackupOf(path)) || _fs.FileExists(DurableFile.TempOf(path));
+        if (!existed) throw new SaveDataException(name, "no such record file");
+        var source = _file.Load(path, (bytes, source) => LoadRecordFromBytes<T>(bytes, source), out var record);
+        if (source == LoadSource.None) throw new SaveDataException(name, "unreadable, and no readable backup");
+        return record!;
+    }
+
+    public bool TryLoadRecordAt<T>(string path, [MaybeNullWhen(false)] out T record)
+    {
+        try
+        {
+            record = LoadRecordAt<T>(path);
+            return true;
+        }
+        catch (SaveDataException)
+        {
+            record = default;
+            return false;
+        }
+    }
+
+    public bool RecordExistsAt(string path) => _fs.FileExists(path);
+
+    private string PathOf(string fileName) => Path.Combine(SavesDirectory, FileNames.RequirePlain(fileName));
+
+    private (IRecordSerializer<T> Serializer, string Name) Lookup<T>()
+    {
+        if (!_types.TryGetValue(typeof(T), out var entry))
+            throw new InvalidOperationException($"Record type {typeof(T).Name} is not registered.");
+        return ((IRecordSerializer<T>)entry.Serializer, entry.Name);
+    }
+}

@@ -1,0 +1,132 @@
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Hosting;
+using Pawsmere.Engine.Objects;
+
+namespace Pawsmere.Engine.Testing;
+
+/// <summary>
+/// Boots a headless game for tests: fixed seed, a hand-set wall clock that moves with the frames,
+/// and a temporary data folder removed on dispose. Game code that throws fails the step.
+/// </summary>
+public sealed partial class GameHarness : IDisposable
+{
+    /// <summary>The wall clock's start when none is given.</summary>
+    public static readonly DateTime DefaultStart = new(2024, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    private DateTime _clockBase;
+    private long _framesSinceClockSet;
+    private int _faultsSeen;
+    private bool _disposed;
+
+    public GameHarness(int seed = 12345, DateTime? utcNow = null, bool verbose = false, Action<Game>? setup = null)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        _clockBase = utcNow ?? DefaultStart;
+        Clock = new ManualWallClock(_clockBase);
+        Game = new Game(new GameOptions
+        {
+            Seed = seed,
+            Clock = Clock,
+            DataFolder = DataFolder,
+            Headless = true,
+            Verbose = verbose,
+        });
+        Host = new HeadlessHost(Game);
+        Host.FrameStarting += _ => AdvanceClock();
+        setup?.Invoke(Game);
+    }
+
+    public Game Game { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ManualWallClock Clock { get; }
+
+    /// <summary>The temporary data folder (deleted on dispose).</summary>
+    public string DataFolder { get; }
+
+    /// <summary>When true (the default) an exception caught from game code during a step fails the step.</summary>
+    public bool FailOnFaults { get; set; } = true;
+
+    /// <summary>When true (the default) the wall clock advances by each frame's time.</summary>
+    public bool ClockFollowsFrames { get; set; } = true;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            ThrowOnNewFaults();
+        }
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        int frames = seconds <= 0f ? 0 : (int)Math.Ceiling(seconds / (double)Host.FrameSeconds - 1e-4);
+        Step(frames);
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within maxSeconds.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        int limit = maxSeconds <= 0f ? 0 : (int)Math.Ceiling(maxSeconds / (double)Host.FrameSeconds - 1e-4);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The first active object at the path (names joined by "/") from any scene root.</summary>
+    public GameObject? Find(string path) => Game.FindByPath(path);
+
+    /// <summary>A component of the first active object at the path.</summary>
+    public T? Find<T>(string path) where T : class => Find(path)?.GetComponent<T>();
+
+    /// <summary>Sets the wall clock; it moves on from there with the frames.</summary>
+    public void SetClock(DateTime utc)
+    {
+        _clockBase = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+        _framesSinceClockSet = 0;
+        Clock.Set(_clockBase);
+    }
+
+    private void AdvanceClock()
+    {
+        if (!ClockFollowsFrames) return;
+        _framesSinceClockSet++;
+        Clock.Set(_clockBase + TimeSpan.FromTicks((long)(_framesSinceClockSet * (double)Host.FrameSeconds * TimeSpan.TicksPerSecond)));
+    }
+
+    private void ThrowOnNewFaults()
+    {
+        int count = Game.FaultCount;
+        if (count == _faultsSeen) return;
+        int fresh = count - _faultsSeen;
+        _faultsSeen = count;
+        if (!FailOnFaults) return;
+        GameFault fault = Game.Faults[Math.Max(0, Game.Faults.Count - fresh)];
+        throw new InvalidOperationException($"Game code failed in frame {fault.Frame}: {fault.Where}: {fault.Exception.Message}", fault.Exception);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Game.Shutdown();
+        try
+        {
+            if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open only leaves a stray temp folder behind.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

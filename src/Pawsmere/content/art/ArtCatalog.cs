@@ -1,0 +1,26 @@
+using Pawsmere.Engine.Painting;
+using static Pawsmere.Content.Art.ArtPalette;
+
+namespace Pawsmere.Content.Art;
+
+/// <summary>Registers every painter of the game's art with a registry.</summary>
+public static class ArtCatalog
+{
+    public static void RegisterAll(SpritePainterRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.Register(ArtPaths.Logo, LogoPainter.Paint);
+        registry.Register(ArtPaths.FillBarBg, FillBarPainter.Track);
+        registry.Register(ArtPaths.FillBarFill, FillBarPainter.Bar);
+        registry.Register(ArtPaths.BtnGreen, ButtonPainter.Of(Leaf, LeafDark));
+        registry.Register(ArtPaths.BtnBlue, ButtonPainter.Of(Ocean, OceanDark));
+        registry.Register(ArtPaths.BtnRed, ButtonPainter.Of(Berry, BerryDark));
+        registry.Register(ArtPaths.BtnYellow, ButtonPainter.Of(Honey, HoneyDark));
+        registry.Register(ArtPaths.PopupFrame, FramePainter.Popup);
+        registry.Register(ArtPaths.Panel, FramePainter.Panel);
+        registry.Register(ArtPaths.IconCoin, IconPainter.Coin);
+        registry.Register(ArtPaths.IconCash, IconPainter.Cash);
+        registry.Register(ArtPaths.IconStar, IconPainter.Star);
+        registry.Register(ArtPaths.Background, BackgroundPainter.Paint);
+    }
+}

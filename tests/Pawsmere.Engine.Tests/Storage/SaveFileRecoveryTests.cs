@@ -1,0 +1,192 @@
+using System.Text;
+using Pawsmere.Engine.Storage;
+
+namespace Pawsmere.Engine.Tests.Storage;
+
+public class SaveFileRecoveryTests
+{
+    private const string Aside = "default.sav.corrupt-20261227T134501Z";
+
+    /// <summary>A good save holding lCoin = 700 and bBGM = true.</summary>
+    private static string GoodFile(long coins = 700)
+    {
+        var f = new StorageFixture();
+        var s = f.Open();
+        s.Save("lCoin", coins);
+        s.Save("bBGM", true);
+        s.Flush();
+        return f.Text("default.sav");
+    }
+
+    private static string Broken(string how)
+    {
+        var good = GoodFile();
+        return how switch
+        {
+            "empty" => "",
+            "truncated" => good[..(good.Length * 2 / 3)],
+            "bad json" => good.Replace("\"entries\": [", "\"entries\" [", StringComparison.Ordinal),
+            "missing magic" => good.Replace("PAWSMERE-SAVE", "SOMETHING-ELSE", StringComparison.Ordinal),
+            "unknown version" => good.Replace("\"version\": 1", "\"version\": 9", StringComparison.Ordinal),
+            "entries not a list" => "{\"magic\":\"PAWSMERE-SAVE\",\"version\":1,\"checksum\":\"\",\"entries\":{}}",
+            "top level not an object" => "[1,2,3]",
+            "binary garbage" => "\u0001\u0002PK\u0003\u0004",
+            _ => throw new ArgumentException(how),
+        };
+    }
+
+    [Theory]
+    [InlineData("empty", "empty")]
+    [InlineData("truncated", "truncated")]
+    [InlineData("bad json", "bad or truncated JSON")]
+    [InlineData("missing magic", "not a save file")]
+    [InlineData("unknown version", "unknown version 9")]
+    [InlineData("entries not a list", "no \"entries\" list")]
+    [InlineData("top level not an object", "not a save file")]
+    [InlineData("binary garbage", "JSON")]
+    public void A_broken_file_is_moved_aside_with_one_line_and_the_backup_takes_its_place(string how, string reason)
+    {
+        var f = new StorageFixture();
+        var broken = Broken(how);
+        f.Put("default.sav", broken);
+        f.Put("default.sav.bak", GoodFile(coins: 650));
+
+        var s = f.Open();
+
+        Assert.Equal(650L, s.LoadLong("lCoin"));
+        Assert.Equal(LoadSource.Backup, s.LoadedFrom);
+        Assert.Equal(broken, f.Text(Aside));
+        Assert.False(f.Fs.FileExists(f.PathOf("default.sav")));
+        Assert.Equal(1, f.WarningCount);
+        Assert.Equal(1, f.Warnings(Aside));
+        Assert.Contains(reason, f.Log.Recent()[^1].Message, StringComparison.OrdinalIgnoreCase);
+
+        // The recovered content goes back under the file's own name at the next flush.
+        Assert.True(s.FlushIfDirty());
+        Assert.Equal(650L, f.Open().LoadLong("lCoin"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_broken_file_without_a_readable_backup_gives_an_empty_store(bool brokenBackup)
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", Broken("truncated"));
+        if (brokenBackup) f.Put("default.sav.bak", Broken("bad json"));
+
+        var s = f.Open();
+
+        Assert.Equal(0, s.Count);
+        Assert.Equal(LoadSource.None, s.LoadedFrom);
+        Assert.True(f.Fs.FileExists(f.PathOf(Aside)));
+        Assert.Equal(1, f.WarningCount);
+        Assert.Contains(brokenBackup ? "backup default.sav.bak is unreadable" : "no backup", f.Log.Recent()[^1].Message, StringComparison.Ordinal);
+        s.Save("lCoin", 1L);
+        Assert.True(s.FlushIfDirty());
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_does_not_overwrite_the_first_set_aside()
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", "first");
+        f.Open();
+        f.Put("default.sav", "second");
+        f.Open();
+
+        Assert.Equal("first", f.Text(Aside));
+        Assert.Equal("second", f.Text(Aside + "-2"));
+    }
+
+    [Theory]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"blob\",\"v\":true}", "unknown type \"blob\"")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":1}", "does not fit its type bool")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"i32\",\"v\":30000000000}", "does not fit its type i32")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"i32\",\"v\":\"12\"}", "does not fit its type i32")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"f32\",\"v\":1e60}", "does not fit its type f32")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"date\",\"v\":-5}", "does not fit its type date")]
+    [InlineData("{\"k\":\"bBGM\",\"t\":\"bool\",\"v\":true}", "{\"k\":\"bBGM\",\"t\":\"bool\"}", "no value")]
+    public void A_single_bad_entry_is_skipped_by_name_and_the_rest_loads(string original, string edited, string reason)
+    {
+        var f = new StorageFixture();
+        var text = GoodFile();
+        Assert.Contains(original, text, StringComparison.Ordinal);
+        f.Put("default.sav", text.Replace(original, edited, StringComparison.Ordinal));
+
+        var s = f.Open();
+
+        Assert.Equal(700L, s.LoadLong("lCoin"));
+        Assert.False(s.HasKey("bBGM"));
+        Assert.Equal(LoadSource.Main, s.LoadedFrom);
+        Assert.Equal(1, f.Warnings("skipped entry \"bBGM\""));
+        Assert.Equal(1, f.Warnings(reason));
+        Assert.False(f.Fs.FileExists(f.PathOf(Aside)));
+    }
+
+    [Fact]
+    public void A_hand_edited_value_is_kept_with_one_line_saying_so()
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", GoodFile().Replace("\"v\":700", "\"v\":99999", StringComparison.Ordinal));
+
+        var s = f.Open();
+
+        Assert.Equal(99999L, s.LoadLong("lCoin"));
+        Assert.Equal(LoadSource.Main, s.LoadedFrom);
+        Assert.Equal(1, f.WarningCount);
+        Assert.Equal(1, f.Warnings("edited by hand"));
+        Assert.False(s.IsDirty);
+    }
+
+    [Fact]
+    public void Reformatting_the_file_does_not_count_as_an_edit()
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", GoodFile().Replace("\n", "\r\n    ", StringComparison.Ordinal).Replace(",\"", ", \"", StringComparison.Ordinal));
+        var s = f.Open();
+        Assert.Equal(700L, s.LoadLong("lCoin"));
+        Assert.Equal(0, f.WarningCount);
+    }
+
+    // Each step of a write, the process dying there, then a fresh start: the store must hold the
+    // complete old or the complete new content, never a mix and never nothing.
+    [Theory]
+    [InlineData("write-begin", false)]
+    [InlineData("write-torn", false)]
+    [InlineData("write-unflushed", false)]
+    [InlineData("write-done", false)]
+    [InlineData("move-begin:default.sav", false)]
+    [InlineData("move-done:default.sav", true)]
+    [InlineData("move-begin:default.sav.tmp", true)]
+    [InlineData("move-done:default.sav.tmp", true)]
+    public void A_crash_at_any_step_of_a_write_leaves_the_old_or_the_new_content(string step, bool expectNew)
+    {
+        var f = new StorageFixture();
+        var first = f.Open();
+        for (var i = 0; i < 50; i++) first.Save("old" + i, i);
+        first.Flush();
+        for (var i = 0; i < 50; i++) first.Save("old" + i, i + 1000);
+        first.Save("added", true);
+        first.Flush();
+        var next = f.Open();
+        for (var i = 0; i < 50; i++) next.Save("old" + i, i + 2000);
+        next.Save("newest", "yes");
+        f.Fs.CrashAt = step;
+
+        Assert.Throws<SimulatedCrashException>(() => next.Flush());
+        var after = f.Open();
+
+        Assert.Equal(expectNew ? 52 : 51, after.Count);
+        for (var i = 0; i < 50; i++) Assert.Equal(expectNew ? i + 2000 : i + 1000, after.LoadInt("old" + i));
+        Assert.Equal(expectNew, after.HasKey("newest"));
+        Assert.Equal(0, f.Warnings("unreadable"));
+
+        // And the store goes on writing normally over whatever the crash left.
+        after.Save("later", 1);
+        after.FlushIfDirty();
+        var last = f.Open();
+        Assert.Equal(LoadSource.Main, last.LoadedFrom);
+        Assert.Equal(1, last.LoadInt("later"));
+    }
+}
