@@ -1,0 +1,44 @@
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Content.Art;
+using Pawsmere.Content.Sound;
+using Pawsmere.Engine;
+
+namespace Pawsmere.Core.Boot;
+
+/// <summary>Starts the game on a fresh engine: clears the game's statics, registers content, loads "FirstScene".</summary>
+public static class GameBoot
+{
+    /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
+    public static void Install(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ResetAll();
+        ArtCatalog.RegisterAll(game.Render.Painters);
+        SoundCatalog.RegisterAll(game.Sounds);
+        SoundTemplates.Register(game);
+        FauxSceneTemplates.Register(game);
+        RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
+        RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
+        game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+    }
+
+    /// <summary>Clears every static of the game, so each boot starts as a fresh process would.</summary>
+    public static void ResetAll()
+    {
+        GLOBAL.Reset();
+        DataMgr.ResetStatics();
+        SceneMgr.ResetStatics();
+        SoundMgr.ResetStatics();
+        SceneHandler.ResetStatics();
+        SceneHandlerHooks.ResetStatics();
+        PopupMgr.ResetStatics();
+        scLobby.ResetStatics();
+    }
+
+    private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
+    {
+        if (!game.Scenes.IsRegistered(name)) game.Scenes.Register(name, build);
+    }
+}

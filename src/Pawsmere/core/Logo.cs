@@ -1,0 +1,41 @@
+using System.Collections;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+
+namespace Kez.Logo;
+
+/// <summary>The boot screen: shows the main scene's load progress and opens it 0.1 s after start.</summary>
+public sealed class Logo : Component
+{
+    // The engine holds a load at 0.9 until it can activate, so 0.9 is a full bar.
+    private const float ReadyProgress = 0.9f;
+
+    /// <summary>The bar's fill, 0 to 1, shown on the boot screen's fill image.</summary>
+    public float fillAmount { get; private set; }
+
+    /// <summary>The bar's fill for a load progress; none (no load yet) is empty.</summary>
+    public static float FillFor(float? progress) => progress is { } p ? Math.Clamp(p / ReadyProgress, 0f, 1f) : 0f;
+
+    protected override void Start()
+    {
+        GLOBAL.bLoadEnd = true;
+        StartCoroutine(GoMain());
+    }
+
+    protected override void Update()
+    {
+        fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
+        ApplyFill(fillAmount);
+    }
+
+    private IEnumerator GoMain()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (GLOBAL.bLoadEnd) SceneMgr.Inst.OpenScene(DEFINE.SCENE.NEW_LOBBY);
+        else StartCoroutine(GoMain());
+    }
+
+    private void ApplyFill(float amount) => _ = amount;
+}
