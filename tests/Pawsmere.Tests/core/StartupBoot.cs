@@ -1,0 +1,25 @@
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Tests.Core;
+
+/// <summary>Boots the real game in a harness and runs it to the lobby.</summary>
+internal static class StartupBoot
+{
+    public static GameHarness Boot(GameHarness? harness = null)
+    {
+        harness ??= new GameHarness();
+        GameBoot.Install(harness.Game);
+        return harness;
+    }
+
+    public static GameHarness ToLobby(GameHarness? harness = null)
+    {
+        harness = Boot(harness);
+        RunToLobby(harness);
+        return harness;
+    }
+
+    public static void RunToLobby(GameHarness harness)
+        => Assert.True(harness.RunUntil(() => SceneHandler.Inst is not null && scLobby.Inst is not null, 2f), "the lobby never came up");
+}
