@@ -1,5 +1,6 @@
 using Common.Popup;
 using Kez.Global;
+using Kez.Manager;
 using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 
@@ -87,7 +88,7 @@ public sealed class SceneHandler : Component
         popupMgrs[LobbyIndex] = Lobby?.GetComponentInChildren<PopupMgr>(includeInactive: true);
         SetPopupHandler(LobbyIndex);
         SceneHandlerHooks.InitAd?.Invoke();
-        SceneHandlerHooks.SetNoti?.Invoke();
+        NotificationMgr.Inst?.SetNoti();
     }
 
     public void setScene(DEFINE.SCENE scene)

@@ -2,7 +2,7 @@ namespace Pawsmere.Core;
 
 /// <summary>
 /// Where the screen switch reaches services that are filled in by their own managers when they
-/// wake (the advert manager, the reminder, the achievements screen). Unset hooks do nothing; every
+/// wake (the advert manager, the achievements screen). Unset hooks do nothing; every
 /// boot clears them.
 /// </summary>
 public static class SceneHandlerHooks
@@ -16,9 +16,6 @@ public static class SceneHandlerHooks
     /// <summary>Starts the advert manager when the main scene wakes.</summary>
     public static Action? InitAd { get; set; }
 
-    /// <summary>Schedules the daily reminder when the main scene wakes.</summary>
-    public static Action? SetNoti { get; set; }
-
     /// <summary>Refreshes the achievements screen each time it is entered.</summary>
     public static Action? InitAchievementScreen { get; set; }
 
@@ -27,7 +24,6 @@ public static class SceneHandlerHooks
         IsBannerReady = null;
         SetBanner = null;
         InitAd = null;
-        SetNoti = null;
         InitAchievementScreen = null;
     }
 }

@@ -1,4 +1,5 @@
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Testing;
 
 namespace Pawsmere.Tests.Core;
@@ -9,6 +10,8 @@ internal static class StartupBoot
     public static GameHarness Boot(GameHarness? harness = null)
     {
         harness ??= new GameHarness();
+        // The start-up asks a time server; a closed loopback port answers at once with a refusal.
+        File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
         GameBoot.Install(harness.Game);
         return harness;
     }

@@ -44,7 +44,19 @@ public static class FauxSceneTemplates
     private static void BuildLobby(GameObject root)
     {
         root.AddComponent<scLobby>();
+        var badges = root.AddComponent<scAlarmMgr>();
+        badges.gAchive = Badge(root, "Badge_Achive");
+        badges.gCollection = Badge(root, "Badge_Collection");
+        badges.gPlay = Badge(root, "Badge_Play");
+        badges.gCoin = Badge(root, "Badge_Coin");
         AddPopupMgr(root);
+    }
+
+    private static GameObject Badge(GameObject root, string name)
+    {
+        GameObject badge = root.CreateChild(name);
+        badge.SetActive(false);
+        return badge;
     }
 
     private static void BuildEmpty(GameObject root) => AddPopupMgr(root);

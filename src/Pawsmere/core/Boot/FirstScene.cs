@@ -17,7 +17,12 @@ public static class FirstScene
         root.AddComponent<Dontdestroy>();
         root.AddComponent<SceneMgr>();
         root.AddComponent<SoundMgr>();
+        root.AddComponent<TimeMgr>();
+        root.AddComponent<AchievementMgr>();
+        root.AddComponent<NotificationMgr>();
+        root.AddComponent<BackKeyMgr>().Popups = new BackKeyPopups();
         root.AddComponent<DataMgrHost>();
+        root.AddComponent<LocalizationMgr>();
 
         GameObject logo = scene.CreateObject(LogoName);
         logo.AddComponent<Kez.Logo.Logo>();

@@ -14,6 +14,7 @@ public static class GameBoot
     public static void Install(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        GameContext.Reset(game);
         ResetAll();
         ArtCatalog.RegisterAll(game.Render.Painters);
         SoundCatalog.RegisterAll(game.Sounds);
@@ -24,7 +25,7 @@ public static class GameBoot
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
     }
 
-    /// <summary>Clears every static of the game, so each boot starts as a fresh process would.</summary>
+    /// <summary>Clears the statics of the start-up, the screens and the sound (GameContext.Reset clears the rest).</summary>
     public static void ResetAll()
     {
         GLOBAL.Reset();
