@@ -6,7 +6,7 @@ namespace Pawsmere.Engine.UI;
 
 /// <summary>
 /// A sprite in a rect, by resource path or handle. With no sprite at all it draws a plain rect of its
-/// colour; a path that names no sprite draws nothing.
+/// colour; a path that yields no sprite (the empty name) draws nothing.
 /// </summary>
 public sealed class Image : Graphic
 {
