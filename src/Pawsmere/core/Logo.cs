@@ -3,6 +3,7 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.UI;
 
 namespace Kez.Logo;
 
@@ -12,8 +13,8 @@ public sealed class Logo : Component
     // The engine holds a load at 0.9 until it can activate, so 0.9 is a full bar.
     private const float ReadyProgress = 0.9f;
 
-    /// <summary>The bar's fill, 0 to 1, shown on the boot screen's fill image.</summary>
-    public float fillAmount { get; private set; }
+    /// <summary>The bar's fill image (set in the scene).</summary>
+    public Image? img;
 
     /// <summary>The bar's fill for a load progress; none (no load yet) is empty.</summary>
     public static float FillFor(float? progress) => progress is { } p ? Math.Clamp(p / ReadyProgress, 0f, 1f) : 0f;
@@ -26,8 +27,7 @@ public sealed class Logo : Component
 
     protected override void Update()
     {
-        fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
-        ApplyFill(fillAmount);
+        if (img is not null) img.fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
     }
 
     private IEnumerator GoMain()
@@ -36,6 +36,4 @@ public sealed class Logo : Component
         if (GLOBAL.bLoadEnd) SceneMgr.Inst.OpenScene(DEFINE.SCENE.NEW_LOBBY);
         else StartCoroutine(GoMain());
     }
-
-    private void ApplyFill(float amount) => _ = amount;
 }

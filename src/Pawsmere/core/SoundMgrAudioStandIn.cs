@@ -3,9 +3,11 @@ using Pawsmere.Engine.Objects;
 namespace Kez.Manager;
 
 // TEMPORARY until the engine's audio model lands: the least of a clip and a source the manager uses.
-public sealed class AudioClip(float length)
+public sealed class AudioClip(Func<float> length)
 {
-    public float length { get; } = length;
+    private float? _length;
+    public AudioClip(float length) : this(() => length) { }
+    public float length => _length ??= length();
 }
 
 public sealed class AudioSource : Component
@@ -14,8 +16,9 @@ public sealed class AudioSource : Component
     public AudioClip? clip;
     public float volume = 1f;
     public bool loop;
-    public bool isPlaying => clip is not null && (loop || Game.Time.time < _endsAt);
-    public void Play() => _endsAt = Game.Time.time + (clip?.length ?? 0f);
-    public void PlayOneShot(AudioClip c) => _endsAt = Game.Time.time + c.length;
-    public void Stop() => _endsAt = 0f;
+    private bool _playing;
+    public bool isPlaying => _playing && clip is not null && (loop || Game.Time.time < _endsAt);
+    public void Play() { _playing = true; _endsAt = loop ? 0f : Game.Time.time + (clip?.length ?? 0f); }
+    public void PlayOneShot(AudioClip c) { _playing = true; _endsAt = Game.Time.time + c.length; }
+    public void Stop() => _playing = false;
 }

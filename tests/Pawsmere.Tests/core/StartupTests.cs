@@ -36,7 +36,7 @@ public sealed class StartupTests
             float started = harness.Game.Time.time;
             Assert.True(GLOBAL.bLoadEnd);
             Assert.NotNull(DataMgr.Inst);
-            Assert.Equal(0f, harness.Find<Logo>(FirstScene.LogoName)!.fillAmount);
+            Assert.Equal(0f, harness.Find<Logo>(FirstScene.LogoName)!.img!.fillAmount);
             Assert.Equal(DEFINE.SCENE.FIRST, GLOBAL.CurrentSceneIdx);
 
             Assert.True(harness.RunUntil(() => GLOBAL.CurrentSceneIdx == DEFINE.SCENE.NEW_LOBBY, 1f));
@@ -68,7 +68,7 @@ public sealed class StartupTests
         Logo logo = h.Find<Logo>(FirstScene.LogoName)!;
         h.Step();
         Assert.Equal(0.9f, SceneMgr.Inst.async.progress);
-        Assert.Equal(1f, logo.fillAmount);
+        Assert.Equal(1f, logo.img!.fillAmount);
         Assert.Equal(DEFINE.SCENE.NEW_LOBBY, GLOBAL.CurrentSceneIdx);
 
         SceneMgr.Inst.async.allowSceneActivation = true;

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine;
+using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
 
 namespace Pawsmere.Core.Boot;
 
@@ -44,6 +47,16 @@ public static class FauxSceneTemplates
     private static void BuildLobby(GameObject root)
     {
         root.AddComponent<scLobby>();
+        GameObject canvas = root.CreateChild("Canvas");
+        canvas.AddComponent<Canvas>();
+        GameObject background = canvas.CreateChild("Background");
+        var image = background.AddComponent<Image>();
+        image.spritePath = ArtPaths.Background;
+        image.raycastTarget = false;
+        RectTransform rt = image.rectTransform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
         var badges = root.AddComponent<scAlarmMgr>();
         badges.gAchive = Badge(root, "Badge_Achive");
         badges.gCollection = Badge(root, "Badge_Collection");

@@ -18,7 +18,7 @@ public static class SoundTemplates
         {
             if (game.Resources.Contains<AudioClip>(name)) continue;
             string path = name;
-            game.Resources.Register(path, () => new AudioClip(game.Sounds.Get(path).DurationSeconds));
+            game.Resources.Register(path, () => new AudioClip(() => game.Sounds.Get(path).DurationSeconds));
         }
     }
 

@@ -1,15 +1,25 @@
 using System.Numerics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
 
 /// <summary>Moves a panel up by a third of the rows the screen keeps out of its safe area, once, when it wakes.</summary>
 public sealed class SafeArea2 : Component
 {
+    public RectTransform? Panel;
     public Vector3 LastSafeArea;
+    public Vector2 aMin;
+    public Vector2 aMax;
 
     protected override void Awake()
     {
+        Panel = GetComponent<RectTransform>();
         LastSafeArea = transform.localPosition;
+        if (Panel is not null)
+        {
+            aMin = Panel.anchorMin;
+            aMax = Panel.anchorMax;
+        }
         Refresh();
     }
 
