@@ -51,6 +51,8 @@ public sealed class StartupTests
             Assert.Equal(DEFINE.GAMETYPE.Flt, GLOBAL.gameType);
             Assert.Equal(DEFINE.SCENE.NEW_LOBBY, GLOBAL.CurrentSceneIdx);
             Assert.Equal(existingSave ? 4321 : 0, GLOBAL.lCoin);
+            Assert.Equal(SOUND.BGM_LOBBY, SoundMgr.Inst.bgName);
+            Assert.NotNull(SoundMgr.Inst.bgmAudio);
             Assert.Equal(!existingSave, GLOBAL.bNewTuto);
         }
         finally
