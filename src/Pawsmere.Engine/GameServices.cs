@@ -1,4 +1,6 @@
 using Pawsmere.Engine.Input;
+using Pawsmere.Engine.Services;
+using Pawsmere.Engine.Services.Testing;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Text;
 using Pawsmere.Engine.Tweening;
@@ -17,6 +19,12 @@ public sealed partial class Game
     public Settings Settings { get; private set; } = null!;
     public Localization Text { get; private set; } = null!;
 
+    /// <summary>Opens links in the system browser; headless games only record them.</summary>
+    public ILinkOpener Links { get; set; } = null!;
+
+    /// <summary>The application's quit request.</summary>
+    public IAppLifetime Lifetime { get; set; } = null!;
+
     private void InitServices()
     {
         Input = new InputState();
@@ -27,6 +35,8 @@ public sealed partial class Game
         Storage = new SaveStorage(Folders, FileSystem, Log, Clock);
         Settings = new Settings(DataFolder, FileSystem, Log);
         Text = new Localization(Log);
+        Links = Options.Headless ? new RecordingLinkOpener(Log) : new SystemLinkOpener(Log);
+        Lifetime = new AppLifetime();
         InitRendering();
 
         AddHook(FrameStage.Input, new InputFrameHook());
