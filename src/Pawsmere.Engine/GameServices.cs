@@ -33,6 +33,7 @@ public sealed partial class Game
         AddHook(FrameStage.Tweens, new TweenFrameHook());
         AddHook(FrameStage.EndOfFrame, new StorageFlushHook(final: false));
         AddHook(FrameStage.Shutdown, new StorageFlushHook(final: true));
+        InitWorldAndAudio();
     }
 
     private sealed class InputFrameHook : IFrameHook
