@@ -58,11 +58,11 @@ public sealed class Sprite
     internal Vector2 Pivot01 { get; }
     internal SliceBorder Border { get; }
 
-    /// <summary>The sprite at the path (painted on first use; unknown paths get the painters' placeholder).</summary>
-    public static Sprite Load(Game game, string path)
+    /// <summary>The sprite at the path (painted on first use; unknown paths get the painters' placeholder); none for an empty path.</summary>
+    public static Sprite? Load(Game game, string? path)
     {
         ArgumentNullException.ThrowIfNull(game);
-        return game.World.GetSprite(path);
+        return string.IsNullOrEmpty(path) ? null : game.World.GetSprite(path);
     }
 
     public override string ToString() => path;

@@ -82,7 +82,7 @@ public sealed class WorldRendering
     /// <summary>The sprite at the resource path, painted once and kept; unknown paths get the painters' placeholder.</summary>
     public Sprite GetSprite(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        ArgumentException.ThrowIfNullOrEmpty(path);
         if (_sprites.TryGetValue(path, out Sprite? sprite)) return sprite;
         SpriteTable table = _game.Render.Sprites;
         int handle = table.GetOrAdd(path);
@@ -93,7 +93,48 @@ public sealed class WorldRendering
         return sprite;
     }
 
-    /// <summary>The renderers at a screen point, front-most first, through the main camera (or the given one).</summary>
+    /// <summary>
+    /// Records one camera's view into a draw list (its clear, unless told not to, then its renderers back
+    /// to front): the world pass does this for every enabled camera; screen capture can do it off screen.
+    /// </summary>
+    public void DrawCamera(Camera camera, DrawList list, bool clear = true)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(list);
+        if (clear && camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.AddClear(camera.backgroundColor);
+        if (!_sortedThisFrame) SortRenderers();
+        var context = new WorldDrawContext(list, _game.Render.Sprites, camera.WorldToScreenMatrix(), ambientColor, camera.PixelsPerUnit);
+        Span<Renderer> renderers = Renderers.Items;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            Renderer r = renderers[i];
+            if (!r.HasContent || !camera.Draws(r.gameObject)) continue;
+            if (!context.IsVisible(r.bounds)) continue;
+            r.Draw(context);
+        }
+    }
+
+    /// <summary>Draws every enabled camera by depth (the world pass).</summary>
+    internal void DrawAll(DrawList list)
+    {
+        if (Cameras.Count == 0) return;
+        SortCameras();
+        SortRenderers();
+        _sortedThisFrame = true;
+        try
+        {
+            Span<Camera> cameras = Cameras.Items;
+            for (int c = 0; c < cameras.Length; c++) DrawCamera(cameras[c], list);
+        }
+        finally
+        {
+            _sortedThisFrame = false;
+        }
+    }
+
+    private bool _sortedThisFrame;
+
+    /// <summary>The front-most drawable renderer whose box holds the screen point, through the main camera (or the given one); null when none.</summary>
     public Renderer? PickAt(Vector2 screen, Camera? camera = null)
     {
         camera ??= mainCamera;

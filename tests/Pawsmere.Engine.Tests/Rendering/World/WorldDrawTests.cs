@@ -162,4 +162,19 @@ public class WorldDrawTests
         Assert.Equal(Color.Red, c.Color);
         Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(3, Vector3.Zero));
     }
+
+    [Fact]
+    public void PickingFindsTheFrontMostRendererUnderThePoint()
+    {
+        using var w = new WorldFixture();
+        w.MakeCamera(6.67f, new Vector3(0, 0, -10));
+        Sprite s = w.MakeSprite("test/box", 100, 100);
+        SpriteRenderer front = w.MakeRenderer(s, Vector3.Zero, order: 2, name: "front");
+        w.MakeRenderer(s, new Vector3(0.6f, 0, 0), order: 1, name: "back");
+
+        Assert.Same(front, w.Game.World.PickAt(new Vector2(375f + 30f, 667f)));
+        Assert.Equal("back", w.Game.World.PickAt(new Vector2(375f + 80f, 667f))?.name);
+        Assert.Null(w.Game.World.PickAt(new Vector2(10f, 10f)));
+        Assert.Null(Sprite.Load(w.Game, ""));
+    }
 }
