@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Services.Testing;
@@ -43,7 +44,21 @@ public sealed partial class Game
         AddHook(FrameStage.Tweens, new TweenFrameHook());
         AddHook(FrameStage.EndOfFrame, new StorageFlushHook(final: false));
         AddHook(FrameStage.Shutdown, new StorageFlushHook(final: true));
+        InitWorldAndAudio();
         InitUI();
+        // Touches that miss the interface pick the front-most world sprite under the finger.
+        UI.WorldPicker = p => World.PickAt(p)?.gameObject;
+        UI.WorldScreenCentre = WorldScreenCentreOf;
+    }
+
+    private Vector2? WorldScreenCentreOf(Objects.GameObject go)
+    {
+        var camera = World.mainCamera;
+        if (camera is null) return null;
+        var renderer = go.GetComponent<Rendering.Renderer>();
+        Vector3 at = renderer is not null ? renderer.bounds.center : go.transform.position;
+        Vector3 screen = camera.WorldToScreenPoint(at);
+        return new Vector2(screen.X, screen.Y);
     }
 
     private sealed class InputFrameHook : IFrameHook
