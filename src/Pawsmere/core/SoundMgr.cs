@@ -1,5 +1,6 @@
 using System.Collections;
 using Kez.Global;
+using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 

@@ -2,6 +2,8 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Audio;
+using Pawsmere.Engine.Audio.Synth;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Testing;
 
@@ -18,9 +20,9 @@ public sealed class SoundMgrTests : IDisposable
     {
         GameContext.Reset(_h.Game);
         GameBoot.ResetAll();
-        _h.Game.Resources.Register("Sound/BGM/a", new AudioClip(30f));
-        _h.Game.Resources.Register("Sound/BGM/b", new AudioClip(30f));
-        _h.Game.Resources.Register("Sound/SFX/pop", new AudioClip(EffectLength));
+        Register("Sound/BGM/a", 2f);
+        Register("Sound/BGM/b", 2f);
+        Register("Sound/SFX/pop", EffectLength);
         SoundTemplates.Register(_h.Game);
         _mgr = new GameObject(_h.Game, "Sound").AddComponent<SoundMgr>();
         _h.Step();
@@ -31,6 +33,9 @@ public sealed class SoundMgrTests : IDisposable
         _h.Dispose();
         GLOBAL.Reset();
     }
+
+    private void Register(string path, float seconds)
+        => _h.Game.Resources.Register(path, new AudioClip(path, new PcmClip(new float[(int)(seconds * PcmClip.DefaultSampleRate)])));
 
     private AudioClip Clip(string path) => _h.Game.Resources.Load<AudioClip>(path);
 

@@ -1,10 +1,10 @@
-using Kez.Manager;
+using Pawsmere.Engine.Audio;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Core.Boot;
 
-/// <summary>The two player templates of the sound manager and a clip resource for every synthesised sound.</summary>
+/// <summary>The two player templates of the sound manager (the clips resolve from the synthesised sounds by path).</summary>
 public static class SoundTemplates
 {
     public const string BgmObject = "Sound/BGM/BGM_Object";
@@ -14,13 +14,8 @@ public static class SoundTemplates
     {
         if (!game.Resources.HasTemplate(BgmObject)) game.Resources.RegisterTemplate(BgmObject, AddSource);
         if (!game.Resources.HasTemplate(SfxObject)) game.Resources.RegisterTemplate(SfxObject, AddSource);
-        foreach (string name in game.Sounds.Names)
-        {
-            if (game.Resources.Contains<AudioClip>(name)) continue;
-            string path = name;
-            game.Resources.Register(path, () => new AudioClip(() => game.Sounds.Get(path).DurationSeconds));
-        }
     }
 
-    private static void AddSource(GameObject root) => root.AddComponent<AudioSource>();
+    // The manager sets the clip and starts it itself.
+    private static void AddSource(GameObject root) => root.AddComponent<AudioSource>().playOnAwake = false;
 }
