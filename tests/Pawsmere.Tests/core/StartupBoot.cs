@@ -1,3 +1,5 @@
+using Kez.Global;
+using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Testing;
@@ -13,6 +15,8 @@ internal static class StartupBoot
         // The start-up asks a time server; a closed loopback port answers at once with a refusal.
         File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
         GameBoot.Install(harness.Game);
+        // The lobby's song takes most of a second to synthesise; a short effect stands in for it here.
+        harness.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_LOBBY), EffectRecipes.ButtonClick());
         return harness;
     }
 
