@@ -1,8 +1,11 @@
 using System.Numerics;
+using Kez.Global;
 using Pawsmere.Core;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Testing;
+using Pawsmere.Engine.UI;
 using Util;
 
 namespace Pawsmere.Tests.Core;
@@ -146,5 +149,80 @@ public sealed class ScreenFitTests : IDisposable
         _h.Game.Gestures.InterfaceCompatibility = !value;
         Make().AddComponent<UICompatibility>().SetCompatibility(value);
         Assert.Equal(value, _h.Game.Gestures.InterfaceCompatibility);
+    }
+
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(5f, 1f)]
+    [InlineData(10f, 2f)]
+    public void BackgroundScaler_follows_the_camera_above_the_minimum_size(float orthographicSize, float scale)
+    {
+        var camera = Make("Camera").AddComponent<Camera>();
+        camera.orthographicSize = orthographicSize;
+        var background = Make("Background");
+        background.AddComponent<BackgroundScaler>().targetCamera = camera;
+        _h.Step();
+        Assert.Equal(new Vector3(scale, scale, scale), background.transform.localScale);
+    }
+
+    [Theory]
+    [InlineData(DEFINE.GAMETYPE.Flt, false, "GameIcon/Icn_Game_Flt_Skin00")]
+    [InlineData(DEFINE.GAMETYPE.Flt, true, "GameIcon/Icn_Game_Flt")]
+    [InlineData(DEFINE.GAMETYPE.Hpv, false, "GameIcon/Icn_Game_Hv_Skin00")]
+    [InlineData(DEFINE.GAMETYPE.Hpv, true, "GameIcon/Icn_Game_Hv")]
+    [InlineData(DEFINE.GAMETYPE.Wg, false, "GameIcon/Icn_Game_Wg_Skin00")]
+    [InlineData(DEFINE.GAMETYPE.Wg, true, "GameIcon/Icn_Game_Wg")]
+    [InlineData(DEFINE.GAMETYPE.Pq, true, "")]
+    [InlineData(DEFINE.GAMETYPE.Gw, true, "kept")]
+    [InlineData(DEFINE.GAMETYPE.NONE, false, "kept")]
+    public void SkinButton_shows_the_current_games_icon_in_its_skin(DEFINE.GAMETYPE type, bool cute, string sprite)
+    {
+        GLOBAL.Reset();
+        GLOBAL.gameType = type;
+        if (type != DEFINE.GAMETYPE.NONE) GLOBAL.bCute[(int)type] = cute;
+        var go = Make();
+        go.SetActive(false);
+        var image = go.AddComponent<Image>();
+        image.spritePath = "kept";
+        go.AddComponent<scSkinBtn>().img = image;
+        go.SetActive(true);
+        Assert.Equal(sprite, image.spritePath);
+    }
+
+    [Fact]
+    public void OrderSetting_orders_every_active_setter_under_its_parent()
+    {
+        var parent = Make("Parent");
+        var setting = new GameObject("Setting", parent.transform).AddComponent<OrderSetting>();
+        MeshRenderer Setter(string name, bool active)
+        {
+            var go = new GameObject(name, parent.transform);
+            var renderer = go.AddComponent<MeshRenderer>();
+            go.AddComponent<OrderSetter>();
+            go.SetActive(active);
+            return renderer;
+        }
+        MeshRenderer shown = Setter("A", true), hidden = Setter("B", false);
+        setting.SetOrder(7);
+        Assert.Equal(7, shown.sortingOrder);
+        Assert.Equal(0, hidden.sortingOrder);
+        Assert.Equal("Default", shown.sortingLayerName);
+    }
+
+    [Fact]
+    public void RandomSprite_picks_one_of_its_sprites_then_leaves()
+    {
+        Sprite a = Sprite.Load(_h.Game, "UI/Logo")!, b = Sprite.Load(_h.Game, "UI/Panel")!;
+        var go = Make();
+        var renderer = go.AddComponent<SpriteRenderer>();
+        go.AddComponent<RandomSprite>().sprites = [a, b];
+        var empty = Make("Empty");
+        var kept = empty.AddComponent<SpriteRenderer>();
+        kept.sprite = a;
+        empty.AddComponent<RandomSprite>();
+        _h.Step();
+        Assert.Contains(renderer.sprite, new[] { a, b });
+        Assert.Null(go.GetComponent<RandomSprite>());
+        Assert.Same(a, kept.sprite);
     }
 }
