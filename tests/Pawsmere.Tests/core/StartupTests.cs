@@ -110,6 +110,10 @@ public sealed class StartupTests
             Assert.True(Pawsmere.Engine.Objects.Object.IsAlive(sound));
             Assert.Same(sound, h.Find<SoundMgr>(FirstScene.RootName));
             Assert.False(h.Game.Log.Enabled);
+            Assert.NotNull(InterstitialMgr.Inst);
+            Assert.NotNull(CloudSaveMgr.Inst);
+            Assert.NotNull(TimeMgr.Inst);
+            Assert.NotNull(BackKeyMgr.Inst);
         }
         using var again = StartupBoot.Boot();
         Assert.NotSame(sound, SoundMgr.Inst);

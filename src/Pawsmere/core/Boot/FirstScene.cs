@@ -26,6 +26,8 @@ public static class FirstScene
         root.AddComponent<AchievementMgr>();
         root.AddComponent<NotificationMgr>();
         root.AddComponent<BackKeyMgr>().Popups = new BackKeyPopups();
+        root.AddComponent<CloudSaveMgr>();
+        root.AddComponent<InterstitialMgrHost>();
         root.AddComponent<DataMgrHost>();
         root.AddComponent<LocalizationMgr>();
 

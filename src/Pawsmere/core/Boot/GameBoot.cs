@@ -36,6 +36,8 @@ public static class GameBoot
         SceneHandlerHooks.ResetStatics();
         PopupMgr.ResetStatics();
         scLobby.ResetStatics();
+        CloudSaveMgr.ResetStatics();
+        InterstitialMgr.ResetInstance();
     }
 
     private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
