@@ -18,6 +18,8 @@ public static class GameBoot
         ResetAll();
         ArtCatalog.RegisterAll(game.Render.Painters);
         SoundCatalog.RegisterAll(game.Sounds);
+        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
+        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
         SoundTemplates.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
