@@ -29,6 +29,30 @@ public class LifecycleTests
         Assert.Equal(["A.Start", "A1.Start", "B.Start", "A.Update", "A1.Update", "B.Update"], Log(h));
     }
 
+    private sealed class Spawner : Component
+    {
+        protected override void OnEnable() => Game.Resources.Instantiate("Spawned");
+    }
+
+    [Fact]
+    public void An_object_made_while_a_scene_wakes_does_not_stop_the_rest_of_the_scene_waking()
+    {
+        using var h = new GameHarness();
+        h.Game.Resources.RegisterTemplate("Spawned", go => go.AddComponent<Recorder>());
+        h.Game.Scenes.Register("S", scene =>
+        {
+            scene.CreateObject("A").AddComponent<Spawner>();
+            scene.CreateObject("B").AddComponent<Recorder>();
+        });
+
+        h.Game.Scenes.LoadScene("S");
+        h.Step();
+
+        Assert.Contains("B.Awake", Log(h));
+        Assert.Contains("B.Start", Log(h));
+        Assert.Contains("Spawned(Clone).Start", Log(h));
+    }
+
     [Fact]
     public void Disabling_stops_updates_and_enabling_again_does_not_start_twice()
     {
