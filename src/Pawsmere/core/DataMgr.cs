@@ -77,7 +77,7 @@ public sealed partial class DataMgr
 
         GLOBAL.bShowIntro = _store.LoadBool("bShowIntro", true);
         GLOBAL.bFirst = false;
-        GLOBAL.bNewTuto = _store.LoadBool("bNewTuto", true);
+        GLOBAL.bNewTuto = LoadTutorialFlag();
         GLOBAL.iNewTutoIdx = _store.LoadInt("iNewTutoIdx", 0);
         GLOBAL.gameTypeOrder = (DEFINE.GAMETYPE_ORDER)LoadIndex("gameTypeOrder", (int)DEFINE.GAMETYPE_ORDER.H_P_W_F, 0, (int)DEFINE.GAMETYPE_ORDER.NUM - 1);
 
@@ -102,6 +102,17 @@ public sealed partial class DataMgr
         GLOBAL.iBgType = LoadIndex("iBgType", 0, 0, 2);
 
         GLOBAL.bLoadEnd = true;
+    }
+
+    // A damaged tutorial flag must not throw away an established player's progress.
+    private bool LoadTutorialFlag()
+    {
+        if (_store.TryGetEntry("bNewTuto", out var stored) && stored.Type != SaveType.Bool)
+        {
+            _log.Warn($"Save key \"bNewTuto\" holds a {stored.Type}, not a bool; keeping the saved progress.");
+            return false;
+        }
+        return _store.LoadBool("bNewTuto", true);
     }
 
     private void LoadProgress()

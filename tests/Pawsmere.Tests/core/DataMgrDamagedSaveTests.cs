@@ -98,5 +98,20 @@ public sealed partial class DataMgrDamagedSaveTests : IDisposable
         Assert.False(GLOBAL.bNewTuto);
     }
 
+    [Fact]
+    public void A_wrong_typed_tutorial_flag_keeps_the_established_player()
+    {
+        _fx.WriteEstablished(("lCoin", 4000L), ("iGameLevel1", 12));
+        var text = File.ReadAllText(_fx.SavePath);
+        text = Entry("bNewTuto").Replace(text, "{\"k\":\"bNewTuto\",\"t\":\"i32\",\"v\":0}");
+        File.WriteAllText(_fx.SavePath, text);
+
+        _fx.Boot();
+
+        Assert.False(GLOBAL.bNewTuto);
+        Assert.Equal(4000L, GLOBAL.lCoin);
+        Assert.Equal(12, GLOBAL.iGameLevel[1]);
+    }
+
     private static Regex Entry(string key) => new("\\{\"k\":\"" + key + "\"[^}]*\\}");
 }

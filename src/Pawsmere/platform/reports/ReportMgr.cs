@@ -1,0 +1,131 @@
+using System.Globalization;
+using Kez.Global;
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Services;
+
+/// <summary>Sends level and room rows to the partner's report tables and view milestones and day events to attribution.</summary>
+public sealed class ReportMgr
+{
+    public const string LevelTable = "pawsmere_games_level";
+    public const string RoomTable = "pawsmere_games_room";
+    public const string TotalPlayTimeKey = "TotalPlayTime";
+
+    public enum Drv_LEVEL_ACTIONS { START = 1, CLEAR = 2, FAIL = 3 }
+    public enum Drv_AD_TYPES { INTERSTITIAL = 1, REWARDED = 2 }
+    public enum Drv_ATTEMPT_ACTIONS { START = 1, SUCCESS = 2, FAIL = 3 }
+
+    public static ReportMgr? Inst;
+
+    public bool _isReady;
+    public readonly Dictionary<string, string> tempDic = [];
+    public long startTime;
+    public int lastSceneIndex = -1;
+
+    private readonly IPartnerReports _reports;
+    private readonly IAttribution _attribution;
+    private readonly IWallClock _clock;
+
+    public ReportMgr(IPartnerReports reports, IAttribution attribution, IWallClock clock)
+    {
+        _reports = reports;
+        _attribution = attribution;
+        _clock = clock;
+    }
+
+    /// <summary>Stores both advert view counters (the data manager's SaveAdData); filled by the integrator.</summary>
+    public Action? SaveAdData { get; set; }
+
+    /// <summary>Reads the saved total play time; null when the key is absent.</summary>
+    public Func<double?>? LoadTotalPlayTime { get; set; }
+
+    /// <summary>Forgets the live manager; called when a game boots.</summary>
+    public static void ResetInstance() => Inst = null;
+
+    private long UnixTimeStamp => UnixTime.FromLocal(_clock.Now);
+
+    /// <summary>Registers this manager and does the play-time bookkeeping.</summary>
+    public void Awake()
+    {
+        Inst = this;
+        GLOBAL.StartTime = _clock.Now;
+        GLOBAL.SesseionPlayTimepre = 0;
+        GLOBAL.TotalPlayTime = LoadTotalPlayTime?.Invoke() ?? 0;
+        tempDic["0"] = "0";
+    }
+
+    /// <summary>Game events of <c>Analytics</c> end here and go nowhere.</summary>
+    public void SendCustomEvt(string _name, Dictionary<string, string> _dic)
+    {
+    }
+
+    /// <summary>One level row: 1 start, 2 clear, 3 fail.</summary>
+    public void SendLevelDataReport(int actionIndex)
+    {
+        var now = UnixTimeStamp;
+        var game = (int)GLOBAL.gameType;
+        var title = DEFINE.GAME_NAMES[game];
+        var level = ReportedLevelNumber(GLOBAL.gameType, GLOBAL.iSelectLevel);
+        var skin = GLOBAL.bCute[game] ? 2 : 1;
+
+        long timeConsume;
+        if (actionIndex == 1)
+        {
+            timeConsume = 0;
+            startTime = now;
+        }
+        else
+        {
+            // Without a start row there is nothing to measure from.
+            timeConsume = startTime == 0 ? 0 : now - startTime;
+            startTime = 0;
+        }
+
+        var row = string.Create(CultureInfo.InvariantCulture,
+            $"uptime={UnixTimeStamp}&action={actionIndex}&level_mode={title}&level_number={level}&time_consume={timeConsume}&skin={skin}");
+        _reports.Report(LevelTable, row);
+    }
+
+    /// <summary>One room row with the four values in order.</summary>
+    public void SendRoomDataReport(int roomIndex, int action, int ticket, int ticketAmount)
+    {
+        var row = string.Create(CultureInfo.InvariantCulture,
+            $"uptime={UnixTimeStamp}&room={roomIndex}&action={action}&ticket={ticket}&comsume_number={ticketAmount}");
+        _reports.Report(RoomTable, row);
+    }
+
+    /// <summary>Saves the view counters and sends a milestone at the 3rd, 5th, 7th and 10th view; 0 interstitial, else reward.</summary>
+    public void SendAdDataReport(int itemType)
+    {
+        SaveAdData?.Invoke();
+        var rewarded = itemType != 0;
+        var name = MilestoneName(rewarded, rewarded ? GLOBAL.iRewardedAdViewCnt : GLOBAL.iInterstitialAdViewCnt);
+        if (name != null) _attribution.TrackEvent(name, tempDic);
+    }
+
+    /// <summary>Declared for advert rows; sends nothing.</summary>
+    public void SendAdDataReport(int adType, int scene, int action)
+    {
+    }
+
+    /// <summary>One day event of the daily bonus.</summary>
+    public void SendDayDataReport(string sName) => _attribution.TrackEvent(sName, tempDic);
+
+    /// <summary>The milestone event for a view count, or null when the count is none.</summary>
+    public static string? MilestoneName(bool rewarded, int count)
+    {
+        var suffix = count switch
+        {
+            3 => "_3",
+            5 => "_5",
+            7 => "_7",
+            10 => "_9",
+            _ => null,
+        };
+        if (suffix == null) return null;
+        return (rewarded ? "reward_ad" : "interstitial_ad") + suffix;
+    }
+
+    /// <summary>The 1-based level number of a row; Pinrush already counts its selected level from 1.</summary>
+    public static int ReportedLevelNumber(DEFINE.GAMETYPE gameType, int selectLevel) =>
+        gameType == DEFINE.GAMETYPE.Pq ? selectLevel : selectLevel + 1;
+}
