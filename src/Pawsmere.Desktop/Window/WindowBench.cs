@@ -17,10 +17,9 @@ public static class WindowBench
 
     static readonly string[] Sprites = [ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.IconStar, ArtPaths.BtnGreen, ArtPaths.BtnBlue, ArtPaths.BtnRed, ArtPaths.BtnYellow];
 
-    public static int Run(Game game, TextWriter stdout)
+    /// <summary>Runs on an open, uncapped window; 0 when frames were measured.</summary>
+    public static int Run(WindowHost host, Game game, TextWriter stdout)
     {
-        using var host = new WindowHost(game, targetFps: 0);
-        host.Open();
         var window = host.Window;
         var list = new DrawList(game.Screen.width, game.Screen.height);
         var labels = new string[Columns * Rows];
