@@ -1,7 +1,7 @@
-using Kez.Global;
 using Pawsmere.Boot;
 using Pawsmere.Content.Art;
 using Pawsmere.Content.Sound;
+using Pawsmere.Core;
 using Pawsmere.Desktop.Headless;
 using Pawsmere.Desktop.Inspection;
 using Pawsmere.Desktop.Window;
@@ -43,11 +43,11 @@ public static class DesktopApp
         Verbose = options.Verbose,
     };
 
-    /// <summary>A game with the game's statics reset and its content registered; warnings and errors go to stderr unless verbose logging already shows them.</summary>
+    /// <summary>A game made current for the game's statics (all reset) and its content registered; warnings and errors go to stderr unless verbose logging already shows them.</summary>
     public static Game CreateGame(CommandLineOptions options, TextWriter stderr)
     {
-        GLOBAL.Reset();
         var game = new Game(GameOptionsFrom(options));
+        GameContext.Reset(game);
         if (!options.Verbose)
         {
             game.Log.AddSink(e =>
