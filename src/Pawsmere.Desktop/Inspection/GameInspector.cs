@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Scripting;
+using Pawsmere.Engine.UI;
 
 namespace Pawsmere.Desktop.Inspection;
 
@@ -13,9 +14,9 @@ public sealed class GameInspector(Game game)
     /// <summary>Centre of the first active object at the path, in engine screen pixels (y up).</summary>
     public bool TryGetScreenCentre(string path, out Vector2 screenYUp)
     {
+        screenYUp = default;
         var go = Game.FindByPath(path);
-        screenYUp = go is null ? default : ScreenCentre(go);
-        return go is not null;
+        return go is not null && Game.UI.TryGetScreenCentre(go, out screenYUp);
     }
 
     /// <summary>The text of the label on the first active object at the path.</summary>
@@ -23,10 +24,7 @@ public sealed class GameInspector(Game game)
     {
         text = "";
         var go = Game.FindByPath(path);
-        string? label = go is null ? null : LabelOf(go);
-        if (label is null) return false;
-        text = label;
-        return true;
+        return go is not null && UISystem.TryGetLabelText(go, out text);
     }
 
     /// <summary>Every scene's roots (keep-alive scene included), depth first, inactive objects too.</summary>
@@ -70,11 +68,14 @@ public sealed class GameInspector(Game game)
         return new DumpNode(go.name, go.activeInHierarchy, names, new Vector2(centre.X, Game.Screen.height - centre.Y), LabelOf(go), children);
     }
 
+    // Interface objects by their rect's centre, world objects through the camera, the rest by position.
     Vector2 ScreenCentre(GameObject go)
     {
+        if (go.activeInHierarchy && Game.UI.TryGetScreenCentre(go, out var screen)) return screen;
         var p = go.transform.position;
         return new Vector2(p.X, p.Y);
     }
 
-    static string? LabelOf(GameObject go) => null;
+    // Only the object's own label: a parent does not repeat the text of the labels below it.
+    static string? LabelOf(GameObject go) => go.GetComponent<Text>()?.text;
 }
