@@ -34,11 +34,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window and the sound device and routes input to the game.</summary>
+    /// <summary>Opens the window and the sound device and routes input and sound to the game.</summary>
     public void Open()
     {
         Window.Open();
         Window.Input = new InputSinkAdapter(_game.Input);
+        // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
+        _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
     }
 
     /// <summary>One real frame: input, tick, draw. False (and nothing run) once the window closed.</summary>
