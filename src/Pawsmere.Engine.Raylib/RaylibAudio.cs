@@ -59,8 +59,8 @@ public sealed unsafe class RaylibAudio : IDisposable
         return true;
     }
 
-    /// <summary>Starts a track (the same key keeps playing); it loops when the sound says so.</summary>
-    public void PlayMusic(string key, PcmSound sound, float volume = 1f)
+    /// <summary>Starts a track (the same key keeps playing) from a sample; it loops when the sound says so.</summary>
+    public void PlayMusic(string key, PcmSound sound, float volume = 1f, int startSample = 0)
     {
         _musicVolume = volume;
         if (!Available) return;
@@ -74,8 +74,19 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
         _music = sound;
         _musicKey = key;
-        _musicPos = 0;
+        _musicPos = Math.Clamp(startSample, 0, sound.Samples.Length);
         Rl.PlayAudioStream(_stream);
+    }
+
+    /// <summary>Holds the track where it is.</summary>
+    public void PauseMusic()
+    {
+        if (Available && _music is not null) Rl.PauseAudioStream(_stream);
+    }
+
+    public void ResumeMusic()
+    {
+        if (Available && _music is not null) Rl.ResumeAudioStream(_stream);
     }
 
     public void StopMusic()

@@ -1,6 +1,6 @@
 using Pawsmere.Desktop;
 
-namespace Pawsmere.Engine.Tests.Scripting;
+namespace Pawsmere.Desktop.Tests;
 
 public class CommandLineTests
 {

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Pawsmere.Content.Art;
+using Pawsmere.Engine;
+using Pawsmere.Engine.Mathematics;
+using Pawsmere.Engine.Rendering.Draw;
+
+namespace Pawsmere.Desktop.Window;
+
+/// <summary>Draws a full screen of painted sprites and text in the window, uncapped, and prints the frame times.</summary>
+public static class WindowBench
+{
+    public const int Frames = 600;
+    const int Columns = 6;
+    const int Rows = 11;
+
+    static readonly string[] Sprites = [ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.IconStar, ArtPaths.BtnGreen, ArtPaths.BtnBlue, ArtPaths.BtnRed, ArtPaths.BtnYellow];
+
+    /// <summary>Runs on an open, uncapped window; 0 when frames were measured.</summary>
+    public static int Run(WindowHost host, Game game, TextWriter stdout)
+    {
+        var window = host.Window;
+        var list = new DrawList(game.Screen.width, game.Screen.height);
+        var labels = new string[Columns * Rows];
+        for (int i = 0; i < labels.Length; i++) labels[i] = "Paw " + i.ToString(CultureInfo.InvariantCulture);
+
+        var clock = Stopwatch.StartNew();
+        double first = -1, total = 0;
+        int measured = 0;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            long start = clock.ElapsedTicks;
+            if (!window.BeginFrame(out _)) break;
+            Build(game, list, labels, frame);
+            window.EndFrame(list);
+            double ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            if (frame == 0) first = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            else
+            {
+                total += ms;
+                measured++;
+            }
+        }
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: {measured} frames of {list.Count} draw commands, average frame {(measured == 0 ? 0 : total / measured):F2} ms, start to first frame {first:F0} ms"));
+        return measured > 0 ? 0 : 1;
+    }
+
+    static void Build(Game game, DrawList list, string[] labels, int frame)
+    {
+        var table = game.Render.Sprites;
+        list.Clear();
+        list.AddSprite(table, table.GetOrAdd(ArtPaths.Background), Matrix3x2.CreateTranslation(list.Width / 2f, list.Height / 2f), Color.White);
+        float cellW = list.Width / (float)Columns, cellH = list.Height / (float)Rows;
+        var ink = new Color(0.35f, 0.22f, 0.18f);
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                int i = r * Columns + c;
+                float x = (c + 0.5f) * cellW, y = (r + 0.5f) * cellH;
+                float wobble = MathF.Sin((frame + i) * 0.05f) * 0.1f;
+                var place = Matrix3x2.CreateScale(0.6f + wobble) * Matrix3x2.CreateTranslation(x, y + 10);
+                list.AddSprite(table, table.GetOrAdd(Sprites[i % Sprites.Length]), place, Color.White);
+                list.AddText(labels[i], null, 22, ink, new Rect(x - cellW / 2, y - cellH / 2, cellW, 30), TextAlignH.Center, TextAlignV.Middle);
+            }
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Pawsmere.Engine;
+using Pawsmere.Engine.Raylib;
+
+namespace Pawsmere.Desktop.Window;
+
+/// <summary>
+/// Runs the game in the desktop window: each frame ticks the game by the real frame time, then draws its draw list.
+/// Closing the window shuts the game down, so the save store writes.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly Game _game;
+    bool _disposed;
+
+    /// <param name="targetFps">Frame cap; the game's target frame rate when null, 0 for none.</param>
+    public WindowHost(Game game, int? targetFps = null)
+    {
+        _game = game;
+        Window = new RaylibWindow(new RaylibWindowOptions
+        {
+            DesignWidth = game.Screen.width,
+            DesignHeight = game.Screen.height,
+            SettingsFolder = game.Folders.Root,
+            ScreenshotsFolder = game.Folders.Screenshots,
+            TargetFps = targetFps ?? game.TargetFrameRate,
+        }, game.Render.Sprites, game.Log);
+    }
+
+    public RaylibWindow Window { get; }
+
+    /// <summary>True once the window was closed (by the player or a script).</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Opens the window and the sound device and routes input and sound to the game.</summary>
+    public void Open()
+    {
+        Window.Open();
+        Window.Input = new InputSinkAdapter(_game.Input);
+        // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
+        _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
+    }
+
+    /// <summary>One real frame: input, tick, draw. False (and nothing run) once the window closed.</summary>
+    public bool Frame()
+    {
+        if (Closed) return false;
+        if (!Window.BeginFrame(out float dt))
+        {
+            Closed = true;
+            return false;
+        }
+        _game.Tick(dt);
+        Window.EndFrame(_game.Render.DrawList);
+        Frames++;
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes.</summary>
+    public void RunUntilClosed()
+    {
+        while (Frame()) { }
+    }
+
+    public void RequestClose() => Window.RequestClose();
+
+    /// <summary>Shuts the game down (the save store writes) and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _game.Shutdown();
+        Window.Dispose();
+    }
+}
