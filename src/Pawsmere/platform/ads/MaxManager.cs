@@ -35,6 +35,8 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     public int rewardedCid, rewardedCompletion, rewardedRetryShow;
 
     private INetworkMonitor? _subscribedNetwork;
+    // The queue of this manager's game: a late callback of an earlier game must not reach a later one.
+    private MainThreadQueue? _queue;
 
     /// <summary>The SDK; set before the component starts, else the local stand-in is built from the settings.</summary>
     public IAdSdk? Sdk { get; set; }
@@ -59,7 +61,7 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     {
         Instance = this;
         // The queue must exist before any SDK callback can arrive.
-        if (MainThreadQueue.Instance == null) MainThreadQueueHook.Install(Game);
+        _queue = MainThreadQueue.Instance ?? MainThreadQueueHook.Install(Game).Queue;
         if (InterstitialMgr.Inst != null) InterstitialMgr.Inst.Ads = this;
     }
 
@@ -121,9 +123,9 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     }
 
     // The posted step runs only while this manager is still alive.
-    private void Post(Action handler) => MainThreadQueue.RunOnMainThread(() =>
+    private void Post(Action handler) => _queue?.Post(() =>
     {
-        if (Pawsmere.Engine.Objects.Object.IsAlive(this)) handler();
+        if (Pawsmere.Engine.Objects.Object.IsAlive(this) && !Game.IsShutDown) handler();
     }, 0f);
 
     private void RegisterNetworkReceiver()
