@@ -3,10 +3,11 @@ using BenchmarkDotNet.Attributes;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.Tweening;
 
 namespace Pawsmere.Benchmarks;
 
-/// <summary>One frame of the engine loop with 2,000 active components and 500 waiting routines.</summary>
+/// <summary>One frame of the engine loop with 2,000 active components, 500 running tweens and 500 waiting routines.</summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
 {
@@ -40,6 +41,10 @@ public class FrameLoopBenchmarks
         {
             var s = root.CreateChild("S" + i).AddComponent<Sleeper>();
             s.StartCoroutine(s.Loop());
+        }
+        for (int i = 0; i < 500; i++)
+        {
+            root.CreateChild("T" + i).transform.DOMoveX(10f, 1f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
         }
         for (int i = 0; i < 60; i++) _game.Tick(1f / 60f);
     }

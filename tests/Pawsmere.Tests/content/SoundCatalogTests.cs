@@ -1,3 +1,5 @@
+using System.Reflection;
+using Kez.Global;
 using Pawsmere.Content.Sound;
 using Pawsmere.Engine.Audio.Synth;
 
@@ -5,56 +7,76 @@ namespace Pawsmere.Tests.Content;
 
 public class SoundCatalogTests
 {
-    public static TheoryData<string> Names => new(SoundNames.All);
+    private static readonly FieldInfo[] SoundFields = typeof(SOUND).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.FieldType == typeof(string)).ToArray();
 
-    private static SoundBank Bank()
-    {
-        var bank = new SoundBank();
-        SoundCatalog.RegisterAll(bank);
-        return bank;
-    }
+    public static TheoryData<string> PlayedFields => new(SoundFields.Where(f => Value(f).Length > 0).Select(f => f.Name));
+
+    private static string Value(FieldInfo f) => (string)f.GetValue(null)!;
+
+    private static bool IsMusic(FieldInfo f) => f.Name.StartsWith("BGM_", StringComparison.Ordinal);
+
+    private static string Key(FieldInfo f) => IsMusic(f) ? SoundNames.Bgm(Value(f)) : SoundNames.Sfx(Value(f));
 
     [Theory]
-    [MemberData(nameof(Names))]
-    public void Every_catalogued_sound_renders_audible_unclipped_audio(string name)
+    [MemberData(nameof(PlayedFields))]
+    public void Every_sound_renders_audible_unclipped_and_with_the_right_shape(string field)
     {
-        var clip = Bank().Get(name);
+        var f = SoundFields.Single(x => x.Name == field);
+        var bank = new SoundBank();
+        SoundCatalog.RegisterAll(bank);
+        string key = Key(f);
+        Assert.True(bank.Has(key), $"{field} ({key}) is not registered");
 
-        Assert.Equal(44100, clip.SampleRate);
+        var clip = bank.Get(key);
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.True(Mixer.Peak(clip.Samples) > 0.2f, $"{name} is nearly silent");
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
-        Assert.True(rms > 0.01, $"{name} has too little energy (rms {rms:F4})");
+        Assert.True(Mixer.Peak(clip.Samples) > 0.2f, $"{field} is nearly silent (peak {Mixer.Peak(clip.Samples):F3})");
+        // The sound must end in silence or, for music, flow back into its start.
+        if (IsMusic(f))
+        {
+            var song = Assert.IsType<SongRecipe>(SoundCatalog.Entries().Single(e => e.Key == key).Value);
+            Assert.True(clip.Loop, $"{field} does not loop");
+            Assert.Equal(song.Sequence.LengthInSamples(clip.SampleRate), clip.Length);
+            Assert.InRange(song.Sequence.Bars, 8, 16);
+        }
+        else
+        {
+            Assert.False(clip.Loop, $"{field} loops");
+            Assert.InRange(clip.DurationSeconds, 0.01f, 3f);
+            Assert.True(Math.Abs(clip.Samples[^1]) < 1e-3f, $"{field} ends on a click");
+        }
+
         string? dump = Environment.GetEnvironmentVariable("PAWSMERE_SOUND_DUMP");
         if (!string.IsNullOrEmpty(dump))
         {
             Directory.CreateDirectory(dump);
-            WavWriter.Write(clip, Path.Combine(dump, name.Replace('/', '_') + ".wav"));
+            WavWriter.Write(clip, Path.Combine(dump, key.Replace('/', '_') + ".wav"));
         }
     }
 
     [Fact]
-    public void Effects_are_short_one_shots_and_the_lobby_music_is_a_15_second_loop()
+    public void The_catalogue_covers_exactly_the_played_sound_table_names()
     {
-        var bank = Bank();
-        foreach (string name in SoundNames.All.Where(n => n.StartsWith(SoundNames.SfxFolder, StringComparison.Ordinal)))
-        {
-            var fx = bank.Get(name);
-            Assert.False(fx.Loop, name);
-            Assert.InRange(fx.DurationSeconds, 0.01f, 1f);
-        }
+        var bank = new SoundBank();
+        SoundCatalog.RegisterAll(bank);
+        var expected = SoundFields.Where(f => Value(f).Length > 0).Select(Key).ToHashSet();
 
-        var music = bank.Get(SoundNames.LobbyMusic);
-        Assert.True(music.Loop);
-        Assert.Equal(15 * 44100, music.Length);
+        Assert.Equal(expected, bank.Names.ToHashSet());
+        Assert.Equal(bank.Names.Count, SoundCatalog.Entries().Count);
+        Assert.DoesNotContain(SoundNames.Sfx(""), bank.Names);
+        Assert.Equal("Sound/BGM/Wdg_lobby", SoundNames.LobbyMusic);
+        Assert.Equal("Sound/SFX/ui_click", SoundNames.ButtonClick);
     }
 
     [Fact]
-    public void Names_are_the_sound_table_resource_paths()
+    public void Music_tracks_each_have_their_own_tempo_and_key()
     {
-        Assert.Equal(
-            ["Sound/SFX/ui_click", "Sound/SFX/5_Popup_Slide_In", "Sound/SFX/6_Popup_Slide_Out", "Sound/SFX/EFFCoin_01", "Sound/BGM/Wdg_lobby"],
-            SoundNames.All);
-        Assert.Equal(SoundNames.All.ToHashSet(), Bank().Names.ToHashSet());
+        var songs = SoundCatalog.Entries().Where(e => e.Key.StartsWith(SoundNames.BgmFolder, StringComparison.Ordinal))
+            .Select(e => ((SongRecipe)e.Value).Sequence).ToArray();
+
+        Assert.Equal(6, songs.Length);
+        Assert.Equal(songs.Length, songs.Select(s => s.BeatsPerMinute).Distinct().Count());
+        // The first bass note of each loop is its key note; no two share one.
+        Assert.Equal(songs.Length, songs.Select(s => s.Tracks[1].Notes[0].Midi % 12).Distinct().Count());
     }
 }

@@ -1,16 +1,22 @@
+using Kez.Global;
+
 namespace Pawsmere.Content.Sound;
 
-/// <summary>Full resource names of the synthesised sounds (folder + the sound table's name).</summary>
+/// <summary>Full resource names of the synthesised sounds: the folder the player loads from plus the sound table's name.</summary>
 public static class SoundNames
 {
     public const string SfxFolder = "Sound/SFX/";
     public const string BgmFolder = "Sound/BGM/";
 
-    public const string ButtonClick = SfxFolder + "ui_click";
-    public const string PopupSlideIn = SfxFolder + "5_Popup_Slide_In";
-    public const string PopupSlideOut = SfxFolder + "6_Popup_Slide_Out";
-    public const string Coin = SfxFolder + "EFFCoin_01";
-    public const string LobbyMusic = BgmFolder + "Wdg_lobby";
+    public static string Sfx(string name) => SfxFolder + name;
+    public static string Bgm(string name) => BgmFolder + name;
 
-    public static IReadOnlyList<string> All { get; } = [ButtonClick, PopupSlideIn, PopupSlideOut, Coin, LobbyMusic];
+    public static readonly string ButtonClick = Sfx(SOUND.SFX_BTN0);
+    public static readonly string PopupSlideIn = Sfx(SOUND.SFX_POPUP0);
+    public static readonly string PopupSlideOut = Sfx(SOUND.SFX_POPUP1);
+    public static readonly string Coin = Sfx(SOUND.EFFCoin_01);
+    public static readonly string LobbyMusic = Bgm(SOUND.BGM_LOBBY);
+
+    /// <summary>Every name the catalogue registers.</summary>
+    public static IReadOnlyList<string> All => SoundCatalog.Entries().Select(e => e.Key).ToArray();
 }

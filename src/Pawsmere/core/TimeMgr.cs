@@ -1,0 +1,135 @@
+using Pawsmere.Core;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Services;
+using Pawsmere.Engine.Storage;
+
+namespace Kez.Manager;
+
+/// <summary>
+/// The launch time of this run, from one SNTP query at wake shifted by the offset measured at the
+/// first online launch; gates the daily reward and stamps report rows.
+/// </summary>
+public sealed class TimeMgr : Component
+{
+    public const string ONLINE_LOCAL_TIME_DIFFERENCE = "ONLINE_LOCAL_TIME_DIFFERENCE";
+    public const string INITIAL_LAUNCH_DATE_TIME = "INITIAL_LAUNCH_DATE_TIME";
+    public const string LAST_REWARD_DATE_TIME = "LAST_REWARD_DATE_TIME";
+    public const string LAST_LAUNCH_DATE_TIME = "LAST_LAUNCH_DATE_TIME";
+
+    /// <summary>Settings-file keys of the time server.</summary>
+    public const string NtpHostSetting = "time.ntp_host";
+    public const string NtpPortSetting = "time.ntp_port";
+    public const string DefaultNtpHost = "pool.ntp.org";
+    public const int DefaultNtpPort = 123;
+
+    /// <summary>How long the start-up query waits for the answer.</summary>
+    public const int ReceiveTimeoutMs = 1000;
+
+    public static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0);
+
+    public DateTime initialLaunchDateTime;
+    public DateTime launchDateTime;
+    public DateTime lastRewardedDateTime;
+    public int onlineLocalTimeDifference;
+
+    public static TimeMgr? Inst { get; internal set; }
+
+    /// <summary>Whole seconds from 1970-01-01 to the device's local clock reading (no time-zone conversion).</summary>
+    public static long UnixTimeStamp
+    {
+        get
+        {
+            DateTime now = GameContext.Current?.Clock.Now ?? DateTime.Now;
+            return (now.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Inst = this;
+        Init();
+    }
+
+    /// <summary>The start-up query and bookkeeping; any failure leaves this run without a launch time.</summary>
+    public void Init()
+    {
+        try
+        {
+            DateTime network = QueryNetworkTime();
+            // Date-times here carry no time zone; only the ticks count.
+            launchDateTime = DateTime.SpecifyKind(network, DateTimeKind.Unspecified);
+            LoadInitialTimeData();
+            if (initialLaunchDateTime == DateTime.MinValue) SaveInitialTimeData();
+            launchDateTime = launchDateTime.AddSeconds(onlineLocalTimeDifference);
+            Store.Save(LAST_LAUNCH_DATE_TIME, launchDateTime);
+        }
+        catch (Exception ex)
+        {
+            Game.Log.Warn("Could not get NTP time");
+            Game.Log.Warn(ex.Message);
+            launchDateTime = DateTime.MinValue;
+            initialLaunchDateTime = DateTime.MinValue;
+            lastRewardedDateTime = DateTime.MinValue;
+            onlineLocalTimeDifference = 0;
+        }
+    }
+
+    public void LoadInitialTimeData()
+    {
+        onlineLocalTimeDifference = Store.LoadInt(ONLINE_LOCAL_TIME_DIFFERENCE, 0);
+        initialLaunchDateTime = Store.LoadDateTime(INITIAL_LAUNCH_DATE_TIME, DateTime.MinValue);
+        lastRewardedDateTime = Store.LoadDateTime(LAST_REWARD_DATE_TIME, DateTime.MinValue);
+    }
+
+    /// <summary>First online launch: measures the device's offset from network time and records the first launch.</summary>
+    public void SaveInitialTimeData()
+    {
+        DateTime deviceNow = DateTime.SpecifyKind(Game.Clock.Now, DateTimeKind.Unspecified);
+        onlineLocalTimeDifference = (int)(deviceNow - launchDateTime).TotalSeconds;
+        initialLaunchDateTime = launchDateTime.AddSeconds(onlineLocalTimeDifference);
+        lastRewardedDateTime = DateTime.MinValue;
+        Store.Save(ONLINE_LOCAL_TIME_DIFFERENCE, onlineLocalTimeDifference);
+        Store.Save(INITIAL_LAUNCH_DATE_TIME, initialLaunchDateTime);
+        Store.Save(LAST_REWARD_DATE_TIME, lastRewardedDateTime);
+    }
+
+    /// <summary>True when this run is online and the reward was never taken or last taken on another calendar day.</summary>
+    public static bool CanRewardBeenGiven()
+    {
+        TimeMgr? t = Inst;
+        if (t is null || t.launchDateTime == DateTime.MinValue) return false;
+        if (t.lastRewardedDateTime == DateTime.MinValue) return true;
+        // The calendar date, not only the day of the month: a month later on the same day is a new day.
+        return t.lastRewardedDateTime.Date != t.launchDateTime.Date;
+    }
+
+    /// <summary>Records this run's launch time (not the current clock) as the last reward.</summary>
+    public static void SetLastRewardedDateTime()
+    {
+        TimeMgr? t = Inst;
+        if (t is null) return;
+        t.lastRewardedDateTime = t.launchDateTime;
+        t.Store.Save(LAST_REWARD_DATE_TIME, t.lastRewardedDateTime);
+    }
+
+    public static int GetDaysPassedSinceFirstLaunch()
+    {
+        TimeMgr? t = Inst;
+        return t is null ? 0 : (t.launchDateTime - t.initialLaunchDateTime).Days;
+    }
+
+    public static DateTime GetLaunchDateTime() => Inst?.launchDateTime ?? DateTime.MinValue;
+
+    public static DateTime GetInitialLaunchDateTime() => Inst?.initialLaunchDateTime ?? DateTime.MinValue;
+
+    private SaveFile Store => Game.Storage.Default;
+
+    private DateTime QueryNetworkTime()
+    {
+        Settings settings = Game.Settings;
+        settings.Define(NtpHostSetting, DefaultNtpHost, "Public time server asked once at start-up for the launch time (daily bonus).");
+        settings.Define(NtpPortSetting, DefaultNtpPort, "UDP port of that time server.");
+        var client = new SntpClient(new SntpClientConfig(settings.GetString(NtpHostSetting), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
+        return client.QueryUtc();
+    }
+}

@@ -1,0 +1,166 @@
+using Kez.Manager;
+using Pawsmere.Core;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Services.Testing;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Tests.Core;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class TimeMgrTests : IDisposable
+{
+    private static readonly DateTime NewYear = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private readonly FakeSntpServer _server = new();
+    private readonly GameHarness _h = new();
+
+    public TimeMgrTests()
+    {
+        _server.Start();
+        GameContext.Reset(_h.Game);
+        PointSettingsAt(_server.Port);
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _h.Dispose();
+    }
+
+    private SaveFile Store => _h.Game.Storage.Default;
+
+    private void PointSettingsAt(int port) =>
+        File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName), $$"""{ "time.ntp_host": "127.0.0.1", "time.ntp_port": {{port}} }""");
+
+    private TimeMgr Wake(DateTime deviceClock)
+    {
+        _h.SetClock(deviceClock);
+        return new GameObject(_h.Game, "FirstScene_Root").AddComponent<TimeMgr>();
+    }
+
+    private static DateTime Plain(DateTime d) => DateTime.SpecifyKind(d, DateTimeKind.Unspecified);
+
+    [Fact]
+    public void FirstOnlineLaunchMeasuresTheOffsetAndLaterLaunchesKeepIt()
+    {
+        // Half a second past midnight: the fraction field is exactly 2^31.
+        _server.ReplyWith(NewYear.AddMilliseconds(500));
+        TimeMgr first = Wake(NewYear.AddHours(9).AddMilliseconds(500));
+
+        Assert.Same(first, TimeMgr.Inst);
+        Assert.Equal(32400, first.onlineLocalTimeDifference);
+        Assert.Equal(Plain(NewYear.AddHours(9).AddMilliseconds(500)), first.launchDateTime);
+        Assert.Equal(32400, Store.LoadInt(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE));
+        Assert.Equal(first.launchDateTime, Store.LoadDateTime(TimeMgr.INITIAL_LAUNCH_DATE_TIME));
+        Assert.Equal(first.launchDateTime, Store.LoadDateTime(TimeMgr.LAST_LAUNCH_DATE_TIME));
+        Assert.True(Store.HasKey(TimeMgr.LAST_REWARD_DATE_TIME));
+        Assert.Equal(DateTime.MinValue, Store.LoadDateTime(TimeMgr.LAST_REWARD_DATE_TIME, new DateTime(2000, 1, 1)));
+        Assert.True(TimeMgr.CanRewardBeenGiven());
+
+        // Next run: fresh network time plus the stored offset, whatever the device clock says now.
+        first.gameObject.SetActive(false);
+        _server.ReplyWith(NewYear.AddDays(1).AddSeconds(1));
+        TimeMgr second = Wake(new DateTime(2030, 6, 15, 3, 0, 0, DateTimeKind.Utc));
+
+        Assert.Equal(Plain(NewYear.AddDays(1).AddHours(9).AddSeconds(1)), second.launchDateTime);
+        Assert.Equal(32400, Store.LoadInt(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE));
+        Assert.Equal(first.launchDateTime, second.initialLaunchDateTime);
+        Assert.Equal(second.launchDateTime, Store.LoadDateTime(TimeMgr.LAST_LAUNCH_DATE_TIME));
+        Assert.Equal(1, TimeMgr.GetDaysPassedSinceFirstLaunch());
+    }
+
+    public enum Failure { LateReply, Garbage, NoServer }
+
+    [Theory]
+    [InlineData(Failure.LateReply)]
+    [InlineData(Failure.Garbage)]
+    [InlineData(Failure.NoServer)]
+    public void AFailedQueryLeavesTheRunWithoutLaunchTimeAndStoresNothing(Failure failure)
+    {
+        switch (failure)
+        {
+            case Failure.LateReply: _server.ReplyLate(NewYear, TimeSpan.FromMilliseconds(1500)); break;
+            case Failure.Garbage: _server.ReplyGarbage([0x24, 0x01, 0x02]); break;
+            case Failure.NoServer: _server.Stop(); break;
+        }
+        // A reward taken in an earlier run is not read in an offline run.
+        Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, new DateTime(2023, 5, 1));
+        Store.Save(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE, 3600);
+        int keysBefore = Store.Count;
+
+        TimeMgr mgr = Wake(NewYear.AddHours(9));
+
+        Assert.True(_h.Game.Log.Contains("Could not get NTP time"));
+        Assert.Equal(DateTime.MinValue, mgr.launchDateTime);
+        Assert.Equal(DateTime.MinValue, mgr.initialLaunchDateTime);
+        Assert.Equal(0, mgr.onlineLocalTimeDifference);
+        Assert.Equal(keysBefore, Store.Count);
+        Assert.False(Store.HasKey(TimeMgr.LAST_LAUNCH_DATE_TIME));
+        Assert.False(TimeMgr.CanRewardBeenGiven());
+        Assert.Equal(0, TimeMgr.GetDaysPassedSinceFirstLaunch());
+    }
+
+    public static TheoryData<DateTime, DateTime, bool> RewardGates => new()
+    {
+        { new DateTime(2024, 3, 5, 20, 0, 0), new DateTime(2024, 3, 6, 8, 0, 0), true },
+        { new DateTime(2024, 3, 5, 8, 0, 0), new DateTime(2024, 3, 5, 23, 0, 0), false },
+        // A month later on the same day of the month is still another day.
+        { new DateTime(2024, 3, 5, 8, 0, 0), new DateTime(2024, 4, 5, 8, 0, 0), true },
+        { DateTime.MinValue, new DateTime(2024, 3, 5, 8, 0, 0), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardGates))]
+    public void TheDailyRewardOpensOnAnotherCalendarDay(DateTime lastReward, DateTime launch, bool expected)
+    {
+        Store.Save(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE, 0);
+        Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, new DateTime(2024, 1, 1));
+        Store.Save(TimeMgr.LAST_REWARD_DATE_TIME, lastReward);
+        _server.ReplyWith(DateTime.SpecifyKind(launch, DateTimeKind.Utc));
+
+        Wake(new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.Equal(expected, TimeMgr.CanRewardBeenGiven());
+    }
+
+    [Fact]
+    public void TakingTheRewardStoresTheLaunchTimeNotTheClock()
+    {
+        _server.ReplyWith(NewYear.AddHours(10));
+        TimeMgr mgr = Wake(NewYear.AddHours(10));
+        _h.RunSeconds(90f);
+
+        TimeMgr.SetLastRewardedDateTime();
+
+        Assert.Equal(mgr.launchDateTime, Store.LoadDateTime(TimeMgr.LAST_REWARD_DATE_TIME));
+        Assert.False(TimeMgr.CanRewardBeenGiven());
+    }
+
+    [Fact]
+    public void TakingTheRewardOfflineStoresNoDateSoTheNextOnlineRunOffersItAgain()
+    {
+        _server.StaySilent();
+        Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, new DateTime(2023, 5, 1));
+        Store.Save(TimeMgr.LAST_REWARD_DATE_TIME, new DateTime(2023, 12, 31));
+        TimeMgr offline = Wake(NewYear);
+        TimeMgr.SetLastRewardedDateTime();
+        Assert.Equal(DateTime.MinValue, Store.LoadDateTime(TimeMgr.LAST_REWARD_DATE_TIME, NewYear));
+
+        offline.gameObject.SetActive(false);
+        _server.ReplyWith(NewYear);
+        Wake(NewYear);
+        Assert.True(TimeMgr.CanRewardBeenGiven());
+    }
+
+    [Theory]
+    [InlineData("1970-01-01T00:00:00.9", 0L)]
+    [InlineData("2024-01-01T09:00:00.5", 1704099600L)]
+    public void UnixTimeStampCountsWholeSecondsToTheLocalClockReading(string local, long expected)
+    {
+        _h.Clock.LocalOffset = TimeSpan.FromHours(9);
+        _h.SetClock(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture) - TimeSpan.FromHours(9));
+
+        Assert.Equal(expected, TimeMgr.UnixTimeStamp);
+    }
+}
