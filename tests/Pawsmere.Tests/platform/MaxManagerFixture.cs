@@ -36,11 +36,11 @@ internal sealed class MaxManagerFixture : IDisposable
         Sdk = new MaxManagerRecordingSdk(standIn, () => Game.Time.time);
         Root = new GameObject(Game, "Managers");
         Game.Scenes.DontDestroyOnLoad(Root);
+        AchievementTracker = Root.AddComponent<AchievementMgr>();
         Ads = Root.AddComponent<MaxManager>();
         Ads.Sdk = Sdk;
         Ads.StopBgm = () => Music.Add("stop");
         Ads.RestartBgm = () => Music.Add("play");
-        Ads.ReportAchievement = (t, s, a) => Achievements.Add((t, s, a));
         if (start) Harness.Step();
     }
 
@@ -55,7 +55,10 @@ internal sealed class MaxManagerFixture : IDisposable
     public RecordingPartnerReports Reports { get; }
     public RecordingAttribution Attribution { get; }
     public List<string> Music { get; } = [];
-    public List<(DEFINE.ACHIEVEMENT_TYPE Type, int Subtype, int Amount)> Achievements { get; } = [];
+    public AchievementMgr AchievementTracker { get; }
+
+    /// <summary>Rewarded videos the achievement tracker has counted.</summary>
+    public int RewardAchievementCount => AchievementTracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.REWARDAD, 0, 0];
 
     /// <summary>Initialises the SDK and waits for the first requests to be answered.</summary>
     public void InitAndLoad()
@@ -95,6 +98,7 @@ internal sealed class MaxManagerFixture : IDisposable
         MainThreadQueue.ResetInstance();
         ReportMgr.ResetInstance();
         InterstitialMgr.ResetInstance();
+        AchievementMgr.Inst = null;
         GLOBAL.Reset();
     }
 

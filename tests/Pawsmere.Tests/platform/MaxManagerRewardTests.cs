@@ -63,7 +63,7 @@ public sealed class MaxManagerRewardTests
         Assert.Empty(otherGame.Calls);
         Assert.Equal(3, GLOBAL.iRewardedAdViewCnt);
         Assert.Equal(["reward_ad_3"], f.Attribution.Names);
-        Assert.Equal([(DEFINE.ACHIEVEMENT_TYPE.REWARDAD, 0, 1)], f.Achievements);
+        Assert.Equal(1, f.RewardAchievementCount);
         Assert.Equal("stop", f.Music[0]);
         Assert.True(GLOBAL.bSHowRewarded);
         Assert.True(f.Game.Log.Contains("GLOBAL.CurrentSceneIdx : " + scene));
@@ -93,7 +93,7 @@ public sealed class MaxManagerRewardTests
         Assert.Empty(closing.Calls);
         Assert.Equal(0, GLOBAL.iRewardedAdViewCnt);
         Assert.Empty(f.Attribution.Names);
-        Assert.Empty(f.Achievements);
+        Assert.Equal(0, f.RewardAchievementCount);
         Assert.Single(f.Game.Log.Recent(), e => e.Message.Contains("is gone; the reward is not granted", StringComparison.Ordinal));
         Assert.Contains("play", f.Music);
     }
@@ -119,7 +119,7 @@ public sealed class MaxManagerRewardTests
         Assert.Empty(receiver.Calls);
         Assert.Equal(31, InterstitialMgr.Inst.iRewardedTime);
         Assert.Equal(f.Ads.RewardedEndTime, f.Harness.Clock.Now - TimeSpan.FromSeconds(0.2), TimeSpan.FromSeconds(Frame * 2));
-        Assert.Single(f.Achievements);
+        Assert.Equal(1, f.RewardAchievementCount);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class MaxManagerRewardTests
         Assert.InRange(requestedAt - closedAt, 1.3f - 0.001f, 1.3f + 2 * Frame + 0.001f);
         Assert.Empty(receiver.Calls);
         Assert.Equal(0, GLOBAL.iRewardedAdViewCnt);
-        Assert.Empty(f.Achievements);
+        Assert.Equal(0, f.RewardAchievementCount);
     }
 
     [Fact]

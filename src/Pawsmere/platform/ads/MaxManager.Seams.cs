@@ -1,15 +1,15 @@
 using Kez.Global;
+using Kez.Manager;
 
 public sealed partial class MaxManager
 {
-    // Music and achievement calls of the other managers; wired by start-up until those land.
+    // The music manager's calls; wired by start-up until it lands.
     public Action? StopBgm { get; set; }
     public Action? RestartBgm { get; set; }
-    public Action<DEFINE.ACHIEVEMENT_TYPE, int, int>? ReportAchievement { get; set; }
 
     private void StopMusic() => StopBgm?.Invoke();
 
     private void RestartMusic() => RestartBgm?.Invoke();
 
-    private void AchievementReport(DEFINE.ACHIEVEMENT_TYPE achievement, int subtype, int amount) => ReportAchievement?.Invoke(achievement, subtype, amount);
+    private void AchievementReport(DEFINE.ACHIEVEMENT_TYPE achievement, int subtype, int amount) => AchievementMgr.Inst?.ReportAchievement(achievement, subtype, amount);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kez.Global;
+using Kez.Manager;
 using Kez.util;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
@@ -33,9 +34,6 @@ public sealed class SocialMgr : Component
 
     /// <summary>The share plug-in; none uses the local stand-in writing into the shares folder.</summary>
     public IShareService? ShareService { get; set; }
-
-    /// <summary>The achievement tracker's report; wired by start-up until it lands.</summary>
-    public Action<DEFINE.ACHIEVEMENT_TYPE, int, int>? ReportAchievement { get; set; }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
     public static void ResetStatics() => Inst = null;
@@ -141,7 +139,7 @@ public sealed class SocialMgr : Component
             Game.Log.Info("SocialMgr: share " + result.ToString().ToLowerInvariant() + "; not counted");
             return;
         }
-        ReportAchievement?.Invoke(DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 1);
+        AchievementMgr.Inst?.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 1);
     }
 
     public void SavePhoto() => Game.Log.Info("SavePhoto");
