@@ -1,4 +1,7 @@
+using System.Numerics;
 using Pawsmere.Engine.Input;
+using Pawsmere.Engine.Services;
+using Pawsmere.Engine.Services.Testing;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Text;
 using Pawsmere.Engine.Tweening;
@@ -17,6 +20,12 @@ public sealed partial class Game
     public Settings Settings { get; private set; } = null!;
     public Localization Text { get; private set; } = null!;
 
+    /// <summary>Opens links in the system browser; headless games only record them.</summary>
+    public ILinkOpener Links { get; set; } = null!;
+
+    /// <summary>The application's quit request.</summary>
+    public IAppLifetime Lifetime { get; set; } = null!;
+
     private void InitServices()
     {
         Input = new InputState();
@@ -27,12 +36,29 @@ public sealed partial class Game
         Storage = new SaveStorage(Folders, FileSystem, Log, Clock);
         Settings = new Settings(DataFolder, FileSystem, Log);
         Text = new Localization(Log);
+        Links = Options.Headless ? new RecordingLinkOpener(Log) : new SystemLinkOpener(Log);
+        Lifetime = new AppLifetime();
         InitRendering();
 
         AddHook(FrameStage.Input, new InputFrameHook());
         AddHook(FrameStage.Tweens, new TweenFrameHook());
         AddHook(FrameStage.EndOfFrame, new StorageFlushHook(final: false));
         AddHook(FrameStage.Shutdown, new StorageFlushHook(final: true));
+        InitWorldAndAudio();
+        InitUI();
+        // Touches that miss the interface pick the front-most world sprite under the finger.
+        UI.WorldPicker = p => World.PickAt(p)?.gameObject;
+        UI.WorldScreenCentre = WorldScreenCentreOf;
+    }
+
+    private Vector2? WorldScreenCentreOf(Objects.GameObject go)
+    {
+        var camera = World.mainCamera;
+        if (camera is null) return null;
+        var renderer = go.GetComponent<Rendering.Renderer>();
+        Vector3 at = renderer is not null ? renderer.bounds.center : go.transform.position;
+        Vector3 screen = camera.WorldToScreenPoint(at);
+        return new Vector2(screen.X, screen.Y);
     }
 
     private sealed class InputFrameHook : IFrameHook

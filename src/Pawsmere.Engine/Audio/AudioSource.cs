@@ -1,0 +1,183 @@
+using Pawsmere.Engine.Objects;
+
+namespace Pawsmere.Engine.Audio;
+
+/// <summary>
+/// Plays clips from an object: one main voice (<see cref="Play"/>, looping or not) and any number of
+/// overlapping one-shots. Voices keep time on the real-time clock, so they go on while the time scale is 0.
+/// Disabling or destroying the source stops its voices.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<int> _oneShots = new(2);
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _loop;
+    private bool _mute;
+    private int _voice;
+    private bool _paused;
+
+    public AudioClip? clip { get; set; }
+
+    public bool playOnAwake { get; set; } = true;
+
+    /// <summary>0..1, times the game's master volume.</summary>
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Playback speed (1 normal).</summary>
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            if (_voice != 0) Backend.SetPitch(_voice, value);
+        }
+    }
+
+    public bool loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice != 0) Backend.SetLoop(_voice, value);
+        }
+    }
+
+    public bool mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Streamed as music rather than as an effect (looping sources are music unless set).</summary>
+    public bool? music { get; set; }
+
+    /// <summary>True while the main voice or any one-shot plays (paused counts as not playing).</summary>
+    public bool isPlaying
+    {
+        get
+        {
+            if (_paused) return false;
+            if (_voice != 0 && Backend.IsPlaying(_voice)) return true;
+            for (int i = 0; i < _oneShots.Count; i++)
+            {
+                if (Backend.IsPlaying(_oneShots[i])) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time
+    {
+        get => _voice != 0 && Backend.IsPlaying(_voice) ? Backend.GetTime(_voice) : _startTime;
+        set
+        {
+            _startTime = Math.Max(0f, value);
+            if (_voice != 0 && Backend.IsPlaying(_voice)) Restart(_startTime);
+        }
+    }
+
+    private float _startTime;
+
+    internal int ActiveSlot = -1;
+
+    private IAudioBackend Backend => Game.Audio.Backend;
+
+    /// <summary>Plays the clip from the start (or from <see cref="time"/> when set), replacing the main voice; no clip plays nothing.</summary>
+    public void Play()
+    {
+        _paused = false;
+        Restart(_startTime);
+        _startTime = 0f;
+    }
+
+    /// <summary>Stops the main voice and every one-shot.</summary>
+    public void Stop()
+    {
+        if (_voice != 0) Backend.Stop(_voice);
+        _voice = 0;
+        for (int i = 0; i < _oneShots.Count; i++) Backend.Stop(_oneShots[i]);
+        _oneShots.Clear();
+        _paused = false;
+        Game.Audio.Untrack(this);
+    }
+
+    public void Pause()
+    {
+        if (_voice == 0 && _oneShots.Count == 0) return;
+        _paused = true;
+        if (_voice != 0) Backend.Pause(_voice);
+        for (int i = 0; i < _oneShots.Count; i++) Backend.Pause(_oneShots[i]);
+    }
+
+    public void UnPause()
+    {
+        if (!_paused) return;
+        _paused = false;
+        if (_voice != 0) Backend.Resume(_voice);
+        for (int i = 0; i < _oneShots.Count; i++) Backend.Resume(_oneShots[i]);
+    }
+
+    /// <summary>Plays the clip once over whatever else plays, at the source's volume times the scale.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null || !isActiveAndEnabled) return;
+        float v = _mute ? 0f : Game.Audio.Volume(_volume * volumeScale);
+        int voice = Backend.Play(oneShot.Pcm, AudioVoiceKind.Effect, v, _pitch, false, 0f);
+        if (voice == 0) return;
+        _oneShots.Add(voice);
+        Game.Audio.Track(this);
+    }
+
+    internal void ApplyVolume()
+    {
+        if (!IsAlive(this) || (_voice == 0 && _oneShots.Count == 0)) return;
+        float v = _mute ? 0f : Game.Audio.Volume(_volume);
+        if (_voice != 0) Backend.SetVolume(_voice, v);
+        for (int i = 0; i < _oneShots.Count; i++) Backend.SetVolume(_oneShots[i], v);
+    }
+
+    /// <summary>Forgets ended voices; stops being tracked once none is left.</summary>
+    internal void PruneVoices()
+    {
+        if (_voice != 0 && !Backend.IsPlaying(_voice)) _voice = 0;
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+        }
+        if (_voice == 0 && _oneShots.Count == 0) Game.Audio.Untrack(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake && clip is not null) Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Restart(float from)
+    {
+        if (_voice != 0) Backend.Stop(_voice);
+        _voice = 0;
+        if (clip is null || !isActiveAndEnabled) return;
+        AudioVoiceKind kind = (music ?? _loop) ? AudioVoiceKind.Music : AudioVoiceKind.Effect;
+        float v = _mute ? 0f : Game.Audio.Volume(_volume);
+        _voice = Backend.Play(clip.Pcm, kind, v, _pitch, _loop, from);
+        if (_voice != 0) Game.Audio.Track(this);
+    }
+}

@@ -1,0 +1,93 @@
+using Pawsmere.Engine.Audio.Synth;
+
+namespace Pawsmere.Engine.Audio;
+
+/// <summary>Plays nothing but keeps each voice's time on the real-time clock, so voices end after their clip's length.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<int> _ended = [];
+    private double _now;
+    private int _next;
+
+    /// <summary>Voices not yet ended.</summary>
+    public int VoiceCount => _voices.Count;
+
+    public int Play(PcmClip clip, AudioVoiceKind kind, float volume, float pitch, bool loop, float startSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        int handle = ++_next;
+        _voices[handle] = new Voice
+        {
+            Clip = clip,
+            Kind = kind,
+            Volume = volume,
+            Pitch = pitch,
+            Loop = loop,
+            Position = Math.Clamp(startSeconds, 0f, clip.DurationSeconds),
+        };
+        return handle;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) v.Paused = false;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) v.Volume = volume;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) v.Pitch = pitch;
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) v.Loop = loop;
+    }
+
+    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+
+    public float GetTime(int voice) => _voices.TryGetValue(voice, out Voice? v) ? (float)v.Position : 0f;
+
+    /// <summary>The volume a voice plays at (for tests), or null when it has ended.</summary>
+    public float? VolumeOf(int voice) => _voices.TryGetValue(voice, out Voice? v) ? v.Volume : null;
+
+    public void Update(double realSeconds)
+    {
+        double dt = Math.Max(0, realSeconds - _now);
+        _now = realSeconds;
+        foreach ((int handle, Voice v) in _voices)
+        {
+            if (v.Paused) continue;
+            double length = v.Clip.DurationSeconds;
+            v.Position += dt * Math.Max(0f, v.Pitch);
+            if (v.Position < length) continue;
+            if (v.Loop && length > 0) v.Position %= length;
+            else _ended.Add(handle);
+        }
+        for (int i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
+        _ended.Clear();
+    }
+
+    private sealed class Voice
+    {
+        public required PcmClip Clip;
+        public AudioVoiceKind Kind;
+        public float Volume;
+        public float Pitch;
+        public bool Loop;
+        public bool Paused;
+        public double Position;
+    }
+}

@@ -1,0 +1,26 @@
+using Pawsmere.Engine.Audio;
+using Pawsmere.Engine.Rendering;
+
+namespace Pawsmere.Engine;
+
+/// <summary>The world drawing model (cameras, renderers, animators, particles) and the sound output.</summary>
+public sealed partial class Game
+{
+    /// <summary>Sprites by path, sorting layers, cameras and the world draw pass.</summary>
+    public WorldRendering World { get; private set; } = null!;
+
+    /// <summary>Clips by path, playing sources and the sound backend.</summary>
+    public AudioSystem Audio { get; private set; } = null!;
+
+    private void InitWorldAndAudio()
+    {
+        World = WorldRendering.Attach(this);
+        Audio = new AudioSystem(this);
+        AddHook(FrameStage.Input, new AudioFrameHook());
+    }
+
+    private sealed class AudioFrameHook : IFrameHook
+    {
+        public void Run(Game game) => game.Audio.Update();
+    }
+}

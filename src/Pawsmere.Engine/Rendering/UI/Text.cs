@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pawsmere.Engine.Mathematics;
+using Pawsmere.Engine.Rendering.Draw;
+
+namespace Pawsmere.Engine.UI;
+
+/// <summary>A text label in a rect: text, size in canvas pixels, colour, placement and wrapping, in the culture's font unless one is set.</summary>
+public sealed class Text : Graphic
+{
+    private string _text = "";
+
+    public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
+
+    /// <summary>The text shown (never null).</summary>
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Font size in canvas pixels.</summary>
+    public int fontSize { get; set; } = 14;
+
+    /// <summary>Font name; none uses the current culture's font (<c>game.Text.Font</c>).</summary>
+    public string? font { get; set; }
+
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    /// <summary>Distance between lines as a multiple of the font's line height.</summary>
+    public float lineSpacing { get; set; } = 1f;
+
+    protected internal override void Draw(DrawList list, in Matrix3x2 matrix, Rect rect)
+    {
+        if (_text.Length == 0 || fontSize <= 0) return;
+        int a = (int)alignment;
+        var h = (TextAlignH)(a % 3);
+        var v = (TextAlignV)(a / 3);
+        ref DrawCommand c = ref list.AddText(_text, font ?? Game.UI.CurrentFont, fontSize, DrawColor, rect, h, v,
+            horizontalOverflow == HorizontalWrapMode.Wrap, lineSpacing);
+        c.Transform = matrix;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Pawsmere.Engine.UI;
+
+internal enum UIEntryKind : byte
+{
+    Graphic,
+    ClipPush,
+    ClipPop,
+}

@@ -1,0 +1,37 @@
+using Pawsmere.Engine.Objects;
+
+namespace Pawsmere.Engine.Rendering;
+
+/// <summary>A clip's tracks resolved to the objects below one animated object, found once and reused every sample.</summary>
+internal sealed class ClipBinding
+{
+    private readonly object?[] _targets;
+
+    public ClipBinding(AnimationClip clip, GameObject root)
+    {
+        Clip = clip;
+        Root = root;
+        _targets = new object?[clip.Tracks.Count];
+        for (int i = 0; i < _targets.Length; i++) _targets[i] = clip.Tracks[i].Resolve(root);
+        TrackCount = _targets.Length;
+    }
+
+    public AnimationClip Clip { get; }
+    public GameObject Root { get; }
+    private int TrackCount { get; }
+
+    /// <summary>True when tracks were added to the clip since binding.</summary>
+    public bool Stale => Clip.Tracks.Count != TrackCount;
+
+    public void Sample(float time, WrapMode mode)
+    {
+        float t = AnimationClip.Wrap(time, Clip.length, mode == WrapMode.Default ? WrapMode.Once : mode);
+        IReadOnlyList<AnimationTrack> tracks = Clip.Tracks;
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            object? target = _targets[i];
+            if (target is null || (target is Objects.Object o && !Objects.Object.IsAlive(o))) continue;
+            tracks[i].Apply(target, t);
+        }
+    }
+}

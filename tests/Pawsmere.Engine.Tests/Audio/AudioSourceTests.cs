@@ -1,0 +1,131 @@
+using Pawsmere.Engine.Audio;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Resources;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private const string Click = "Sound/SFX/ui_click";
+    private const string Theme = "Sound/BGM/Wdg_lobby";
+
+    private static GameHarness Boot(out SilenceRecipe click)
+    {
+        var h = new GameHarness();
+        click = new SilenceRecipe(0.5f);
+        h.Game.Sounds.Register(Click, click);
+        h.Game.Sounds.Register(Theme, new SilenceRecipe(2f));
+        return h;
+    }
+
+    private static AudioSource MakeSource(Game game, string name = "SFX_Object")
+    {
+        var go = new GameObject(game, name);
+        return go.AddComponent<AudioSource>();
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    [InlineData(0f, true)]
+    public void AClipEndsAfterItsLengthOnRealTime(float timeScale, bool oneShot)
+    {
+        using GameHarness h = Boot(out _);
+        h.Game.Time.timeScale = timeScale;
+        AudioSource source = MakeSource(h.Game);
+        AudioClip clip = AudioClip.Load(h.Game, Click);
+        Assert.Equal(0.5f, clip.length, 3);
+        source.clip = clip;
+        if (oneShot) source.PlayOneShot(clip);
+        else source.Play();
+
+        h.RunSeconds(0.4f);
+        Assert.True(source.isPlaying);
+        h.RunSeconds(0.15f);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, h.Game.Audio.PlayingSourceCount);
+    }
+
+    [Fact]
+    public void LoopingMusicPlaysOnUntilStoppedOrDisabled()
+    {
+        using GameHarness h = Boot(out _);
+        AudioSource music = MakeSource(h.Game, "BGM_Object");
+        music.clip = AudioClip.Load(h.Game, Theme);
+        music.loop = true;
+        music.Play();
+        h.RunSeconds(5f);
+        Assert.True(music.isPlaying);
+
+        music.gameObject.SetActive(false);
+        Assert.False(music.isPlaying);
+        Assert.Equal(0, ((SilentAudioBackend)h.Game.Audio.Backend).VoiceCount);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndDestroyingTheObjectEndsThem()
+    {
+        using GameHarness h = Boot(out SilenceRecipe click);
+        AudioSource a = MakeSource(h.Game);
+        AudioClip clip = AudioClip.Load(h.Game, Click);
+        a.PlayOneShot(clip);
+        a.PlayOneShot(clip);
+        Assert.Equal(2, ((SilentAudioBackend)h.Game.Audio.Backend).VoiceCount);
+        Assert.Same(clip, AudioClip.Load(h.Game, Click));
+        Assert.Equal(1, click.Renders);
+
+        Pawsmere.Engine.Objects.Object.Destroy(a.gameObject);
+        h.Step();
+        Assert.Equal(0, ((SilentAudioBackend)h.Game.Audio.Backend).VoiceCount);
+    }
+
+    [Fact]
+    public void VolumeFollowsTheSourceTheMuteAndTheMasterVolume()
+    {
+        using GameHarness h = Boot(out _);
+        var backend = (SilentAudioBackend)h.Game.Audio.Backend;
+        AudioSource s = MakeSource(h.Game);
+        s.clip = AudioClip.Load(h.Game, Theme);
+        s.volume = 0.5f;
+        s.Play();
+        h.Game.Audio.masterVolume = 0.5f;
+        Assert.Equal(0.25f, backend.VolumeOf(1));
+        s.mute = true;
+        Assert.Equal(0f, backend.VolumeOf(1));
+        s.volume = 3f;
+        Assert.Equal(1f, s.volume);
+    }
+
+    [Fact]
+    public void ClipsResolveByResourcePathAndUnknownNamesAreNamed()
+    {
+        using GameHarness h = Boot(out _);
+        var ex = Assert.Throws<ResourceNotFoundException>(() => AudioClip.Load(h.Game, "Sound/SFX/no_such_sound"));
+        Assert.Contains("Sound/SFX/no_such_sound", ex.Message, StringComparison.Ordinal);
+        Assert.False(h.Game.Audio.TryLoadClip("", out _));
+
+        h.Game.Audio.RegisterClipResources();
+        Assert.Same(AudioClip.Load(h.Game, Click), h.Game.Resources.Load<AudioClip>(Click));
+    }
+
+    [Fact]
+    public void PlayWithoutAClipAndPauseAreQuiet()
+    {
+        using GameHarness h = Boot(out _);
+        AudioSource s = MakeSource(h.Game);
+        s.Play();
+        Assert.False(s.isPlaying);
+
+        s.clip = AudioClip.Load(h.Game, Click);
+        s.Play();
+        s.Pause();
+        Assert.False(s.isPlaying);
+        h.RunSeconds(1f);
+        s.UnPause();
+        Assert.True(s.isPlaying);
+        h.RunSeconds(0.6f);
+        Assert.False(s.isPlaying);
+    }
+}

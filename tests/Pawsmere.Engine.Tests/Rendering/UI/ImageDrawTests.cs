@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pawsmere.Engine.Mathematics;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering.Draw;
+using Pawsmere.Engine.Tests.Rendering;
+using Pawsmere.Engine.UI;
+using SkiaSharp;
+using Label = Pawsmere.Engine.UI.Text;
+
+namespace Pawsmere.Engine.Tests.Rendering.UI;
+
+public class ImageDrawTests
+{
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f, 0, true, 0.25f)]
+    [InlineData(FillMethod.Vertical, 0.6f, 1, true, 0.6f)]
+    [InlineData(FillMethod.Radial360, 0.75f, 2, false, 0.75f)]
+    [InlineData(FillMethod.Radial360, 1.5f, 0, true, 1f)]
+    [InlineData(FillMethod.Horizontal, -0.5f, 0, true, 0f)]
+    public void Filled_images_record_their_fill(FillMethod method, float amount, int origin, bool clockwise, float expected)
+    {
+        using var f = new UIFixture();
+        int handle = TestSprites.Register(f.Game.Render.Sprites, "ui/bar", TestSprites.Solid(20, 10, SKColors.Red));
+        var image = f.Add<Image>("Bar", null, new Vector2(0, 100), new Vector2(200, 40));
+        image.spritePath = "ui/bar";
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillAmount = amount;
+        image.fillOrigin = origin;
+        image.fillClockwise = clockwise;
+        f.Harness.Step();
+
+        DrawCommand c = Single(f.Game.Render.DrawList, DrawCommandKind.Sprite);
+        Assert.Equal(handle, c.Sprite);
+        Assert.Equal(method, c.Fill);
+        Assert.Equal(expected, c.FillAmount);
+        Assert.Equal(origin, c.FillOrigin);
+        Assert.Equal(clockwise, c.FillClockwise);
+        Assert.Equal(new Rect(-100, -20, 200, 40), c.Local);
+        Assert.Equal(new Vector2(375, 767), c.Transform.Translation);
+    }
+
+    [Fact]
+    public void Simple_sliced_plain_and_empty_named_sprites_draw_as_they_should()
+    {
+        using var f = new UIFixture();
+        TestSprites.Register(f.Game.Render.Sprites, "ui/wide", TestSprites.Solid(40, 10, SKColors.Red));
+        var fit = f.Add<Image>("Fit", null, Vector2.Zero, new Vector2(100, 100));
+        fit.spritePath = "ui/wide";
+        fit.preserveAspect = true;
+        var sliced = f.Add<Image>("Sliced", null, Vector2.Zero, new Vector2(300, 80));
+        sliced.spritePath = "ui/wide";
+        sliced.type = ImageType.Sliced;
+        var plain = f.Add<Image>("Plain", null, Vector2.Zero, new Vector2(50, 50));
+        plain.color = new Color(0, 0, 0, 0.5f);
+        var missing = f.Add<Image>("Missing", null, Vector2.Zero, new Vector2(50, 50));
+        missing.spritePath = "";
+        f.Harness.Step();
+
+        var cmds = f.Game.Render.DrawList.Commands;
+        Assert.Equal(3, cmds.Length);
+        Assert.Equal(new Rect(-50, -12.5f, 100, 25), cmds[0].Local);
+        Assert.False(cmds[0].Sliced);
+        Assert.True(cmds[1].Sliced);
+        Assert.Equal(new Rect(-150, -40, 300, 80), cmds[1].Local);
+        Assert.Equal(DrawCommandKind.SolidRect, cmds[2].Kind);
+        Assert.Equal(new Color(0, 0, 0, 0.5f), cmds[2].Color);
+    }
+
+    [Fact]
+    public void Draw_order_is_canvas_order_then_hierarchy_depth_first_with_labels_in_the_culture_font()
+    {
+        using var f = new UIFixture();
+        var top = new GameObject(f.Game, "Top").AddComponent<Canvas>();
+        top.sortingOrder = 5;
+        f.Add<Image>("OnTop", top.transform, Vector2.Zero, new Vector2(10, 10)).color = Color.Red;
+        var a = f.Add<Image>("A", null, Vector2.Zero, new Vector2(10, 10));
+        a.color = Color.Green;
+        var label = f.Add<Label>("A1", a.transform, Vector2.Zero, new Vector2(10, 10));
+        label.text = "Hi";
+        label.alignment = TextAnchor.MiddleCenter;
+        f.Add<Image>("B", null, Vector2.Zero, new Vector2(10, 10)).color = Color.Blue;
+        f.Harness.Step();
+
+        var cmds = f.Game.Render.DrawList.Commands;
+        Assert.Equal(4, cmds.Length);
+        Assert.Equal(Color.Green, cmds[0].Color);
+        Assert.Equal("Hi", cmds[1].Text);
+        Assert.Equal(f.Game.Text.Font, cmds[1].Font);
+        Assert.Equal(TextAlignH.Center, cmds[1].AlignH);
+        Assert.Equal(TextAlignV.Middle, cmds[1].AlignV);
+        Assert.Equal(Color.Blue, cmds[2].Color);
+        Assert.Equal(Color.Red, cmds[3].Color);
+    }
+
+    private static DrawCommand Single(DrawList list, DrawCommandKind kind)
+    {
+        DrawCommand? found = null;
+        foreach (var c in list.Commands)
+        {
+            if (c.Kind != kind) continue;
+            Assert.Null(found);
+            found = c;
+        }
+        Assert.NotNull(found);
+        return found.Value;
+    }
+}
