@@ -31,7 +31,7 @@ public sealed class ScreenCaptureMgr : Component
     /// The area (screen pixels from the lower-left corner, fractions cut) of what <paramref name="_targetCams"/> draws
     /// (none: the last drawn frame); null for a method other than the synchronous off-screen render, or when the capture fails.
     /// </summary>
-    public CapturedImage? GetPartialScreenshot(CaptureMethod method, Rect _areaToCapture, IDrawPass? _targetCams)
+    public CapturedImage? GetPartialScreenshot(CaptureMethod method, Rect _areaToCapture, Camera? _targetCams)
     {
         if (method != CaptureMethod.RenderToTex_Synch) return null;
         var capture = Capture ??= new SoftwareScreenCapture(Game.Render.Sprites);
@@ -50,11 +50,11 @@ public sealed class ScreenCaptureMgr : Component
     }
 
     // The camera draws once into a list of its own; without one, what the frame last drew.
-    private DrawList CameraList(IDrawPass? camera)
+    private DrawList CameraList(Camera? camera)
     {
-        if (camera == null) return Game.Render.DrawList;
+        if (camera == null || !Pawsmere.Engine.Objects.Object.IsAlive(camera)) return Game.Render.DrawList;
         var list = new DrawList(Game.Screen.width, Game.Screen.height);
-        camera.Draw(Game, list);
+        Game.World.DrawCamera(camera, list);
         return list;
     }
 }

@@ -22,7 +22,7 @@ public sealed class SocialMgr : Component
 
     public CapturedImage? textureForPost;
     public bool bStart;
-    public IDrawPass? captureTargetCamera;
+    public Camera? captureTargetCamera;
     public float referenceWidth = 750f;
     public float referenceHeight = 1334f;
     public Vector2 _baseCaptureExtent = new(350f, 350f);
