@@ -23,7 +23,7 @@ public static class GLOBAL
     public static DEFINE.LOBBY_MODE LobbyMode;
     public static bool bChangeSkin;
     public static bool bShowBanner;
-    public static Pawsmere.Engine.Rendering.Capture.CapturedImage? ScreenShot; // the last captured photo; none until a capture
+    public static object? ScreenShot; // the last captured photo (an engine texture); none until a capture
     public static DateTime StartTime;
     public static double TotalPlayTime;
     public static double SesseionPlayTimepre;

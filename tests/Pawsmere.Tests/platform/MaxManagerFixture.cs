@@ -60,11 +60,13 @@ internal sealed class MaxManagerFixture : IDisposable
     /// <summary>Rewarded videos the achievement tracker has counted.</summary>
     public int RewardAchievementCount => AchievementTracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.REWARDAD, 0, 0];
 
-    /// <summary>Initialises the SDK and waits for the first requests to be answered.</summary>
+    /// <summary>Initialises the SDK and waits until the manager has handled the answers to the first requests.</summary>
     public void InitAndLoad()
     {
         Ads.InitAd();
-        Pump(() => Ads.IsRewardedVideoReady() && Ads.IsInterstitialReady() && Ads.isBannerAdLoaded);
+        // The stand-in marks an advert ready before its callback is handled, so wait for the handlers too.
+        Pump(() => Ads.IsRewardedVideoReady() && Ads.IsInterstitialReady() && Ads.isBannerAdLoaded
+            && !Ads.isRewardedVideoAdLoading && !Ads.isInterstitialAdLoading);
     }
 
     /// <summary>Steps frames (giving the pool threads a moment each) until the condition holds.</summary>
