@@ -17,6 +17,9 @@ public sealed partial class Game
         World = WorldRendering.Attach(this);
         Audio = new AudioSystem(this);
         AddHook(FrameStage.Input, new AudioFrameHook());
+        // Clips and sprites are made from recipes and painters, so the registry asks for them by path.
+        Resources.AddResolver<AudioClip>(path => Sounds.Has(path) ? Audio.LoadClip(path) : null);
+        Resources.AddResolver<Sprite>(path => path.Length == 0 ? null : World.GetSprite(path));
     }
 
     private sealed class AudioFrameHook : IFrameHook

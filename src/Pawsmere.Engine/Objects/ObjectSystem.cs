@@ -51,8 +51,10 @@ internal sealed class ObjectSystem(Game game)
                 if (!_awakeRoots.Contains(root)) _awakeRoots.Add(root);
             }
             List<Component> batch = [.. _pendingAwake];
+            // A woken component may instantiate (and so wake) more objects, which reuses _awakeRoots.
+            GameObject[] roots = [.. _awakeRoots];
             _pendingAwake.Clear();
-            for (int r = 0; r < _awakeRoots.Count; r++) WakeTree(_awakeRoots[r]);
+            for (int r = 0; r < roots.Length; r++) WakeTree(roots[r]);
             foreach (Component c in batch) c.AwakePending = false;
         }
     }

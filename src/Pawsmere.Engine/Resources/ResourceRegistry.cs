@@ -12,6 +12,7 @@ public sealed class ResourceRegistry
     private readonly Game _game;
     private readonly Dictionary<string, List<ResourceEntry>> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TemplateInfo> _templates = new(StringComparer.Ordinal);
+    private readonly List<(Type Type, Func<string, object?> Resolve)> _resolvers = [];
 
     internal ResourceRegistry(Game game) => _game = game;
 
@@ -114,10 +115,40 @@ public sealed class ResourceRegistry
         }
     }
 
+    /// <summary>
+    /// Makes resources of a type on demand (painted sprites, synthesised clips): asked when a path has
+    /// no entry; what it returns is kept under the path.
+    /// </summary>
+    public void AddResolver<T>(Func<string, T?> resolve) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(resolve);
+        _resolvers.Add((typeof(T), resolve));
+    }
+
     private bool TryLoad<T>(string path, out T? value, bool make) where T : class
     {
         value = null;
         if (path is null) return false;
+        if (!TryLoadRegistered(path, out value, make)) return TryResolve(path, out value, make);
+        return true;
+    }
+
+    private bool TryResolve<T>(string path, out T? value, bool make) where T : class
+    {
+        value = null;
+        foreach (var (type, resolve) in _resolvers)
+        {
+            if (!typeof(T).IsAssignableFrom(type) || resolve(path) is not T made) continue;
+            Register<T>(path, made);
+            if (make) value = made;
+            return true;
+        }
+        return false;
+    }
+
+    private bool TryLoadRegistered<T>(string path, out T? value, bool make) where T : class
+    {
+        value = null;
         if (typeof(T).IsAssignableFrom(typeof(GameObject)) && _templates.TryGetValue(path, out TemplateInfo? template))
         {
             if (make) value = (T)(object)AssetOf(template);

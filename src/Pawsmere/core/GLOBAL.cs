@@ -172,7 +172,7 @@ public static class GLOBAL
         iHpvFailCnt = 0;
         bRevers = false;
         iMode = DEFINE.MODE.CLASSIC;
-        iLevel = [];
+        iLevel = new int[3]; // one entry per legacy play mode
 
         DailyBonusIndex = 0;
         iInterstitialAdViewCnt = 0;

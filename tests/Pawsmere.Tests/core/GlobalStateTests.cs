@@ -82,7 +82,7 @@ public sealed class GlobalStateTests : IDisposable
     [InlineData("iRoomIdx", 0)]
     [InlineData("iPetIdx", 0)]
     [InlineData("iFurnitureIdx", 0)]
-    [InlineData("iLevel", 0)]
+    [InlineData("iLevel", 3)]
     public void Collection_shape_and_zero_contents(string field, params int[] lengths)
     {
         var value = (IList)Field(field).GetValue(null)!;

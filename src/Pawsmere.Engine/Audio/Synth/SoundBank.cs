@@ -5,7 +5,7 @@ public sealed class SoundBank
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, ISoundRecipe> _recipes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PcmClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<PcmClip>> _clips = new(StringComparer.Ordinal);
 
     public SoundBank(int sampleRate = PcmClip.DefaultSampleRate)
     {
@@ -41,13 +41,34 @@ public sealed class SoundBank
     public PcmClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        Lazy<PcmClip>? clip;
         lock (_gate)
         {
-            if (_clips.TryGetValue(name, out var clip)) return clip;
-            if (!_recipes.TryGetValue(name, out var recipe)) throw new SoundNotFoundException(name);
-            clip = recipe.Render(SampleRate);
-            _clips[name] = clip;
-            return clip;
+            if (!_clips.TryGetValue(name, out clip))
+            {
+                if (!_recipes.TryGetValue(name, out var recipe)) throw new SoundNotFoundException(name);
+                int rate = SampleRate;
+                clip = new Lazy<PcmClip>(() => recipe.Render(rate), LazyThreadSafetyMode.ExecutionAndPublication);
+                _clips[name] = clip;
+            }
         }
+        // Rendered outside the lock so a long song rendering elsewhere never holds up a short effect.
+        return clip.Value;
+    }
+
+    /// <summary>True when the clip of the name is rendered and ready.</summary>
+    public bool IsRendered(string name)
+    {
+        lock (_gate) return _clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
+    }
+
+    /// <summary>Renders the named clips on a pool thread, so their first play does not stall a frame.</summary>
+    public Task PrewarmInBackground(IEnumerable<string> names)
+    {
+        string[] list = names.Where(Has).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (string name in list) Get(name);
+        });
     }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Common.Popup;
+using Kez.Global;
+using Pawsmere.Engine;
+using Pawsmere.Content.Art;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
+
+namespace Pawsmere.Core.Boot;
+
+/// <summary>
+/// The template path of each faux scene, and empty stand-ins (a popup manager only) for the screens
+/// not built yet. A screen's own template registered at its path before boot replaces the stand-in.
+/// </summary>
+public static class FauxSceneTemplates
+{
+    public const string Folder = "FauxScene/";
+    public const string PopupMgrName = "PopupMgr";
+
+    /// <summary>Template paths, indexed by DEFINE.SCENE value - 1.</summary>
+    public static readonly string[] Paths =
+    [
+        Folder + "Game_Floatsy",
+        Folder + "Game_Hopvale",
+        Folder + "Game_Wedgelet",
+        Folder + "Lobby",
+        Folder + "Shop",
+        Folder + "Collection",
+        Folder + "Achievement",
+        Folder + "Game_Pinrush",
+        Folder + "Game_Glowmere",
+    ];
+
+    public static string PathOf(DEFINE.SCENE scene) => Paths[(int)scene - 1];
+
+    public static void Register(Game game)
+    {
+        for (int i = 0; i < Paths.Length; i++)
+        {
+            if (game.Resources.HasTemplate(Paths[i])) continue;
+            if (i == (int)DEFINE.SCENE.NEW_LOBBY - 1) game.Resources.RegisterTemplate(Paths[i], BuildLobby);
+            else game.Resources.RegisterTemplate(Paths[i], BuildEmpty);
+        }
+    }
+
+    // TEMPORARY: the least lobby the start-up and the switch need.
+    private static void BuildLobby(GameObject root)
+    {
+        root.AddComponent<scLobby>();
+        GameObject canvas = root.CreateChild("Canvas");
+        canvas.AddComponent<Canvas>();
+        GameObject background = canvas.CreateChild("Background");
+        var image = background.AddComponent<Image>();
+        image.spritePath = ArtPaths.Background;
+        image.raycastTarget = false;
+        RectTransform rt = image.rectTransform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        var badges = root.AddComponent<scAlarmMgr>();
+        badges.gAchive = Badge(root, "Badge_Achive");
+        badges.gCollection = Badge(root, "Badge_Collection");
+        badges.gPlay = Badge(root, "Badge_Play");
+        badges.gCoin = Badge(root, "Badge_Coin");
+        AddPopupMgr(root);
+    }
+
+    private static GameObject Badge(GameObject root, string name)
+    {
+        GameObject badge = root.CreateChild(name);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    private static void BuildEmpty(GameObject root) => AddPopupMgr(root);
+
+    private static void AddPopupMgr(GameObject root) => root.CreateChild(PopupMgrName).AddComponent<PopupMgr>();
+}

@@ -1,0 +1,49 @@
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Content.Art;
+using Pawsmere.Content.Sound;
+using Pawsmere.Engine;
+
+namespace Pawsmere.Core.Boot;
+
+/// <summary>Starts the game on a fresh engine: clears the game's statics, registers content, loads "FirstScene".</summary>
+public static class GameBoot
+{
+    /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
+    public static void Install(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        GameContext.Reset(game);
+        ResetAll();
+        ArtCatalog.RegisterAll(game.Render.Painters);
+        SoundCatalog.RegisterAll(game.Sounds);
+        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
+        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
+        SoundTemplates.Register(game);
+        FauxSceneTemplates.Register(game);
+        RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
+        RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
+        game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+    }
+
+    /// <summary>Clears the statics of the start-up, the screens and the sound (GameContext.Reset clears the rest).</summary>
+    public static void ResetAll()
+    {
+        GLOBAL.Reset();
+        DataMgr.ResetStatics();
+        SceneMgr.ResetStatics();
+        SoundMgr.ResetStatics();
+        SceneHandler.ResetStatics();
+        SceneHandlerHooks.ResetStatics();
+        PopupMgr.ResetStatics();
+        scLobby.ResetStatics();
+        CloudSaveMgr.ResetStatics();
+        InterstitialMgr.ResetInstance();
+    }
+
+    private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
+    {
+        if (!game.Scenes.IsRegistered(name)) game.Scenes.Register(name, build);
+    }
+}

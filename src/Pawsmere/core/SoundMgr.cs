@@ -1,0 +1,147 @@
+using System.Collections;
+using Kez.Global;
+using Pawsmere.Engine.Audio;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+
+namespace Kez.Manager;
+
+/// <summary>
+/// The one sound service: at most one looping music track and any number of one-shot effects,
+/// each effect on an object of its own, cleaned up about a second after it ends.
+/// </summary>
+public sealed class SoundMgr : Component
+{
+    private static readonly WaitForSeconds CleanerWait = new(1f);
+
+    /// <summary>The single instance, set when it wakes.</summary>
+    public static SoundMgr Inst { get; private set; } = null!;
+
+    public SoundSettings settings = null!;
+    public AudioSource? bgmAudio;
+    public GameObject? bgmObject;
+    public LinkedList<GameObject> sfxObjects = new();
+    public string bgmPath = "Sound/BGM/";
+    public string bgmObjPath = "Sound/BGM/BGM_Object";
+    public string sfxPath = "Sound/SFX/";
+    public string sfxObjPath = "Sound/SFX/SFX_Object";
+
+    /// <summary>The last music track asked for.</summary>
+    public string bgName = "";
+
+    public static void ResetStatics() => Inst = null!;
+
+    public static void BGM(string? name)
+    {
+        if (name is not null && IsAlive(Inst)) Inst.PlayBGM(name);
+    }
+
+    public static void SFX(string? name)
+    {
+        if (name is not null && IsAlive(Inst)) Inst.PlaySFX(name);
+    }
+
+    public static void CLICK()
+    {
+        if (IsAlive(Inst)) Inst.PlaySFX("ui_click");
+    }
+
+    protected override void Awake()
+    {
+        Inst = this;
+        sfxObjects = new LinkedList<GameObject>();
+        settings ??= new SoundSettings();
+        StartCoroutine(checkForFinishedSFX());
+    }
+
+    public void Init(SoundSettings? s)
+    {
+        Game.Log.Info("Sound Manager Init()");
+        if (s is not null) settings = s;
+        SetBGM_ON(settings.bgmActive);
+        SetSFX_ON(settings.sfxActive);
+    }
+
+    public void PlayBGM(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) name = bgName;
+        bgName = name;
+        if (!settings.bgmActive || !GLOBAL.bBGM) return;
+        // No same-track check: asking again restarts the track on a new object.
+        if (bgmAudio is not null) StopBGM();
+
+        bgmObject = Game.Resources.Instantiate(bgmObjPath, transform);
+        bgmAudio = bgmObject.GetComponent<AudioSource>();
+        if (bgmAudio is null) return;
+        bgmAudio.volume = settings.bgmVolume;
+        bgmAudio.clip = LoadClip(bgmPath + name);
+        bgmAudio.loop = true;
+        bgmAudio.Play();
+    }
+
+    public void PlaySFX(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !settings.sfxActive || !GLOBAL.bSFX) return;
+        GameObject sfx = Game.Resources.Instantiate(sfxObjPath, transform);
+        AudioSource? source = sfx.GetComponent<AudioSource>();
+        if (source is not null)
+        {
+            AudioClip? clip = LoadClip(sfxPath + name);
+            source.volume = settings.sfxVolume;
+            source.clip = clip;
+            source.loop = false;
+            if (clip is not null) source.PlayOneShot(clip);
+        }
+        sfxObjects.AddLast(sfx);
+    }
+
+    public void StopBGM()
+    {
+        Game.Log.Info("StopBGM");
+        if (bgmAudio is not null && IsAlive(bgmAudio)) bgmAudio.Stop();
+        if (bgmObject is not null) Destroy(bgmObject);
+        bgmAudio = null;
+        bgmObject = null;
+    }
+
+    public void SetBGM_ON(bool on)
+    {
+        settings.bgmActive = on;
+        settings.bgmVolume = on ? 1f : 0f;
+        if (bgmAudio is not null && IsAlive(bgmAudio)) bgmAudio.volume = settings.bgmVolume;
+    }
+
+    public void SetSFX_ON(bool on)
+    {
+        settings.sfxActive = on;
+        settings.sfxVolume = on ? 1f : 0f;
+        for (LinkedListNode<GameObject>? node = sfxObjects.First; node is not null; node = node.Next)
+        {
+            AudioSource? source = IsAlive(node.Value) ? node.Value.GetComponent<AudioSource>() : null;
+            if (source is not null) source.volume = settings.sfxVolume;
+        }
+    }
+
+    private IEnumerator checkForFinishedSFX()
+    {
+        while (true)
+        {
+            LinkedListNode<GameObject>? node = sfxObjects.First;
+            while (node is not null)
+            {
+                LinkedListNode<GameObject>? next = node.Next;
+                AudioSource? source = IsAlive(node.Value) ? node.Value.GetComponent<AudioSource>() : null;
+                if (source is null || (source.clip is not null && !source.isPlaying))
+                {
+                    Destroy(node.Value);
+                    sfxObjects.Remove(node);
+                }
+                node = next;
+            }
+            yield return CleanerWait;
+        }
+    }
+
+    // A missing clip gives a silent player, as a missing resource does.
+    private AudioClip? LoadClip(string path) => Game.Resources.TryLoad(path, out AudioClip? clip) ? clip : null;
+}

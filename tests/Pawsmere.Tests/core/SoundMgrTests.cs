@@ -1,0 +1,189 @@
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Core;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Audio;
+using Pawsmere.Engine.Audio.Synth;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Tests.Core;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class SoundMgrTests : IDisposable
+{
+    private const float EffectLength = 0.5f;
+    private readonly GameHarness _h = new();
+    private readonly SoundMgr _mgr;
+
+    public SoundMgrTests()
+    {
+        GameContext.Reset(_h.Game);
+        GameBoot.ResetAll();
+        Register("Sound/BGM/a", 2f);
+        Register("Sound/BGM/b", 2f);
+        Register("Sound/SFX/pop", EffectLength);
+        SoundTemplates.Register(_h.Game);
+        _mgr = new GameObject(_h.Game, "Sound").AddComponent<SoundMgr>();
+        _h.Step();
+    }
+
+    public void Dispose()
+    {
+        _h.Dispose();
+        GLOBAL.Reset();
+    }
+
+    private void Register(string path, float seconds)
+        => _h.Game.Resources.Register(path, new AudioClip(path, new PcmClip(new float[(int)(seconds * PcmClip.DefaultSampleRate)])));
+
+    private AudioClip Clip(string path) => _h.Game.Resources.Load<AudioClip>(path);
+
+    private GameObject[] Live(string templatePath)
+    {
+        string name = templatePath[(templatePath.LastIndexOf('/') + 1)..] + "(Clone)";
+        var found = new List<GameObject>();
+        foreach (Transform child in _mgr.transform)
+        {
+            if (Pawsmere.Engine.Objects.Object.IsAlive(child) && child.gameObject.name == name) found.Add(child.gameObject);
+        }
+        return [.. found];
+    }
+
+    private GameObject OnlyMusic()
+    {
+        GameObject[] music = Live(SoundTemplates.BgmObject);
+        Assert.Single(music);
+        return music[0];
+    }
+
+    private void Play(string name)
+    {
+        _mgr.PlayBGM(name);
+        _h.Step();
+    }
+
+    [Fact]
+    public void Asking_for_the_playing_track_restarts_it_on_a_new_object()
+    {
+        Play("a");
+        GameObject first = OnlyMusic();
+        Play("a");
+        GameObject second = OnlyMusic();
+        Assert.NotSame(first, second);
+        Assert.True(first.IsNull());
+        Assert.Same(Clip("Sound/BGM/a"), second.GetComponent<AudioSource>()!.clip);
+        Assert.True(_mgr.bgmAudio!.isPlaying && _mgr.bgmAudio.loop);
+    }
+
+    [Fact]
+    public void An_empty_name_replays_the_last_track_asked_for_and_before_any_is_silent()
+    {
+        Play("");
+        Assert.Null(OnlyMusic().GetComponent<AudioSource>()!.clip);
+
+        Play("b");
+        GameObject named = OnlyMusic();
+        Play("");
+        Assert.NotSame(named, OnlyMusic());
+        Assert.Same(Clip("Sound/BGM/b"), _mgr.bgmAudio!.clip);
+    }
+
+    [Fact]
+    public void With_music_off_a_request_only_remembers_the_track()
+    {
+        Play("a");
+        GameObject playing = OnlyMusic();
+        GLOBAL.bBGM = false;
+        Play("b");
+        Assert.Same(playing, OnlyMusic());
+        Assert.Same(Clip("Sound/BGM/a"), _mgr.bgmAudio!.clip);
+
+        GLOBAL.bBGM = true;
+        Play("");
+        Assert.Same(Clip("Sound/BGM/b"), _mgr.bgmAudio!.clip);
+    }
+
+    [Fact]
+    public void With_the_record_switch_off_the_muted_track_plays_on_and_comes_back()
+    {
+        Play("a");
+        _mgr.SetBGM_ON(false);
+        Assert.Equal(0f, _mgr.bgmAudio!.volume);
+        Play("b");
+        Assert.Same(Clip("Sound/BGM/a"), _mgr.bgmAudio.clip);
+        Assert.True(_mgr.bgmAudio.isPlaying);
+        Assert.Equal("b", _mgr.bgName);
+
+        _mgr.SetBGM_ON(true);
+        Assert.Equal(1f, _mgr.bgmAudio.volume);
+        Assert.Same(Clip("Sound/BGM/a"), _mgr.bgmAudio.clip);
+    }
+
+    [Fact]
+    public void Stopping_destroys_the_music_object()
+    {
+        Play("a");
+        _mgr.StopBGM();
+        _h.Step();
+        Assert.Empty(Live(SoundTemplates.BgmObject));
+        Assert.Null(_mgr.bgmAudio);
+        _mgr.StopBGM();
+        Assert.True(_h.Game.Log.Contains("StopBGM"));
+    }
+
+    [Theory]
+    [InlineData("", true, true)]
+    [InlineData(null, true, true)]
+    [InlineData("pop", false, true)]
+    [InlineData("pop", true, false)]
+    public void An_effect_that_may_not_play_makes_no_object(string? name, bool globalOn, bool recordOn)
+    {
+        GLOBAL.bSFX = globalOn;
+        _mgr.SetSFX_ON(recordOn);
+        _mgr.PlaySFX(name);
+        _h.Step();
+        Assert.Empty(Live(SoundTemplates.SfxObject));
+        Assert.Empty(_mgr.sfxObjects);
+    }
+
+    [Fact]
+    public void Each_effect_gets_its_own_object_gone_within_about_a_second_after_it_ends()
+    {
+        _mgr.PlaySFX("pop");
+        _mgr.PlaySFX("pop");
+        _h.Step();
+        GameObject[] effects = Live(SoundTemplates.SfxObject);
+        Assert.Equal(2, effects.Length);
+        Assert.Equal(2, _mgr.sfxObjects.Count);
+
+        _h.RunSeconds(EffectLength - 0.1f);
+        Assert.All(effects, e => Assert.False(e.IsNull()));
+        _h.RunSeconds(0.1f + 1f + 1f / 30f);
+        Assert.All(effects, e => Assert.True(e.IsNull()));
+        Assert.Empty(_mgr.sfxObjects);
+    }
+
+    [Fact]
+    public void An_effect_without_a_clip_stays_listed_and_switching_effects_off_mutes_the_live_ones()
+    {
+        _mgr.PlaySFX("pop");
+        _mgr.PlaySFX("no_such_effect");
+        _mgr.SetSFX_ON(false);
+        Assert.All(_mgr.sfxObjects, e => Assert.Equal(0f, e.GetComponent<AudioSource>()!.volume));
+
+        _h.RunSeconds(EffectLength + 1.1f);
+        GameObject left = Assert.Single(_mgr.sfxObjects);
+        Assert.Null(left.GetComponent<AudioSource>()!.clip);
+    }
+
+    [Fact]
+    public void The_static_shortcuts_do_nothing_without_a_manager()
+    {
+        GameBoot.ResetAll();
+        SoundMgr.BGM("a");
+        SoundMgr.SFX("pop");
+        SoundMgr.CLICK();
+        Assert.Empty(Live(SoundTemplates.BgmObject));
+    }
+}

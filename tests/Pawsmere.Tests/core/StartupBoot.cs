@@ -1,0 +1,32 @@
+using Kez.Global;
+using Pawsmere.Content.Sound;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Tests.Core;
+
+/// <summary>Boots the real game in a harness and runs it to the lobby.</summary>
+internal static class StartupBoot
+{
+    public static GameHarness Boot(GameHarness? harness = null)
+    {
+        harness ??= new GameHarness();
+        // The start-up asks a time server; a closed loopback port answers at once with a refusal.
+        File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
+        GameBoot.Install(harness.Game);
+        // The lobby's song takes most of a second to synthesise; a short effect stands in for it here.
+        harness.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_LOBBY), EffectRecipes.ButtonClick());
+        return harness;
+    }
+
+    public static GameHarness ToLobby(GameHarness? harness = null)
+    {
+        harness = Boot(harness);
+        RunToLobby(harness);
+        return harness;
+    }
+
+    public static void RunToLobby(GameHarness harness)
+        => Assert.True(harness.RunUntil(() => SceneHandler.Inst is not null && scLobby.Inst is not null, 2f), "the lobby never came up");
+}
