@@ -3,13 +3,25 @@ using Kez.Manager;
 
 public sealed partial class MaxManager
 {
-    // The music manager's calls; wired by start-up until it lands.
+    /// <summary>Stops the music when a full-screen advert starts; none calls the music manager.</summary>
     public Action? StopBgm { get; set; }
+
+    /// <summary>Restarts the last music track after a rewarded video; none calls the music manager.</summary>
     public Action? RestartBgm { get; set; }
 
-    private void StopMusic() => StopBgm?.Invoke();
+    private void StopMusic()
+    {
+        if (StopBgm != null) StopBgm();
+        else if (IsAlive(SoundMgr.Inst)) SoundMgr.Inst.StopBGM();
+    }
 
-    private void RestartMusic() => RestartBgm?.Invoke();
+    // An empty name replays the last track asked for.
+    private void RestartMusic()
+    {
+        if (RestartBgm != null) RestartBgm();
+        else SoundMgr.BGM("");
+    }
 
-    private void AchievementReport(DEFINE.ACHIEVEMENT_TYPE achievement, int subtype, int amount) => AchievementMgr.Inst?.ReportAchievement(achievement, subtype, amount);
+    private static void AchievementReport(DEFINE.ACHIEVEMENT_TYPE achievement, int subtype, int amount) =>
+        AchievementMgr.Inst?.ReportAchievement(achievement, subtype, amount);
 }

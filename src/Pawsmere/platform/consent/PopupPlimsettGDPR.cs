@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kez.Global;
+using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 
@@ -24,7 +25,7 @@ public sealed class PopupPlimsettGDPR : Component
     private string _geolocationAddress = "";
     private string _geolocationKey = "";
 
-    /// <summary>Loads the main scene; none asks the scene manager for the main scene directly.</summary>
+    /// <summary>Loads the main scene; none asks the scene manager (or, without one, loads the main scene itself).</summary>
     public Action? ChangeToMain { get; set; }
 
     /// <summary>Whether the region lookup is configured (its address and key are set).</summary>
@@ -65,6 +66,7 @@ public sealed class PopupPlimsettGDPR : Component
             yield return new WaitForSeconds(PollSeconds);
             if (!GLOBAL.bLoadEnd) continue;
             if (ChangeToMain != null) ChangeToMain();
+            else if (IsAlive(SceneMgr.Inst)) SceneMgr.Inst.ChangeScene(DEFINE.SCENE.NEW_LOBBY);
             else Game.Scenes.LoadSceneAsync(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY]);
             Destroy(gameObject);
             yield break;
