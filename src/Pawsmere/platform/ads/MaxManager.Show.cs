@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.Services;
+
+public sealed partial class MaxManager
+{
+    /// <summary>Real-time wait between the reward and its hand-off.</summary>
+    public const float HandOffDelaySeconds = 0.2f;
+
+    public RewardedAdType type;
+    public bool bRewardCompleted;
+
+    /// <summary>When the last rewarded video was shown (local wall clock).</summary>
+    public DateTime RewardedStartTime { get; set; }
+
+    /// <summary>When the last reward arrived (local wall clock); the pacing's grace after a reward counts from it.</summary>
+    public DateTime RewardedEndTime { get; set; }
+
+    bool IInterstitialAdvert.IsInterstitialReady => IsInterstitialReady();
+
+    public bool IsInterstitialReady() => Sdk?.IsInterstitialReady(s_ISAdUnitId) ?? false;
+
+    public bool IsRewardedVideoReady() => Sdk?.IsRewardedAdReady(s_RVAdUnitId) ?? false;
+
+    /// <summary>Shows the loaded interstitial, or requests one; true when shown.</summary>
+    public bool ShowInterstitialAd(long scene1, int cid, int completion, int retry_show)
+    {
+        interstitialScene1 = scene1;
+        interstitialCid = cid;
+        interstitialCompletion = completion;
+        interstitialRetryShow = retry_show;
+        var sdk = Sdk;
+        if (sdk == null || !sdk.IsInterstitialReady(s_ISAdUnitId))
+        {
+            GLOBAL.bTouch = true;
+            RequestInterstitialAd(s_ISAdUnitId, false);
+            return false;
+        }
+        sdk.ShowInterstitial(s_ISAdUnitId);
+        GLOBAL.bSHowInterstitial = true;
+        GLOBAL.iInterstitialAdViewCnt++;
+        ReportMgr.Inst?.SendAdDataReport(0);
+        StopMusic();
+        GLOBAL.bTouch = true;
+        return true;
+    }
+
+    /// <summary>Records the reward type and shows the loaded rewarded video, or requests one; true when shown.</summary>
+    public bool ShowRewardedVideoAd(long scene1, int cid, int completion, int retry_show, RewardedAdType _type)
+    {
+        type = _type;
+        rewardedScene1 = scene1;
+        rewardedCid = cid;
+        rewardedCompletion = completion;
+        rewardedRetryShow = retry_show;
+        var sdk = Sdk;
+        if (sdk == null || !sdk.IsRewardedAdReady(s_RVAdUnitId))
+        {
+            RequestRewardedVideoAd(s_RVAdUnitId, false);
+            return false;
+        }
+        isRewardVideoOccupied = false;
+        bRewardCompleted = false;
+        sdk.ShowRewardedAd(s_RVAdUnitId);
+        RewardedStartTime = Game.Clock.Now;
+        StopMusic();
+        return true;
+    }
+
+    private void HandleRewardBasedVideoOpened(string unit)
+    {
+        OnRewardedAdOpened?.Invoke(unit);
+        isRewardVideoOccupied = true;
+        GLOBAL.bTouch = true;
+        Game.Log.Info("HandleRewardBasedVideoOpened event received: ");
+    }
+
+    private void HandleRewardBasedVideoRewarded(string unit, AdReward reward)
+    {
+        Game.Log.Info("HandleRewardBasedVideoRewarded 1 ");
+        OnRewardedAdRewarded?.Invoke(unit, reward);
+        Game.Log.Info("HandleRewardBasedVideoRewarded event received for ");
+        StampRewardedTime();
+        // These two receivers open the latch themselves once their slide has finished.
+        GLOBAL.bTouch = type is not (RewardedAdType.OutOfMovesContinue or RewardedAdType.ClearCoinsTriple);
+        bRewardCompleted = true;
+        GLOBAL.bSHowRewarded = true;
+        RewardedEndTime = Game.Clock.Now;
+        StartCoroutine(HandleShowResult());
+    }
+
+    private void StampRewardedTime()
+    {
+        if (InterstitialMgr.Inst != null) InterstitialMgr.Inst.iRewardedTime = (int)(Game.Clock.Now - RewardedStartTime).TotalSeconds;
+    }
+
+    private IEnumerator HandleShowResult()
+    {
+        yield return new WaitForSecondsRealtime(HandOffDelaySeconds);
+        RestartMusic();
+        StampRewardedTime();
+        var handOff = FindReceiver(type);
+        if (handOff.Gone)
+        {
+            // The screen that asked for the video has gone: nothing is granted, so nothing is counted.
+            Game.Log.Warn("MaxManager HandleShowResult: the receiver of " + type + " is gone; the reward is not granted");
+            yield break;
+        }
+        AchievementReport(DEFINE.ACHIEVEMENT_TYPE.REWARDAD, 0, 1);
+        Game.Log.Info("GLOBAL.CurrentSceneIdx : " + GLOBAL.CurrentSceneIdx);
+        Game.Log.Info("GLOBAL.type : " + ((int)type).ToString(CultureInfo.InvariantCulture));
+        handOff.Grant?.Invoke();
+        GLOBAL.iRewardedAdViewCnt++;
+        ReportMgr.Inst?.SendAdDataReport(1);
+    }
+
+    private void HandleRewardBasedVideoClosed(string unit)
+    {
+        isRewardVideoOccupied = false;
+        OnRewardedAdClosed?.Invoke(unit, true);
+        Game.Log.Info("HandleRewardBasedVideoClosed event received: ");
+        StartCoroutine(nameof(HandleClose));
+        RestartMusic();
+    }
+
+    private IEnumerator HandleClose()
+    {
+        Game.Log.Info("MaxManager HandleClose");
+        yield return new WaitForSecondsRealtime(0.3f);
+        if (!bRewardCompleted) GLOBAL.bTouch = true;
+        yield return new WaitForSecondsRealtime(1f);
+        RequestRewardedVideoAd(s_RVAdUnitId, false);
+    }
+}
