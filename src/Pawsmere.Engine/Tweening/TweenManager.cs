@@ -63,7 +63,8 @@ public sealed class TweenManager
         {
             var tween = _tweens[i];
             if (!tween.active || !tween.playing || tween.parent != null) continue;
-            if (alive != null && tween.target != null && !alive(tween.target))
+            // A sequence goes with any of its tweens' targets, so an endless one cannot keep a dead tree moving.
+            if (alive != null && ((tween.target != null && !alive(tween.target)) || (tween is Sequence s && s.HasDeadTarget(alive))))
             {
                 tween.Kill();
                 continue;
