@@ -196,7 +196,7 @@ public sealed class Sequence : Tween
             {
                 item.fired = true;
                 _items[index] = item;
-                item.callback();
+                Call(item.callback, "a sequence callback");
             }
             return;
         }

@@ -26,6 +26,9 @@ public sealed class TweenManager
         _log = log;
     }
 
+    /// <summary>Where exceptions thrown by tween callbacks and setters go; without it and without a log they are rethrown.</summary>
+    public Action<Exception, string>? OnFault { get; set; }
+
     /// <summary>The generator shakes draw from unless given a seed.</summary>
     public GameRandom Random { get; }
 
@@ -70,7 +73,15 @@ public sealed class TweenManager
                 continue;
             }
             float delta = tween.independentUpdate ? unscaledDelta : scaledDelta;
-            tween.Goto(tween.position + delta);
+            try
+            {
+                tween.Goto(tween.position + delta);
+            }
+            catch (Exception ex) when (Fault(ex, "a tween's setter"))
+            {
+                // A setter that throws would throw every frame: the tween goes.
+                tween.Kill();
+            }
         }
         if (_removed > 0) Compact();
     }
@@ -249,6 +260,15 @@ public sealed class TweenManager
     internal void ReturnVibration(VibrationTweener tween) => _vibrationPool.Push(tween);
 
     internal void Warn(string message) => _log?.Warn(message);
+
+    /// <summary>Reports an exception from game code run by a tween; false when nobody listens, so it is rethrown.</summary>
+    internal bool Fault(Exception ex, string where)
+    {
+        if (OnFault is { } onFault) onFault(ex, where);
+        else if (_log is not null) _log.Error($"{where}: {ex}");
+        else return false;
+        return true;
+    }
 
     /// <summary>Drops killed tweens and sequence children from the list, keeping order, and pools what may be reused.</summary>
     private void Compact()
