@@ -29,8 +29,8 @@ public sealed partial class Game
     private void InitServices()
     {
         Input = new InputState();
-        Gestures = new GestureRecognizer(Input);
-        Tweens = new TweenManager(Random, Log) { TargetAlive = static t => t is not Pawsmere.Engine.Objects.Object o || Pawsmere.Engine.Objects.Object.IsAlive(o) };
+        Gestures = new GestureRecognizer(Input) { OnFault = ReportFault };
+        Tweens = new TweenManager(Random, Log) { TargetAlive = static t => t is not Pawsmere.Engine.Objects.Object o || Pawsmere.Engine.Objects.Object.IsAlive(o), OnFault = ReportFault };
         FileSystem = Options.FileSystem ?? new RealFileSystem();
         Folders = new DataFolders(DataFolder, FileSystem);
         Storage = new SaveStorage(Folders, FileSystem, Log, Clock);

@@ -32,6 +32,9 @@ public sealed class GestureRecognizer
     /// <summary>Answers what is under a finger; without one nothing is picked and nothing counts as interface.</summary>
     public IPointerPicker? Picker { get; set; }
 
+    /// <summary>Where exceptions thrown by gesture handlers go (the game keeps them as faults); without it they are rethrown.</summary>
+    public Action<Exception, string>? OnFault { get; set; }
+
     /// <summary>Detection of touches over interface elements: when on, a touch that starts over one raises no gestures (unless InterfaceCompatibility is on).</summary>
     public bool DetectOverInterface { get; set; } = true;
 
@@ -310,7 +313,7 @@ public sealed class GestureRecognizer
             isOverInterface = track.overInterface,
             pinchScale = 1f,
         };
-        handler(in g);
+        Invoke(handler, in g);
     }
 
     void RaiseTwoFinger(GestureKind kind, Vector2 centre, Vector2 delta, float now, float deltaPinch, float scale, float startTime, Vector2 startCentre)
@@ -331,7 +334,23 @@ public sealed class GestureRecognizer
             deltaPinch = deltaPinch,
             pinchScale = scale,
         };
-        handler(in g);
+        Invoke(handler, in g);
+    }
+
+    // Each handler on its own, so one that throws neither stops the others nor the frame.
+    void Invoke(GestureHandler handler, in Gesture g)
+    {
+        foreach (GestureHandler h in Delegate.EnumerateInvocationList(handler))
+        {
+            try
+            {
+                h(in g);
+            }
+            catch (Exception ex) when (OnFault is not null)
+            {
+                OnFault(ex, $"{g.kind} handler");
+            }
+        }
     }
 
     object? PickFor(GestureKind kind, Vector2 position, PointerTrack track)

@@ -43,7 +43,13 @@ public sealed class MessageDispatcher
                 if (c.IsDestroyed || c is Transform) continue;
                 MessageMethods methods = Lookup(_handlers, c.GetType(), methodName, routinesOnly: false);
                 MethodInfo? method = methods.Choose(arg, out object? argument);
-                if (method is null) continue;
+                if (method is null)
+                {
+                    // A handler of that name exists but the argument does not fit it: say so rather than drop it.
+                    if (methods.OneArgument is not null)
+                        _game.ReportFault(new ArgumentException(methods.Mismatch(c.GetType(), methodName, arg)), $"SendMessage to \"{target.name}\"");
+                    continue;
+                }
                 received = true;
                 Invoke(c, method, ReferenceEquals(method, methods.OneArgument) ? [argument] : null, methodName);
             }
@@ -63,7 +69,10 @@ public sealed class MessageDispatcher
         MethodInfo? method = methods.Choose(arg, out object? argument);
         if (method is null)
         {
-            _game.ReportFault(new MissingMethodException($"{owner.GetType().Name} has no routine method \"{methodName}\" taking that argument."), $"StartCoroutine on {owner}");
+            string why = methods.OneArgument is not null
+                ? methods.Mismatch(owner.GetType(), methodName, arg)
+                : $"{owner.GetType().Name} has no routine method \"{methodName}\" taking that argument.";
+            _game.ReportFault(new MissingMethodException(why), $"StartCoroutine on {owner}");
             return _game.Routines.Start(EmptyRoutine(), null, methodName, null);
         }
         var body = (IEnumerator?)method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, ReferenceEquals(method, methods.OneArgument) ? [argument] : null, null);

@@ -40,6 +40,10 @@ internal sealed class MessageMethods
         return new MessageMethods(none, one);
     }
 
+    /// <summary>Why the argument fits no form: the method, the type it takes and the type it was given.</summary>
+    public string Mismatch(Type owner, string name, object? arg) =>
+        $"{owner.Name}.{name} takes {ParameterType?.Name ?? "nothing"}, not {arg?.GetType().Name ?? "nothing"}.";
+
     /// <summary>The form to call for this argument, or none when the argument fits neither.</summary>
     public MethodInfo? Choose(object? arg, out object? argument)
     {

@@ -47,7 +47,22 @@ public sealed class ResourceRegistry
     public T Load<T>(string path) where T : class
     {
         if (TryLoad(path, out T? value)) return value;
+        string held = path is null ? "" : HeldAt(path);
+        if (held.Length > 0)
+            throw new ResourceNotFoundException(path!, $"Resource \"{path}\" holds {held}, not {typeof(T).Name}.");
         throw new ResourceNotFoundException(path ?? "", typeof(T));
+    }
+
+    // What is registered at a path, for an error about asking it for the wrong type.
+    private string HeldAt(string path)
+    {
+        var names = new List<string>(2);
+        if (_templates.ContainsKey(path)) names.Add("a template");
+        if (_assets.TryGetValue(path, out List<ResourceEntry>? entries))
+        {
+            foreach (ResourceEntry e in entries) names.Add(e.Type.Name);
+        }
+        return string.Join(", ", names);
     }
 
     /// <summary>The resource at the path, or false when there is none of that type.</summary>

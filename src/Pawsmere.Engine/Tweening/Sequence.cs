@@ -196,7 +196,7 @@ public sealed class Sequence : Tween
             {
                 item.fired = true;
                 _items[index] = item;
-                item.callback();
+                Call(item.callback, "a sequence callback");
             }
             return;
         }
@@ -224,6 +224,19 @@ public sealed class Sequence : Tween
         float local = Math.Clamp(time - item.start, 0f, tween.TotalDuration);
         if (local == tween.position) return;
         tween.Goto(local);
+    }
+
+    /// <summary>Whether a tween on the timeline (at any depth) animates a target that is gone.</summary>
+    internal bool HasDeadTarget(Func<object, bool> alive)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var tween = _items[i].tween;
+            if (tween == null) continue;
+            if (tween.target != null && !alive(tween.target)) return true;
+            if (tween is Sequence nested && nested.HasDeadTarget(alive)) return true;
+        }
+        return false;
     }
 
     internal override void OnKilled()

@@ -125,7 +125,7 @@ public abstract class Tween
         playing = false;
         manager?.NoteRemoved();
         OnKilled();
-        onKill?.Invoke();
+        Call(onKill, "onKill");
     }
 
     internal void DoPlay()
@@ -153,7 +153,7 @@ public abstract class Tween
         if (!startFired)
         {
             startFired = true;
-            onStart?.Invoke();
+            Call(onStart, "onStart");
             if (!active) return;
         }
 
@@ -193,12 +193,12 @@ public abstract class Tween
 
         Apply(loop, fraction);
         if (!active) return;
-        onUpdate?.Invoke();
+        Call(onUpdate, "onUpdate");
         if (!active) return;
 
         for (int k = previousLoops; k < nowCompleted; k++)
         {
-            onStepComplete?.Invoke();
+            Call(onStepComplete, "onStepComplete");
             if (!active) return;
         }
 
@@ -206,8 +206,21 @@ public abstract class Tween
         {
             completeFired = true;
             if (parent == null) playing = false;
-            onComplete?.Invoke();
+            Call(onComplete, "onComplete");
             if (active && autoKill && parent == null) Kill();
+        }
+    }
+
+    // Game code in a callback must not stop the other tweens of the frame.
+    internal void Call(Action? callback, string what)
+    {
+        if (callback is null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception ex) when (manager is not null && manager.Fault(ex, $"{what} of tween {id ?? target ?? GetType().Name}"))
+        {
         }
     }
 

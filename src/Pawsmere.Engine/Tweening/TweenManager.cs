@@ -26,6 +26,9 @@ public sealed class TweenManager
         _log = log;
     }
 
+    /// <summary>Where exceptions thrown by tween callbacks and setters go; without it and without a log they are rethrown.</summary>
+    public Action<Exception, string>? OnFault { get; set; }
+
     /// <summary>The generator shakes draw from unless given a seed.</summary>
     public GameRandom Random { get; }
 
@@ -63,13 +66,22 @@ public sealed class TweenManager
         {
             var tween = _tweens[i];
             if (!tween.active || !tween.playing || tween.parent != null) continue;
-            if (alive != null && tween.target != null && !alive(tween.target))
+            // A sequence goes with any of its tweens' targets, so an endless one cannot keep a dead tree moving.
+            if (alive != null && ((tween.target != null && !alive(tween.target)) || (tween is Sequence s && s.HasDeadTarget(alive))))
             {
                 tween.Kill();
                 continue;
             }
             float delta = tween.independentUpdate ? unscaledDelta : scaledDelta;
-            tween.Goto(tween.position + delta);
+            try
+            {
+                tween.Goto(tween.position + delta);
+            }
+            catch (Exception ex) when (Fault(ex, "a tween's setter"))
+            {
+                // A setter that throws would throw every frame: the tween goes.
+                tween.Kill();
+            }
         }
         if (_removed > 0) Compact();
     }
@@ -248,6 +260,15 @@ public sealed class TweenManager
     internal void ReturnVibration(VibrationTweener tween) => _vibrationPool.Push(tween);
 
     internal void Warn(string message) => _log?.Warn(message);
+
+    /// <summary>Reports an exception from game code run by a tween; false when nobody listens, so it is rethrown.</summary>
+    internal bool Fault(Exception ex, string where)
+    {
+        if (OnFault is { } onFault) onFault(ex, where);
+        else if (_log is not null) _log.Error($"{where}: {ex}");
+        else return false;
+        return true;
+    }
 
     /// <summary>Drops killed tweens and sequence children from the list, keeping order, and pools what may be reused.</summary>
     private void Compact()

@@ -2,6 +2,7 @@ using System.Collections;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Testing;
+using Pawsmere.Engine.Tweening;
 
 namespace Pawsmere.Engine.Tests.Hosting;
 
@@ -44,7 +45,7 @@ public class SteadyStateAllocationTests
     }
 
     [Fact]
-    public void Steady_frames_with_updating_components_and_waiting_routines_allocate_nothing()
+    public void Steady_frames_with_updating_components_running_tweens_and_waiting_routines_allocate_nothing()
     {
         using var h = new GameHarness();
         var root = new GameObject(h.Game, "Root");
@@ -55,6 +56,19 @@ public class SteadyStateAllocationTests
             w.StartCoroutine(w.Run(i));
             if (i % 10 == 0) h.Game.Tasks.Run(w.Run(i + 1), "t");
         }
+
+        for (int i = 0; i < 100; i++)
+        {
+            Transform t = root.CreateChild("T" + i).transform;
+            if (i % 2 == 0) t.DOMoveX(10f, 0.5f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
+            else t.DOScale(2f, 0.3f).SetUpdate(true).SetLoops(-1, LoopType.Restart);
+        }
+        Transform spun = root.CreateChild("Spun").transform;
+        h.Game.Tweens.Sequence()
+            .Append(spun.DOLocalMoveY(1f, 0.2f))
+            .AppendInterval(0.1f)
+            .Append(spun.DOLocalMoveY(0f, 0.2f))
+            .SetLoops(-1);
 
         h.Step(120);
         long before = GC.GetAllocatedBytesForCurrentThread();

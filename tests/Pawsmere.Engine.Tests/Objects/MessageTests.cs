@@ -20,6 +20,12 @@ public class MessageTests
             yield return null;
             Got.Add("Crush 2");
         }
+
+        private IEnumerator Count(int n)
+        {
+            Got.Add($"Count {n}");
+            yield break;
+        }
     }
 
     private sealed class DerivedReceiver : Receiver;
@@ -71,6 +77,24 @@ public class MessageTests
         go.SendMessage("Nope", requireReceiver: true);
         Assert.Equal(1, h.Game.FaultCount);
         Assert.True(h.Game.Log.Contains("\"Nope\""));
+    }
+
+    [Theory]
+    [InlineData("message")]
+    [InlineData("routine")]
+    public void An_argument_that_fits_no_handler_is_an_error_naming_the_method_and_both_types(string how)
+    {
+        using var h = new GameHarness { FailOnFaults = false };
+        var go = new GameObject(h.Game, "G");
+        var r = go.AddComponent<Receiver>();
+
+        if (how == "message") go.SendMessage("Hit", "hard");
+        else r.StartCoroutine("Count", "three");
+
+        Assert.Empty(r.Got);
+        Assert.Equal(1, h.Game.FaultCount);
+        string expected = how == "message" ? "Receiver.Hit takes Int32, not String" : "Receiver.Count takes Int32, not String";
+        Assert.Contains(expected, h.Game.Faults[0].Exception.Message, StringComparison.Ordinal);
     }
 
     [Fact]

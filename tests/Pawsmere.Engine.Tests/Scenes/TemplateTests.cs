@@ -92,6 +92,8 @@ public class TemplateTests
         var ex = Assert.Throws<ResourceNotFoundException>(() => h.Game.Resources.Load<TextAsset>("Text/missing"));
         Assert.Contains("Text/missing", ex.Message);
         Assert.Throws<ResourceNotFoundException>(() => h.Game.Resources.Instantiate("Popup/none"));
+        var wrongType = Assert.Throws<ResourceNotFoundException>(() => h.Game.Resources.Load<Pawsmere.Engine.Audio.AudioClip>("Text/strings"));
+        Assert.Contains("\"Text/strings\" holds TextAsset, not AudioClip", wrongType.Message, StringComparison.Ordinal);
     }
 
     [Fact]
