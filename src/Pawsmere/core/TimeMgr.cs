@@ -124,11 +124,18 @@ public sealed class TimeMgr : Component
 
     private SaveFile Store => Game.Storage.Default;
 
+    /// <summary>The time server's entries in the settings file, with their defaults.</summary>
+    public static void DefineSettings(Settings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Define(NtpHostSetting, DefaultNtpHost, "Public time server asked once at start-up for the launch time (daily bonus).");
+        settings.Define(NtpPortSetting, DefaultNtpPort, "UDP port of that time server.");
+    }
+
     private DateTime QueryNetworkTime()
     {
         Settings settings = Game.Settings;
-        settings.Define(NtpHostSetting, DefaultNtpHost, "Public time server asked once at start-up for the launch time (daily bonus).");
-        settings.Define(NtpPortSetting, DefaultNtpPort, "UDP port of that time server.");
+        DefineSettings(settings);
         var client = new SntpClient(new SntpClientConfig(settings.GetString(NtpHostSetting), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
         return client.QueryUtc();
     }
