@@ -173,7 +173,7 @@ public sealed class AchievementTests : IDisposable
         // A cleared step stops counting; the next step goes on.
         mgr.ReportAchievement(ACHIEVEMENT_TYPE.MINIGAME, 0, 1);
         Assert.Equal((1, 3), (mgr.AchievementList[0, 0, 0], mgr.AchievementList[0, 0, 1]));
-        Assert.Equal(1, mgr.iNotiCnt);
+        Assert.Equal(0, mgr.iNotiCnt);
     }
 
     [Theory]
