@@ -90,7 +90,7 @@ public sealed class AchievementMgr : Component
         CalAhievementAll();
     }
 
-    /// <summary>Start-up recheck: a stored count past its threshold (strictly) clears its step.</summary>
+    /// <summary>Start-up recheck: a stored count that reaches its threshold clears its step.</summary>
     public void CalAhievementAll()
     {
         for (int t = 0; t < TYPES; t++)
@@ -101,7 +101,8 @@ public sealed class AchievementMgr : Component
                 for (int l = 0; l < LOADED_STEPS; l++)
                 {
                     if (AchievementGet[t, s, l] || AchievementClear[t, s, l]) continue;
-                    if (AchievementList[t, s, l] <= DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
+                    // "Reaches", as a report counts it: a count equal to its threshold is cleared too.
+                    if (AchievementList[t, s, l] < DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
                     AchievementClear[t, s, l] = true;
                     Store.Save(ClearKey(t, s, l), true);
                 }
@@ -154,6 +155,12 @@ public sealed class AchievementMgr : Component
             || type3 < 0 || type3 >= SUBTYPES)
         {
             Game.Log.Error($"GetAchievement: no step {type2} of row {type1} (type {type}, subtype {type3}); nothing paid.");
+            return;
+        }
+        if (!AchievementClear[t, type3, type2] || AchievementGet[t, type3, type2])
+        {
+            string why = AchievementGet[t, type3, type2] ? "already taken" : "not cleared";
+            Game.Log.Warn($"GetAchievement: step {type2} of row {type1} (type {type}, subtype {type3}) is {why}; nothing paid.");
             return;
         }
         SaveFile store = Store;

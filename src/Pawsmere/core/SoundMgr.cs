@@ -29,6 +29,8 @@ public sealed class SoundMgr : Component
     /// <summary>The last music track asked for.</summary>
     public string bgName = "";
 
+    private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
+
     public static void ResetStatics() => Inst = null!;
 
     public static void BGM(string? name)
@@ -74,7 +76,7 @@ public sealed class SoundMgr : Component
         bgmAudio = bgmObject.GetComponent<AudioSource>();
         if (bgmAudio is null) return;
         bgmAudio.volume = settings.bgmVolume;
-        bgmAudio.clip = LoadClip(bgmPath + name);
+        bgmAudio.clip = name.Length == 0 ? null : LoadClip(bgmPath + name);
         bgmAudio.loop = true;
         bgmAudio.Play();
     }
@@ -82,15 +84,17 @@ public sealed class SoundMgr : Component
     public void PlaySFX(string? name)
     {
         if (string.IsNullOrEmpty(name) || !settings.sfxActive || !GLOBAL.bSFX) return;
+        AudioClip? clip = LoadClip(sfxPath + name);
+        // The cleaner only drops effects whose clip has stopped; one without a clip would stay listed for ever.
+        if (clip is null) return;
         GameObject sfx = Game.Resources.Instantiate(sfxObjPath, transform);
         AudioSource? source = sfx.GetComponent<AudioSource>();
         if (source is not null)
         {
-            AudioClip? clip = LoadClip(sfxPath + name);
             source.volume = settings.sfxVolume;
             source.clip = clip;
             source.loop = false;
-            if (clip is not null) source.PlayOneShot(clip);
+            source.PlayOneShot(clip);
         }
         sfxObjects.AddLast(sfx);
     }
@@ -142,6 +146,11 @@ public sealed class SoundMgr : Component
         }
     }
 
-    // A missing clip gives a silent player, as a missing resource does.
-    private AudioClip? LoadClip(string path) => Game.Resources.TryLoad(path, out AudioClip? clip) ? clip : null;
+    // A missing clip is silence, named once in the log so a missing sound is found without flooding it.
+    private AudioClip? LoadClip(string path)
+    {
+        if (Game.Resources.TryLoad(path, out AudioClip? clip)) return clip;
+        if (_missingClips.Add(path)) Game.Log.Warn($"No sound \"{path}\"; it plays as silence.");
+        return null;
+    }
 }

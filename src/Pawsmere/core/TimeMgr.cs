@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
@@ -24,6 +26,16 @@ public sealed class TimeMgr : Component
 
     /// <summary>How long the start-up query waits for the answer.</summary>
     public const int ReceiveTimeoutMs = 1000;
+
+    /// <summary>How long the start-up waits for the time server's name to be looked up.</summary>
+    public const int LookupTimeoutMs = 1000;
+
+    /// <summary>No network time before this is believed (a broken or wrong server).</summary>
+    public static readonly DateTime EarliestPlausible = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    // Era 0 read of seconds 2^31: later readings with the top bit clear belong to era 1.
+    private static readonly DateTime EraOnePivot = new(1968, 1, 20, 3, 14, 8, DateTimeKind.Utc);
+    private const double EraSeconds = 4294967296d;
 
     public static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0);
 
@@ -124,12 +136,57 @@ public sealed class TimeMgr : Component
 
     private SaveFile Store => Game.Storage.Default;
 
+    /// <summary>The time server's entries in the settings file, with their defaults.</summary>
+    public static void DefineSettings(Settings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Define(NtpHostSetting, DefaultNtpHost, "Public time server asked once at start-up for the launch time (daily bonus).");
+        settings.Define(NtpPortSetting, DefaultNtpPort, "UDP port of that time server.");
+    }
+
     private DateTime QueryNetworkTime()
     {
         Settings settings = Game.Settings;
-        settings.Define(NtpHostSetting, DefaultNtpHost, "Public time server asked once at start-up for the launch time (daily bonus).");
-        settings.Define(NtpPortSetting, DefaultNtpPort, "UDP port of that time server.");
-        var client = new SntpClient(new SntpClientConfig(settings.GetString(NtpHostSetting), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
-        return client.QueryUtc();
+        DefineSettings(settings);
+        string host = settings.GetString(NtpHostSetting);
+        IPAddress address = ResolveWithin(host, LookupTimeoutMs);
+        var client = new SntpClient(new SntpClientConfig(address.ToString(), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
+        return CheckedNetworkTime(client.QueryUtc());
+    }
+
+    /// <summary>
+    /// The answer's time in the right era, or an error when it cannot be today's time: seconds with
+    /// the top bit clear count from 2036 (RFC 4330), and nothing before <see cref="EarliestPlausible"/> is trusted.
+    /// </summary>
+    public static DateTime CheckedNetworkTime(DateTime eraZeroUtc)
+    {
+        DateTime utc = eraZeroUtc < EraOnePivot ? eraZeroUtc.AddSeconds(EraSeconds) : eraZeroUtc;
+        if (utc < EarliestPlausible)
+            throw new SntpException($"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, which cannot be the current time");
+        return utc;
+    }
+
+    // The system's lookup has no time-out of its own; start-up must not wait on it for ever.
+    private static IPAddress ResolveWithin(string host, int timeoutMs)
+    {
+        if (IPAddress.TryParse(host, out IPAddress? literal)) return literal;
+        Task<IPAddress[]> lookup = Dns.GetHostAddressesAsync(host, AddressFamily.InterNetwork);
+        bool done;
+        try
+        {
+            done = lookup.Wait(timeoutMs);
+        }
+        catch (AggregateException ex)
+        {
+            throw new SntpException($"Could not look up time server '{host}': {ex.InnerException?.Message ?? ex.Message}", ex);
+        }
+        if (!done)
+        {
+            // Left to finish in the background; its outcome no longer matters.
+            _ = lookup.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            throw new SntpException($"Looking up time server '{host}' took longer than {timeoutMs} ms");
+        }
+        if (lookup.Result.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
+        return lookup.Result[0];
     }
 }

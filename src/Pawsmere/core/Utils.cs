@@ -10,36 +10,33 @@ public static partial class Utils
 {
     private static Game Game => GameContext.Game;
 
-    /// <summary>min when equal; otherwise min to max with max included, after reseeding the shared generator.</summary>
+    /// <summary>min when equal; otherwise min to max with max included, drawn from the game's one generator.</summary>
     public static int RandomRange(int min, int max)
     {
         if (min == max) return min;
-        Reseed();
+        // No reseeding from the clock: draws in the same millisecond must not repeat.
         return Game.Random.Range(min, max + 1);
     }
 
-    /// <summary>min when equal; otherwise min to max, both ends included, after reseeding the shared generator.</summary>
+    /// <summary>min when equal; otherwise min to max, both ends included, drawn from the game's one generator.</summary>
     public static float RandomRange(float min, float max)
     {
         if (min == max) return min;
-        Reseed();
         return Game.Random.Range(min, max);
     }
 
-    // The shared generator restarts from the local clock's millisecond on every draw with distinct bounds.
-    internal static void Reseed() => Game.Random.Reseed(Game.Clock.Now.Millisecond);
-
-    /// <summary>Shuffles the list in place from the end, with a generator of its own seeded from the clock.</summary>
+    /// <summary>Shuffles the list in place from the end, drawing from the game's one generator.</summary>
     public static void Shuffle<T>(List<T> list) => ShuffleItems(list);
 
     internal static void ShuffleItems<T>(IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var random = new Random(unchecked((int)DateTime.UtcNow.Ticks));
+        // The shared generator, seeded once at start (from --seed when given), so a run can be replayed.
+        var random = Game.Random;
         int n = list.Count;
         while (n > 1)
         {
-            int k = random.Next(n);
+            int k = random.Range(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

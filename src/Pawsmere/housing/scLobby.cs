@@ -31,5 +31,9 @@ public sealed class scLobby : Component
 
     public void SetCash() { }
 
-    public void SetNoti() { }
+    /// <summary>How often an achievement clear has told the lobby (temporary, for checks).</summary>
+    public int NotiCount { get; private set; }
+
+    /// <summary>An achievement cleared while the lobby is shown; the temporary lobby only counts it.</summary>
+    public void SetNoti() => NotiCount++;
 }

@@ -95,11 +95,38 @@ public sealed class AchievementTests : IDisposable
         Assert.False(Store.LoadBool("bNoti", true));
         Assert.Equal((2, 1), (Store.LoadInt("iAchievementClearCnt_0"), Store.LoadInt("iAchievementClearCnt_1")));
 
-        // With nothing left to claim the count stays at 0.
+        // A step cleared by the start-up recheck never raised the count: claiming it keeps the count at 0.
+        mgr.AchievementClear[0, 0, 0] = true;
         badges.SetAchive(true);
         mgr.GetAchievement(ACHIEVEMENT_TYPE.MINIGAME, 0, 0, 0);
         Assert.Equal(0, Store.LoadInt("iNotiCnt", -1));
         Assert.False(badges.AchiveShown);
+    }
+
+    public enum ClaimState { NotCleared, AlreadyTaken }
+
+    [Theory]
+    [InlineData(ClaimState.NotCleared, "not cleared")]
+    [InlineData(ClaimState.AlreadyTaken, "already taken")]
+    public void AClaimOfAStepNotClearedOrAlreadyTakenPaysNothing(ClaimState state, string logged)
+    {
+        var (mgr, badges) = Wake(_h.Game);
+        mgr.ReportAchievement(ACHIEVEMENT_TYPE.SHARE, 0, 3);         // row 16 step 0 clears at 3
+        if (state == ClaimState.AlreadyTaken) mgr.GetAchievement(ACHIEVEMENT_TYPE.SHARE, 16, 0, 0);
+        mgr.ReportAchievement(ACHIEVEMENT_TYPE.MINIGAME, 4, 1);      // keeps one claim open
+        int step = state == ClaimState.NotCleared ? 1 : 0;
+        long coins = GLOBAL.lCoin, cash = GLOBAL.lCash;
+        int count = mgr.iNotiCnt, taken = mgr.iAchievementClearCnt[0];
+        int keys = Store.Count;
+
+        mgr.GetAchievement(ACHIEVEMENT_TYPE.SHARE, 16, step, 0);
+
+        Assert.Equal((coins, cash), (GLOBAL.lCoin, GLOBAL.lCash));
+        Assert.Equal((count, taken), (mgr.iNotiCnt, mgr.iAchievementClearCnt[0]));
+        Assert.Equal(state == ClaimState.AlreadyTaken, mgr.AchievementGet[7, 0, step]);
+        Assert.True(badges.AchiveShown);
+        Assert.Equal(keys, Store.Count);
+        Assert.True(_h.Game.Log.Contains(logged));
     }
 
     [Fact]
@@ -125,22 +152,28 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
-    public void TheStartUpRecheckClearsOnlyCountsPastTheirThreshold()
+    public void TheStartUpRecheckClearsCountsThatReachTheirThreshold()
     {
         Store.Save("AchievementList_0_0_0", 1);    // equal to its threshold of 1
         Store.Save("AchievementList_3_0_1", 6);    // past its threshold of 5
+        Store.Save("AchievementList_0_0_1", 2);    // below its threshold of 10
         var (mgr, badges) = Wake(_h.Game);
 
-        Assert.False(mgr.AchievementClear[0, 0, 0]);
+        Assert.True(mgr.AchievementClear[0, 0, 0]);
+        Assert.True(Store.LoadBool("AchievementClear_0_0_0"));
         Assert.True(mgr.AchievementClear[3, 0, 1]);
         Assert.True(Store.LoadBool("AchievementClear_3_0_1"));
+        Assert.False(mgr.AchievementClear[0, 0, 1]);
+        Assert.False(Store.HasKey("AchievementClear_0_0_1"));
+        // The recheck changes no count and no badge.
         Assert.Equal(0, mgr.iNotiCnt);
+        Assert.Equal(6, mgr.AchievementList[3, 0, 1]);
         Assert.False(badges.AchiveShown);
 
+        // A cleared step stops counting; the next step goes on.
         mgr.ReportAchievement(ACHIEVEMENT_TYPE.MINIGAME, 0, 1);
-        Assert.True(mgr.AchievementClear[0, 0, 0]);
-        Assert.Equal(1, mgr.AchievementList[0, 0, 0]);
-        Assert.Equal(1, mgr.iNotiCnt);
+        Assert.Equal((1, 3), (mgr.AchievementList[0, 0, 0], mgr.AchievementList[0, 0, 1]));
+        Assert.Equal(0, mgr.iNotiCnt);
     }
 
     [Theory]

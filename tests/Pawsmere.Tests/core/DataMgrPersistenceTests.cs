@@ -12,9 +12,11 @@ public sealed class DataMgrPersistenceTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     /// <summary>First run: a new player finishes the tutorial and plays a little; every change saved the way its caller saves it.</summary>
-    private void PlayFirstRun(long coins)
+    private void PlayFirstRun(long coins) => PlayFirstRun(_fx.Boot(), coins);
+
+    /// <summary>The first run's play on a started data manager (shared with the boot-to-boot test).</summary>
+    internal static void PlayFirstRun(DataMgr mgr, long coins)
     {
-        var mgr = _fx.Boot();
         mgr.SaveRoomData(0); // the tutorial's first room edit stores the free first room
         GLOBAL.bNewTuto = false;
         GLOBAL.iNewTutoIdx = 17;
@@ -50,7 +52,7 @@ public sealed class DataMgrPersistenceTests : IDisposable
         mgr.SaveBg();
     }
 
-    private static void AssertSecondRun(long coins)
+    internal static void AssertSecondRun(long coins)
     {
         Assert.False(GLOBAL.bFirst);
         Assert.False(GLOBAL.bNewTuto);

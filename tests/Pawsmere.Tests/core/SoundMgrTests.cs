@@ -165,16 +165,24 @@ public sealed class SoundMgrTests : IDisposable
     }
 
     [Fact]
-    public void An_effect_without_a_clip_stays_listed_and_switching_effects_off_mutes_the_live_ones()
+    public void A_missing_sound_is_silence_named_once_and_switching_effects_off_mutes_the_live_ones()
     {
         _mgr.PlaySFX("pop");
         _mgr.PlaySFX("no_such_effect");
+        _mgr.PlaySFX("no_such_effect");
+        // An effect without a clip would never be cleaned up, so it gets no object at all.
+        Assert.Single(_mgr.sfxObjects);
         _mgr.SetSFX_ON(false);
         Assert.All(_mgr.sfxObjects, e => Assert.Equal(0f, e.GetComponent<AudioSource>()!.volume));
 
+        _mgr.PlayBGM("no_such_track");
+        Assert.NotNull(_mgr.bgmAudio);
+        Assert.Null(_mgr.bgmAudio!.clip);
+        Assert.Equal(1, _h.Game.Log.Recent().Count(e => e.Message.Contains("\"Sound/SFX/no_such_effect\"", StringComparison.Ordinal)));
+        Assert.Equal(1, _h.Game.Log.Recent().Count(e => e.Message.Contains("\"Sound/BGM/no_such_track\"", StringComparison.Ordinal)));
+
         _h.RunSeconds(EffectLength + 1.1f);
-        GameObject left = Assert.Single(_mgr.sfxObjects);
-        Assert.Null(left.GetComponent<AudioSource>()!.clip);
+        Assert.Empty(_mgr.sfxObjects);
     }
 
     [Fact]

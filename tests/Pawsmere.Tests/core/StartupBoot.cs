@@ -9,11 +9,13 @@ namespace Pawsmere.Tests.Core;
 /// <summary>Boots the real game in a harness and runs it to the lobby.</summary>
 internal static class StartupBoot
 {
-    public static GameHarness Boot(GameHarness? harness = null)
+    /// <param name="extraSettings">More entries of the settings file, as JSON members ("key": value, ...).</param>
+    public static GameHarness Boot(GameHarness? harness = null, string extraSettings = "")
     {
         harness ??= new GameHarness();
         // The start-up asks a time server; a closed loopback port answers at once with a refusal.
-        File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
+        string more = extraSettings.Length == 0 ? "" : ", " + extraSettings;
+        File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9" + more + " }");
         GameBoot.Install(harness.Game);
         // The lobby's song takes most of a second to synthesise; a short effect stands in for it here.
         harness.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_LOBBY), EffectRecipes.ButtonClick());

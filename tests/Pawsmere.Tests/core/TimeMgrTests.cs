@@ -70,12 +70,24 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(1, TimeMgr.GetDaysPassedSinceFirstLaunch());
     }
 
-    public enum Failure { LateReply, Garbage, NoServer }
+    public enum Failure { LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost }
+
+    private static byte[] Answer(byte first, uint seconds)
+    {
+        var bytes = new byte[48];
+        bytes[0] = first;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(40), seconds);
+        return bytes;
+    }
 
     [Theory]
     [InlineData(Failure.LateReply)]
     [InlineData(Failure.Garbage)]
     [InlineData(Failure.NoServer)]
+    [InlineData(Failure.ClientMode)]
+    [InlineData(Failure.NoTransmitTime)]
+    [InlineData(Failure.Implausible)]
+    [InlineData(Failure.UnknownHost)]
     public void AFailedQueryLeavesTheRunWithoutLaunchTimeAndStoresNothing(Failure failure)
     {
         switch (failure)
@@ -83,6 +95,13 @@ public sealed class TimeMgrTests : IDisposable
             case Failure.LateReply: _server.ReplyLate(NewYear, TimeSpan.FromMilliseconds(1500)); break;
             case Failure.Garbage: _server.ReplyGarbage([0x24, 0x01, 0x02]); break;
             case Failure.NoServer: _server.Stop(); break;
+            // The request echoed back (mode 3), and a server answer without a transmit time.
+            case Failure.ClientMode: _server.ReplyGarbage(Answer(0x1B, 3_913_056_000)); break;
+            case Failure.NoTransmitTime: _server.ReplyGarbage(Answer(0x24, 0)); break;
+            case Failure.Implausible: _server.ReplyWith(new DateTime(2019, 12, 31, 0, 0, 0, DateTimeKind.Utc)); break;
+            case Failure.UnknownHost:
+                File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName), """{ "time.ntp_host": "time.invalid" }""");
+                break;
         }
         // A reward taken in an earlier run is not read in an offline run.
         Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, new DateTime(2023, 5, 1));
@@ -99,6 +118,30 @@ public sealed class TimeMgrTests : IDisposable
         Assert.False(Store.HasKey(TimeMgr.LAST_LAUNCH_DATE_TIME));
         Assert.False(TimeMgr.CanRewardBeenGiven());
         Assert.Equal(0, TimeMgr.GetDaysPassedSinceFirstLaunch());
+    }
+
+    [Theory]
+    [InlineData("2024-01-01T00:00:00", "2024-01-01T00:00:00")]
+    [InlineData("2036-02-07T06:28:15", "2036-02-07T06:28:15")]
+    // Past the 32-bit wrap the seconds start again from 1900; the era puts them after 2036.
+    [InlineData("1900-01-01T00:00:01", "2036-02-07T06:28:17")]
+    [InlineData("1968-01-20T03:14:07", "2104-02-26T09:42:23")]
+    public void TheAnswerIsReadInItsEra(string eraZero, string expected)
+    {
+        DateTime Parse(string t) => DateTime.SpecifyKind(DateTime.Parse(t, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        Assert.Equal(Parse(expected), TimeMgr.CheckedNetworkTime(Parse(eraZero)));
+    }
+
+    [Fact]
+    public void ALaunchAfterThe2036WrapGetsItsRealDate()
+    {
+        DateTime later = new(2040, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        _server.ReplyWith(later);
+        TimeMgr mgr = Wake(later.AddHours(2));
+
+        Assert.Equal(Plain(later.AddHours(2)), mgr.launchDateTime);
+        Assert.Equal(7200, mgr.onlineLocalTimeDifference);
+        Assert.True(TimeMgr.CanRewardBeenGiven());
     }
 
     public static TheoryData<DateTime, DateTime, bool> RewardGates => new()

@@ -23,7 +23,9 @@ public static class FirstScene
         root.AddComponent<SceneMgr>();
         root.AddComponent<SoundMgr>();
         root.AddComponent<TimeMgr>();
-        root.AddComponent<AchievementMgr>();
+        var achievements = root.AddComponent<AchievementMgr>();
+        achievements.SaveAfterReward = SaveAfterReward;
+        achievements.LobbyNoti = static () => scLobby.Inst?.SetNoti();
         root.AddComponent<NotificationMgr>();
         root.AddComponent<BackKeyMgr>().Popups = new BackKeyPopups();
         root.AddComponent<CloudSaveMgr>();
@@ -32,6 +34,14 @@ public static class FirstScene
         root.AddComponent<LocalizationMgr>();
 
         BuildBootScreen(scene.CreateObject(LogoName));
+    }
+
+    // A reward changes coins or credits; SaveData leaves credits out, so SaveBalance follows it.
+    private static void SaveAfterReward()
+    {
+        DataMgr data = DataMgr.Inst;
+        data.SaveData();
+        data.SaveBalance();
     }
 
     private static void BuildBootScreen(GameObject screen)

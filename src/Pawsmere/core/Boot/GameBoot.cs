@@ -16,6 +16,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(game);
         GameContext.Reset(game);
         ResetAll();
+        ApplySettings(game);
         ArtCatalog.RegisterAll(game.Render.Painters);
         SoundCatalog.RegisterAll(game.Sounds);
         // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
@@ -40,6 +41,19 @@ public static class GameBoot
         scLobby.ResetStatics();
         CloudSaveMgr.ResetStatics();
         InterstitialMgr.ResetInstance();
+    }
+
+    /// <summary>
+    /// Defines the game's entries of the settings file before its first read, so a new file lists
+    /// them all, then takes the links from it.
+    /// </summary>
+    public static void ApplySettings(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        URLs.Reset();
+        TimeMgr.DefineSettings(game.Settings);
+        GameSettings.Define(game.Settings);
+        GameSettings.Apply(game.Settings);
     }
 
     private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
