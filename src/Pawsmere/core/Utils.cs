@@ -10,33 +10,37 @@ public static partial class Utils
 {
     private static Game Game => GameContext.Game;
 
-    /// <summary>min when equal; otherwise min to max with max included, drawn from the game's one generator.</summary>
+    /// <summary>min when equal; otherwise min to max with max included, after reseeding the shared generator.</summary>
     public static int RandomRange(int min, int max)
     {
         if (min == max) return min;
-        // No reseeding from the clock: draws in the same millisecond must not repeat.
+        Reseed();
         return Game.Random.Range(min, max + 1);
     }
 
-    /// <summary>min when equal; otherwise min to max, both ends included, drawn from the game's one generator.</summary>
+    /// <summary>min when equal; otherwise min to max, both ends included, after reseeding the shared generator.</summary>
     public static float RandomRange(float min, float max)
     {
         if (min == max) return min;
+        Reseed();
         return Game.Random.Range(min, max);
     }
 
-    /// <summary>Shuffles the list in place from the end, drawing from the game's one generator.</summary>
+    // The shared generator restarts from the local clock's millisecond on every draw with distinct bounds;
+    // later users of the generator go on from that seed, which some game rules rely on.
+    internal static void Reseed() => Game.Random.Reseed(Game.Clock.Now.Millisecond);
+
+    /// <summary>Shuffles the list in place from the end, with a generator of its own seeded from the game's clock.</summary>
     public static void Shuffle<T>(List<T> list) => ShuffleItems(list);
 
     internal static void ShuffleItems<T>(IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        // The shared generator, seeded once at start (from --seed when given), so a run can be replayed.
-        var random = Game.Random;
+        var random = new Random(unchecked((int)Game.Clock.Now.Ticks));
         int n = list.Count;
         while (n > 1)
         {
-            int k = random.Range(0, n);
+            int k = random.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

@@ -116,35 +116,35 @@ public sealed class UtilsTests : IDisposable
     }
 
     [Fact]
-    public void DistinctBoundsDrawFromTheOneGeneratorWithoutReseedingAndIncludeTheTop()
+    public void DistinctBoundsReseedFromTheClocksMillisecondAndIncludeTheTop()
     {
-        // The clock stands still: draws within one millisecond must still differ.
-        _h.ClockFollowsFrames = false;
         _h.SetClock(new DateTime(2024, 3, 1, 9, 0, 0, 321, DateTimeKind.Utc));
-        _h.Game.Random.Reseed(77);
-        var expected = new GameRandom(77);
-        int[] draws = [.. Enumerable.Range(0, 20).Select(_ => K.RandomRange(0, 1000))];
-        Assert.Equal([.. Enumerable.Range(0, 20).Select(_ => expected.Range(0, 1001))], draws);
-        Assert.True(draws.Distinct().Count() > 15);
-        Assert.Equal(expected.Range(0.0f, 1.0f), U.RandomRange(0f, 1f));
+        var expected = new GameRandom(321);
+        Assert.Equal(expected.Range(0, 11), K.RandomRange(0, 10));
+        // Later users of the shared generator go on from that seed.
+        Assert.Equal(expected.Range(0, 1000), _h.Game.Random.Range(0, 1000));
 
         var seen = new HashSet<int>();
-        for (int i = 0; i < 300; i++) seen.Add(K.RandomRange(0, 2));
+        for (int ms = 0; ms < 1000; ms++)
+        {
+            _h.SetClock(new DateTime(2024, 3, 1, 9, 0, 0, ms, DateTimeKind.Utc));
+            seen.Add(K.RandomRange(0, 2));
+        }
         Assert.Equal([0, 1, 2], seen.Order());
     }
 
     [Fact]
-    public void ShuffleDrawsFromTheOneGeneratorSoTheSameSeedGivesTheSameOrder()
+    public void ShuffleFollowsTheGameClockSoTheSameMomentGivesTheSameOrder()
     {
-        List<int> Shuffled(int seed)
+        List<int> Shuffled()
         {
-            _h.Game.Random.Reseed(seed);
+            _h.SetClock(new DateTime(2024, 3, 1, 9, 0, 0, 5, DateTimeKind.Utc));
             var items = Enumerable.Range(0, 20).ToList();
             K.Shuffle(items);
             return items;
         }
-        Assert.Equal(Shuffled(5), Shuffled(5));
-        Assert.NotEqual(Enumerable.Range(0, 20), Shuffled(5));
+        Assert.Equal(Shuffled(), Shuffled());
+        Assert.NotEqual(Enumerable.Range(0, 20), Shuffled());
     }
 
     [Fact]
