@@ -16,6 +16,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(game);
         GameContext.Reset(game);
         ResetAll();
+        PlatformBoot.Install(game);
         ArtCatalog.RegisterAll(game.Render.Painters);
         SoundCatalog.RegisterAll(game.Sounds);
         // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
@@ -40,6 +41,7 @@ public static class GameBoot
         scLobby.ResetStatics();
         CloudSaveMgr.ResetStatics();
         InterstitialMgr.ResetInstance();
+        PlatformBoot.ResetAll();
     }
 
     private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
