@@ -41,6 +41,7 @@ public sealed class WindowHost : IDisposable
         Window.Input = new InputSinkAdapter(_game.Input);
         // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
         _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
+        Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(_game, new RaylibScreenCapture(Window));
     }
 
     /// <summary>One real frame: input, tick, draw. False (and nothing run) once the window closed.</summary>

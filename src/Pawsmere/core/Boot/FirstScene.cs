@@ -32,6 +32,7 @@ public static class FirstScene
         root.AddComponent<InterstitialMgrHost>();
         root.AddComponent<DataMgrHost>();
         root.AddComponent<LocalizationMgr>();
+        PlatformBoot.AddManagers(root);
 
         BuildBootScreen(scene.CreateObject(LogoName));
     }

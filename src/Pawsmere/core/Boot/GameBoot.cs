@@ -16,6 +16,8 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(game);
         GameContext.Reset(game);
         ResetAll();
+        // Every entry is defined before the settings file is first read, so a new file lists them all.
+        PlatformBoot.Install(game);
         ApplySettings(game);
         ArtCatalog.RegisterAll(game.Render.Painters);
         SoundCatalog.RegisterAll(game.Sounds);
@@ -41,6 +43,7 @@ public static class GameBoot
         scLobby.ResetStatics();
         CloudSaveMgr.ResetStatics();
         InterstitialMgr.ResetInstance();
+        PlatformBoot.ResetAll();
     }
 
     /// <summary>
