@@ -29,9 +29,12 @@ public static class DesktopApp
             ArtCatalog.RegisterAll(game.Render.Painters);
             return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
         }
-        Boot(game);
-        if (options.Headless) return HeadlessRun.Run(game, options.Script, stderr);
-        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr));
+        if (options.Headless)
+        {
+            Boot(game);
+            return HeadlessRun.Run(game, options.Script, stderr);
+        }
+        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
     }
 
     /// <summary>The engine options the flags ask for.</summary>
@@ -62,18 +65,23 @@ public static class DesktopApp
     /// <summary>The game's own start-up: resets its statics, registers art, sounds, templates and scenes, and loads "FirstScene" (it activates on the next frame).</summary>
     public static void Boot(Game game) => GameBoot.Install(game);
 
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null)
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, bool boot = false)
     {
         using var host = new WindowHost(game, targetFps);
+        // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
+        // thread while the window opens; the first frame waits for them.
+        Task booting = boot ? Task.Run(() => Boot(game)) : Task.CompletedTask;
         try
         {
             host.Open();
         }
         catch (InvalidOperationException e)
         {
+            booting.Wait();
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
             return NoWindowExitCode;
         }
+        booting.GetAwaiter().GetResult();
         return run(host);
     }
 
