@@ -1,7 +1,6 @@
-using Pawsmere.Boot;
 using Pawsmere.Content.Art;
-using Pawsmere.Content.Sound;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Desktop.Headless;
 using Pawsmere.Desktop.Inspection;
 using Pawsmere.Desktop.Window;
@@ -12,14 +11,11 @@ using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Desktop;
 
-/// <summary>Builds the game from the flags, registers its art, sounds and scenes, and runs it in the chosen host.</summary>
+/// <summary>Builds the game from the flags, boots it through the game's own start-up, and runs it in the chosen host.</summary>
 public static class DesktopApp
 {
     /// <summary>Exit code when the window cannot open (no display, no OpenGL).</summary>
     public const int NoWindowExitCode = 3;
-
-    /// <summary>The scene the game starts in.</summary>
-    public const string FirstScene = BootScene.Name;
 
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -27,10 +23,18 @@ public static class DesktopApp
         if (options.DumpSave) return SaveTable.Print(options.DumpSaveFile ?? DefaultSaveFile(options), stdout, stderr);
 
         using var game = CreateGame(options, stderr);
-        if (options.Bench) return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
-        Boot(game);
-        if (options.Headless) return HeadlessRun.Run(game, options.Script, stderr);
-        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr));
+        if (options.Bench)
+        {
+            // The bench draws painted sprites of its own; it boots no scene.
+            ArtCatalog.RegisterAll(game.Render.Painters);
+            return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
+        }
+        if (options.Headless)
+        {
+            Boot(game);
+            return HeadlessRun.Run(game, options.Script, stderr);
+        }
+        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
     }
 
     /// <summary>The engine options the flags ask for.</summary>
@@ -43,7 +47,7 @@ public static class DesktopApp
         Verbose = options.Verbose,
     };
 
-    /// <summary>A game made current for the game's statics (all reset) and its content registered; warnings and errors go to stderr unless verbose logging already shows them.</summary>
+    /// <summary>A game made current for the game's statics; warnings and errors go to stderr unless verbose logging already shows them.</summary>
     public static Game CreateGame(CommandLineOptions options, TextWriter stderr)
     {
         var game = new Game(GameOptionsFrom(options));
@@ -55,34 +59,29 @@ public static class DesktopApp
                 if (e.Level != LogLevel.Info) stderr.WriteLine($"[{e.Level}] {e.Message}");
             }, alwaysOn: true);
         }
-        RegisterContent(game);
         return game;
     }
 
-    /// <summary>Painters, sounds and scenes of the game.</summary>
-    public static void RegisterContent(Game game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        ArtCatalog.RegisterAll(game.Render.Painters);
-        SoundCatalog.RegisterAll(game.Sounds);
-        BootScene.Register(game);
-    }
+    /// <summary>The game's own start-up: resets its statics, registers art, sounds, templates and scenes, and loads "FirstScene" (it activates on the next frame).</summary>
+    public static void Boot(Game game) => GameBoot.Install(game);
 
-    /// <summary>Loads the first scene (it activates on the next frame).</summary>
-    public static void Boot(Game game) => game.Scenes.LoadScene(FirstScene);
-
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null)
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, bool boot = false)
     {
         using var host = new WindowHost(game, targetFps);
+        // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
+        // thread while the window opens; the first frame waits for them.
+        Task booting = boot ? Task.Run(() => Boot(game)) : Task.CompletedTask;
         try
         {
             host.Open();
         }
         catch (InvalidOperationException e)
         {
+            booting.Wait();
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
             return NoWindowExitCode;
         }
+        booting.GetAwaiter().GetResult();
         return run(host);
     }
 

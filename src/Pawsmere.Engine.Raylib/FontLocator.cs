@@ -22,10 +22,11 @@ public static class FontLocator
             }
             return files;
         }
-        foreach (var lang in Languages)
+        // One fc-match process per language, all at once; the answers are taken in language order.
+        var found = new string?[Languages.Length];
+        Parallel.For(0, Languages.Length, i => found[i] = FcMatch(Languages[i].Length == 0 ? "sans-serif" : $"sans-serif:lang={Languages[i]}", log));
+        foreach (var p in found)
         {
-            var pattern = lang.Length == 0 ? "sans-serif" : $"sans-serif:lang={lang}";
-            var p = FcMatch(pattern, log);
             if (p is not null && File.Exists(p) && IsTrueType(p) && !files.Contains(p)) files.Add(p);
         }
         return files;

@@ -55,8 +55,19 @@ public sealed unsafe class RaylibWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
+        // The font lookups (fc-match processes, typeface files) and the sound device need no window: they
+        // run on pool threads while the window and its GL context open, which is most of the start-up.
+        var fonts = Task.Run(() => new RaylibFonts(_log));
+        var audio = new RaylibAudio(_log);
+        var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        if (!Rl.IsWindowReady())
+        {
+            audioOpen.Wait();
+            audio.Dispose();
+            fonts.Result.Dispose();
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        }
         _open = true;
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFps);
@@ -68,11 +79,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (_canvasOk) Rl.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         else _log.Warn("Render textures are not available; drawing straight to the window (no screenshots or captures)");
 
-        var fonts = new RaylibFonts(_log);
-        _log.Info("Fonts: " + string.Join(", ", fonts.Files));
-        Renderer = new RaylibDrawRenderer(Sprites, fonts, _log);
-        Audio = new RaylibAudio(_log);
-        Audio.Init();
+        Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
+        _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
+        audioOpen.Wait();
+        Audio = audio;
     }
 
     private void Place()

@@ -6,72 +6,95 @@ namespace Pawsmere.Desktop.Tests;
 [Collection(GameRuns.Name)]
 public class BootScriptTests
 {
+    const string Lobby = "FauxScenes/Lobby/Canvas/";
+    const string Shop = "FauxScenes/Shop(Clone)/Canvas/";
+
+    // What .ci/smoke.script does in the window: through the logo into the lobby, to the shop and back.
     const string Script = """
-        wait 2.5
-        expect BootCanvas/Status = Loading
-        dump before.json
-        tap BootCanvas/StartButton
-        expect BootCanvas/Status = Ready
-        shot out/boot.png
-        dump out/boot.json
+        wait 2
+        expect FauxScenes/Lobby/Canvas/Title = Lobby
+        tap FauxScenes/Lobby/Canvas/Buttons/Shop
+        expect FauxScenes/Shop(Clone)/Canvas/Title = Shop
+        shot out/shop.png
+        dump out/shop.json
+        tap FauxScenes/Shop(Clone)/Canvas/Back
+        expect FauxScenes/Lobby/Canvas/Title = Lobby
+        dump out/back.json
         quit
         """;
 
     [Fact]
-    public void A_headless_script_taps_the_start_button_and_its_dump_and_shot_show_the_result()
+    public void A_headless_script_boots_into_the_lobby_visits_the_shop_and_comes_back()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("smoke.script"), Script);
 
-        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", dir.File("data"), "--script", dir.File("smoke.script"));
+        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", dir.OfflineDataDir(), "--script", dir.File("smoke.script"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         Assert.DoesNotContain("[Error]", run.Err, StringComparison.Ordinal);
 
-        using var before = JsonDocument.Parse(File.ReadAllText(dir.File("before.json")));
-        using var after = JsonDocument.Parse(File.ReadAllText(dir.File("out/boot.json")));
-        Assert.Equal("Loading", Node(before.RootElement, "BootCanvas/Status").GetProperty("label").GetString());
-        Assert.Equal("Ready", Node(after.RootElement, "BootCanvas/Status").GetProperty("label").GetString());
+        using var shop = JsonDocument.Parse(File.ReadAllText(dir.File("out/shop.json")));
+        using var back = JsonDocument.Parse(File.ReadAllText(dir.File("out/back.json")));
+        var tree = shop.RootElement;
+        // The main scene's objects and the keep-alive managers' root from the start-up.
+        Node(tree, "SceneHandler");
+        Node(tree, "Dontdestroy");
+        Assert.Equal("Shop", Label(tree, Shop + "Title"));
+        Assert.Equal("Back", Label(tree, Shop + "Back/Label"));
+        Assert.False(Node(tree, "FauxScenes/Lobby").GetProperty("active").GetBoolean());
+        Assert.Equal("SHOP", tree.GetProperty("state").GetProperty("CurrentSceneIdx").GetString());
 
-        var button = Node(after.RootElement, "BootCanvas/StartButton");
-        Assert.True(button.GetProperty("active").GetBoolean());
-        Assert.Contains("Button", button.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
-        var at = button.GetProperty("position");
-        Assert.InRange(at.GetProperty("x").GetSingle(), 0f, 750f);
-        Assert.InRange(at.GetProperty("y").GetSingle(), 0f, 1334f);
-        foreach (var name in new[] { "Background", "Logo", "FillBar" }) Node(after.RootElement, "BootCanvas/" + name);
+        // The lobby shows its title, the counts of a new player and a button per screen.
+        var lobby = back.RootElement;
+        Assert.True(Node(lobby, "FauxScenes/Lobby").GetProperty("active").GetBoolean());
+        Assert.False(Node(lobby, "FauxScenes/Shop(Clone)").GetProperty("active").GetBoolean());
+        Assert.Equal("NEW_LOBBY", lobby.GetProperty("state").GetProperty("CurrentSceneIdx").GetString());
+        Assert.Equal("Lobby", Label(lobby, Lobby + "Title"));
+        Assert.Equal(new[] { "Coins: 0", "Credits: 0", "Stars: 2" }, new[] { "Coin", "Cash", "Star" }.Select(n => Label(lobby, Lobby + "Counts/" + n)));
+        foreach (var name in new[] { "Shop", "Collection", "Achievements", "Floatsy", "Hopvale", "Wedgelet", "Pinrush", "Glowmere" })
+        {
+            var button = Node(lobby, Lobby + "Buttons/" + name);
+            Assert.Contains("Button", button.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
+            Assert.Equal(name, Label(lobby, Lobby + "Buttons/" + name + "/Label"));
+            var at = button.GetProperty("position");
+            Assert.InRange(at.GetProperty("x").GetSingle(), 0f, 750f);
+            Assert.InRange(at.GetProperty("y").GetSingle(), 0f, 1334f);
+        }
+        Assert.Equal(JsonValueKind.Array, lobby.GetProperty("save").ValueKind);
 
-        // The state record and the save store are in the dump too.
-        Assert.True(after.RootElement.GetProperty("state").GetProperty("bBGM").GetBoolean());
-        Assert.Equal(JsonValueKind.Array, after.RootElement.GetProperty("save").ValueKind);
-
-        var png = PngColours.Read(dir.File("out/boot.png"));
+        var png = PngColours.Read(dir.File("out/shop.png"));
         Assert.NotNull(png);
         Assert.Equal((750, 1334), (png.Value.Width, png.Value.Height));
         Assert.True(png.Value.Colours > 50, $"only {png.Value.Colours} colours");
     }
 
     [Theory]
-    [InlineData("expect BootCanvas/Status = Ready\nquit\n", 1)]
-    [InlineData("tap BootCanvas/NoSuchButton\n", 2)]
-    [InlineData("jump 3\n", 2)]
+    [InlineData("wait 2\nexpect FauxScenes/Lobby/Canvas/Title = Shop\nquit\n", 1)]
+    [InlineData("frames 2\ntap FauxScenes/Lobby/Canvas/Buttons/NoSuchButton\n", 2)]
+    [InlineData("frames 2\njump 3\n", 2)]
     public void Script_failures_give_the_runner_exit_codes(string script, int expected)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("s.script"), "frames 2\n" + script);
-        var run = DesktopRun.Start("--headless", "--data-dir", dir.File("data"), "--script", dir.File("s.script"));
+        File.WriteAllText(dir.File("s.script"), script);
+        var run = DesktopRun.Start("--headless", "--data-dir", dir.OfflineDataDir(), "--script", dir.File("s.script"));
         Assert.Equal(expected, run.ExitCode);
         Assert.NotEqual("", run.Err);
     }
 
     [Fact]
-    public void Headless_without_a_script_runs_and_exits_cleanly()
+    public void Headless_without_a_script_runs_into_the_lobby_and_exits_cleanly()
     {
         using var dir = new TempFolder();
-        var run = DesktopRun.Start("--headless", "--data-dir", dir.Path);
+        string data = dir.OfflineDataDir();
+        var run = DesktopRun.Start("--headless", "--data-dir", data);
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal("", run.Err);
+        Assert.DoesNotContain("[Error]", run.Err, StringComparison.Ordinal);
+        // The start-up's data manager wrote the new player's save on the way.
+        Assert.True(File.Exists(Path.Combine(data, "Saves", "default.sav")));
     }
+
+    static string? Label(JsonElement dump, string path) => Node(dump, path).GetProperty("label").GetString();
 
     static JsonElement Node(JsonElement dump, string path)
     {

@@ -13,6 +13,15 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>A data folder "data" whose settings point the start-up's time query at a closed loopback port, so runs stay off the network.</summary>
+    public string OfflineDataDir()
+    {
+        string data = File("data");
+        Directory.CreateDirectory(data);
+        System.IO.File.WriteAllText(System.IO.Path.Combine(data, Engine.Storage.Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
+        return data;
+    }
+
     public void Dispose()
     {
         try

@@ -31,6 +31,11 @@ public sealed class GameInspector(Game game)
     public IReadOnlyList<DumpNode> SceneTree()
     {
         var roots = new List<DumpNode>();
+        // The scene list leaves out the keep-alive scene; its roots are found through their objects.
+        foreach (var t in Game.FindObjectsOfType<Transform>(includeInactive: true))
+        {
+            if (t.parent is null && t.gameObject.scene?.name == Engine.Scenes.SceneManager.KeepAliveSceneName) roots.Add(Node(t.gameObject));
+        }
         for (int i = 0; i < Game.Scenes.sceneCount; i++)
         {
             foreach (var root in Game.Scenes.GetSceneAt(i).GetRootGameObjects())

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Raylib;
 
@@ -55,8 +57,16 @@ public sealed class WindowHost : IDisposable
         }
         _game.Tick(dt);
         Window.EndFrame(_game.Render.DrawList);
-        Frames++;
+        if (++Frames == 1) LogFirstFrame();
         return true;
+    }
+
+    // Start-up time as the player sees it, from the process start (--verbose shows it).
+    void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        _game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after start"));
     }
 
     /// <summary>Runs frames until the window closes.</summary>

@@ -11,8 +11,8 @@ public sealed class Dontdestroy : Component
     {
         Game.Scenes.DontDestroyOnLoad(gameObject);
         Game.TargetFrameRate = 60;
-        // Recent lines are still kept and warnings still reach the always-on sinks.
-        Game.Log.Enabled = false;
+        // Recent lines are still kept and warnings still reach the always-on sinks; --verbose keeps every line.
+        Game.Log.Enabled = Game.Options.Verbose;
     }
 
     public void UpdateSafeArea(Rect safeArea, Vector2 screen)

@@ -9,8 +9,8 @@ using Pawsmere.Engine.UI;
 namespace Pawsmere.Core.Boot;
 
 /// <summary>
-/// The template path of each faux scene, and empty stand-ins (a popup manager only) for the screens
-/// not built yet. A screen's own template registered at its path before boot replaces the stand-in.
+/// The template path of each faux scene, and stand-ins (a popup manager, a title and a "Back" button)
+/// for the screens not built yet. A screen's own template registered at its path before boot replaces the stand-in.
 /// </summary>
 public static class FauxSceneTemplates
 {
@@ -38,8 +38,9 @@ public static class FauxSceneTemplates
         for (int i = 0; i < Paths.Length; i++)
         {
             if (game.Resources.HasTemplate(Paths[i])) continue;
-            if (i == (int)DEFINE.SCENE.NEW_LOBBY - 1) game.Resources.RegisterTemplate(Paths[i], BuildLobby);
-            else game.Resources.RegisterTemplate(Paths[i], BuildEmpty);
+            var scene = (DEFINE.SCENE)(i + 1);
+            if (scene == DEFINE.SCENE.NEW_LOBBY) game.Resources.RegisterTemplate(Paths[i], BuildLobby);
+            else game.Resources.RegisterTemplate(Paths[i], root => BuildEmpty(root, scene));
         }
     }
 
@@ -47,16 +48,7 @@ public static class FauxSceneTemplates
     private static void BuildLobby(GameObject root)
     {
         root.AddComponent<scLobby>();
-        GameObject canvas = root.CreateChild("Canvas");
-        canvas.AddComponent<Canvas>();
-        GameObject background = canvas.CreateChild("Background");
-        var image = background.AddComponent<Image>();
-        image.spritePath = ArtPaths.Background;
-        image.raycastTarget = false;
-        RectTransform rt = image.rectTransform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        TemporaryLobbyLayout.Build(TemporaryScreenLayout.AddCanvas(root));
         var badges = root.AddComponent<scAlarmMgr>();
         badges.gAchive = Badge(root, "Badge_Achive");
         badges.gCollection = Badge(root, "Badge_Collection");
@@ -72,7 +64,12 @@ public static class FauxSceneTemplates
         return badge;
     }
 
-    private static void BuildEmpty(GameObject root) => AddPopupMgr(root);
+    // TEMPORARY: a title and a way back until the screen is built.
+    private static void BuildEmpty(GameObject root, DEFINE.SCENE scene)
+    {
+        TemporaryScreenLayout.Build(root, scene);
+        AddPopupMgr(root);
+    }
 
     private static void AddPopupMgr(GameObject root) => root.CreateChild(PopupMgrName).AddComponent<PopupMgr>();
 }
