@@ -12,6 +12,7 @@ namespace Pawsmere.Desktop.Window;
 public sealed class WindowHost : IDisposable
 {
     readonly Game _game;
+    bool _attached;
     bool _disposed;
 
     /// <param name="targetFps">Frame cap; the game's target frame rate when null, 0 for none.</param>
@@ -41,6 +42,13 @@ public sealed class WindowHost : IDisposable
     {
         Window.Open();
         Window.Input = new InputSinkAdapter(_game.Input);
+    }
+
+    // The game may still be booting on a pool thread while the window opens, so its sound and capture
+    // services are swapped in on the main thread just before the first frame.
+    void AttachGameServices()
+    {
+        _attached = true;
         // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
         _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
         Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(_game, new RaylibScreenCapture(Window));
@@ -50,6 +58,7 @@ public sealed class WindowHost : IDisposable
     public bool Frame()
     {
         if (Closed) return false;
+        if (!_attached) AttachGameServices();
         if (!Window.BeginFrame(out float dt))
         {
             Closed = true;
