@@ -12,6 +12,7 @@ public static class TemporaryLobbyLayout
     public const string Title = "Lobby";
     public const string CountsName = "Counts";
     public const string ButtonsName = "Buttons";
+    public const string PhotoName = "Photo";
 
     private const float FirstButtonY = 300f;
     private const float ButtonStep = 124f;
@@ -26,6 +27,10 @@ public static class TemporaryLobbyLayout
         shown.coin = TemporaryScreenLayout.AddLabel(counts, "Coin", "", new Vector2(-240f, 450f), 34, 230f);
         shown.cash = TemporaryScreenLayout.AddLabel(counts, "Cash", "", new Vector2(0f, 450f), 34, 230f);
         shown.star = TemporaryScreenLayout.AddLabel(counts, "Star", "", new Vector2(240f, 450f), 34, 230f);
+
+        var photo = TemporaryScreenLayout.AddButton(canvas, PhotoName, PhotoName, ArtPaths.BtnYellow, new Vector2(280f, 615f));
+        photo.GetComponent<Pawsmere.Engine.UI.Image>()!.rectTransform.sizeDelta = new Vector2(160f, 80f);
+        photo.onClick.AddListener(photo.gameObject.AddComponent<TemporaryPhotoButton>().TakeAndShare);
 
         GameObject buttons = canvas.CreateChild(ButtonsName);
         var screens = TemporaryScreenLayout.Screens;
