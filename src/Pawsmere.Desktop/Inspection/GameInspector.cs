@@ -59,7 +59,7 @@ public sealed class GameInspector(Game game)
     }
 
     /// <summary>Writes the dump JSON of the scene tree, the game's state record and the save store.</summary>
-    public void WriteDump(string file) => DumpFile.Write(file, SceneTree(), StateRecord.Read(), SaveEntries());
+    public void WriteDump(string file) => DumpWriter.WriteFile(file, SceneTree(), StateRecord.Read(), SaveEntries());
 
     DumpNode Node(GameObject go)
     {

@@ -73,11 +73,16 @@ public static class DumpWriter
         writer.WriteEndObject();
     }
 
-    /// <summary>Writes a value as its JSON kind: bool, number, string (dates in round-trip form), null; anything else as its invariant text. Non-finite numbers become strings.</summary>
+    /// <summary>Writes a value as its JSON kind: bool, number, string (dates in round-trip form), null, arrays and lists as JSON lists; anything else as its invariant text. Non-finite numbers become strings.</summary>
     public static void WriteValue(Utf8JsonWriter writer, object? value)
     {
         switch (value)
         {
+            case System.Collections.IEnumerable items and not string:
+                writer.WriteStartArray();
+                foreach (var item in items) WriteValue(writer, item);
+                writer.WriteEndArray();
+                break;
             case null: writer.WriteNullValue(); break;
             case bool b: writer.WriteBooleanValue(b); break;
             case int i: writer.WriteNumberValue(i); break;

@@ -19,10 +19,16 @@ public sealed partial class GameHarness : IDisposable
     private bool _disposed;
 
     public GameHarness(int seed = 12345, DateTime? utcNow = null, bool verbose = false, Action<Game>? setup = null)
+        : this(Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N")), seed, utcNow ?? DefaultStart, verbose, setup)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N"));
+    }
+
+    // Also used by Restart, on the folder an earlier harness made; the folder is removed on dispose.
+    private GameHarness(string dataFolder, int seed, DateTime utcNow, bool verbose, Action<Game>? setup)
+    {
+        DataFolder = dataFolder;
         Directory.CreateDirectory(DataFolder);
-        _clockBase = utcNow ?? DefaultStart;
+        _clockBase = utcNow;
         Clock = new ManualWallClock(_clockBase);
         Game = new Game(new GameOptions
         {
