@@ -74,5 +74,5 @@ public static class FauxSceneTemplates
 
     private static void BuildEmpty(GameObject root) => AddPopupMgr(root);
 
-    private static void AddPopupMgr(GameObject root) => root.CreateChild(PopupMgrName).AddComponent<PopupMgr>();
+    private static void AddPopupMgr(GameObject root) => Pawsmere.Popups.PopupLayer.Attach(root);
 }
