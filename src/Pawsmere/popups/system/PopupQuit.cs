@@ -1,4 +1,4 @@
-using Pawsmere.Engine.Objects;
+using Kez.Global;
 
 namespace Common.Popup;
 
@@ -15,7 +15,7 @@ public sealed class PopupQuit : BasePopup
     /// <summary>While the latch is set: quits the application (no sound; the save store writes on the way out).</summary>
     public void TouchQuit()
     {
-        if (!Kez.Global.GLOBAL.bTouch) return;
+        if (!GLOBAL.bTouch) return;
         Game.Lifetime.Quit();
     }
 
