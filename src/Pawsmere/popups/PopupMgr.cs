@@ -1,50 +1,118 @@
+using System.Numerics;
 using Kez.Global;
+using Kez.util;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Popups;
 
 namespace Common.Popup;
 
 /// <summary>
-/// The popup manager of one faux scene. TEMPORARY: only the least the screen switch and the back key
-/// need (the current manager, the shown id, show and hide bookkeeping); it creates no popup objects
-/// yet. The full popup framework replaces this file.
+/// The popup manager of one faux scene: one popup at a time, each made from its template when shown
+/// and destroyed when hidden; requests made while one is up wait, and only the first waiting one is
+/// shown once it is gone.
 /// </summary>
 public sealed class PopupMgr : Component
 {
-    private readonly List<DEFINE.POPUP> m_RevPopupList = [];
-    private readonly List<DEFINE.POPUP> m_ActivePopup = [];
-
     /// <summary>The manager of the current faux scene; only the screen switch sets it.</summary>
     public static PopupMgr Inst { get; internal set; } = null!;
 
-    /// <summary>The id shown last.</summary>
+    /// <summary>The parent popups are created under.</summary>
+    public GameObject? goParent;
+
+    /// <summary>The full-screen touch blocker shown while a popup is up.</summary>
+    public GameObject? gBlocker;
+
+    /// <summary>The object of the popup shown last.</summary>
+    public GameObject? Popup;
+
+    public List<DEFINE.POPUP> m_RevPopupList = [];
+    public List<DEFINE.POPUP> m_ActivePopup = [];
+    public int m_iPopupCount;
+    public int m_iSlideCount;
+    public bool m_bisWaiting;
+    public bool m_bisWaitingSlide;
+    public OnDelegateShowCallBack? ShowDelegate;
+    public OnDelegateShowCallBack? HideDelegate;
+
+    /// <summary>The id shown last; the back key reads it.</summary>
     public DEFINE.POPUP curIdx = DEFINE.POPUP.NONE;
+
+    /// <summary>The star help was opened from the game select, so closing it reopens that.</summary>
+    public bool bAlready;
 
     public static void ResetStatics() => Inst = null!;
 
     /// <summary>Ids waiting to be shown, oldest first.</summary>
     public IReadOnlyList<DEFINE.POPUP> WaitList => m_RevPopupList;
 
+    protected override void OnEnable() => m_iPopupCount = 0;
+
+    protected override void OnDisable() => SetBlocker(false);
+
+    protected override void Update() => ShowWaitPopup();
+
     public void ShowPopup(DEFINE.POPUP popupIdx, bool callback)
     {
         _ = callback;
+        string name = DEFINE.POPUP_NAME[(int)popupIdx];
         if (GLOBAL.bPopupShow)
         {
             AddWaitPopup(popupIdx);
             return;
         }
+        if (InLobbyOverview()) Game.Gestures.DetectOverInterface = true;
+
         GLOBAL.bPopupShow = true;
+        SetBlocker(true);
+        if (popupIdx == DEFINE.POPUP.POPUP_NEEDCOIN2 && GLOBAL.bNewTuto) SetBlocker(false);
+        m_iPopupCount++;
+        PopupSound.Play(SOUND.SFX_POPUP0);
+
+        Popup = Load(popupIdx, name);
+        (Popup.GetComponent<BasePopup>() ?? Popup.AddComponent<BasePopup>()).OnShowPopup(false);
+
         m_ActivePopup.Add(popupIdx);
         curIdx = popupIdx;
         m_RevPopupList.Remove(popupIdx);
     }
 
+    /// <summary>Hides the popup shown first among the active ids.</summary>
     public void HidePopup(bool callback)
     {
-        _ = callback;
         if (m_ActivePopup.Count == 0) return;
-        m_ActivePopup.RemoveAt(0);
-        GLOBAL.bPopupShow = false;
-        GLOBAL.bTouch = true;
+        DEFINE.POPUP id = m_ActivePopup[0];
+        m_iPopupCount--;
+        if (PopupBehaviour() is { } popup)
+        {
+            popup.OnHidePopup(callback);
+        }
+        else
+        {
+            Game.Log.Warn("BasePopup not found : " + MissingText(id));
+            // Nothing is left to hide, so nothing may keep the screen locked either.
+            GLOBAL.bPopupShow = false;
+            GLOBAL.bTouch = true;
+        }
+        AfterHide(id);
+    }
+
+    /// <summary>As <see cref="HidePopup(bool)"/>, only when that id is shown.</summary>
+    public void HidePopup(DEFINE.POPUP popupIdx, bool callback)
+    {
+        if (!m_ActivePopup.Contains(popupIdx)) return;
+        m_iPopupCount--;
+        PopupBehaviour()?.OnHidePopup(callback);
+        AfterHide(popupIdx);
+    }
+
+    /// <summary>Hides the popup shown first at once, through its immediate hide.</summary>
+    public void HidePopupNow(bool callback)
+    {
+        if (m_ActivePopup.Count == 0) return;
+        DEFINE.POPUP id = m_ActivePopup[0];
+        m_iPopupCount--;
+        PopupBehaviour()?.OnHidePopupNow(callback);
+        AfterHide(id);
     }
 
     public void AddWaitPopup(DEFINE.POPUP popupIdx)
@@ -52,5 +120,75 @@ public sealed class PopupMgr : Component
         if (!m_RevPopupList.Contains(popupIdx)) m_RevPopupList.Add(popupIdx);
     }
 
+    public void InsertWaitPopup(DEFINE.POPUP popupIdx) => m_RevPopupList.Insert(0, popupIdx);
+
+    /// <summary>Once nothing is up, shows the first waiting id and drops the rest.</summary>
+    public void ShowWaitPopup()
+    {
+        if (m_RevPopupList.Count == 0 || GLOBAL.bPopupShow) return;
+        m_bisWaiting = true;
+        ShowPopup(m_RevPopupList[0], false);
+        m_RevPopupList.Clear();
+    }
+
     public bool bShowPopup() => m_ActivePopup.Count > 0;
+
+    public void ShowStarPopup(DEFINE.POPUP popupIdx, bool _bAlready)
+    {
+        bAlready = _bAlready;
+        HidePopup(false);
+        ShowPopup(popupIdx, false);
+    }
+
+    public void HideStarPopup()
+    {
+        if (!bAlready)
+        {
+            HidePopup(false);
+            return;
+        }
+        bAlready = false;
+        HidePopup(false);
+        ShowPopup(DEFINE.POPUP.POPUP_GAME_NEW, false);
+    }
+
+    private void AfterHide(DEFINE.POPUP id)
+    {
+        m_ActivePopup.Remove(id);
+        SetBlocker(false);
+        Game.Gestures.DetectOverInterface = !InLobbyOverview();
+    }
+
+    private GameObject Load(DEFINE.POPUP id, string name)
+    {
+        GameObject parent = goParent ?? gameObject;
+        if (PopupTemplates.Ensure(Game, id)) return Utils.LoadPopupPrefab(parent, name);
+        // Popups not built yet open empty, so the flow around them (and the back key) goes on.
+        Game.Log.Warn($"PopupMgr: no popup template for {id} at \"{PopupTemplates.PathOf(id)}\"; showing it empty.");
+        GameObject go = new(name[(name.LastIndexOf('/') + 1)..] + "(Clone)", parent.transform);
+        go.transform.localScale = new Vector3(DEFINE.POPUP_SCALE_MIN);
+        go.transform.localPosition = DEFINE.STARTPOS;
+        go.AddComponent<BasePopup>().type = id;
+        return go;
+    }
+
+    private BasePopup? PopupBehaviour()
+    {
+        GameObject? popup = Popup;
+        if (!IsAlive(popup)) return null;
+        BasePopup? behaviour = popup.GetComponent<BasePopup>();
+        return IsAlive(behaviour) ? behaviour : null;
+    }
+
+    private string MissingText(DEFINE.POPUP id) => IsAlive(Popup)
+        ? $"the popup object of {id} has no popup behaviour"
+        : $"the popup object of {id} is gone";
+
+    private void SetBlocker(bool shown)
+    {
+        if (gBlocker is { } blocker && IsAlive(blocker) && blocker.activeSelf != shown) blocker.SetActive(shown);
+    }
+
+    private static bool InLobbyOverview() =>
+        GLOBAL.CurrentSceneIdx == DEFINE.SCENE.NEW_LOBBY && GLOBAL.LobbyMode == DEFINE.LOBBY_MODE.THEME_EDIT;
 }

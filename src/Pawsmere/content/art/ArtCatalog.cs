@@ -22,5 +22,6 @@ public static class ArtCatalog
         registry.Register(ArtPaths.IconCash, IconPainter.Cash);
         registry.Register(ArtPaths.IconStar, IconPainter.Star);
         registry.Register(ArtPaths.Background, BackgroundPainter.Paint);
+        registry.Register(PopupArtPaths.Pattern, PopupArtPainter.Paint);
     }
 }

@@ -71,5 +71,5 @@ public static class FauxSceneTemplates
         AddPopupMgr(root);
     }
 
-    private static void AddPopupMgr(GameObject root) => root.CreateChild(PopupMgrName).AddComponent<PopupMgr>();
+    private static void AddPopupMgr(GameObject root) => Pawsmere.Popups.PopupLayer.Attach(root);
 }

@@ -1,0 +1,45 @@
+using Kez.Global;
+using Pawsmere.Engine;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Popups.Templates;
+
+namespace Pawsmere.Popups;
+
+/// <summary>The popup templates built in code, registered under "Popup/" + their resource name.</summary>
+public static class PopupTemplates
+{
+    public const string Folder = "Popup/";
+
+    private static readonly Dictionary<DEFINE.POPUP, Action<GameObject>> Builders = new()
+    {
+        [DEFINE.POPUP.POPUP_CONFIG] = ConfigTemplate.Build,
+        [DEFINE.POPUP.POPUP_QUIT] = QuitTemplate.Build,
+        [DEFINE.POPUP.POPUP_PHOTO] = PhotoTemplate.Build,
+        [DEFINE.POPUP.POPUP_NOTIFICATION] = NotiTemplate.Build,
+        [DEFINE.POPUP.POPUP_RATING] = RatingTemplate.Build,
+        [DEFINE.POPUP.POPUP_QUESTION] = QuestionTemplate.Build,
+    };
+
+    /// <summary>The ids this folder builds a template for.</summary>
+    public static IReadOnlyCollection<DEFINE.POPUP> Built => Builders.Keys;
+
+    public static string PathOf(DEFINE.POPUP id) => Folder + DEFINE.POPUP_NAME[(int)id];
+
+    /// <summary>Registers every template not registered yet (one registered earlier, by its own screen, stays).</summary>
+    public static void Register(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        foreach (DEFINE.POPUP id in Builders.Keys) Ensure(game, id);
+    }
+
+    /// <summary>True when the id has a template, registering ours first when it has none yet.</summary>
+    public static bool Ensure(Game game, DEFINE.POPUP id)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        string path = PathOf(id);
+        if (game.Resources.HasTemplate(path)) return true;
+        if (!Builders.TryGetValue(id, out Action<GameObject>? build)) return false;
+        game.Resources.RegisterTemplate(path, build);
+        return true;
+    }
+}

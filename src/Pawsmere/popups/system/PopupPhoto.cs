@@ -1,0 +1,67 @@
+using System.Numerics;
+using Kez.Global;
+using Kez.Platform;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering.Capture;
+using Pawsmere.Engine.Rendering.Draw;
+using Pawsmere.Engine.UI;
+using SkiaSharp;
+
+namespace Common.Popup;
+
+/// <summary>Shows the photo just taken in the lobby, with save and share buttons; they leave the popup open.</summary>
+public sealed class PopupPhoto : BasePopup
+{
+    /// <summary>The sprite path the captured picture is shown under (replaced by every new photo).</summary>
+    public const string PhotoSprite = "Photo/ScreenShot";
+
+    /// <summary>Shows the captured picture.</summary>
+    public Image? img;
+
+    public override void OnSetPopupData()
+    {
+        ShowDelegate = OnShowCallBack;
+        HideDelegate = OnHideCallBack;
+        Park();
+    }
+
+    public override void OnShowPopup(bool callback)
+    {
+        base.OnShowPopup(callback);
+        if (!IsAlive(img)) return;
+        if (GLOBAL.ScreenShot is not CapturedImage shot)
+        {
+            // No photo yet: the frame stays empty rather than showing an old or foreign picture.
+            img.spritePath = "";
+            return;
+        }
+        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(ToBitmap(shot), new Vector2(0.5f, 0.5f)));
+    }
+
+    public void TouchSave()
+    {
+        if (!GLOBAL.bTouch) return;
+        SocialMgr.Inst?.SavePhoto();
+    }
+
+    /// <summary>0 and 1: the two social composers; anything else: the share sheet.</summary>
+    public void TouchShare(int type)
+    {
+        if (!GLOBAL.bTouch) return;
+        SocialMgr.Inst?.SharePhoto(type);
+    }
+
+    public void OnShowCallBack() { }
+
+    public void OnHideCallBack() => Park();
+
+    private static SKBitmap ToBitmap(CapturedImage shot)
+    {
+        var bitmap = new SKBitmap(shot.Width, shot.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        byte[] rgb = shot.Rgb;
+        var pixels = new SKColor[shot.Width * shot.Height];
+        for (int i = 0, j = 0; i < pixels.Length; i++, j += 3) pixels[i] = new SKColor(rgb[j], rgb[j + 1], rgb[j + 2]);
+        bitmap.Pixels = pixels;
+        return bitmap;
+    }
+}

@@ -1,0 +1,26 @@
+using Kez.Global;
+
+namespace Common.Popup;
+
+/// <summary>The "still hidden" notice of an entry not found yet.</summary>
+public sealed class PopupQuestion : BasePopup
+{
+    public override void OnSetPopupData()
+    {
+        ShowDelegate = OnShowCallBack;
+        HideDelegate = OnHideCallBack;
+        Park();
+    }
+
+    /// <summary>Closes without clearing the latch first: the hide clears and sets it again.</summary>
+    public void TouchConfirm()
+    {
+        if (!GLOBAL.bTouch) return;
+        PopupSound.Click();
+        PopupMgr.Inst?.HidePopup(false);
+    }
+
+    public void OnShowCallBack() { }
+
+    public void OnHideCallBack() => Park();
+}
