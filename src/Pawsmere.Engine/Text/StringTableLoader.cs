@@ -25,10 +25,14 @@ public sealed class StringTableLoader(IFileSystem fileSystem, Logger log)
         return loaded;
     }
 
-    /// <summary>Loads one table; the culture is the file name without extension.</summary>
+    /// <summary>
+    /// Loads one table; the culture is the file name without extension, or its last part after a dot
+    /// ("popups.ko.json" adds to "ko"), so each part of the game can keep its texts in files of its own.
+    /// </summary>
     public bool LoadFile(Localization target, string path)
     {
-        var culture = Path.GetFileNameWithoutExtension(path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        var culture = name[(name.LastIndexOf('.') + 1)..];
         Dictionary<string, string> table;
         try
         {

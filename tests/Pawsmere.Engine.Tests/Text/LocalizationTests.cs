@@ -108,12 +108,14 @@ public class LocalizationTests
         fs.Files["/assets/strings/ko.json"] = Encoding.UTF8.GetBytes("{\"play\":\"시작\"");
         fs.Files["/assets/strings/ja.json"] = Encoding.UTF8.GetBytes("[\"not\",\"a\",\"table\"]");
         fs.Files["/assets/strings/zh-Hans.json"] = Encoding.UTF8.GetBytes("{\"play\":\"开始\"}");
+        fs.Files["/assets/strings/shop.en.json"] = Encoding.UTF8.GetBytes("{\"buy\":\"Buy\"}");
         var log = new Logger();
         var text = new Localization(log);
 
-        Assert.Equal(2, new StringTableLoader(fs, log).LoadDirectory(text, "/assets/strings"));
-        Assert.Equal(["en", "zh-Hans"], text.SupportedCultures);
+        Assert.Equal(3, new StringTableLoader(fs, log).LoadDirectory(text, "/assets/strings"));
+        Assert.Equal(["en", "zh-Hans"], text.SupportedCultures.Order());
         Assert.Equal("Play", text.Get("play"));
+        Assert.Equal("Buy", text.Get("buy"));
         Assert.True(log.Contains("/assets/strings/ko.json"));
         Assert.True(log.Contains("/assets/strings/ja.json"));
         Assert.True(log.Contains("\"count\""));
