@@ -46,7 +46,7 @@ public class PhysicsAllocationTests
             }
         }
 
-        Run(1200);
+        Run(2400);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Run(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
