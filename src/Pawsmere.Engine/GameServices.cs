@@ -49,6 +49,7 @@ public sealed partial class Game
         // Touches that miss the interface pick the front-most world sprite under the finger.
         UI.WorldPicker = p => World.PickAt(p)?.gameObject;
         UI.WorldScreenCentre = WorldScreenCentreOf;
+        InitPhysics();
     }
 
     private Vector2? WorldScreenCentreOf(Objects.GameObject go)
