@@ -10,12 +10,14 @@ namespace Pawsmere.Engine.Raylib;
 
 /// <summary>
 /// Draws a <see cref="DrawList"/> on the GPU: sprites as textured quads from atlas pages and glyphs from
-/// font atlases, all through rlgl's batch, so consecutive commands on one texture share one draw call.
+/// font atlases. Every shape becomes quads in a <see cref="QuadBatcher"/>, which groups them by texture
+/// (keeping overlaps in order), so a screen of sprites and labels takes a handful of draw calls.
 /// </summary>
 public sealed unsafe class RaylibDrawRenderer : IDisposable
 {
-    private const int Triangles = 4;
     private const int Quads = 7;
+    // Quads per rlgl Begin/End; rlgl's default buffer holds 8192, and a full buffer is flushed between chunks.
+    private const int Chunk = 1024;
 
     private readonly SpriteTable _sprites;
     private readonly Logger _log;
@@ -28,10 +30,11 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private readonly (int X0, int Y0, int X1, int Y1)[] _clips = new (int, int, int, int)[32];
     private byte[] _upload = [];
     private bool _uploadFailLogged;
+    private readonly QuadBatcher _batch = new();
     private int _clipDepth;
     private CanvasFit _map;
     private int _designHeight;
-    private uint _texture;
+    private uint _rgba;
 
     public RaylibDrawRenderer(SpriteTable sprites, RaylibFonts fonts, Logger log, int atlasPageSize = 2048)
     {
@@ -56,13 +59,20 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         Fonts.Refresh();
     }
 
-    /// <summary>Draws into the current target; <paramref name="map"/> places design pixels on it (identity-like for a design-size texture).</summary>
+    /// <summary>
+    /// Draws into the current target; <paramref name="map"/> places design pixels on it (identity for a design-size
+    /// texture, the letterbox fit for the window). Nothing is drawn outside the mapped canvas.
+    /// </summary>
     public void Draw(DrawList list, CanvasFit map)
     {
         _map = map;
         _designHeight = list.Height;
-        _clipDepth = 0;
+        _batch.Clear();
         Rlgl.DisableBackfaceCulling();
+        // The canvas itself is the outermost clip, so nothing spills onto the letterbox bars.
+        _clips[0] = Round(map.OffsetX, map.OffsetY, map.OffsetX + list.Width * map.Scale, map.OffsetY + list.Height * map.Scale);
+        _clipDepth = 1;
+        ApplyClip();
         var points = list.Points;
         foreach (ref readonly var c in list.Commands)
         {
@@ -76,11 +86,49 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
                 case DrawCommandKind.ClipPop: PopClip(); break;
                 case DrawCommandKind.Clear: DrawClear(in c, list); break;
             }
+            _batch.EndItem();
         }
-        while (_clipDepth > 0) PopClip();
+        Flush();
+        _clipDepth = 0;
+        Rl.EndScissorMode();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Hands the batched quads to rlgl, one Begin/End per batch (and per chunk of a long batch).</summary>
+    private void Flush()
+    {
+        _batch.Seal();
+        var order = _batch.Order;
+        foreach (var b in _batch.Batches)
+        {
+            for (var start = 0; start < b.Count; start += Chunk)
+            {
+                var n = Math.Min(Chunk, b.Count - start);
+                Rlgl.CheckRenderBatchLimit(n * 4);
+                // rlgl resets the texture when the mode changes, so it is set on both sides of Begin.
+                Rlgl.SetTexture(b.Texture);
+                Rlgl.Begin(Quads);
+                Rlgl.SetTexture(b.Texture);
+                var color = ~0u;
+                Rlgl.Color4ub(255, 255, 255, 255);
+                for (var i = b.Start + start; i < b.Start + start + n; i++)
+                {
+                    foreach (ref readonly var v in _batch.Corners(order[i]))
+                    {
+                        if (v.Rgba != color)
+                        {
+                            color = v.Rgba;
+                            Rlgl.Color4ub((byte)(color >> 24), (byte)(color >> 16), (byte)(color >> 8), (byte)color);
+                        }
+                        Rlgl.TexCoord2f(v.U, v.V);
+                        Rlgl.Vertex2f(v.X, v.Y);
+                    }
+                }
+                Rlgl.End();
+            }
+        }
+        _batch.Clear();
     }
 
     private void Upload(int index)
@@ -122,25 +170,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private Vector2 CanvasToTarget(Vector2 p) =>
         new(_map.OffsetX + p.X * _map.Scale, _map.OffsetY + (_designHeight - p.Y) * _map.Scale);
 
-    /// <summary>rlgl resets the texture when the mode changes, so it is set on both sides of Begin.</summary>
-    private void Begin(int mode)
-    {
-        Rlgl.SetTexture(_texture);
-        Rlgl.Begin(mode);
-        Rlgl.SetTexture(_texture);
-    }
+    private QuadVertex V(Vector2 pos, float u, float v) => new(pos.X, pos.Y, u, v, _rgba);
 
-    private static void Vertex(Vector2 pos, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(pos.X, pos.Y);
-    }
-
-    private static void SetColor(EColor color)
-    {
-        var v = color.ToRgba32();
-        Rlgl.Color4ub((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
+    private void SetColor(EColor color) => _rgba = color.ToRgba32();
 
     private void DrawSprite(in DrawCommand c)
     {
@@ -153,20 +185,18 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         var pageW = (float)tex.Width;
         var pageH = (float)tex.Height;
         src.Offset(e.Pixels.Left, e.Pixels.Top);
-        _texture = tex.Id;
+        _batch.SetTexture(tex.Id);
+        SetColor(c.Color);
 
         if (c.Fill == FillMethod.Radial360 && c.FillAmount < 1f)
         {
             var n = FillGeometry.RadialPolygon(c.FillOrigin, c.FillClockwise, c.FillAmount, w, h, _poly);
-            Begin(Triangles);
-            SetColor(c.Color);
             for (var i = 1; i + 1 < n; i++)
             {
-                SpriteVertex(in c, _poly[0], src, pageW, pageH, w, h);
-                SpriteVertex(in c, _poly[i], src, pageW, pageH, w, h);
-                SpriteVertex(in c, _poly[i + 1], src, pageW, pageH, w, h);
+                _batch.Triangle(SpriteVertex(in c, _poly[0], src, pageW, pageH, w, h),
+                    SpriteVertex(in c, _poly[i], src, pageW, pageH, w, h),
+                    SpriteVertex(in c, _poly[i + 1], src, pageW, pageH, w, h));
             }
-            Rlgl.End();
             return;
         }
 
@@ -184,8 +214,6 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             pieces = 1;
         }
         var clip = FillGeometry.IsFull(c.Fill, c.FillAmount) ? new SKRect(0, 0, w, h) : FillGeometry.LinearClip(c.Fill, c.FillOrigin, c.FillAmount, w, h);
-        Begin(Quads);
-        SetColor(c.Color);
         for (var i = 0; i < pieces; i++)
         {
             var d = _sliceDst[i];
@@ -196,41 +224,32 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             var sx = sr.Width / d.Width;
             var sy = sr.Height / d.Height;
             var cs = new SKRect(sr.Left + (cd.Left - d.Left) * sx, sr.Top + (cd.Top - d.Top) * sy, sr.Right - (d.Right - cd.Right) * sx, sr.Bottom - (d.Bottom - cd.Bottom) * sy);
-            QuadVertex(in c, cd.Left, cd.Top, cs.Left / pageW, cs.Top / pageH, w, h);
-            QuadVertex(in c, cd.Left, cd.Bottom, cs.Left / pageW, cs.Bottom / pageH, w, h);
-            QuadVertex(in c, cd.Right, cd.Bottom, cs.Right / pageW, cs.Bottom / pageH, w, h);
-            QuadVertex(in c, cd.Right, cd.Top, cs.Right / pageW, cs.Top / pageH, w, h);
+            _batch.Quad(BoxVertex(in c, cd.Left, cd.Top, cs.Left / pageW, cs.Top / pageH, w, h),
+                BoxVertex(in c, cd.Left, cd.Bottom, cs.Left / pageW, cs.Bottom / pageH, w, h),
+                BoxVertex(in c, cd.Right, cd.Bottom, cs.Right / pageW, cs.Bottom / pageH, w, h),
+                BoxVertex(in c, cd.Right, cd.Top, cs.Right / pageW, cs.Top / pageH, w, h));
         }
-        Rlgl.End();
     }
 
     /// <summary>A vertex at image-box point (bx, by), placed where the flips put it.</summary>
-    private void QuadVertex(in DrawCommand c, float bx, float by, float u, float v, float w, float h)
-    {
-        var pos = ToTarget(in c, c.FlipX ? w - bx : bx, c.FlipY ? h - by : by);
-        Vertex(pos, u, v);
-    }
+    private QuadVertex BoxVertex(in DrawCommand c, float bx, float by, float u, float v, float w, float h) =>
+        V(ToTarget(in c, c.FlipX ? w - bx : bx, c.FlipY ? h - by : by), u, v);
 
-    private void SpriteVertex(in DrawCommand c, SKPoint q, SKRect src, float pageW, float pageH, float w, float h)
+    private QuadVertex SpriteVertex(in DrawCommand c, SKPoint q, SKRect src, float pageW, float pageH, float w, float h)
     {
         var u = (src.Left + q.X / w * src.Width) / pageW;
         var v = (src.Top + q.Y / h * src.Height) / pageH;
-        QuadVertex(in c, q.X, q.Y, u, v, w, h);
+        return BoxVertex(in c, q.X, q.Y, u, v, w, h);
     }
 
     private void DrawRect(in DrawCommand c)
     {
         float w = c.Local.width, h = c.Local.height;
-        _texture = Rlgl.GetTextureIdDefault();
+        _batch.SetTexture(Rlgl.GetTextureIdDefault());
+        SetColor(c.Color);
         if (c.CornerRadius <= 0)
         {
-            Begin(Quads);
-            SetColor(c.Color);
-            Vertex(ToTarget(in c, 0, 0), 0, 0);
-            Vertex(ToTarget(in c, 0, h), 0, 1);
-            Vertex(ToTarget(in c, w, h), 1, 1);
-            Vertex(ToTarget(in c, w, 0), 1, 0);
-            Rlgl.End();
+            _batch.Quad(V(ToTarget(in c, 0, 0), 0, 0), V(ToTarget(in c, 0, h), 0, 1), V(ToTarget(in c, w, h), 1, 1), V(ToTarget(in c, w, 0), 1, 0));
             return;
         }
         var r = MathF.Min(c.CornerRadius, MathF.Min(w, h) / 2);
@@ -245,24 +264,14 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
                 _fan[n++] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
             }
         }
-        Fan(in c, new Vector2(w / 2, h / 2), n, c.Color, closed: true);
-    }
-
-    /// <summary>Triangles from a centre to consecutive box points in <see cref="_fan"/>.</summary>
-    private void Fan(in DrawCommand c, Vector2 centre, int n, EColor color, bool closed)
-    {
-        Begin(Triangles);
-        SetColor(color);
-        var last = closed ? n : n - 1;
-        for (var i = 0; i < last; i++)
+        // Triangles from the centre to consecutive outline points, closed.
+        var centre = V(ToTarget(in c, w / 2, h / 2), 0, 0);
+        for (var i = 0; i < n; i++)
         {
             var a = _fan[i];
             var b = _fan[(i + 1) % n];
-            Vertex(ToTarget(in c, centre.X, centre.Y), 0, 0);
-            Vertex(ToTarget(in c, a.X, a.Y), 0, 0);
-            Vertex(ToTarget(in c, b.X, b.Y), 0, 0);
+            _batch.Triangle(centre, V(ToTarget(in c, a.X, a.Y), 0, 0), V(ToTarget(in c, b.X, b.Y), 0, 0));
         }
-        Rlgl.End();
     }
 
     private void DrawText(in DrawCommand c)
@@ -270,6 +279,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0) return;
         _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, Fonts);
+        SetColor(c.Color);
         foreach (var line in _layout.Lines)
         {
             var pen = line.X;
@@ -294,14 +304,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         float x1 = x0 + (rec.Width + 2 * pad) * scale, y1 = y0 + (rec.Height + 2 * pad) * scale;
         float tw = font.Texture.Width, th = font.Texture.Height;
         float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        _texture = font.Texture.Id;
-        Begin(Quads);
-        SetColor(c.Color);
-        Vertex(ToTarget(in c, x0, y0), u0, v0);
-        Vertex(ToTarget(in c, x0, y1), u0, v1);
-        Vertex(ToTarget(in c, x1, y1), u1, v1);
-        Vertex(ToTarget(in c, x1, y0), u1, v0);
-        Rlgl.End();
+        _batch.SetTexture(font.Texture.Id);
+        _batch.Quad(V(ToTarget(in c, x0, y0), u0, v0), V(ToTarget(in c, x0, y1), u0, v1), V(ToTarget(in c, x1, y1), u1, v1), V(ToTarget(in c, x1, y0), u1, v0));
     }
 
     private void DrawLine(in DrawCommand c, ReadOnlySpan<Vector2> points)
@@ -309,10 +313,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (c.PointCount < 2) return;
         var pts = points.Slice(c.PointStart, c.PointCount);
         var half = c.LineWidth / 2;
-        _texture = Rlgl.GetTextureIdDefault();
-        var segments = c.Closed ? pts.Length : pts.Length - 1;
-        Begin(Quads);
+        _batch.SetTexture(Rlgl.GetTextureIdDefault());
         SetColor(c.Color);
+        var segments = c.Closed ? pts.Length : pts.Length - 1;
         for (var i = 0; i < segments; i++)
         {
             var a = pts[i];
@@ -320,28 +323,21 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             var d = b - a;
             if (d.LengthSquared() < 1e-8f) continue;
             var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
-            Vertex(LineTarget(in c, a + n), 0, 0);
-            Vertex(LineTarget(in c, a - n), 0, 1);
-            Vertex(LineTarget(in c, b - n), 1, 1);
-            Vertex(LineTarget(in c, b + n), 1, 0);
+            _batch.Quad(V(LineTarget(in c, a + n), 0, 0), V(LineTarget(in c, a - n), 0, 1), V(LineTarget(in c, b - n), 1, 1), V(LineTarget(in c, b + n), 1, 0));
         }
-        Rlgl.End();
         // Round joins and caps, as the software renderer strokes them.
         const int seg = 10;
-        Begin(Triangles);
-        SetColor(c.Color);
         foreach (var p in pts)
         {
             for (var k = 0; k < seg; k++)
             {
                 var a0 = k * MathF.Tau / seg;
                 var a1 = (k + 1) * MathF.Tau / seg;
-                Vertex(LineTarget(in c, p), 0, 0);
-                Vertex(LineTarget(in c, p + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * half), 0, 0);
-                Vertex(LineTarget(in c, p + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * half), 0, 0);
+                _batch.Triangle(V(LineTarget(in c, p), 0, 0),
+                    V(LineTarget(in c, p + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * half), 0, 0),
+                    V(LineTarget(in c, p + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * half), 0, 0));
             }
         }
-        Rlgl.End();
     }
 
     private Vector2 LineTarget(in DrawCommand c, Vector2 local) => CanvasToTarget(Vector2.Transform(local, c.Transform));
@@ -357,27 +353,29 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             maxX = MathF.Max(maxX, p.X);
             maxY = MathF.Max(maxY, p.Y);
         }
-        var r = ((int)MathF.Round(minX), (int)MathF.Round(minY), (int)MathF.Round(maxX), (int)MathF.Round(maxY));
-        if (_clipDepth > 0)
-        {
-            var o = _clips[_clipDepth - 1];
-            r = (Math.Max(r.Item1, o.X0), Math.Max(r.Item2, o.Y0), Math.Min(r.Item3, o.X1), Math.Min(r.Item4, o.Y1));
-        }
+        var r = Round(minX, minY, maxX, maxY);
+        var o = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
+        r = (Math.Max(r.X0, o.X0), Math.Max(r.Y0, o.Y0), Math.Min(r.X1, o.X1), Math.Min(r.Y1, o.Y1));
         if (_clipDepth < _clips.Length) _clips[_clipDepth] = r;
         _clipDepth++;
         ApplyClip();
     }
 
+    private static (int X0, int Y0, int X1, int Y1) Round(float x0, float y0, float x1, float y1) =>
+        ((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1), (int)MathF.Round(y1));
+
     private void PopClip()
     {
-        if (_clipDepth == 0) return;
+        // The canvas clip at depth 1 stays until the end of the list.
+        if (_clipDepth <= 1) return;
         _clipDepth--;
-        if (_clipDepth == 0) Rl.EndScissorMode();
-        else ApplyClip();
+        ApplyClip();
     }
 
+    /// <summary>Draws what is batched under the old clip, then switches the scissor.</summary>
     private void ApplyClip()
     {
+        Flush();
         var (x0, y0, x1, y1) = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
         Rl.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
@@ -387,6 +385,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (c.Local.x <= 0 && c.Local.y <= 0 && c.Local.width >= list.Width && c.Local.height >= list.Height && c.Transform.IsIdentity && _clipDepth == 0
             && _map.OffsetX == 0 && _map.OffsetY == 0)
         {
+            Flush();
             var v = c.Color.ToRgba32();
             Rl.ClearBackground(new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v));
             return;

@@ -10,9 +10,9 @@ using RColor = Raylib_cs.Color;
 namespace Pawsmere.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: the portrait design canvas rendered into a texture of design size and shown
-/// letterboxed in a resizable window. Mouse stands for the touch pointer; F11 / Alt+Enter toggle
-/// fullscreen; F12 saves a screenshot; Esc is left to the game.
+/// The desktop window: the portrait design canvas drawn letterboxed, straight at window scale, in a resizable
+/// window (no design-size texture in between: on a software GL that extra pass cost more than the picture).
+/// Mouse stands for the touch pointer; F11 / Alt+Enter toggle fullscreen; F12 saves a screenshot; Esc is left to the game.
 /// </summary>
 public sealed unsafe class RaylibWindow : IDisposable
 {
@@ -21,8 +21,6 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     private readonly RaylibWindowOptions _options;
     private readonly Logger _log;
-    private RenderTexture2D _canvas;
-    private bool _canvasOk;
     private bool _pointerDown;
     private Vector2 _lastPointer;
     private WindowPlacement? _windowed;
@@ -52,7 +50,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     public void Open()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        // No frame cap means no vsync either (the bench measures uncapped frames).
+        if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         // The font lookups (fc-match processes, typeface files) and the sound device need no window: they
@@ -73,11 +73,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetTargetFPS(_options.TargetFps);
         Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
         Place();
-
-        _canvas = Rl.LoadRenderTexture(_options.DesignWidth, _options.DesignHeight);
-        _canvasOk = _canvas.Id != 0 && _canvas.Texture.Id != 0;
-        if (_canvasOk) Rl.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        else _log.Warn("Render textures are not available; drawing straight to the window (no screenshots or captures)");
 
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
@@ -133,27 +128,11 @@ public sealed unsafe class RaylibWindow : IDisposable
     public void EndFrame(DrawList list)
     {
         Renderer.Prepare(list);
-        if (_canvasOk)
-        {
-            Rl.BeginTextureMode(_canvas);
-            Rl.ClearBackground(RColor.Black);
-            Renderer.Draw(list, new CanvasFit(1, 0, 0, list.Width, list.Height));
-            Rl.EndTextureMode();
-            if (_screenshotPending) SaveScreenshot();
-        }
+        // Screenshots are drawn off-screen at design size, so they do not depend on the window's size.
+        if (_screenshotPending) SaveScreenshot(list);
         Rl.BeginDrawing();
         Rl.ClearBackground(new RColor(24, 22, 28, 255));
-        var fit = Fit;
-        if (_canvasOk)
-        {
-            var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
-            var dst = new Rectangle(fit.OffsetX, fit.OffsetY, _options.DesignWidth * fit.Scale, _options.DesignHeight * fit.Scale);
-            Rl.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0, RColor.White);
-        }
-        else
-        {
-            Renderer.Draw(list, fit);
-        }
+        Renderer.Draw(list, Fit);
         Rl.EndDrawing();
     }
 
@@ -284,7 +263,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    private void SaveScreenshot()
+    private void SaveScreenshot(DrawList list)
     {
         _screenshotPending = false;
         if (_options.ScreenshotsFolder is null)
@@ -294,7 +273,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
         try
         {
-            var rgb = ReadRgb(_canvas, new Rect(0, 0, _options.DesignWidth, _options.DesignHeight), out var w, out var h);
+            var rgb = CaptureRgb(list, new Rect(0, 0, list.Width, list.Height), out var w, out var h);
+            if (rgb is null) return;
             Directory.CreateDirectory(_options.ScreenshotsFolder);
             var path = Path.Combine(_options.ScreenshotsFolder,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
@@ -320,7 +300,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         Audio?.Dispose();
         Renderer?.Fonts.Dispose();
         Renderer?.Dispose();
-        if (_canvasOk) Rl.UnloadRenderTexture(_canvas);
         Rl.CloseWindow();
     }
 }

@@ -8,10 +8,15 @@ using Pawsmere.Engine.Rendering.Draw;
 
 namespace Pawsmere.Desktop.Window;
 
-/// <summary>Draws a full screen of painted sprites and text in the window, uncapped, and prints the frame times.</summary>
+/// <summary>
+/// Draws a full screen of painted sprites and text in the window, uncapped, and prints the frame times and the
+/// managed bytes the steady frames allocated (on the frame thread).
+/// </summary>
 public static class WindowBench
 {
     public const int Frames = 600;
+    // Frames before the allocation count starts: atlases, glyphs and buffers are built by then.
+    const int WarmUp = 60;
     const int Columns = 6;
     const int Rows = 11;
 
@@ -24,26 +29,35 @@ public static class WindowBench
         var list = new DrawList(game.Screen.width, game.Screen.height);
         var labels = new string[Columns * Rows];
         for (int i = 0; i < labels.Length; i++) labels[i] = "Paw " + i.ToString(CultureInfo.InvariantCulture);
+        var times = new double[Frames];
 
         var clock = Stopwatch.StartNew();
         double first = -1, total = 0;
         int measured = 0;
+        long allocStart = 0, allocEnd = 0;
         for (int frame = 0; frame < Frames; frame++)
         {
+            if (frame == WarmUp) allocStart = GC.GetAllocatedBytesForCurrentThread();
             long start = clock.ElapsedTicks;
             if (!window.BeginFrame(out _)) break;
             Build(game, list, labels, frame);
             window.EndFrame(list);
             double ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            allocEnd = GC.GetAllocatedBytesForCurrentThread();
             if (frame == 0) first = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             else
             {
                 total += ms;
-                measured++;
+                times[measured++] = ms;
             }
         }
+        Array.Sort(times, 0, measured);
+        double median = measured == 0 ? 0 : times[measured / 2];
+        long steady = measured > WarmUp ? allocEnd - allocStart : 0;
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {measured} frames of {list.Count} draw commands, average frame {(measured == 0 ? 0 : total / measured):F2} ms, start to first frame {first:F0} ms"));
+            $"bench: {measured} frames of {list.Count} draw commands, average frame {(measured == 0 ? 0 : total / measured):F2} ms, median {median:F2} ms, start to first frame {first:F0} ms"));
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: {steady} bytes allocated over {Math.Max(0, measured + 1 - WarmUp)} steady frames"));
         return measured > 0 ? 0 : 1;
     }
 
