@@ -45,8 +45,8 @@ public static class GameNewTemplate
         for (int rank = 1; rank < 5; rank++)
         {
             popup.gGameBlocker[rank - 1] = Lock(cards, popup, rank);
-            Image eff = PopupKit.Image(cards, EffName(rank), FlowArtPaths.NewMark, Vector2.Zero, new Vector2(120f, 120f));
-            eff.transform.localPosition = popup.vGamePosition[rank] + new Vector3(-CardSize.X / 2f + 40f, CardSize.Y / 2f - 30f, 0f);
+            Image eff = PopupKit.Image(cards, EffName(rank), FlowArtPaths.NewMark, Vector2.Zero, new Vector2(96f, 96f));
+            eff.transform.localPosition = popup.vGamePosition[rank] + new Vector3(40f, 30f, 0f);
             eff.gameObject.SetActive(false);
             popup.gGameEff[rank - 1] = eff.gameObject;
         }
@@ -77,7 +77,7 @@ public static class GameNewTemplate
         PopupKit.Image(cover.gameObject, "Padlock", FlowArtPaths.Lock, new Vector2(-220f, 0f), new Vector2(110f, 110f));
         PopupKit.Label(cover.gameObject, "Caption", FlowKeys.NeedStar, 32, new Vector2(10f, 0f), new Vector2(280f, 60f), TextAnchor.MiddleRight);
         PopupKit.Image(cover.gameObject, "Star", ArtPaths.IconStar, new Vector2(190f, 0f), new Vector2(70f, 70f));
-        popup.tNeedStar[rank - 1] = PopupKit.Label(cover.gameObject, "NeedStar", FlowKeys.NeedStar, 40, new Vector2(260f, 0f), new Vector2(90f, 60f), TextAnchor.MiddleLeft);
+        popup.tNeedStar[rank - 1] = PopupKit.Label(cover.gameObject, "NeedStar", FlowKeys.NeedStar, 40, new Vector2(275f, 0f), new Vector2(80f, 60f), TextAnchor.MiddleLeft);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

@@ -7,7 +7,7 @@ namespace Pawsmere.Popups.GameFlow;
 
 /// <summary>
 /// Places the in-game bar on a mini-game screen: a canvas named "GameUI" along the top with "BtnHome",
-/// "BtnRetry", "BtnSetup" and the skin switch "BtnSkin" (its icon is skinbtn[1]).
+/// "BtnRetry", "BtnSetup" and the skin switch "BtnSkin". A screen with game icons sets skinbtn[1] to the icon that follows the skin.
 /// </summary>
 public static class GameUIBar
 {
@@ -38,16 +38,8 @@ public static class GameUIBar
         var size = new Vector2(104f, 104f);
         PopupKit.Picture(strip, HomeName, FlowArtPaths.Home, new Vector2(-300f, -65f), size, bar.TouchHome);
         PopupKit.Picture(strip, RetryName, FlowArtPaths.Retry, new Vector2(-180f, -65f), size, bar.TouchRetry);
-        Button skin = PopupKit.Picture(strip, SkinName, FlowArtPaths.Skin, new Vector2(180f, -65f), size, bar.TouchChangeSkin);
+        PopupKit.Picture(strip, SkinName, FlowArtPaths.Skin, new Vector2(180f, -65f), size, bar.TouchChangeSkin);
         PopupKit.Picture(strip, SetupName, FlowArtPaths.Setup, new Vector2(300f, -65f), size, bar.TouchSetup);
-
-        // The game's icon on the switch follows the skin flag.
-        var icon = skin.gameObject.CreateChild("Icon").AddComponent<scSkinBtn>();
-        Image iconImage = icon.gameObject.AddComponent<Image>();
-        iconImage.raycastTarget = false;
-        PopupKit.Place(iconImage.rectTransform, new Vector2(0f, -40f), new Vector2(48f, 48f));
-        icon.img = iconImage;
-        bar.skinbtn = [null, icon];
         return bar;
     }
 }

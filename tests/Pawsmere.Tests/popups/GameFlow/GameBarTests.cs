@@ -76,6 +76,9 @@ public sealed class GameBarTests : IDisposable
     public void The_skin_switch_toggles_and_saves_the_skin_and_rebuilds_the_level_even_in_the_tutorial(GAMETYPE type, bool restarts)
     {
         string bar = OnGame(type);
+        var icon = _flow.H.Find(bar + GameUIBar.SkinName)!.CreateChild("Icon").AddComponent<scSkinBtn>();
+        icon.img = icon.gameObject.AddComponent<Pawsmere.Engine.UI.Image>();
+        _flow.H.Find<GameUIMgr>(bar.TrimEnd('/')[..^"/Bar".Length])!.skinbtn = [null, icon];
         GLOBAL.bNewTuto = true;
         bool before = GLOBAL.bCute[(int)type];
 
@@ -85,8 +88,8 @@ public sealed class GameBarTests : IDisposable
         Assert.Equal(!before, DataMgr.Inst.Store.LoadBool(SaveKeys.bCute[(int)type], before));
         Assert.True(GLOBAL.bChangeSkin);
         Assert.Equal(restarts ? [type] : [], _restarts);
-        string? icon = scSkinBtn.IconFor(type, !before);
-        if (!string.IsNullOrEmpty(icon)) Assert.Equal(icon, _flow.H.Find<Pawsmere.Engine.UI.Image>(bar + GameUIBar.SkinName + "/Icon")!.spritePath);
+        string? shown = scSkinBtn.IconFor(type, !before);
+        if (!string.IsNullOrEmpty(shown)) Assert.Equal(shown, icon.img.spritePath);
     }
 
     [Fact]
