@@ -18,6 +18,9 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_NOTIFICATION] = NotiTemplate.Build,
         [DEFINE.POPUP.POPUP_RATING] = RatingTemplate.Build,
         [DEFINE.POPUP.POPUP_QUESTION] = QuestionTemplate.Build,
+        [DEFINE.POPUP.POPUP_GAME_NEW] = GameFlow.GameNewTemplate.Build,
+        [DEFINE.POPUP.POPUPSTAR] = GameFlow.StarTemplate.Build,
+        [DEFINE.POPUP.SLIDE_LEVEL] = GameFlow.LevelStartTemplate.Build,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>

@@ -123,15 +123,15 @@ public sealed class PopupMgrTests : IDisposable
     [Fact]
     public void An_id_without_a_template_opens_empty_names_itself_in_the_log_and_still_closes()
     {
-        Mgr.ShowPopup(POPUP.POPUP_GAME_NEW, false);
-        Assert.True(_bed.H.Game.Log.Contains("Popup/New/Popup_Game_New"));
-        Assert.True(_bed.H.Game.Log.Contains(nameof(POPUP.POPUP_GAME_NEW)));
-        Assert.NotNull(_bed.Shown(POPUP.POPUP_GAME_NEW)!.GetComponent<BasePopup>());
+        Mgr.ShowPopup(POPUP.POPUP_SETTING_IOS, false);
+        Assert.True(_bed.H.Game.Log.Contains("Popup/New/Popup_Setting_Ios"));
+        Assert.True(_bed.H.Game.Log.Contains(nameof(POPUP.POPUP_SETTING_IOS)));
+        Assert.NotNull(_bed.Shown(POPUP.POPUP_SETTING_IOS)!.GetComponent<BasePopup>());
         Assert.True(_bed.H.RunUntil(() => GLOBAL.bTouch, 1f));
 
         Mgr.HidePopup(false);
         _bed.H.Step();
-        Assert.Null(_bed.Shown(POPUP.POPUP_GAME_NEW));
+        Assert.Null(_bed.Shown(POPUP.POPUP_SETTING_IOS));
         Assert.False(GLOBAL.bPopupShow);
     }
 

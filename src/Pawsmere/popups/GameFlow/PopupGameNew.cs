@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
+using Pawsmere.Popups.GameFlow;
+
+namespace Common.Popup;
+
+/// <summary>
+/// The door from the lobby to the mini-games: one card per game in the offer order, locked by stars
+/// per rank; a card's play button starts that game's first uncleared level.
+/// </summary>
+public sealed class PopupGameNew : BasePopup
+{
+    public Text?[] tLevel = new Text?[5];
+    public Text?[] tNeedStar = new Text?[4];
+    public GameObject?[] gGame = new GameObject?[5];
+    public GameObject?[] gGameBlocker = new GameObject?[4];
+    public GameObject?[] gGameEff = new GameObject?[4];
+    public GameObject?[] gGameCuteSkin = [];
+    public GameObject?[] gSkinChangeBtn = [];
+    public bool[] bChangeSkin = new bool[5];
+    public int[] iGameIdx = new int[5];
+    public int[] iGamePositionIdx = new int[5];
+
+    public Vector3[] vGamePosition =
+    [
+        new(354f, -112f, 0f), new(354f, -318f, 0f), new(354f, -524f, 0f), new(354f, -730f, 0f), new(354f, -936f, 0f),
+    ];
+
+    public override void OnShowPopup(bool callback)
+    {
+        base.OnShowPopup(callback);
+        SetGameOrder();
+        for (int i = 0; i < 5; i++)
+        {
+            SetText(tLevel[i], Decimal(GLOBAL.iGameLevel[i]) + "/" + Decimal(DEFINE.MAX_LEVEL[i]));
+            if (i == 0) continue;
+            // From here on i is a rank in the offer order, not a game type.
+            int rank = i;
+            GameObject? card = gGame[iGameIdx[rank]];
+            if (GLOBAL.iNewStar < DEFINE.GAME_UNLOCK_LEVEL[rank])
+            {
+                card?.SetActive(false);
+                gGameBlocker[rank - 1]?.SetActive(true);
+                SetText(tNeedStar[rank - 1], Decimal(DEFINE.GAME_UNLOCK_LEVEL[rank]));
+            }
+            else
+            {
+                card?.SetActive(true);
+                gGameBlocker[rank - 1]?.SetActive(false);
+                if (!GLOBAL.bGameOpenedShow[rank])
+                {
+                    GLOBAL.bGameOpenedShow[rank] = true;
+                    gGameEff[rank - 1]?.SetActive(true);
+                    DataMgr.Inst.SaveGameOpendShow();
+                }
+            }
+        }
+    }
+
+    /// <summary>Only the order Pinrush, Glowmere, Hopvale, Wedgelet, Floatsy is offered; the cards move to its slots.</summary>
+    public void SetGameOrder()
+    {
+        GLOBAL.gameTypeOrder = DEFINE.GAMETYPE_ORDER.P_G_N_W_F;
+        iGameIdx = [3, 4, 1, 2, 0];
+        iGamePositionIdx = [4, 2, 3, 0, 1];
+        for (int t = 0; t < 5; t++)
+        {
+            if (gGame[t] is { } card) card.transform.localPosition = vGamePosition[iGamePositionIdx[t]];
+        }
+    }
+
+    /// <summary>Play on the card of that game type: hands the first uncleared level to the game and switches to its screen.</summary>
+    public void TouchGoLevel(int _idx)
+    {
+        if (!TakeTouch()) return;
+        var type = (DEFINE.GAMETYPE)_idx;
+        GLOBAL.gameType = type;
+        PopupSound.Click();
+        PopupMgr.Inst.HidePopup(false);
+        if (GLOBAL.iGameLevel[_idx] >= DEFINE.MAX_LEVEL[_idx])
+        {
+            PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
+            return;
+        }
+        scAlarmMgr.Inst?.SetCoin(false);
+        GLOBAL.iSelectLevel = GLOBAL.iGameLevel[_idx];
+        switch (type)
+        {
+            case DEFINE.GAMETYPE.Flt:
+                GameFlowHooks.FloatsyResource = Decimal(GLOBAL.iSelectLevel);
+                break;
+            case DEFINE.GAMETYPE.Hpv:
+                GLOBAL.iSelectLevel2 = GLOBAL.iSelectLevel + 1;
+                GLOBAL.iSelectLevelZone2 = GLOBAL.iSelectLevel / 25;
+                break;
+            case DEFINE.GAMETYPE.Wg:
+                GameFlowHooks.WgSelectLevel = GLOBAL.iSelectLevel + 1;
+                break;
+            case DEFINE.GAMETYPE.Pq:
+                // Pinrush counts its levels from 1.
+                GLOBAL.iSelectLevel += 1;
+                break;
+        }
+        SceneHandler.SetScene(SceneHandler.SceneOf(type));
+    }
+
+    public void TouchChangeSkin(int _idx)
+    {
+        // The play itself clicks too when it goes ahead.
+        TouchGoLevel(_idx);
+        PopupSound.Click();
+    }
+
+    public void SkinOn(int _idx) { }
+
+    /// <summary>A lock cover: the star help, which brings this popup back when it closes. Takes no latch.</summary>
+    public void TouchLock()
+    {
+        PopupSound.Click();
+        PopupMgr.Inst.bAlready = true;
+        PopupMgr.Inst.HidePopup(false);
+        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
+    }
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

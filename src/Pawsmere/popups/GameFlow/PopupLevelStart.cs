@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Kez.Global;
+using Kez.Platform;
+using Kez.util;
+using Pawsmere.Engine;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.UI;
+using Pawsmere.Popups.GameFlow;
+
+namespace Common.Popup;
+
+/// <summary>
+/// The level-start slide every mini-game opens when it builds a level: the level caption and the goal
+/// in the current game's panel; it sends the start event and row, and closes itself after 1.5 s.
+/// </summary>
+public sealed class PopupLevelStart : BasePopup
+{
+    public const float CloseDelay = 1.5f;
+
+    public Text? tLevel;
+    public GameObject?[] gType = new GameObject?[5];
+    public Text? tFlt;
+    public Text? tHv;
+    public GameObject?[] _gGoals = new GameObject?[4];
+    public GameObject?[] _gText = new GameObject?[4];
+    public GameObject?[] _gImage = new GameObject?[4];
+    public Text? tPq;
+    public Text? tGw;
+    public GameObject? gHpvCute;
+    public GameObject? gFltCute;
+    public GameObject? gFltNormal;
+
+    public override void OnShowPopup(bool callback)
+    {
+        base.OnShowPopup(callback);
+        DEFINE.GAMETYPE type = GLOBAL.gameType;
+        int n = type == DEFINE.GAMETYPE.Pq ? GLOBAL.iSelectLevel : GLOBAL.iSelectLevel + 1;
+        SetText(tLevel, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + Decimal(n) + " 关" : "Level " + Decimal(n));
+
+        Game.Tasks.Run(Close());
+
+        for (int i = 0; i < gType.Length; i++) gType[i]?.SetActive(i == (int)type);
+
+        if (GLOBAL.bChangeSkin)
+        {
+            GLOBAL.bChangeSkin = false;
+        }
+        else
+        {
+            Analytics.Inst?.onGameStart((int)type, GLOBAL.iSelectLevel + 1);
+            ReportMgr.Inst?.SendLevelDataReport(1);
+        }
+
+        switch (type)
+        {
+            case DEFINE.GAMETYPE.Flt:
+                SetText(tFlt, Decimal(Goal(type)));
+                gFltCute?.SetActive(GLOBAL.bCute[0]);
+                gFltNormal?.SetActive(!GLOBAL.bCute[0]);
+                break;
+            case DEFINE.GAMETYPE.Hpv:
+                GameFlowHooks.bGameEnd = false;
+                SetText(tHv, Decimal(Goal(type)));
+                gHpvCute?.SetActive(GLOBAL.bCute[1]);
+                break;
+            case DEFINE.GAMETYPE.Wg:
+                ShowWgGoals(GameFlowHooks.WedgeletGoals?.Invoke());
+                break;
+            case DEFINE.GAMETYPE.Pq:
+                SetText(tPq, Decimal(Goal(type)));
+                break;
+            case DEFINE.GAMETYPE.Gw:
+                SetText(tGw, Decimal(Goal(type)));
+                break;
+        }
+    }
+
+    /// <summary>The close button; the timed close runs it too.</summary>
+    public new void TouchClose() => CloseCurrent();
+
+    /// <summary>The timed close: belongs to no object, so it runs to its end even when the slide went first.</summary>
+    public IEnumerator Close() => CloseAfterDelay(Game);
+
+    private static void CloseCurrent()
+    {
+        if (!TakeTouch()) return;
+        PopupSound.Click();
+        PopupMgr.Inst?.HidePopup(false);
+        GLOBAL.bTouch = true;
+    }
+
+    private IEnumerator CloseAfterDelay(Game game)
+    {
+        yield return new WaitForSeconds(CloseDelay);
+        // Closes whatever popup is current by then, as the close button would.
+        CloseCurrent();
+        game.Gestures.DetectOverInterface = true;
+        if (GLOBAL.gameType == DEFINE.GAMETYPE.Flt) GameFlowHooks.FloatsyGameStart?.Invoke();
+    }
+
+    private void ShowWgGoals(WgGoalState? goals)
+    {
+        _gImage = new GameObject?[4];
+        for (int k = 0; k < 4; k++)
+        {
+            _gGoals[k]?.SetActive(false);
+            _gText[k]?.SetActive(false);
+        }
+        if (goals is null) return;
+        bool skin = GLOBAL.bCute[2];
+        int count = Math.Min(goals.vGoalCount, 4);
+        for (int k = 0; k < count; k++)
+        {
+            _gGoals[k]?.SetActive(true);
+            _gText[k]?.SetActive(true);
+            if (!WgGoal(goals, k, skin, out string image, out string name, out string text, out Vector2 offset)) continue;
+            GameObject? slot = _gGoals[k];
+            if (slot is null) continue;
+            GameObject go = GoalImage(image, slot);
+            go.name = name;
+            go.transform.localPosition = new Vector3(offset, 0f);
+            go.transform.localScale = new Vector3(1.5f);
+            _gImage[k] = go;
+            SetText(_gText[k]?.GetComponent<Text>(), text);
+        }
+    }
+
+    /// <summary>The picture, object name, count text and offset of goal slot k; false leaves the slot empty.</summary>
+    public static bool WgGoal(WgGoalState goals, int k, bool skin, out string image, out string name, out string text, out Vector2 offset)
+    {
+        ArgumentNullException.ThrowIfNull(goals);
+        string prefix = skin ? "ingame/goals/skin00/" : "ingame/goals/";
+        offset = Vector2.Zero;
+        if (k < goals.vColorCount)
+        {
+            int c = goals.vColorID[k];
+            string colour = WgGoalState.chipTypes[c];
+            int target = goals.profileTargetCount[c];
+            image = prefix + "block_" + colour;
+            name = "goals_" + colour;
+            text = Decimal(target - goals.sessionTargetCount[c]) + " / " + Decimal(target);
+            return true;
+        }
+        switch (goals.target)
+        {
+            case WgGoalState.TargetJelly:
+                image = "ingame/goals/tile_pollution";
+                name = "goals_pollution";
+                text = Decimal(goals.JellyTotalCount - goals.JellyLeft) + " / " + Decimal(goals.JellyTotalCount);
+                return true;
+            case WgGoalState.TargetSugarDrop:
+                image = prefix + "block_bringDown";
+                name = "goals_bringDown";
+                text = Decimal(goals.profileSugarDrops - goals.sessionSugarDrops) + " / " + Decimal(goals.profileSugarDrops);
+                offset = new Vector2(0f, -8f);
+                return true;
+            case WgGoalState.TargetLight:
+                image = "ingame/goals/tile_light";
+                name = "goals_light";
+                text = Decimal(goals.LightsLit) + " / " + Decimal(goals.LightTotalCount);
+                offset = new Vector2(0f, 4f);
+                return true;
+            default:
+                image = name = text = "";
+                return false;
+        }
+    }
+
+    private GameObject GoalImage(string image, GameObject slot)
+    {
+        GameObject go;
+        if (Game.Resources.HasTemplate("Wg/Prefabs/" + image))
+        {
+            go = Utils.LoadPrefabWg(image);
+        }
+        else
+        {
+            // The Wedgelet goal pictures come with that game; until then a bare picture keeps the slot laid out.
+            go = new GameObject(image, slot.transform);
+            go.AddComponent<Image>().spritePath = "Wg/" + image;
+            return go;
+        }
+        go.transform.SetParent(slot.transform, worldPositionStays: false);
+        return go;
+    }
+
+    private static int Goal(DEFINE.GAMETYPE type) => GameFlowHooks.GoalCount?.Invoke(type) ?? 0;
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
