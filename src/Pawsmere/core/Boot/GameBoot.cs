@@ -40,6 +40,7 @@ public static class GameBoot
         SceneHandler.ResetStatics();
         SceneHandlerHooks.ResetStatics();
         PopupMgr.ResetStatics();
+        Pawsmere.Popups.GameFlow.GameFlowHooks.ResetStatics();
         scLobby.ResetStatics();
         CloudSaveMgr.ResetStatics();
         InterstitialMgr.ResetInstance();
