@@ -18,6 +18,12 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_NOTIFICATION] = NotiTemplate.Build,
         [DEFINE.POPUP.POPUP_RATING] = RatingTemplate.Build,
         [DEFINE.POPUP.POPUP_QUESTION] = QuestionTemplate.Build,
+        [DEFINE.POPUP.SLIDE_LEVEL_CLEAR] = Pawsmere.Popups.LevelEnd.Templates.LevelClearTemplate.Build,
+        [DEFINE.POPUP.SLIDE_LEVEL_FAIL] = Pawsmere.Popups.LevelEnd.Templates.LevelFailTemplate.Build,
+        [DEFINE.POPUP.SLIDE_OUTOFMOVES] = Pawsmere.Popups.LevelEnd.Templates.OutOfMovesTemplate.Build,
+        [DEFINE.POPUP.SLIDE_RETRY] = Pawsmere.Popups.LevelEnd.Templates.RetryTemplate.Build,
+        [DEFINE.POPUP.SLIDE_QUITTHEGAME] = Pawsmere.Popups.LevelEnd.Templates.QuitTheGameTemplate.Build,
+        [DEFINE.POPUP.POPUP_TUTO_RETRY] = Pawsmere.Popups.LevelEnd.Templates.TutoRetryTemplate.Build,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>
