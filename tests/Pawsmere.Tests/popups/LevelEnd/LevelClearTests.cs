@@ -42,9 +42,11 @@ public sealed class LevelClearTests
     {
         using LevelEndBed bed = Bed(game, s, cleared);
         long coins = GLOBAL.lCoin;
+        GLOBAL.iHpvFailCnt = 3;
         bed.Open(Clear);
 
         Assert.Equal(cleared + 1, GLOBAL.iGameLevel[(int)game]);
+        Assert.Equal(game == GAMETYPE.Hpv ? 0 : 3, GLOBAL.iHpvFailCnt);
         Assert.Equal(cleared + 1, SavedLevel(game));
         Assert.Equal(coins, SavedCoins);
         for (int k = 0; k < 3; k++) Assert.Equal(k == layout, bed.Active(Clear, "Type" + k));
@@ -193,5 +195,19 @@ public sealed class LevelClearTests
         Assert.Equal(["Hpv.StartLevel:6/0"], bed.Calls);
         Assert.Equal(coins + 600, SavedCoins);
         Assert.False(bed.IsShown(Clear));
+    }
+
+    [Theory]
+    [InlineData(POPUP.SLIDE_LEVEL_CLEAR, false)]
+    [InlineData(POPUP.SLIDE_LEVEL_CLEAR, true)]
+    [InlineData(POPUP.SLIDE_LEVEL_FAIL, false)]
+    [InlineData(POPUP.SLIDE_LEVEL_FAIL, true)]
+    public void Floatsys_layout_shows_the_art_of_its_skin(POPUP slide, bool cute)
+    {
+        using LevelEndBed bed = Bed(GAMETYPE.Flt, 0, 0);
+        GLOBAL.bCute[0] = cute;
+        bed.Open(slide);
+        Assert.Equal(cute, bed.Active(slide, "Type0/Skin1"));
+        Assert.Equal(!cute, bed.Active(slide, "Type0/Skin0"));
     }
 }

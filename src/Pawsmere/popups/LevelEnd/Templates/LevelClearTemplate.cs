@@ -34,7 +34,7 @@ public static class LevelClearTemplate
                 popup.gFLTskin[1] = PopupKit.Image(layout, "Skin1", ArtPaths.IconStar, new Vector2(0f, 90f), new Vector2(90f)).gameObject;
             }
             PopupKit.Image(layout, "CoinIcon", ArtPaths.IconCoin, new Vector2(-70f, 0f), new Vector2(70f));
-            popup.tReward[k * 2] = LevelEndKit.Value(layout, "Reward", 48, new Vector2(50f, 0f), new Vector2(200f, 70f), TextAnchor.MiddleLeft);
+            popup.tReward[k * 2] = LevelEndKit.Value(layout, "Reward", 48, new Vector2(85f, 0f), new Vector2(200f, 70f), TextAnchor.MiddleLeft);
             Button triple = PopupKit.Button(layout, "BtnRewarded", ArtPaths.BtnYellow, LevelEndKeys.Triple, new Vector2(0f, -105f), new Vector2(300f, 96f), popup.TouchRewarded);
             PopupKit.Image(triple.gameObject, "Video", LevelEndArtPaths.Video, new Vector2(-110f, 4f), new Vector2(56f));
             popup.tReward[k * 2 + 1] = LevelEndKit.Value(triple.gameObject, "Reward3", 30, new Vector2(90f, 4f), new Vector2(110f, 60f));
