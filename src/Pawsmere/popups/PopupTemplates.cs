@@ -21,6 +21,12 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_GAME_NEW] = GameFlow.GameNewTemplate.Build,
         [DEFINE.POPUP.POPUPSTAR] = GameFlow.StarTemplate.Build,
         [DEFINE.POPUP.SLIDE_LEVEL] = GameFlow.LevelStartTemplate.Build,
+        [DEFINE.POPUP.SLIDE_LEVEL_CLEAR] = Pawsmere.Popups.LevelEnd.Templates.LevelClearTemplate.Build,
+        [DEFINE.POPUP.SLIDE_LEVEL_FAIL] = Pawsmere.Popups.LevelEnd.Templates.LevelFailTemplate.Build,
+        [DEFINE.POPUP.SLIDE_OUTOFMOVES] = Pawsmere.Popups.LevelEnd.Templates.OutOfMovesTemplate.Build,
+        [DEFINE.POPUP.SLIDE_RETRY] = Pawsmere.Popups.LevelEnd.Templates.RetryTemplate.Build,
+        [DEFINE.POPUP.SLIDE_QUITTHEGAME] = Pawsmere.Popups.LevelEnd.Templates.QuitTheGameTemplate.Build,
+        [DEFINE.POPUP.POPUP_TUTO_RETRY] = Pawsmere.Popups.LevelEnd.Templates.TutoRetryTemplate.Build,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>

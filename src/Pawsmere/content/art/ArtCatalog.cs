@@ -24,5 +24,6 @@ public static class ArtCatalog
         registry.Register(ArtPaths.Background, BackgroundPainter.Paint);
         registry.Register(PopupArtPaths.Pattern, PopupArtPainter.Paint);
         registry.Register(FlowArtPaths.Pattern, FlowArtPainter.Paint);
+        registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
     }
 }

@@ -27,8 +27,12 @@ public static class GameFlowHooks
     /// <summary>The Wedgelet level the next start builds, counted from 1.</summary>
     public static int WgSelectLevel { get; set; }
 
-    /// <summary>Set by the games while a level is ending; the bar's popup buttons do nothing meanwhile.</summary>
-    public static bool bGameEnd { get; set; }
+    /// <summary>Set by the games while a level is ending; the bar's popup buttons do nothing meanwhile. The one latch is the level hooks'.</summary>
+    public static bool bGameEnd
+    {
+        get => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd;
+        set => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd = value;
+    }
 
     public static void ResetStatics()
     {
@@ -38,6 +42,5 @@ public static class GameFlowHooks
         WedgeletGoals = null;
         FloatsyResource = null;
         WgSelectLevel = 0;
-        bGameEnd = false;
     }
 }

@@ -1,0 +1,22 @@
+using Kez.Global;
+using Pawsmere.Popups.LevelEnd;
+
+namespace Common.Popup;
+
+/// <summary>Confirms restarting the level in play; after the level has ended it only closes.</summary>
+public sealed class PopupRetry : BasePopup
+{
+    /// <summary>Leaves the latch to the hide, which clears and sets it again.</summary>
+    public void TouchRetry()
+    {
+        if (!GLOBAL.bTouch) return;
+        if (LevelFlowHooks.Current.bGameEnd)
+        {
+            PopupMgr.Inst?.HidePopup(false);
+            return;
+        }
+        PopupSound.Click();
+        PopupMgr.Inst?.HidePopup(false);
+        LevelRestart.InPlay(GLOBAL.gameType);
+    }
+}

@@ -1,0 +1,72 @@
+using Pawsmere.Content.Art;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Painting;
+using Pawsmere.Popups.LevelEnd;
+using Pawsmere.Tests.Core;
+using SkiaSharp;
+
+namespace Pawsmere.Tests.Popups.LevelEnd;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class LevelEndContentTests
+{
+    public static TheoryData<string> Pieces => new(
+        new[] { LevelEndArtPaths.Check, LevelEndArtPaths.Video, LevelEndArtPaths.CoinBurst }
+            .Concat(LevelEndArtPaths.Goals.Select(LevelEndArtPaths.Goal))
+            .Concat(LevelEndArtPaths.Goals.Select(g => LevelEndArtPaths.Goal(LevelEndArtPaths.SkinFolder + g))));
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Every_level_end_piece_paints_real_art(string path)
+    {
+        using var reg = new SpritePainterRegistry(new Logger());
+        ArtCatalog.RegisterAll(reg);
+        PaintedSprite sprite = reg.Paint(path);
+        Assert.False(sprite.IsPlaceholder, string.Join("; ", reg.Failures.Select(f => f.Error.ToString())));
+        Assert.True(Colours(sprite) > 8, $"{path} is nearly a single colour");
+    }
+
+    [Fact]
+    public void The_colour_goals_differ_by_shape_not_only_by_colour()
+    {
+        using var reg = new SpritePainterRegistry(new Logger());
+        ArtCatalog.RegisterAll(reg);
+        string[] colours = ["red", "green", "blue", "yellow", "violet"];
+        var masks = colours.Select(c => Mask(reg.Paint(LevelEndArtPaths.Goal(c)))).ToList();
+        for (int i = 0; i < masks.Count; i++)
+        for (int j = i + 1; j < masks.Count; j++)
+            Assert.False(masks[i].SequenceEqual(masks[j]), $"{colours[i]} and {colours[j]} have the same outline");
+    }
+
+    [Fact]
+    public void Every_level_end_text_key_is_in_every_string_table()
+    {
+        using var h = StartupBoot.ToLobby();
+        var text = h.Game.Text;
+        var missing = new List<string>();
+        foreach (string culture in text.SupportedCultures)
+        {
+            text.SetCulture(culture);
+            missing.AddRange(LevelEndKeys.All.Where(k => !text.TryGet(k, out string t) || t.Length == 0).Select(k => culture + ": " + k));
+        }
+        Assert.Empty(missing);
+    }
+
+    private static int Colours(PaintedSprite sprite)
+    {
+        var colours = new HashSet<SKColor>();
+        for (int y = 0; y < sprite.Height; y += 2)
+        for (int x = 0; x < sprite.Width; x += 2)
+            colours.Add(sprite.Bitmap.GetPixel(x, y));
+        return colours.Count;
+    }
+
+    private static bool[] Mask(PaintedSprite sprite)
+    {
+        var mask = new bool[sprite.Width * sprite.Height];
+        for (int y = 0; y < sprite.Height; y++)
+        for (int x = 0; x < sprite.Width; x++)
+            mask[y * sprite.Width + x] = sprite.Bitmap.GetPixel(x, y).Alpha > 128;
+        return mask;
+    }
+}
