@@ -18,6 +18,12 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_NOTIFICATION] = NotiTemplate.Build,
         [DEFINE.POPUP.POPUP_RATING] = RatingTemplate.Build,
         [DEFINE.POPUP.POPUP_QUESTION] = QuestionTemplate.Build,
+        [DEFINE.POPUP.POPUP_DAILYBONUS] = DailyBonusTemplate.Build,
+        [DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE] = ShopItmTemplate.BuildShuffle,
+        [DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER] = ShopItmTemplate.BuildHammer,
+        [DEFINE.POPUP.POPUP_SHOP_CASH] = ShopCashTemplate.Build,
+        [DEFINE.POPUP.POPUP_NEEDCREDIT] = NeedCreditTemplate.Build,
+        [DEFINE.POPUP.POPUP_NEEDCOIN2] = NeedCoinTemplate.Build,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>
