@@ -19,6 +19,9 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
     public bool bShowNotReady;
     public GameObject? gNotready;
 
+    // The hide sets the latch again at once, so the latch alone would let a second tap in the same frame pay again.
+    private bool _claimed;
+
     /// <summary>Coins and credits of a day index at multiplier 1; nothing past the seventh day.</summary>
     public static (int Coins, int Credits) RewardOf(int dayIndex) => dayIndex switch
     {
@@ -66,7 +69,8 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
     /// <summary>Claims today's reward (at the current multiplier) and closes.</summary>
     public new void TouchClose()
     {
-        if (!GLOBAL.bTouch || bShowNotReady) return;
+        if (!GLOBAL.bTouch || bShowNotReady || _claimed) return;
+        _claimed = true;
         GLOBAL.bTouch = false;
         PopupSound.Play(SOUND.EFFCoin_01);
         GiveReward();
@@ -96,7 +100,7 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
     /// <summary>The video button: plays a video for the triple reward, or shows the not-ready panel and asks for one.</summary>
     public void TouchAd()
     {
-        if (!GLOBAL.bTouch || bShowNotReady) return;
+        if (!GLOBAL.bTouch || bShowNotReady || _claimed) return;
         MaxManager? ads = MaxManager.Instance;
         if (ads != null && ads.IsRewardedVideoReady())
         {
