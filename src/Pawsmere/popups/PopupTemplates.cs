@@ -27,6 +27,12 @@ public static class PopupTemplates
         [DEFINE.POPUP.SLIDE_RETRY] = Pawsmere.Popups.LevelEnd.Templates.RetryTemplate.Build,
         [DEFINE.POPUP.SLIDE_QUITTHEGAME] = Pawsmere.Popups.LevelEnd.Templates.QuitTheGameTemplate.Build,
         [DEFINE.POPUP.POPUP_TUTO_RETRY] = Pawsmere.Popups.LevelEnd.Templates.TutoRetryTemplate.Build,
+        [DEFINE.POPUP.POPUP_DAILYBONUS] = DailyBonusTemplate.Build,
+        [DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE] = ShopItmTemplate.BuildShuffle,
+        [DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER] = ShopItmTemplate.BuildHammer,
+        [DEFINE.POPUP.POPUP_SHOP_CASH] = ShopCashTemplate.Build,
+        [DEFINE.POPUP.POPUP_NEEDCREDIT] = NeedCreditTemplate.Build,
+        [DEFINE.POPUP.POPUP_NEEDCOIN2] = NeedCoinTemplate.Build,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>

@@ -25,5 +25,6 @@ public static class ArtCatalog
         registry.Register(PopupArtPaths.Pattern, PopupArtPainter.Paint);
         registry.Register(FlowArtPaths.Pattern, FlowArtPainter.Paint);
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
+        registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
     }
 }

@@ -1,0 +1,27 @@
+using Kez.Global;
+
+namespace Common.Popup;
+
+/// <summary>
+/// The credits popup. Credits are not sold for money on the desktop, so it says so and only closes.
+/// </summary>
+public sealed class PopupShopCash : BasePopup
+{
+    public override void OnSetPopupData()
+    {
+        ShowDelegate = OnShowCallBack;
+        HideDelegate = OnHideCallBack;
+        Park();
+    }
+
+    /// <summary>Closes, except during the tutorial.</summary>
+    public new void TouchClose()
+    {
+        if (GLOBAL.bNewTuto) return;
+        base.TouchClose();
+    }
+
+    public void OnShowCallBack() { }
+
+    public void OnHideCallBack() => Park();
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Kez.util;
+using Pawsmere.Core;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Tweening;
+using Pawsmere.Engine.UI;
+
+namespace Common.Shop;
+
+/// <summary>
+/// The shop screen: the balances, the credit and costume pages, a side menu of links to the other
+/// screens, and the way back to the lobby.
+/// </summary>
+public sealed class scShopMgr : Component
+{
+    public static scShopMgr? Inst { get; private set; }
+
+    public GameObject? gSideBg;
+    public GameObject? gSideBtn;
+    public GameObject?[] gSideBtns = [];
+    public GameObject? gCloseBtn;
+
+    /// <summary>The credit page: 0 and 2 shown with the page, 1 (its tab) only while the other page shows.</summary>
+    public GameObject?[] gCredit = new GameObject?[3];
+
+    /// <summary>The costume page, laid out like <see cref="gCredit"/>.</summary>
+    public GameObject?[] gCostume = new GameObject?[3];
+
+    /// <summary>Stars, coins, credits.</summary>
+    public Text?[] tInfo = new Text?[3];
+
+    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
+    public float fBtnPositionOriginY = 42f;
+    public bool bViewSideBtns;
+
+    public static void ResetStatics() => Inst = null;
+
+    protected override void Start()
+    {
+        Inst = this;
+        SetInfo();
+    }
+
+    protected override void OnEnable() => SetInfo();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Inst, this)) Inst = null;
+    }
+
+    public void SetInfo()
+    {
+        GLOBAL.bTouch = true;
+        SetLabel(0, GLOBAL.iNewStar.ToString(CultureInfo.InvariantCulture));
+        SetLabel(1, Utils.formatNumber2(GLOBAL.lCoin));
+        SetLabel(2, Utils.formatNumber2(GLOBAL.lCash));
+    }
+
+    private void SetLabel(int index, string value)
+    {
+        if (index < tInfo.Length && IsAlive(tInfo[index])) tInfo[index]!.text = value;
+    }
+
+    public void TouchSideBtn()
+    {
+        if (!GLOBAL.bTouch || GLOBAL.bPopupShow) return;
+        if (bViewSideBtns) HideSideBtns();
+        else ShowSideBtns();
+        bViewSideBtns = !bViewSideBtns;
+    }
+
+    private void ShowSideBtns()
+    {
+        SetOn(gSideBtn, false);
+        SetOn(gSideBg, true);
+        SetOn(gCloseBtn, true);
+        // A toggle during the other animation must not leave its moves running against these.
+        if (IsAlive(gSideBg))
+        {
+            gSideBg.transform.DOKill();
+            gSideBg.transform.DOScaleY(1.2f, 0.29f);
+        }
+        for (int i = 0; i < gSideBtns.Length; i++)
+        {
+            GameObject? btn = gSideBtns[i];
+            if (!IsAlive(btn)) continue;
+            btn.SetActive(true);
+            btn.transform.DOKill();
+            btn.transform.DOLocalMoveY(fBtnPositionY[Math.Min(i, fBtnPositionY.Length - 1)], 0.3f);
+        }
+    }
+
+    private void HideSideBtns()
+    {
+        if (IsAlive(gSideBg))
+        {
+            gSideBg.transform.DOKill();
+            gSideBg.transform.DOScaleY(0.2f, 0.19f);
+        }
+        Tweener<float>? last = null;
+        foreach (GameObject? btn in gSideBtns)
+        {
+            if (!IsAlive(btn)) continue;
+            btn.transform.DOKill();
+            last = btn.transform.DOLocalMoveY(fBtnPositionOriginY, 0.2f);
+        }
+        if (last is null) SideBtnsClosed();
+        else last.OnComplete(SideBtnsClosed);
+    }
+
+    private void SideBtnsClosed()
+    {
+        SetOn(gSideBtn, true);
+        SetOn(gSideBg, false);
+        SetOn(gCloseBtn, false);
+        foreach (GameObject? btn in gSideBtns) SetOn(btn, false);
+    }
+
+    public void TouchConfig()
+    {
+        if (GLOBAL.bPopupShow) return;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
+        InterstitialMgr.Inst?.SceneChange();
+    }
+
+    public void TouchAchive()
+    {
+        if (GLOBAL.bPopupShow) return;
+        SceneHandler.SetScene(DEFINE.SCENE.ACHIEVEMENT);
+        InterstitialMgr.Inst?.SceneChange();
+    }
+
+    public void TouchRanking()
+    {
+        if (GLOBAL.bPopupShow) return;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
+    }
+
+    public void TouchCollection()
+    {
+        if (GLOBAL.bPopupShow) return;
+        SceneHandler.SetScene(DEFINE.SCENE.COLLECTION);
+        InterstitialMgr.Inst?.SceneChange();
+    }
+
+    public void TouchLike()
+    {
+        if (GLOBAL.bPopupShow) return;
+        LinkGate.Open(URLs.FACEBOOK);
+    }
+
+    public void TouchStar()
+    {
+        if (GLOBAL.bPopupShow) return;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
+    }
+
+    public void TouchCredit()
+    {
+        if (!GLOBAL.bTouch) return;
+        ShowPage(gCredit, gCostume);
+    }
+
+    public void TouchCostume()
+    {
+        if (!GLOBAL.bTouch) return;
+        ShowPage(gCostume, gCredit);
+    }
+
+    private static void ShowPage(GameObject?[] shown, GameObject?[] hidden)
+    {
+        for (int j = 0; j < 3; j++)
+        {
+            SetOn(At(shown, j), true);
+            SetOn(At(hidden, j), false);
+        }
+        SetOn(At(shown, 1), false);
+        SetOn(At(hidden, 1), true);
+    }
+
+    /// <summary>A costume entry: 0 opens the collection's furniture page, any other its pet page.</summary>
+    public void TouchBuyCostume(int index)
+    {
+        if (!GLOBAL.bTouch || GLOBAL.bPopupShow) return;
+        GLOBAL.iCollectionType = index;
+        SceneHandler.SetScene(DEFINE.SCENE.COLLECTION);
+    }
+
+    public void TouchGotoLobby()
+    {
+        if (!GLOBAL.bTouch || GLOBAL.bPopupShow) return;
+        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
+        InterstitialMgr.Inst?.SceneChange();
+    }
+
+    private static GameObject? At(GameObject?[] group, int index) => index < group.Length ? group[index] : null;
+
+    private static void SetOn(GameObject? go, bool on)
+    {
+        if (IsAlive(go) && go.activeSelf != on) go.SetActive(on);
+    }
+}
