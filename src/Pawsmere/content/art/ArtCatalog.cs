@@ -23,5 +23,6 @@ public static class ArtCatalog
         registry.Register(ArtPaths.IconStar, IconPainter.Star);
         registry.Register(ArtPaths.Background, BackgroundPainter.Paint);
         registry.Register(PopupArtPaths.Pattern, PopupArtPainter.Paint);
+        ScreenArtPainter.Register(registry);
     }
 }

@@ -24,6 +24,8 @@ public static class GameBoot
         // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
         if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
         SoundTemplates.Register(game);
+        Common.Ahievement.AchievementScreenTemplate.Register(game);
+        Common.Collection.CollectionScreenTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
