@@ -56,6 +56,18 @@ public static class ScreenKit
     public static Text Title(GameObject canvas, string key) =>
         PopupKit.Label(canvas, TitleName, key, 56, new Vector2(0f, 610f), new Vector2(440f, 80f), TextAnchor.MiddleCenter);
 
+    /// <summary>A label the screen writes itself (no text key behind it).</summary>
+    public static Text Blank(GameObject parent, string name, int fontSize, Vector2 position, Vector2 box, TextAnchor alignment)
+    {
+        Text label = parent.CreateChild(name).AddComponent<Text>();
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = PopupKit.Ink;
+        label.raycastTarget = false;
+        PopupKit.Place(label.rectTransform, position, box);
+        return label;
+    }
+
     /// <summary>"Back" at the bottom; the caller wires it to its lobby handler.</summary>
     public static Button Back(GameObject canvas, Action onClick) =>
         PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, "Screen_Back", new Vector2(0f, -595f), new Vector2(320f, 96f), onClick);
@@ -68,17 +80,21 @@ public static class ScreenKit
         Text star = Balance(bar, "Star", ArtPaths.IconStar, -240f, touchStar);
         Text coin = Balance(bar, "Coin", ArtPaths.IconCoin, -20f, null);
         Text cash = Balance(bar, "Cash", ArtPaths.IconCash, 200f, touchCash);
-        PopupKit.Button(bar, "Config", ArtPaths.BtnYellow, "Screen_Config", new Vector2(320f, 85f), new Vector2(96f, 70f), touchConfig);
+        SmallButton(bar, "Config", ArtPaths.BtnYellow, "Screen_Config", new Vector2(305f, 85f), touchConfig);
         return (star, coin, cash);
     }
 
     private static Text Balance(GameObject bar, string name, string icon, float x, Action? onClick)
     {
-        Button plate = PopupKit.Picture(bar, name, ArtPaths.Panel, new Vector2(x, 0f), new Vector2(200f, 64f), onClick);
-        plate.GetComponent<Image>()!.type = ImageType.Sliced;
-        plate.interactable = onClick is not null;
+        var position = new Vector2(x, 0f);
+        var size = new Vector2(200f, 64f);
+        Image plate = onClick is null
+            ? PopupKit.Image(bar, name, ArtPaths.Panel, position, size)
+            : PopupKit.Picture(bar, name, ArtPaths.Panel, position, size, onClick).GetComponent<Image>()!;
+        plate.type = ImageType.Sliced;
+        plate.preserveAspect = false;
         PopupKit.Image(plate.gameObject, "Icon", icon, new Vector2(-72f, 0f), new Vector2(56f, 56f));
-        return PopupKit.Label(plate.gameObject, "Value", "", 30, new Vector2(20f, 0f), new Vector2(140f, 50f), TextAnchor.MiddleCenter);
+        return Blank(plate.gameObject, "Value", 30, new Vector2(20f, 0f), new Vector2(140f, 50f), TextAnchor.MiddleCenter);
     }
 
     /// <summary>
@@ -107,10 +123,17 @@ public static class ScreenKit
             buttons[i] = b.gameObject;
         }
 
-        GameObject open = PopupKit.Button(side, "Menu", ArtPaths.BtnGreen, "Screen_Menu", Vector2.Zero, new Vector2(116f, 76f), toggle).gameObject;
-        GameObject close = PopupKit.Button(side, "Close", ArtPaths.BtnRed, "Screen_Menu_Close", Vector2.Zero, new Vector2(116f, 76f), toggle).gameObject;
+        GameObject open = SmallButton(side, "Menu", ArtPaths.BtnGreen, "Screen_Menu", Vector2.Zero, toggle);
+        GameObject close = SmallButton(side, "Close", ArtPaths.BtnRed, "Screen_Menu_Close", Vector2.Zero, toggle);
         close.SetActive(false);
         return new SideMenuParts(bg.gameObject, open, buttons, close);
+    }
+
+    private static GameObject SmallButton(GameObject parent, string name, string sprite, string key, Vector2 position, Action onClick)
+    {
+        Button b = PopupKit.Button(parent, name, sprite, key, position, new Vector2(122f, 76f), onClick);
+        b.GetComponentInChildren<Text>()!.fontSize = 24;
+        return b.gameObject;
     }
 
     /// <summary>A small new-item mark in the upper right corner of its parent, hidden.</summary>

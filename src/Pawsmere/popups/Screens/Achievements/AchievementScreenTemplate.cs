@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kez.Global;
 using Pawsmere.Content.Art;
+using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
@@ -26,6 +27,8 @@ public static class AchievementScreenTemplate
     {
         ArgumentNullException.ThrowIfNull(game);
         scAhievementMgr.ResetStatics();
+        // The switch refreshes the screen on every entry, after making or reactivating it.
+        SceneHandlerHooks.InitAchievementScreen = static () => scAhievementMgr.Inst?.Init();
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.ACHIEVEMENT);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
         if (!game.Resources.HasTemplate(scAhievementMgr.SlotTemplate)) game.Resources.RegisterTemplate(scAhievementMgr.SlotTemplate, AchievementSlotTemplate.Build);

@@ -4,6 +4,7 @@ using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups;
+using Pawsmere.Popups.Screens;
 
 namespace Common.Ahievement;
 
@@ -27,8 +28,8 @@ public static class AchievementSlotTemplate
         bg.preserveAspect = false;
 
         slot.imgIcon = PopupKit.Image(root, "Icon", null, new Vector2(-285f, 0f), new Vector2(92f, 92f));
-        slot.tTitle = PopupKit.Label(root, "TitleText", "", 24, new Vector2(-60f, 34f), new Vector2(330f, 32f), TextAnchor.MiddleLeft);
-        slot.tDescription = PopupKit.Label(root, "Description", "", 26, new Vector2(-60f, 18f), new Vector2(330f, 60f), TextAnchor.MiddleLeft);
+        slot.tTitle = ScreenKit.Blank(root, "TitleText", 24, new Vector2(-60f, 34f), new Vector2(330f, 32f), TextAnchor.MiddleLeft);
+        slot.tDescription = ScreenKit.Blank(root, "Description", 26, new Vector2(-60f, 18f), new Vector2(330f, 60f), TextAnchor.MiddleLeft);
 
         Image track = PopupKit.Image(root, "Bar", ArtPaths.FillBarBg, new Vector2(-60f, -32f), new Vector2(330f, 30f));
         track.type = ImageType.Sliced;
@@ -39,7 +40,7 @@ public static class AchievementSlotTemplate
         fill.preserveAspect = false;
         fill.fillAmount = 0f;
         slot.imgProgress = fill;
-        slot.tProgress = PopupKit.Label(track.gameObject, "Progress", "", 20, Vector2.Zero, new Vector2(320f, 28f), TextAnchor.MiddleCenter);
+        slot.tProgress = ScreenKit.Blank(track.gameObject, "Progress", 20, Vector2.Zero, new Vector2(320f, 28f), TextAnchor.MiddleCenter);
 
         for (int i = 0; i < PieceNames.Length; i++)
         {
@@ -64,7 +65,7 @@ public static class AchievementSlotTemplate
                 piece = plate.gameObject;
             }
             PopupKit.Image(piece, "Icon", coins ? ArtPaths.IconCoin : ArtPaths.IconCash, new Vector2(-45f, claim ? -14f : 0f), new Vector2(40f, 40f));
-            slot.tReward[i] = PopupKit.Label(piece, "Reward", "", 28, new Vector2(18f, claim ? -14f : 0f), new Vector2(100f, 40f), TextAnchor.MiddleCenter);
+            slot.tReward[i] = ScreenKit.Blank(piece, "Reward", 28, new Vector2(18f, claim ? -14f : 0f), new Vector2(100f, 40f), TextAnchor.MiddleCenter);
             piece.SetActive(false);
             slot.gBtns[i] = piece;
         }

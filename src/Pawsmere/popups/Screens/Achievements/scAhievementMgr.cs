@@ -58,7 +58,6 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
     {
         Inst = this;
         if (AchievementMgr.Inst is { } tracker) tracker.Screen = this;
-        SceneHandlerHooks.InitAchievementScreen = Init;
     }
 
     protected override void OnDestroy()

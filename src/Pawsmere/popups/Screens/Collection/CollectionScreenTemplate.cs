@@ -76,8 +76,8 @@ public static class CollectionScreenTemplate
         fill.fillMethod = FillMethod.Horizontal;
         fill.preserveAspect = false;
         mgr.imgProgress = fill;
-        mgr.tCount = PopupKit.Label(track.gameObject, "Count", "", 24, Vector2.Zero, new Vector2(440f, 36f), TextAnchor.MiddleCenter);
-        mgr.tPercent = PopupKit.Label(total, "Percent", "", 24, new Vector2(0f, -38f), new Vector2(460f, 34f), TextAnchor.MiddleCenter);
+        mgr.tCount = ScreenKit.Blank(track.gameObject, "Count", 24, Vector2.Zero, new Vector2(440f, 36f), TextAnchor.MiddleCenter);
+        mgr.tPercent = ScreenKit.Blank(total, "Percent", 24, new Vector2(0f, -38f), new Vector2(460f, 34f), TextAnchor.MiddleCenter);
     }
 
     private static void BuildTabs(GameObject canvas, scCollectionMgr mgr)
@@ -109,7 +109,7 @@ public static class CollectionScreenTemplate
     private static void BuildList(GameObject canvas, scCollectionMgr mgr, int list)
     {
         GameObject holder = canvas.CreateChild(ListNames[list]);
-        Text total = PopupKit.Label(holder, TotalName, "", 28, new Vector2(0f, 283f), new Vector2(500f, 40f), TextAnchor.MiddleCenter);
+        Text total = ScreenKit.Blank(holder, TotalName, 28, new Vector2(0f, 283f), new Vector2(500f, 40f), TextAnchor.MiddleCenter);
         if (list == 0) mgr.tFurnitureCount = total;
         else mgr.tAnimalCount = total;
 
@@ -130,6 +130,7 @@ public static class CollectionScreenTemplate
         rt.sizeDelta = new Vector2(700f, rows * SlotStepY + 10f);
         rt.anchoredPosition = Vector2.Zero;
         scroll.content = rt;
+        mgr.gScrolls[list] = scroll;
 
         var slots = list == 0 ? mgr.gFurnitureSlots : mgr.gAnimalSlots;
         for (int theme = 0; theme < DEFINE.MAX_THEME; theme++)
@@ -146,6 +147,10 @@ public static class CollectionScreenTemplate
         Image cardImage = card.GetComponent<Image>()!;
         cardImage.type = ImageType.Sliced;
         cardImage.preserveAspect = false;
+        // Placed from the content's top edge, so the first row starts at the top of the list.
+        cardImage.rectTransform.anchorMin = new Vector2(0.5f, 1f);
+        cardImage.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        cardImage.rectTransform.anchoredPosition = position;
         card.onClick.AddListener(mgr.TouchSlot, theme);
         GameObject go = card.gameObject;
 
@@ -159,8 +164,8 @@ public static class CollectionScreenTemplate
         shade.color = new Color(0.24f, 0.16f, 0.12f, 0.55f);
         shade.gameObject.SetActive(false);
         slot.gBlocker = shade.gameObject;
-        slot.tName = PopupKit.Label(go, "Name", "", 20, new Vector2(0f, -52f), new Vector2(150f, 30f), TextAnchor.MiddleCenter);
-        slot.tCount = PopupKit.Label(go, "Count", "", 20, new Vector2(0f, -78f), new Vector2(150f, 26f), TextAnchor.MiddleCenter);
+        slot.tName = ScreenKit.Blank(go, "Name", 20, new Vector2(0f, -52f), new Vector2(150f, 30f), TextAnchor.MiddleCenter);
+        slot.tCount = ScreenKit.Blank(go, "Count", 20, new Vector2(0f, -78f), new Vector2(150f, 26f), TextAnchor.MiddleCenter);
         slot.gNoti = ScreenKit.NewMark(go, new Vector2(62f, 80f));
         return slot;
     }

@@ -38,6 +38,9 @@ public sealed class scCollectionMgr : Component
     public Text? tCoin;
     public Text? tCash;
 
+    /// <summary>The two lists' scroll views, put back at their top row on each visit.</summary>
+    public ScrollRect?[] gScrolls = new ScrollRect?[2];
+
     public float fTotalCnt;
     public float fTotalHaveCnt;
     public bool bInitFurniture;
@@ -77,6 +80,12 @@ public sealed class scCollectionMgr : Component
         bInitAnimal = false;
         ShowFurnitureLook();
         SetFurnitureSlots();
+        foreach (ScrollRect? scroll in gScrolls)
+        {
+            if (scroll is null) continue;
+            scroll.StopMovement();
+            scroll.verticalNormalizedPosition = 1f;
+        }
         SetStar();
         SetCoin();
         SetCash();
