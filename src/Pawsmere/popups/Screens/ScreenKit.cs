@@ -144,12 +144,6 @@ public static class ScreenKit
         return mark.gameObject;
     }
 
-    /// <summary>The background colour for a room page; null leaves it as it is.</summary>
-    public static Color? ThemeOf(int roomPage) => roomPage is >= 0 and < 3 ? Themes[roomPage] : null;
-
-    /// <summary>The text of the key in the language in force, for labels written after building.</summary>
-    public static string Localized(string key) => Kez.Manager.StringExtensions.Localize(key);
-
     /// <summary>The balances as the screens show them.</summary>
     public static void WriteBalances(Text? star, Text? coin, Text? cash)
     {

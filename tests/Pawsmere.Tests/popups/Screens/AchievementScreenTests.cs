@@ -72,6 +72,7 @@ public sealed class AchievementScreenTests : IDisposable
         _bed.Enter(SCENE.ACHIEVEMENT);
 
         Assert.Equal("12/10", _bed.H.LabelText(Row(0) + "Bar/Progress"));
+        Assert.Equal(1f, _bed.H.Find<Pawsmere.Engine.UI.Image>(RowObject(0) + "/Bar/Fill")!.fillAmount);
         Assert.Equal(["BtnCash"], ShownPieces(0));
     }
 
