@@ -26,5 +26,6 @@ public static class ArtCatalog
         registry.Register(FlowArtPaths.Pattern, FlowArtPainter.Paint);
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
+        ScreenArtPainter.Register(registry);
     }
 }

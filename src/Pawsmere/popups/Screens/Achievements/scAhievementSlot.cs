@@ -1,0 +1,81 @@
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Kez.util;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
+
+namespace Common.Ahievement;
+
+/// <summary>One row of the achievements screen: the first untaken step of its achievement, its progress and reward.</summary>
+public sealed class scAhievementSlot : Component
+{
+    /// <summary>0: claim paying coins; 1: claim paying credits; 2: locked plate of a coin row; 3: of a credit row.</summary>
+    public GameObject?[] gBtns = new GameObject?[4];
+
+    /// <summary>The reward amount on the button or plate of the same index.</summary>
+    public Text?[] tReward = new Text?[4];
+
+    public Text? tDescription;
+    public Text? tProgress;
+    public Image? imgProgress;
+    public Image? imgIcon;
+    public Text? tTitle;
+
+    public DEFINE.ACHIEVEMENT_TYPE aType;
+    public int iIdx;
+    public int iTempIdx;
+    public int tempIdx1;
+    public int tempIdx2;
+    public int tempIdx3;
+    public string sIconName = "";
+    public int iBtnIdx;
+
+    public void SetSlot(DEFINE.ACHIEVEMENT_TYPE _aType, int _iIdx, int _iTempIdx, int _tempIdx1, int _tempIdx2, int _tempIdx3, string _sIconName)
+    {
+        aType = _aType;
+        iIdx = _iIdx;
+        iTempIdx = _iTempIdx;
+        tempIdx1 = _tempIdx1;
+        tempIdx2 = _tempIdx2;
+        tempIdx3 = _tempIdx3;
+        sIconName = _sIconName;
+
+        if (imgIcon is not null) imgIcon.spritePath = sIconName;
+        if (tDescription is not null) tDescription.text = ("Achievement_" + Utils.formatNumber4(iTempIdx) + "_Des").Localize();
+
+        AchievementMgr tracker = AchievementMgr.Inst!;
+        int t = (int)aType;
+        int count = tracker.AchievementList[t, tempIdx3, tempIdx2];
+        int threshold = DEFINE.ACHIEVEMENT_CLEAR[tempIdx1, tempIdx2];
+        if (tProgress is not null) tProgress.text = count + "/" + threshold;
+        if (imgProgress is not null) imgProgress.fillAmount = (float)count / threshold;
+
+        bool coinRow = DEFINE.ACHIEVEMENT_REWARDTYPE[tempIdx1] == (int)DEFINE.ACHIEVEMENT_EARNTYPE.COIN;
+        bool cleared = tracker.AchievementClear[t, tempIdx3, tempIdx2];
+        bool taken = tracker.AchievementGet[t, tempIdx3, tempIdx2];
+        if (cleared && taken) return;
+        int shown;
+        if (cleared)
+        {
+            iBtnIdx = coinRow ? 0 : 1;
+            shown = iBtnIdx;
+        }
+        else
+        {
+            shown = coinRow ? 2 : 3;
+        }
+        gBtns[shown]?.SetActive(true);
+        if (tReward[shown] is { } reward) reward.text = DEFINE.ACHIEVEMENT_REWARD[tempIdx1, tempIdx2].ToString();
+    }
+
+    /// <summary>The claim buttons' handler: pays through the tracker and moves the row on.</summary>
+    public void TouchReward()
+    {
+        if (GLOBAL.bPopupShow) return;
+        PopupSound.Play(SOUND.Popup_GetAnimal);
+        gBtns[iBtnIdx]?.SetActive(false);
+        AchievementMgr.Inst?.GetAchievement(aType, tempIdx1, tempIdx2, tempIdx3);
+        scAhievementMgr.Inst?.RefreshList(iIdx);
+    }
+}

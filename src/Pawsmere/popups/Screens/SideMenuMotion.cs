@@ -1,0 +1,46 @@
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Tweening;
+
+namespace Pawsmere.Popups.Screens;
+
+/// <summary>Opens and closes a screen's side menu: the background unrolls and the buttons slide down, and back.</summary>
+public static class SideMenuMotion
+{
+    /// <summary>Opens when closed, closes when open; returns the new state.</summary>
+    public static bool Toggle(bool open, GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn, float[] openY, float originY)
+    {
+        if (!open)
+        {
+            sideBtn?.SetActive(false);
+            bg?.SetActive(true);
+            closeBtn?.SetActive(true);
+            bg?.transform.DOScaleY(1f, 0.29f);
+            for (int i = 0; i < buttons.Length; i++)
+            {
+                GameObject? b = buttons[i];
+                if (b is null) continue;
+                b.SetActive(true);
+                b.transform.DOLocalMoveY(openY[i], 0.3f);
+            }
+            return true;
+        }
+
+        bg?.transform.DOScaleY(0.2f, 0.19f);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            GameObject? b = buttons[i];
+            if (b is null) continue;
+            var move = b.transform.DOLocalMoveY(originY, 0.2f);
+            if (i == buttons.Length - 1) move.OnComplete(() => Closed(bg, sideBtn, buttons, closeBtn));
+        }
+        return false;
+    }
+
+    private static void Closed(GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn)
+    {
+        sideBtn?.SetActive(true);
+        bg?.SetActive(false);
+        closeBtn?.SetActive(false);
+        foreach (GameObject? b in buttons) b?.SetActive(false);
+    }
+}
