@@ -60,6 +60,7 @@ public sealed class PopupMgr : Component
             AddWaitPopup(popupIdx);
             return;
         }
+        bool overInterface = Game.Gestures.DetectOverInterface;
         if (InLobbyOverview()) Game.Gestures.DetectOverInterface = true;
 
         GLOBAL.bPopupShow = true;
@@ -68,8 +69,24 @@ public sealed class PopupMgr : Component
         m_iPopupCount++;
         PopupSound.Play(SOUND.SFX_POPUP0);
 
-        Popup = Load(popupIdx, name);
-        (Popup.GetComponent<BasePopup>() ?? Popup.AddComponent<BasePopup>()).OnShowPopup(false);
+        GameObject? made = null;
+        try
+        {
+            made = Load(popupIdx, name);
+            Popup = made;
+            (made.GetComponent<BasePopup>() ?? made.AddComponent<BasePopup>()).OnShowPopup(false);
+        }
+        catch
+        {
+            // A popup that fails to build must not leave the screen blocked and every later popup waiting.
+            if (made is not null) Destroy(made);
+            Popup = null;
+            GLOBAL.bPopupShow = false;
+            SetBlocker(false);
+            m_iPopupCount--;
+            Game.Gestures.DetectOverInterface = overInterface;
+            throw;
+        }
 
         m_ActivePopup.Add(popupIdx);
         curIdx = popupIdx;
@@ -127,8 +144,15 @@ public sealed class PopupMgr : Component
     {
         if (m_RevPopupList.Count == 0 || GLOBAL.bPopupShow) return;
         m_bisWaiting = true;
-        ShowPopup(m_RevPopupList[0], false);
-        m_RevPopupList.Clear();
+        try
+        {
+            ShowPopup(m_RevPopupList[0], false);
+        }
+        finally
+        {
+            // Cleared even when the show fails, so a broken popup is not retried every frame.
+            m_RevPopupList.Clear();
+        }
     }
 
     public bool bShowPopup() => m_ActivePopup.Count > 0;

@@ -28,6 +28,7 @@ public class SaveFileRecoveryTests
             "bad json" => good.Replace("\"entries\": [", "\"entries\" [", StringComparison.Ordinal),
             "missing magic" => good.Replace("PAWSMERE-SAVE", "SOMETHING-ELSE", StringComparison.Ordinal),
             "unknown version" => good.Replace("\"version\": 1", "\"version\": 9", StringComparison.Ordinal),
+            "version as text" => good.Replace("\"version\": 1", "\"version\": \"1\"", StringComparison.Ordinal),
             "entries not a list" => "{\"magic\":\"PAWSMERE-SAVE\",\"version\":1,\"checksum\":\"\",\"entries\":{}}",
             "top level not an object" => "[1,2,3]",
             "binary garbage" => "\u0001\u0002PK\u0003\u0004",
@@ -41,6 +42,7 @@ public class SaveFileRecoveryTests
     [InlineData("bad json", "bad or truncated JSON")]
     [InlineData("missing magic", "not a save file")]
     [InlineData("unknown version", "unknown version 9")]
+    [InlineData("version as text", "no version number")]
     [InlineData("entries not a list", "no \"entries\" list")]
     [InlineData("top level not an object", "not a save file")]
     [InlineData("binary garbage", "JSON")]

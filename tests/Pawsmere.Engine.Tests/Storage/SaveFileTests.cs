@@ -141,6 +141,31 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_saves_folder_removed_while_running_is_made_again_by_the_next_write()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pawsmere-saves-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var f = new StorageFixture();
+            var path = Path.Combine(root, "Saves", "default.sav");
+            var s = new SaveFile(path, new RealFileSystem(), f.Log, f.Clock);
+            s.Save("lCoin", 10L);
+            Assert.True(s.FlushIfDirty());
+            Directory.Delete(root, recursive: true);
+
+            s.Save("lCoin", 20L);
+            Assert.True(s.FlushIfDirty());
+
+            Assert.Equal(20L, new SaveFile(path, new RealFileSystem(), f.Log, f.Clock).LoadLong("lCoin"));
+            Assert.Equal(0, f.WarningCount);
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_failing_write_is_logged_once_kept_dirty_and_retried()
     {
         var f = new StorageFixture();

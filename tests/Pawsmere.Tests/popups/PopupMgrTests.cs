@@ -229,4 +229,20 @@ public sealed class PopupMgrTests : IDisposable
         if (after != POPUP.NONE) Assert.Equal(after, Mgr.curIdx);
         Assert.False(Mgr.bAlready);
     }
+
+    [Fact]
+    public void A_popup_whose_template_fails_to_build_leaves_no_blocker_or_latch_behind_so_the_next_popup_shows()
+    {
+        var resources = _bed.H.Game.Resources;
+        POPUP broken = Enum.GetValues<POPUP>().First(p => p is > POPUP.NONE and < POPUP.NUM && p != POPUP.POPUP_CONFIG && !resources.HasTemplate(PopupTemplates.PathOf(p)));
+        resources.RegisterTemplate(PopupTemplates.PathOf(broken), _ => throw new InvalidOperationException("broken template"));
+
+        Assert.Throws<InvalidOperationException>(() => Mgr.ShowPopup(broken, false));
+
+        Assert.False(GLOBAL.bPopupShow);
+        Assert.False(Mgr.gBlocker!.activeSelf);
+        Assert.Empty(Mgr.m_ActivePopup);
+        Mgr.ShowPopup(POPUP.POPUP_CONFIG, false);
+        Assert.NotNull(_bed.Shown(POPUP.POPUP_CONFIG));
+    }
 }

@@ -19,6 +19,9 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
     public void Write(string path, ReadOnlySpan<byte> data)
     {
         var temp = TempOf(path);
+        // A saves folder removed while the game runs would otherwise fail every write up to and including the one at exit.
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder) && !fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
         fs.WriteAllBytes(temp, data, flushToDisk: true);
         if (fs.FileExists(path)) fs.Move(path, BackupOf(path), overwrite: true);
         fs.Move(temp, path, overwrite: true);

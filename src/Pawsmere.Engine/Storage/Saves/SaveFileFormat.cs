@@ -90,7 +90,7 @@ internal static class SaveFileFormat
             if (root.ValueKind != JsonValueKind.Object) throw new SaveDataException(fileName, "not a save file: the top level is not an object");
             if (!root.TryGetProperty("magic", out var magic) || magic.ValueKind != JsonValueKind.String || magic.GetString() != Magic)
                 throw new SaveDataException(fileName, $"not a save file: \"magic\" is not \"{Magic}\"");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v))
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
                 throw new SaveDataException(fileName, "no version number");
             if (v != Version) throw new SaveDataException(fileName, $"unknown version {v}");
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)

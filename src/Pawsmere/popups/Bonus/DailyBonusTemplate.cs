@@ -61,7 +61,7 @@ public static class DailyBonusTemplate
         PopupDailyBonusSlot slot = go.AddComponent<PopupDailyBonusSlot>();
 
         Text title = PopupKit.Label(go, "Label", ShopKeys.BonusDay, 26, new Vector2(0f, 70f), new Vector2(136f, 40f), TextAnchor.MiddleCenter);
-        title.text = string.Format(CultureInfo.InvariantCulture, title.text, day + 1);
+        title.text = DayTitle(frame.Game, title.text, day + 1);
 
         var (coins, credits) = PopupDailyBonus.RewardOf(day);
         if (coins > 0 && credits > 0)
@@ -87,6 +87,20 @@ public static class DailyBonusTemplate
         slot.stateObjects = [past.gameObject, present.gameObject, future.gameObject];
         foreach (GameObject? state in slot.stateObjects) state!.SetActive(false);
         return slot;
+    }
+
+    // The string tables can be edited by hand; a title that does not format is shown as it stands.
+    private static string DayTitle(Pawsmere.Engine.Game game, string format, int day)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, day);
+        }
+        catch (FormatException)
+        {
+            game.Log.Warn($"Text \"{ShopKeys.BonusDay}\" is not a format for the day number: \"{format}\"; shown as it stands.");
+            return format;
+        }
     }
 
     private static void Reward(GameObject slot, string icon, int amount, Vector2 at)

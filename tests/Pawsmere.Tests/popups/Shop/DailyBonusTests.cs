@@ -2,6 +2,7 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Testing;
+using Pawsmere.Popups;
 using Pawsmere.Popups.Templates;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
@@ -130,5 +131,19 @@ public sealed class DailyBonusTests
         Assert.Equal(indexAfter, GLOBAL.DailyBonusIndex);
         Assert.Equal(dayEvent is null ? [] : [dayEvent], bed.DayEvents());
         if (!opens) Assert.Equal(indexAfter, DataMgr.Inst.Store.LoadInt("DailyBonusIndex"));
+    }
+
+    [Theory]
+    [InlineData("Day {1}")]
+    [InlineData("Day {0")]
+    public void A_hand_edited_day_title_that_does_not_format_still_opens_the_bonus_with_the_text_as_it_stands(string title)
+    {
+        using var bed = new ShopBed(ads: false);
+        bed.H.Game.Text.AddTable("en", new Dictionary<string, string> { [ShopKeys.BonusDay] = title });
+
+        var popup = bed.Open<PopupDailyBonus>(Bonus);
+
+        Assert.Equal(title, popup.slots[0]!.transform.Find("Label")!.GetComponent<Pawsmere.Engine.UI.Text>()!.text);
+        Assert.True(bed.H.Game.Log.Contains(ShopKeys.BonusDay));
     }
 }

@@ -1,0 +1,25 @@
+using Kez.Global;
+using Kez.Manager;
+
+namespace Pawsmere.Tests.Core;
+
+[Collection(GlobalStateCollection.Name)]
+public class ScreenAllocationTests
+{
+    [Theory]
+    [InlineData(DEFINE.SCENE.NEW_LOBBY)]
+    [InlineData(DEFINE.SCENE.SHOP)]
+    [InlineData(DEFINE.SCENE.COLLECTION)]
+    [InlineData(DEFINE.SCENE.ACHIEVEMENT)]
+    public void A_settled_screen_allocates_nothing_per_frame(DEFINE.SCENE screen)
+    {
+        using var h = StartupBoot.ToLobby();
+        if (screen != DEFINE.SCENE.NEW_LOBBY) SceneHandler.SetScene(screen);
+        h.RunSeconds(5f);
+        Assert.Equal(screen, GLOBAL.CurrentSceneIdx);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+    }
+}
