@@ -77,12 +77,31 @@ public static class DesktopApp
         }
         catch (InvalidOperationException e)
         {
-            booting.Wait();
+            WaitForBoot(booting, stderr);
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
             return NoWindowExitCode;
         }
+        catch
+        {
+            // The host shuts the game down (and saves) on the way out: never while it is still booting.
+            WaitForBoot(booting, stderr);
+            throw;
+        }
         booting.GetAwaiter().GetResult();
         return run(host);
+    }
+
+    // Waits for the pool-thread boot to end; its own failure is not what the caller is reporting.
+    static void WaitForBoot(Task booting, TextWriter stderr)
+    {
+        try
+        {
+            booting.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            stderr.WriteLine($"Pawsmere.Desktop: the start-up failed too: {e.Message}");
+        }
     }
 
     static int RunWindow(WindowHost host, Game game, string? script, TextWriter stderr)
