@@ -1,0 +1,84 @@
+using System.Numerics;
+using Common.Popup;
+using Kez.Global;
+using Pawsmere.Content.Art;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
+using Pawsmere.Popups;
+using Pawsmere.Popups.GameFlow;
+using Pawsmere.Popups.LevelEnd;
+
+namespace Pq.Main;
+
+/// <summary>
+/// The Pinrush screen's faux scene: "Map" (the field, built by the map builder), the HUD under "Canvas"
+/// ("Level", "Objective", "Home", "Retry", "Setup", "Skip", "NotReady"), then the popup layer.
+/// </summary>
+public static class PinrushTemplate
+{
+    public const string MapName = "Map";
+    public const string TitleName = "Title";
+    public const string BackName = "Back";
+    // Scripts and checks read the title as it stands, in every language.
+    public const string TitleText = "Pinrush";
+
+    /// <summary>Puts the Pinrush screen in place of the empty stand-in (a template registered earlier stays).</summary>
+    public static void Register(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        pqMain.ResetStatics();
+        LevelProfilePq.main = null;
+        PqLevels.Register(game);
+        LevelFlowHooks.Current.Pinrush.ReStartLevel = () => pqMain.Inst?.ReStartLevel();
+        Func<DEFINE.GAMETYPE, int>? others = GameFlowHooks.GoalCount;
+        GameFlowHooks.GoalCount = t => t == DEFINE.GAMETYPE.Pq ? pqMain.Inst?.iClearCnt ?? 0 : others?.Invoke(t) ?? 0;
+        string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.GAME4);
+        if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
+    }
+
+    public static void Build(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        GameObject map = root.CreateChild(MapName);
+        scMapcreator builder = map.AddComponent<scMapcreator>();
+        GameObject clear = root.CreateChild("ClearEff");
+        clear.SetActive(false);
+
+        GameObject canvas = root.CreateChild("Canvas");
+        canvas.AddComponent<Canvas>();
+        Image background = PopupKit.Image(canvas, "Background", ArtPaths.Background, Vector2.Zero, Vector2.Zero);
+        background.preserveAspect = false;
+        // Swipes land on the field behind it.
+        background.raycastTarget = false;
+        PopupKit.Stretch(background.rectTransform);
+        PopupKit.Label(canvas, TitleName, "", 56, new Vector2(0f, 640f), new Vector2(500f, 80f), TextAnchor.MiddleCenter).text = TitleText;
+        Text level = PopupKit.Label(canvas, "Level", "", 40, new Vector2(0f, 560f), new Vector2(500f, 80f), TextAnchor.MiddleCenter);
+        Text objective = PopupKit.Label(canvas, "Objective", "", 48, new Vector2(0f, 480f), new Vector2(300f, 80f), TextAnchor.MiddleCenter);
+        GameObject notReady = canvas.CreateChild("NotReady");
+        notReady.SetActive(false);
+
+        // The controller wakes with its references in place, so the first level start finds them.
+        root.SetActive(false);
+        pqMain main = root.AddComponent<pqMain>();
+        main.mapcreator = builder;
+        main.gMap = map;
+        main.gClearEff = clear;
+        main.levelText = level;
+        main.objectiveText = objective;
+        main.gNotReady = notReady;
+        main.gSkip = Btn(canvas, "Skip", new Vector2(220f, -560f), main.TouchLevelSkip).gameObject;
+        // Straight back to the lobby, as on every screen of the lobby's menu.
+        Btn(canvas, BackName, new Vector2(0f, -660f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        Btn(canvas, "Home", new Vector2(-260f, 560f), main.TouchHome);
+        Btn(canvas, "Retry", new Vector2(-260f, 460f), main.TouchRetry);
+        Btn(canvas, "Setup", new Vector2(260f, 560f), main.TouchSetup);
+        PopupKit.Button(notReady, "Close", ArtPaths.BtnBlue, "", Vector2.Zero, new Vector2(300f, 100f), main.TouchNotReady);
+        PopupLayer.Attach(root);
+        root.SetActive(true);
+    }
+
+    private static Button Btn(GameObject canvas, string name, Vector2 at, Action click) =>
+        PopupKit.Button(canvas, name, ArtPaths.BtnGreen, "", at, new Vector2(160f, 80f), click);
+}
