@@ -5,6 +5,7 @@ using Common.Popup;
 using Kez.Manager;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
@@ -19,6 +20,9 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     public static pqMain? Inst;
 
     public GameObject? gUiCamera;
+
+    /// <summary>The camera that views the field; fitted to each map.</summary>
+    public Camera? gameCamera;
     public GameObject? gClearEff;
     public Text? levelText;
     public Text? objectiveText;
@@ -107,8 +111,9 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
             Game.Log.Error("Pinrush: level " + GLOBAL.iSelectLevel + " not built: " + e.Message);
             yield break;
         }
-        yield return new WaitForSeconds(0.2f);
         LevelProfilePq profile = mapcreator.profile!;
+        FitCamera(profile);
+        yield return new WaitForSeconds(0.2f);
         if (levelText is not null) levelText.text = "level " + profile.level;
         iClearCnt = profile.pinCount;
         ShowCount();
@@ -121,6 +126,15 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
             iTutoIdx = 0;
             gTutoN[0].SetActive(true);
         }
+    }
+
+    // The whole grid in view, half a cell of margin at the sides and room for the HUD above and below.
+    private void FitCamera(LevelProfilePq profile)
+    {
+        if (gameCamera is null || mapcreator.gBot is null) return;
+        Vector3 centre = mapcreator.transform.position + mapcreator.gBot.transform.localPosition;
+        gameCamera.transform.position = new Vector3(centre.X, centre.Y + 0.5f, -10f);
+        gameCamera.orthographicSize = MathF.Max((profile.height + 6) * 0.5f, (profile.width + 1) * 0.5f / gameCamera.aspect);
     }
 
     private void ShowCount()

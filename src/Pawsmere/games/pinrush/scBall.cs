@@ -25,6 +25,9 @@ public sealed class scBall : Component
     public float fRotationAcceleration;
     public float iWallSize;
 
+    /// <summary>The ball's picture, turned in the screen plane as the ball rolls.</summary>
+    public Transform? look;
+
     /// <summary>The map whose walls and pins the ball meets.</summary>
     public scMapcreator? map;
 
@@ -119,6 +122,9 @@ public sealed class scBall : Component
         ApplyRotation();
     }
 
-    private void ApplyRotation() =>
+    private void ApplyRotation()
+    {
         transform.localEulerAngles = new Vector3(MoveRotation.X, MoveRotation.Y, 0f);
+        if (look is not null) look.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (MoveRotation.Y - MoveRotation.X) * (MathF.PI / 180f));
+    }
 }

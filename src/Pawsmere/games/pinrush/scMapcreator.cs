@@ -27,6 +27,7 @@ public sealed class scMapcreator : Component
         gBot = PqPieces.Floor(transform);
         gBot.transform.localScale = new Vector3(width * 0.1f, 1f, height * 0.1f);
         gBot.transform.localPosition = new Vector3((width - 5) * 0.5f, (height - 5) * 0.5f - 0.48f, 0f);
+        if (gBot.transform.childCount > 0) gBot.transform.GetChild(0).localScale = new Vector3(10f, height, 1f);
         transform.localPosition = Offset(width, height);
 
         for (int c = 0; c < width; c++)
