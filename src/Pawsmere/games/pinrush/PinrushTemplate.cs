@@ -31,6 +31,7 @@ public static class PinrushTemplate
     {
         ArgumentNullException.ThrowIfNull(game);
         pqMain.ResetStatics();
+        scMaptoolMgr.ResetStatics();
         LevelProfilePq.main = null;
         PqLevels.Register(game);
         LevelFlowHooks.Current.Pinrush.ReStartLevel = () => pqMain.Inst?.ReStartLevel();
