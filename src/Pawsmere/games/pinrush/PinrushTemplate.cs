@@ -75,6 +75,14 @@ public static class PinrushTemplate
         main.levelText = level;
         main.objectiveText = objective;
         main.gNotReady = notReady;
+        main.gTutoN = new GameObject[PqKeys.Hints.Length];
+        for (int i = 0; i < PqKeys.Hints.Length; i++)
+        {
+            Text hint = PopupKit.Label(canvas, "Hint" + (i + 1), PqKeys.Hints[i], 34, new Vector2(0f, -470f), new Vector2(680f, 110f), TextAnchor.MiddleCenter);
+            hint.raycastTarget = false;
+            hint.gameObject.SetActive(false);
+            main.gTutoN[i] = hint.gameObject;
+        }
         main.gSkip = Btn(canvas, "Skip", PqKeys.Skip, new Vector2(220f, -580f), main.TouchLevelSkip).gameObject;
         // Straight back to the lobby, as on every screen of the lobby's menu.
         Btn(canvas, BackName, PqKeys.Back, new Vector2(-220f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));

@@ -11,4 +11,7 @@ public static class PqKeys
     public const string NotReady = "Pinrush_NotReady";
     public const string Close = "Pinrush_Close";
     public const string PinsLeft = "Pinrush_PinsLeft";
+
+    /// <summary>The first level's hints, one per pin.</summary>
+    public static readonly string[] Hints = ["Pinrush_Hint1", "Pinrush_Hint2", "Pinrush_Hint3"];
 }

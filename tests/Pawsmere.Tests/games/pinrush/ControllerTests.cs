@@ -3,6 +3,7 @@ using Common.Popup;
 using Kez.Global;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
+using Pawsmere.Engine.Objects;
 using Pq.Main;
 
 namespace Pawsmere.Tests.Games.Pinrush;
@@ -73,5 +74,40 @@ public sealed class ControllerTests
         bed.AwaitPlay();
         Assert.Equal("level 2", bed.Main.levelText!.text);
         Assert.Equal(bed.Main.mapcreator.profile!.pinCount, bed.Main.iClearCnt);
+    }
+
+    [Fact]
+    public void Level_one_shows_one_hint_per_pin_until_the_last()
+    {
+        using var bed = new PinrushBed(1);
+        GameObject[] hints = bed.Main.gTutoN;
+        Assert.Equal([true, false, false], hints.Select(x => x.activeSelf));
+        var seen = new List<string>();
+        foreach (char move in ShippedLevels.Solutions[1])
+        {
+            bed.Swipe(move);
+            seen.Add(bed.Main.iClearCnt + ":" + string.Concat(hints.Select(x => x.activeSelf ? '1' : '0')));
+        }
+        Assert.Equal("0:000", seen[^1]);
+        Assert.All(seen.SkipLast(1), s => Assert.Equal(s[0] switch { '2' => "2:010", '1' => "1:001", _ => "3:100" }, s));
+    }
+
+    [Fact]
+    public void In_the_new_player_tutorial_the_skip_is_hidden_and_the_hud_buttons_do_nothing()
+    {
+        using var bed = new PinrushBed(2);
+        GLOBAL.bNewTuto = true;
+        bed.Main.ReStartLevel();
+        bed.AwaitPlay();
+        Assert.False(bed.Main.gSkip!.activeSelf);
+        bed.Main.TouchRetry();
+        bed.Main.TouchHome();
+        bed.H.Step();
+        Assert.True(GLOBAL.bTouch);
+        Assert.DoesNotContain(DEFINE.POPUP.SLIDE_RETRY, PopupMgr.Inst.m_ActivePopup);
+        GLOBAL.bNewTuto = false;
+        bed.Main.TouchRetry();
+        Assert.False(GLOBAL.bTouch);
+        Assert.True(bed.H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_RETRY), 2f));
     }
 }
