@@ -26,6 +26,7 @@ public static class ArtCatalog
         registry.Register(FlowArtPaths.Pattern, FlowArtPainter.Paint);
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
+        registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
         ScreenArtPainter.Register(registry);
     }
 }

@@ -1,0 +1,269 @@
+using System.Collections;
+using System.Numerics;
+using Kez.Global;
+using Common.Popup;
+using Kez.Manager;
+using Pawsmere.Engine.Input;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering;
+using Pawsmere.Engine.UI;
+using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.Tweening;
+using Pawsmere.Popups.LevelEnd;
+
+namespace Pq.Main;
+
+/// <summary>The Pinrush screen: starts the selected level, turns swipes into ball slides, counts pins off, hands the clear to the slides.</summary>
+public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
+{
+    public static pqMain? Inst;
+
+    public GameObject? gUiCamera;
+
+    /// <summary>The camera that views the field; fitted to each map.</summary>
+    public Camera? gameCamera;
+    public GameObject? gClearEff;
+    public Text? levelText;
+    public Text? objectiveText;
+    public scMapcreator mapcreator = null!;
+    public scBall? ball;
+    public GameObject? gMap;
+    public Vector2 deltaPosition;
+    public Vector2 swipePosition;
+    public int iClearCnt;
+    public GameObject[] gTutoN = [];
+    public int iTutoIdx;
+    public DEFINE.DIR dir = DEFINE.DIR.NONE;
+    public bool bStart;
+    public GameObject? gSkip;
+    public GameObject? gNotReady;
+
+    public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Pq;
+
+    public static void ResetStatics() => Inst = null;
+
+    // Set on wake as well, so the first level start (on enable, before Start) already finds it.
+    protected override void Awake() => Inst = this;
+
+    protected override void Start() => Inst = this;
+
+    protected override void OnEnable()
+    {
+        Inst = this;
+        GestureRecognizer g = Game.Gestures;
+        g.SwipeStart += On_SwipeStart;
+        g.SwipeEnd += On_SwipeEnd;
+        // A move that starts on a picked object is a drag; it steers the ball the same way.
+        g.DragStart += On_SwipeStart;
+        g.DragEnd += On_SwipeEnd;
+        bStart = false;
+        StartLevel();
+    }
+
+    protected override void OnDisable() => UnsubscribeEvent();
+
+    protected override void OnDestroy() => UnsubscribeEvent();
+
+    public void UnsubscribeEvent()
+    {
+        GestureRecognizer g = Game.Gestures;
+        g.SwipeStart -= On_SwipeStart;
+        g.SwipeEnd -= On_SwipeEnd;
+        g.DragStart -= On_SwipeStart;
+        g.DragEnd -= On_SwipeEnd;
+    }
+
+    public void StartLevel()
+    {
+        ShowSkip();
+        SoundMgr.BGM(SOUND.BGM_GAME4);
+        Begin();
+    }
+
+    public void ReStartLevel()
+    {
+        ShowSkip();
+        Begin();
+    }
+
+    private void ShowSkip() => gSkip?.SetActive(!GLOBAL.bNewTuto && GLOBAL.iSelectLevel > 1);
+
+    private void Begin()
+    {
+        bStart = false;
+        LevelFlowHooks.Current.bGameEnd = false;
+        gClearEff?.SetActive(false);
+        gUiCamera?.SetActive(true);
+        gMap?.SetActive(true);
+        Game.Tasks.Run(MapCreate());
+    }
+
+    private IEnumerator MapCreate()
+    {
+        try
+        {
+            mapcreator.CreateMap();
+        }
+        catch (SaveDataException e)
+        {
+            // No level to play: input stays off and the screen keeps its labels.
+            Game.Log.Error("Pinrush: level " + GLOBAL.iSelectLevel + " not built: " + e.Message);
+            yield break;
+        }
+        LevelProfilePq profile = mapcreator.profile!;
+        FitCamera(profile);
+        yield return new WaitForSeconds(0.2f);
+        if (levelText is not null) levelText.text = "level " + profile.level;
+        iClearCnt = profile.pinCount;
+        ShowCount();
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
+        ball = mapcreator.gBall?.GetComponentInChildren<scBall>();
+        yield return new WaitForSeconds(0.1f);
+        bStart = true;
+        if (GLOBAL.iSelectLevel == 1 && gTutoN.Length > 0)
+        {
+            iTutoIdx = 0;
+            gTutoN[0].SetActive(true);
+        }
+    }
+
+    // The whole grid in view, half a cell of margin at the sides and room for the HUD above and below.
+    private void FitCamera(LevelProfilePq profile)
+    {
+        if (gameCamera is null || mapcreator.gBot is null) return;
+        Vector3 centre = mapcreator.transform.position + mapcreator.gBot.transform.localPosition;
+        gameCamera.transform.position = new Vector3(centre.X, centre.Y + 0.5f, -10f);
+        gameCamera.orthographicSize = MathF.Max((profile.height + 6) * 0.5f, (profile.width + 1) * 0.5f / gameCamera.aspect);
+    }
+
+    private void ShowCount()
+    {
+        if (objectiveText is not null) objectiveText.text = iClearCnt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private bool Accepts => bStart && !GLOBAL.bPopupShow;
+
+    private void On_SwipeStart(in Gesture gesture)
+    {
+        if (!Accepts) return;
+        deltaPosition = gesture.startPosition;
+    }
+
+    private void On_SwipeEnd(in Gesture gesture)
+    {
+        if (!Accepts) return;
+        // Screen points: the game camera is orthographic, so the direction is the world one.
+        swipePosition = gesture.position - deltaPosition;
+        dir = DirOf(swipePosition);
+        ball?.MoveBall(dir);
+        Game.Log.Info("dir : " + dir);
+    }
+
+    /// <summary>Horizontal only when |x| is more than three times |y|; a zero move goes down.</summary>
+    public static DEFINE.DIR DirOf(Vector2 v)
+    {
+        if (MathF.Abs(v.X) > MathF.Abs(3f * v.Y)) return v.X >= 0f ? DEFINE.DIR.RIGHT : DEFINE.DIR.LEFT;
+        return v.Y > 0f ? DEFINE.DIR.UP : DEFINE.DIR.DOWN;
+    }
+
+    public void ClearPin()
+    {
+        if (!bStart) return;
+        iClearCnt--;
+        ShowCount();
+        if (iClearCnt == 0)
+        {
+            StartCoroutine(LevelClear());
+            bStart = false;
+        }
+        if (GLOBAL.iSelectLevel == 1 && iTutoIdx < gTutoN.Length)
+        {
+            gTutoN[iTutoIdx].SetActive(false);
+            iTutoIdx++;
+            if (iClearCnt != 0 && iTutoIdx < gTutoN.Length) gTutoN[iTutoIdx].SetActive(true);
+        }
+    }
+
+    public void SkipSuccesed()
+    {
+        StartCoroutine(LevelClear());
+        bStart = false;
+    }
+
+    private IEnumerator LevelClear()
+    {
+        LevelFlowHooks.Current.bGameEnd = true;
+        gClearEff?.SetActive(true);
+        gUiCamera?.SetActive(false);
+        yield return new WaitForSeconds(0.1f);
+        PopupMgr.Inst?.HidePopup(false);
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
+        yield return new WaitForSeconds(1f);
+        gMap?.SetActive(false);
+        PopupMgr.Inst?.HidePopup(false);
+        GLOBAL.iPlayCnt++;
+        GLOBAL.iPlayCnt2++;
+        InterstitialMgr.Inst?.EndGame();
+        GLOBAL.gameType = DEFINE.GAMETYPE.Pq;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+    }
+
+    public void ShakeMap(DEFINE.DIR d)
+    {
+        if (gMap is null) return;
+        switch (d)
+        {
+            case DEFINE.DIR.LEFT: gMap.transform.DOShakePosition(0.15f, new Vector3(-0.05f, 0f, 0f), 10, 0f, false); break;
+            case DEFINE.DIR.RIGHT: gMap.transform.DOShakePosition(0.15f, new Vector3(0.05f, 0f, 0f), 10, 0f, false); break;
+            case DEFINE.DIR.UP: gMap.transform.DOShakeRotation(0.15f, new Vector3(-1.5f, 0f, 0f), 10, 0f, false); break;
+            case DEFINE.DIR.DOWN: gMap.transform.DOShakeRotation(0.15f, new Vector3(1.5f, 0f, 0f), 10, 0f, false); break;
+        }
+    }
+
+    private bool HudOpen(string log)
+    {
+        Game.Log.Info(log);
+        if (GLOBAL.bNewTuto || !GLOBAL.bTouch || !bStart) return false;
+        GLOBAL.bTouch = false;
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        return true;
+    }
+
+    public void TouchHome()
+    {
+        if (HudOpen("TouchHome")) PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_QUITTHEGAME, false);
+    }
+
+    public void TouchRetry()
+    {
+        if (HudOpen("TouchBack")) PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_RETRY, false);
+    }
+
+    public void TouchSetup()
+    {
+        if (HudOpen("TouchSetup")) PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
+    }
+
+    public void TouchLevelSkip()
+    {
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        MaxManager? ads = MaxManager.Instance;
+        if (ads is not null && ads.IsRewardedVideoReady())
+        {
+            GLOBAL.bTouch = false;
+            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
+        }
+        else
+        {
+            GLOBAL.bPopupShow = true;
+            gNotReady?.SetActive(true);
+        }
+    }
+
+    public void TouchNotReady()
+    {
+        GLOBAL.bPopupShow = false;
+        gNotReady?.SetActive(false);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Tweening;
+using Utils = Kez.util.Utils;
+
+namespace Pq.Main;
+
+/// <summary>A pin: knocked down the first time the ball reaches it, then flies off and is destroyed.</summary>
+public sealed class scPin : Component
+{
+    public bool bDestroy;
+
+    /// <summary>The fall state played for the ball's direction (the animator of a scene would play it).</summary>
+    public string? fallState;
+
+    /// <summary>The ball has entered the pin; later entries are ignored.</summary>
+    public void OnBallEnter(scBall ball)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        if (bDestroy) return;
+        SoundMgr.SFX(SOUND.EFF_HIT);
+        bDestroy = true;
+        pqMain.Inst?.ClearPin();
+        int r1 = Utils.RandomRange(0, 8);
+        float x = transform.localPosition.X;
+        int r2 = Utils.RandomRange(0, 8);
+        float y = transform.localPosition.Y;
+        var target = new Vector3(MathF.Truncate(x) + r1 - 4, MathF.Truncate(y) + r2 - 4, -9f);
+        transform.DOLocalMove(target, 0.5f).OnComplete(PinDelete);
+        fallState = ball.iDir switch
+        {
+            DEFINE.DIR.LEFT => "Ani_Pin_02",
+            DEFINE.DIR.RIGHT => "Ani_Pin_03",
+            DEFINE.DIR.UP => "Ani_Pin_01",
+            DEFINE.DIR.DOWN => "Ani_Pin_04",
+            _ => null,
+        };
+    }
+
+    public void PinDelete()
+    {
+        if (IsAlive(gameObject)) Destroy(gameObject);
+    }
+}
