@@ -37,10 +37,13 @@ public static class TemporaryLobbyLayout
         for (int i = 0; i < screens.Count; i++)
         {
             var (scene, title) = screens[i];
+            var type = SceneHandler.GameTypeOf(scene);
             // The games in green, the other screens in blue.
-            string sprite = SceneHandler.GameTypeOf(scene) == Kez.Global.DEFINE.GAMETYPE.NONE ? ArtPaths.BtnBlue : ArtPaths.BtnGreen;
-            TemporaryScreenLayout.AddButton(buttons, title, title, sprite, new Vector2(0f, FirstButtonY - i * ButtonStep))
-                .onClick.AddListener(SceneHandler.SetScene, scene);
+            string sprite = type == Kez.Global.DEFINE.GAMETYPE.NONE ? ArtPaths.BtnBlue : ArtPaths.BtnGreen;
+            var button = TemporaryScreenLayout.AddButton(buttons, title, title, sprite, new Vector2(0f, FirstButtonY - i * ButtonStep));
+            // A game starts on its next uncleared level, as the game select would start it.
+            if (type != Kez.Global.DEFINE.GAMETYPE.NONE) button.onClick.AddListener(Common.Popup.PopupGameNew.SelectNextLevel, type);
+            button.onClick.AddListener(SceneHandler.SetScene, scene);
         }
     }
 }

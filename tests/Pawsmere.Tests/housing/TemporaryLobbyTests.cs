@@ -45,6 +45,18 @@ public sealed class TemporaryLobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_game_button_starts_the_games_next_uncleared_level_in_its_own_counting()
+    {
+        GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Pq] = 4;
+        _h.Tap(Lobby + "Buttons/Pinrush");
+        _h.Step(3);
+
+        Assert.Equal(DEFINE.GAMETYPE.Pq, GLOBAL.gameType);
+        Assert.Equal(5, GLOBAL.iSelectLevel);
+        Assert.DoesNotContain(_h.Game.Log.Recent(), e => e.Level == Pawsmere.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
     public void The_counts_follow_the_players_coins_credits_and_stars()
     {
         Assert.Equal("Coins: 0", _h.LabelText(Lobby + "Counts/Coin"));

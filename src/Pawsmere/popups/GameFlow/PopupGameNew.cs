@@ -87,6 +87,14 @@ public sealed class PopupGameNew : BasePopup
             return;
         }
         scAlarmMgr.Inst?.SetCoin(false);
+        SelectNextLevel(type);
+        SceneHandler.SetScene(SceneHandler.SceneOf(type));
+    }
+
+    /// <summary>Points the game state at the next uncleared level of the game type, in each game's own counting.</summary>
+    public static void SelectNextLevel(DEFINE.GAMETYPE type)
+    {
+        int _idx = (int)type;
         GLOBAL.iSelectLevel = GLOBAL.iGameLevel[_idx];
         switch (type)
         {
@@ -105,7 +113,6 @@ public sealed class PopupGameNew : BasePopup
                 GLOBAL.iSelectLevel += 1;
                 break;
         }
-        SceneHandler.SetScene(SceneHandler.SceneOf(type));
     }
 
     public void TouchChangeSkin(int _idx)
