@@ -99,6 +99,8 @@ public sealed class Localization
     /// <summary>The text of a key in the current culture, else the default culture, else the key itself (reported once).</summary>
     public string Get(string key)
     {
+        // A label made empty, to be filled in later, asks for no text.
+        if (string.IsNullOrEmpty(key)) return "";
         if (_tables.TryGetValue(CurrentCulture, out var table) && table.TryGetValue(key, out var text)) return text;
         var fallback = _tables.TryGetValue(DefaultCulture, out var d) && d.TryGetValue(key, out var t) ? t : null;
         if (_reportedMissing.Add(CurrentCulture + "\n" + key))

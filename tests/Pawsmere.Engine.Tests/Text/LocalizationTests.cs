@@ -95,6 +95,7 @@ public class LocalizationTests
         Assert.Equal("Shop", text.Get("shop"));
         Assert.Equal("no.such.key", text.Get("no.such.key"));
         Assert.Equal("no.such.key", text.Get("no.such.key"));
+        Assert.Equal("", text.Get(""));
         Assert.Equal(2, log.Recent().Count);
         Assert.True(log.Contains("\"no.such.key\""));
     }
