@@ -92,10 +92,12 @@ public sealed class PopupGameNew : BasePopup
     }
 
     /// <summary>Points the game state at the next uncleared level of the game type, in each game's own counting.</summary>
-    public static void SelectNextLevel(DEFINE.GAMETYPE type)
+    public static void SelectNextLevel(DEFINE.GAMETYPE type) => SelectLevel(type, GLOBAL.iGameLevel[(int)type]);
+
+    /// <summary>Points the game state at the 0-based level of the game type, in each game's own counting.</summary>
+    public static void SelectLevel(DEFINE.GAMETYPE type, int level)
     {
-        int _idx = (int)type;
-        GLOBAL.iSelectLevel = GLOBAL.iGameLevel[_idx];
+        GLOBAL.iSelectLevel = level;
         switch (type)
         {
             case DEFINE.GAMETYPE.Flt:
