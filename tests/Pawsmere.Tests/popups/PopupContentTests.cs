@@ -6,6 +6,8 @@ using Pawsmere.Popups;
 using Pawsmere.Tests.Core;
 using SkiaSharp;
 
+using Pawsmere.Tests.Content;
+
 namespace Pawsmere.Tests.Popups;
 
 [Collection(GlobalStateCollection.Name)]
@@ -17,17 +19,7 @@ public sealed class PopupContentTests
     [MemberData(nameof(ArtPathsOfPopups))]
     public void Every_popup_piece_paints_real_art(string path)
     {
-        using var reg = new SpritePainterRegistry(new Logger());
-        ArtCatalog.RegisterAll(reg);
-
-        PaintedSprite sprite = reg.Paint(path);
-
-        Assert.False(sprite.IsPlaceholder, string.Join("; ", reg.Failures.Select(f => f.Error.ToString())));
-        var colours = new HashSet<SKColor>();
-        for (int y = 0; y < sprite.Height; y += 2)
-        for (int x = 0; x < sprite.Width; x += 2)
-            colours.Add(sprite.Bitmap.GetPixel(x, y));
-        Assert.True(colours.Count > 8, $"{path} is nearly a single colour");
+        ContentChecks.AssertPaintsRealArt(path);
     }
 
     [Fact]
@@ -49,15 +41,8 @@ public sealed class PopupContentTests
     [Fact]
     public void Every_popup_text_key_is_in_every_string_table()
     {
-        using var h = StartupBoot.ToLobby();
-        var text = h.Game.Text;
-        Assert.Equal(4, text.SupportedCultures.Count);
-        var missing = new List<string>();
-        foreach (string culture in text.SupportedCultures)
-        {
-            text.SetCulture(culture);
-            missing.AddRange(PopupKeys.All.Where(k => !text.TryGet(k, out string t) || t.Length == 0).Select(k => culture + ": " + k));
-        }
+        var (missing, cultures) = ContentChecks.MissingTexts(PopupKeys.All);
+        Assert.Equal(4, cultures);
         Assert.Empty(missing);
     }
 

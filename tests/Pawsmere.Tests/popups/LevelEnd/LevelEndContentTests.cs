@@ -3,7 +3,8 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
-using SkiaSharp;
+
+using Pawsmere.Tests.Content;
 
 namespace Pawsmere.Tests.Popups.LevelEnd;
 
@@ -19,11 +20,7 @@ public sealed class LevelEndContentTests
     [MemberData(nameof(Pieces))]
     public void Every_level_end_piece_paints_real_art(string path)
     {
-        using var reg = new SpritePainterRegistry(new Logger());
-        ArtCatalog.RegisterAll(reg);
-        PaintedSprite sprite = reg.Paint(path);
-        Assert.False(sprite.IsPlaceholder, string.Join("; ", reg.Failures.Select(f => f.Error.ToString())));
-        Assert.True(Colours(sprite) > 8, $"{path} is nearly a single colour");
+        ContentChecks.AssertPaintsRealArt(path);
     }
 
     [Fact]
@@ -41,25 +38,10 @@ public sealed class LevelEndContentTests
     [Fact]
     public void Every_level_end_text_key_is_in_every_string_table()
     {
-        using var h = StartupBoot.ToLobby();
-        var text = h.Game.Text;
-        var missing = new List<string>();
-        foreach (string culture in text.SupportedCultures)
-        {
-            text.SetCulture(culture);
-            missing.AddRange(LevelEndKeys.All.Where(k => !text.TryGet(k, out string t) || t.Length == 0).Select(k => culture + ": " + k));
-        }
+        var (missing, _) = ContentChecks.MissingTexts(LevelEndKeys.All);
         Assert.Empty(missing);
     }
 
-    private static int Colours(PaintedSprite sprite)
-    {
-        var colours = new HashSet<SKColor>();
-        for (int y = 0; y < sprite.Height; y += 2)
-        for (int x = 0; x < sprite.Width; x += 2)
-            colours.Add(sprite.Bitmap.GetPixel(x, y));
-        return colours.Count;
-    }
 
     private static bool[] Mask(PaintedSprite sprite)
     {

@@ -1,7 +1,8 @@
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
-using SkiaSharp;
+
+using Pawsmere.Tests.Content;
 
 namespace Pawsmere.Tests.Popups.Screens;
 
@@ -13,16 +14,7 @@ public sealed class ScreenArtTests
     [MemberData(nameof(Paths))]
     public void Every_screen_piece_and_medal_paints_real_art(string path)
     {
-        using var reg = new SpritePainterRegistry(new Logger());
-        ArtCatalog.RegisterAll(reg);
-
-        PaintedSprite sprite = reg.Paint(path);
-
-        Assert.False(sprite.IsPlaceholder, string.Join("; ", reg.Failures.Select(f => f.Error.ToString())));
-        var colours = new HashSet<SKColor>();
-        for (int y = 0; y < sprite.Height; y += 2)
-        for (int x = 0; x < sprite.Width; x += 2) colours.Add(sprite.Bitmap.GetPixel(x, y));
-        Assert.True(colours.Count > 8, $"{path} is nearly a single colour");
+        ContentChecks.AssertPaintsRealArt(path);
     }
 
     [Fact]
