@@ -1,3 +1,4 @@
+using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Painting;
 using static Pawsmere.Content.Art.ArtPalette;
 
@@ -28,5 +29,6 @@ public static class ArtCatalog
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
         registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
         ScreenArtPainter.Register(registry);
+        HousingArtPainter.Register(registry);
     }
 }
