@@ -30,5 +30,7 @@ public static class ArtCatalog
         registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
         ScreenArtPainter.Register(registry);
         HousingArtPainter.Register(registry);
+        registry.Register(TutoArtPaths.Pattern, TutoArtPainter.Paint);
+        registry.Register(HouseFlowArtPaths.Pattern, HouseFlowArtPainter.Paint);
     }
 }

@@ -55,6 +55,8 @@ public static class FauxSceneTemplates
         badges.gPlay = Badge(root, "Badge_Play");
         badges.gCoin = Badge(root, "Badge_Coin");
         AddPopupMgr(root);
+        Pawsmere.Housing.HouseFlowTemplate.Attach(root);
+        Common.Tuto.TutoTemplate.Attach(root);
     }
 
     private static GameObject Badge(GameObject root, string name)

@@ -48,6 +48,10 @@ public static class GameBoot
         Common.Shop.scShopMgr.ResetStatics();
         Common.Popup.ShopFlowHooks.ResetStatics();
         scLobby.ResetStatics();
+        Common.Tuto.scTutoMgr.ResetStatics();
+        HousingFlow.ResetStatics();
+        HouseFlowMgr.ResetStatics();
+        Common.Eff.scEffMgr.ResetStatics();
         CloudSaveMgr.ResetStatics();
         InterstitialMgr.ResetInstance();
         PlatformBoot.ResetAll();
