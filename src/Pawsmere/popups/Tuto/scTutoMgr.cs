@@ -2,9 +2,9 @@ using System.Collections;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
+using Kez.Platform;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
-using Kez.Platform;
 
 namespace Common.Tuto;
 
