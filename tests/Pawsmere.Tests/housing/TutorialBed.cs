@@ -43,29 +43,33 @@ internal sealed class TutorialBed : IDisposable
 
     public void TapOverlayButton()
     {
-        H.Tap($"FauxScenes/Lobby/{TutoTemplate.Name}/Step{Step:D2}/{TutoTemplate.ButtonName}");
+        H.Tap($"FauxScenes/Lobby/{TutoTemplate.DimName}/Step{Step:D2}/{TutoTemplate.ButtonName}");
         H.Step();
     }
 
-    /// <summary>The room's edit button at step 1: the tutorial moves on and the room is stored.</summary>
+    /// <summary>The starting room's edit button; the room zooms in for furnishing.</summary>
     public void EditRoom()
     {
-        if (GLOBAL.bNewTuto && Step == 1) Tuto.NextTuto();
-        GLOBAL.iSelectedRoomNum = 0;
-        DataMgr.Inst.SaveRoomData(0);
+        H.Tap("FauxScenes/Lobby/Canvas/House/Slot00/Furnish");
+        H.RunSeconds(1.2f);
     }
 
-    /// <summary>A slot's buy button: in the tutorial only at its steps, which it moves on; then the price bubble.</summary>
+    /// <summary>A furniture slot's buy button in the zoomed room (a control of the house's world).</summary>
     public void SlotBuy(int slot)
     {
-        if (GLOBAL.bNewTuto)
-        {
-            if (Step is not (3 or 6 or 11 or 14)) return;
-            Tuto.NextTuto();
-        }
-        GLOBAL.iSelectedRoomNum = 0;
-        HouseFlowMgr.Inst!.SetPriceToolTip(DEFINE.PRICETOOLTIP_POSITION[GLOBAL.iRoomNums[0], slot], slot);
+        H.RunSeconds(0.3f);
+        var button = scHousingMgr.Inst.SelectedRoom!.gBtns[slot]!;
+        H.Tap(PathOf(button));
         H.Step();
+    }
+
+    /// <summary>The path a script names an object by, from its scene root.</summary>
+    public static string PathOf(Pawsmere.Engine.Objects.GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.transform; t is not null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     public void PriceBuy()

@@ -38,6 +38,22 @@ public sealed class WorldRendering
     /// <summary>Multiplies the colour of every world sprite, particle and line (white: no change).</summary>
     public Color ambientColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// A scene lamp whose colour times intensity is the ambient while it is enabled on an active object;
+    /// otherwise <see cref="ambientColor"/> holds. Lets a scene's lamp light the world the way it is keyed.
+    /// </summary>
+    public Light? ambientLight { get; set; }
+
+    /// <summary>The tint world drawing applies this frame.</summary>
+    public Color effectiveAmbient
+    {
+        get
+        {
+            Light? lamp = ambientLight;
+            return lamp is not null && Objects.Object.IsAlive(lamp) && lamp.isActiveAndEnabled ? lamp.EffectiveColor : ambientColor;
+        }
+    }
+
     /// <summary>Enabled cameras on active objects.</summary>
     public int cameraCount => Cameras.Count;
 
@@ -103,7 +119,7 @@ public sealed class WorldRendering
         ArgumentNullException.ThrowIfNull(list);
         if (clear && camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.AddClear(camera.backgroundColor);
         if (!_sortedThisFrame) SortRenderers();
-        var context = new WorldDrawContext(list, _game.Render.Sprites, camera.WorldToScreenMatrix(), ambientColor, camera.PixelsPerUnit);
+        var context = new WorldDrawContext(list, _game.Render.Sprites, camera.WorldToScreenMatrix(), effectiveAmbient, camera.PixelsPerUnit);
         Span<Renderer> renderers = Renderers.Items;
         for (int i = 0; i < renderers.Length; i++)
         {

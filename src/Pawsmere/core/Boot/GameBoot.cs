@@ -28,6 +28,7 @@ public static class GameBoot
         Common.Ahievement.AchievementScreenTemplate.Register(game);
         Common.Collection.CollectionScreenTemplate.Register(game);
         Pq.Main.PinrushTemplate.Register(game);
+        LobbyTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
@@ -48,6 +49,8 @@ public static class GameBoot
         Common.Shop.scShopMgr.ResetStatics();
         Common.Popup.ShopFlowHooks.ResetStatics();
         scLobby.ResetStatics();
+        scHousingMgr.ResetStatics();
+        HousingHooks.ResetStatics();
         Common.Tuto.scTutoMgr.ResetStatics();
         HousingFlow.ResetStatics();
         HouseFlowMgr.ResetStatics();

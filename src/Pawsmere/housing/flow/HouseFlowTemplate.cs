@@ -33,6 +33,9 @@ public static class HouseFlowTemplate
         mgr.PriceTooltip = Price(root);
         mgr.gTooltip_Unlock_Select = Select(root);
         Effects(root);
+        mgr.PriceTooltip.gameObject.AddComponent<WorldAnchor>();
+        HouseFlowBinding.Bind(mgr);
+        if (lobbyRoot.GetComponentInChildren<scHousingMgr>(true) is { } house) HouseFlowBinding.Adopt(house, mgr);
         return mgr;
     }
 

@@ -18,8 +18,13 @@ public static class TutoTemplate
     public const string HandName = "Hand";
     public const string CaptionName = "Caption";
 
-    /// <summary>Above the popups (the need-coins prompt is pointed at), below the advert overlay.</summary>
+    public const string DimName = "TutorialDim";
+
+    /// <summary>The hands and captions: above the popups (the need-coins prompt is pointed at), below the advert overlay.</summary>
     public const int SortingOrder = PopupLayer.SortingOrder + 100;
+
+    /// <summary>The explaining steps hold every tap of the house, but never one on a popup.</summary>
+    public const int DimSortingOrder = PopupLayer.SortingOrder - 50;
 
     /// <summary>Steps that explain and wait for their own button; index 0 of TouchSelectFurniture moves on.</summary>
     public static readonly int[] ButtonSteps = [0, 2, 10];
@@ -40,8 +45,12 @@ public static class TutoTemplate
         ArgumentNullException.ThrowIfNull(lobbyRoot);
         GameObject root = lobbyRoot.CreateChild(Name);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        GameObject dimRoot = lobbyRoot.CreateChild(DimName);
+        dimRoot.AddComponent<Canvas>().sortingOrder = DimSortingOrder;
         var mgr = root.AddComponent<scTutoMgr>();
-        foreach (int step in TutoKeys.Steps) mgr.gTuto[step] = Overlay(root, mgr, step);
+        mgr.gDimRoot = dimRoot;
+        HousingHooks.TutorialInstalled = true;
+        foreach (int step in TutoKeys.Steps) mgr.gTuto[step] = Overlay(Array.IndexOf(ButtonSteps, step) >= 0 ? dimRoot : root, mgr, step);
         // Step 9 is skipped but keeps an (empty) overlay, so every index below 17 is filled.
         GameObject none = root.CreateChild("Step09");
         none.SetActive(false);

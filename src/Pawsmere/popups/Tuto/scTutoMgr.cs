@@ -22,6 +22,9 @@ public sealed class scTutoMgr : Component
 
     public static scTutoMgr? Inst { get; private set; }
 
+    /// <summary>The canvas of the explaining overlays (under the popups); it goes with the tutorial.</summary>
+    public GameObject? gDimRoot;
+
     private Routine? _hand;
 
     public static void ResetStatics() => Inst = null;
@@ -56,6 +59,7 @@ public sealed class scTutoMgr : Component
 
     protected override void OnDestroy()
     {
+        if (gDimRoot is { } dim && IsAlive(dim)) Destroy(dim);
         if (Inst == this) Inst = null;
         if (ShopFlowHooks.NextTuto == (Action)NextTuto) ShopFlowHooks.NextTuto = null;
     }
