@@ -53,7 +53,7 @@ public static class HouseFlowTemplate
     private static scSelectTooltip Select(GameObject root)
     {
         var size = new Vector2(520f, 250f);
-        Image panel = PopupKit.Image(root, SelectName, ArtPaths.Panel, new Vector2(0f, -430f), size);
+        Image panel = PopupKit.Image(root, SelectName, ArtPaths.Panel, new Vector2(0f, -330f), size);
         panel.type = ImageType.Sliced;
         panel.preserveAspect = false;
         panel.raycastTarget = true;
@@ -113,7 +113,7 @@ public static class HouseFlowTemplate
 
     private static scRoomTitle RoomTitle(GameObject root)
     {
-        Image bar = PopupKit.Image(root, TitleName, HouseFlowArtPaths.TitleBar, new Vector2(0f, 500f), new Vector2(620f, 120f));
+        Image bar = PopupKit.Image(root, TitleName, HouseFlowArtPaths.TitleBar, new Vector2(0f, 470f), new Vector2(620f, 120f));
         bar.type = ImageType.Sliced;
         bar.preserveAspect = false;
         var title = bar.gameObject.AddComponent<scRoomTitle>();

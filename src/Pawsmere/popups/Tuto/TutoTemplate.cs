@@ -33,7 +33,7 @@ public static class TutoTemplate
     public static readonly Vector2[] HandTargets =
     [
         default, new(0f, 40f), default, new(-60f, 20f), new(-60f, 120f), new(0f, -145f), new(-60f, 20f), new(-60f, 120f),
-        new(0f, -420f), default, default, new(60f, 60f), new(60f, 160f), new(0f, -145f), new(60f, 60f), new(60f, 160f),
+        new(0f, -480f), default, default, new(60f, 60f), new(60f, 160f), new(0f, -145f), new(60f, 60f), new(60f, 160f),
         new(0f, -420f),
     ];
 
@@ -88,7 +88,9 @@ public static class TutoTemplate
         else
         {
             Image hand = PopupKit.Image(overlay, HandName, TutoArtPaths.Hand, target, new Vector2(110f, 130f));
-            hand.gameObject.AddComponent<scTutoHand>().target = target;
+            var pointer = hand.gameObject.AddComponent<scTutoHand>();
+            pointer.target = target;
+            pointer.screenTarget = TutoTargets.For(root.transform.parent!.gameObject, step);
         }
         overlay.SetActive(false);
         return overlay;

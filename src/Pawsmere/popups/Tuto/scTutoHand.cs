@@ -4,21 +4,39 @@ using Pawsmere.Engine.UI;
 
 namespace Common.Tuto;
 
-/// <summary>The pointing hand of a tutorial overlay: bobs towards its target in real time (the game may be paused).</summary>
+/// <summary>
+/// The pointing hand of a tutorial overlay: rests its fingertip on its target (a control of the interface or
+/// of the house's world, found once it is there) and bobs in real time, since the game may be paused.
+/// </summary>
 public sealed class scTutoHand : Component
 {
-    /// <summary>The point the fingertip rests on, canvas pixels from the centre.</summary>
+    /// <summary>Where the fingertip rests when no target is found, canvas pixels from the centre.</summary>
     public Vector2 target;
 
-    private RectTransform? _rt;
+    /// <summary>The screen point of the thing pointed at, or null while it is not on screen.</summary>
+    public Func<Vector3?>? screenTarget;
 
-    protected override void Awake() => _rt = RectTransform.Of(gameObject);
+    private RectTransform? _rt;
+    private Canvas? _canvas;
+
+    protected override void Awake()
+    {
+        _rt = RectTransform.Of(gameObject);
+        _canvas = GetComponentInParent<Canvas>();
+    }
 
     protected override void Update()
     {
         if (_rt is null) return;
         float bob = MathF.Abs(MathF.Sin(Game.Time.unscaledTime * 4f)) * 18f;
         // The fingertip is the sprite's upper left; the hand hangs below and to the right of it.
-        _rt.anchoredPosition = new Vector2(target.X + 34f + bob * 0.5f, target.Y - 44f - bob);
+        var hang = new Vector2(48f + bob * 0.5f, -62f - bob);
+        if (screenTarget?.Invoke() is { } screen)
+        {
+            float k = _canvas?.scaleFactor ?? 1f;
+            transform.position = new Vector3(screen.X + hang.X * k, screen.Y + hang.Y * k, 0f);
+            return;
+        }
+        _rt.anchoredPosition = target + hang;
     }
 }
