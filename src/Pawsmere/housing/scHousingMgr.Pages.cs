@@ -9,14 +9,15 @@ public sealed partial class scHousingMgr
 {
     public void On_SwipeStart(in Gesture gesture)
     {
-        if (GLOBAL.bNewTuto || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        // In switch mode both picks stay on the page shown: a page change between them would swap across page groups.
+        if (bSwitchMode || GLOBAL.bNewTuto || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         deltaPosition = gesture.GetWorldStartPosition(houseCamera, SwipeDepth);
     }
 
     public void On_SwipeEnd(in Gesture gesture)
     {
-        if (GLOBAL.bNewTuto || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        if (bSwitchMode || GLOBAL.bNewTuto || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         float d = (gesture.GetWorldPosition(houseCamera, SwipeDepth) - deltaPosition).X * SwipeScale;
         SwipeBy(d);
