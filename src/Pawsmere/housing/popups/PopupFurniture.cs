@@ -25,7 +25,16 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     public int[] iPrice = new int[Cells];
     public int Idx = -1;
 
+    private bool _opened;
+
     private static int Theme => GLOBAL.iSelectedTheme;
+
+    /// <summary>The purchase buttons answer once the book has grown in.</summary>
+    public override void EndShowPopup()
+    {
+        base.EndShowPopup();
+        _opened = true;
+    }
 
     public override void OnSetPopupData()
     {
@@ -84,7 +93,7 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     {
         Game.Log.Info("TouchBuyCash : " + n);
         // Only a C cell still offered: a second tap after the purchase buys nothing more.
-        if ((uint)n >= Cells || btnCash[n] is not { activeSelf: true }) return;
+        if (!_opened || (uint)n >= Cells || btnCash[n] is not { activeSelf: true }) return;
         FindRoom();
         int t = Theme, s = n % 10;
         if (GLOBAL.lCash < iPrice[n])
@@ -102,7 +111,7 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     public void TouchBuyAd(int n)
     {
         Game.Log.Info("TouchBuyAd");
-        if ((uint)n >= Cells || btnAd[n] is not { activeSelf: true }) return;
+        if (!_opened || (uint)n >= Cells || btnAd[n] is not { activeSelf: true }) return;
         FindRoom();
         Idx = n;
         MaxManager? ads = MaxManager.Instance;

@@ -23,6 +23,10 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
     public GameObject? gNotReady;
 
     private bool _bought;
+    private bool _opened;
+
+    /// <summary>The opening animation has ended; taps before it buy nothing.</summary>
+    public bool Opened => _opened;
 
     public override void OnSetPopupData()
     {
@@ -36,6 +40,13 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
         base.OnShowPopup(callback);
         if (GLOBAL.iHaveRoomCnt + 1 >= DEFINE.MAX_THEME) Shown(gChange, false);
         MakeRoom();
+    }
+
+    /// <summary>The buttons answer once the popup has grown in (the house's buy tap leaves the latch set).</summary>
+    public override void EndShowPopup()
+    {
+        base.EndShowPopup();
+        _opened = true;
     }
 
     /// <summary>The themes a room being bought may draw: the second house's, or the current page's seven.</summary>
@@ -99,7 +110,7 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
     public void TouchChange()
     {
         Game.Log.Info("TouchChange");
-        if (!GLOBAL.bTouch || _bought) return;
+        if (!GLOBAL.bTouch || !_opened || _bought) return;
         MaxManager? ads = MaxManager.Instance;
         if (ads is not null && IsAlive(ads) && ads.IsRewardedVideoReady())
         {
@@ -122,7 +133,7 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
     public void TouchConfirm()
     {
         Game.Log.Info("TouchConfirm");
-        if (!GLOBAL.bTouch || _bought) return;
+        if (!GLOBAL.bTouch || !_opened || _bought) return;
         _bought = true;
         int r = GLOBAL.iSelectedRoomNum;
         int price = DEFINE.ROOM_PRICE[Math.Clamp(GLOBAL.iOpenRoomCnt, 0, DEFINE.ROOM_PRICE.Length - 1)];
