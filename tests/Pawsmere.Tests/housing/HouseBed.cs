@@ -37,7 +37,15 @@ internal sealed class HouseBed : IDisposable
         H.RunSeconds(1f);
     }
 
-    public GameHarness H { get; }
+    public GameHarness H { get; private set; }
+
+    /// <summary>Quits and boots again on the same data, as a second run would.</summary>
+    public void Restart()
+    {
+        H = StartupBoot.Boot(H.Restart());
+        StartupBoot.RunToLobby(H);
+        H.RunSeconds(1f);
+    }
 
     /// <summary>A room r bought with theme t (in edit state).</summary>
     public static void Room(int r, int t)
