@@ -9,14 +9,14 @@ public sealed partial class scHousingMgr
 {
     public void On_SwipeStart(in Gesture gesture)
     {
-        if (GLOBAL.bNewTuto || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        if (HousingHooks.TutorialRunning || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         deltaPosition = gesture.GetWorldStartPosition(houseCamera, SwipeDepth);
     }
 
     public void On_SwipeEnd(in Gesture gesture)
     {
-        if (GLOBAL.bNewTuto || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        if (HousingHooks.TutorialRunning || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         float d = (gesture.GetWorldPosition(houseCamera, SwipeDepth) - deltaPosition).X * SwipeScale;
         SwipeBy(d);
