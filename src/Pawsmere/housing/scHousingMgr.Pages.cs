@@ -75,11 +75,14 @@ public sealed partial class scHousingMgr
         SlideTo(PAGE_X[GLOBAL.iRoomPage]);
     }
 
+    /// <summary>Whether the page or house shown is unlocked.</summary>
+    public static bool ShownPageUnlocked => GLOBAL.iRoomPageBig == 1 ? GLOBAL.bRoomPageOpened[3] : GLOBAL.bRoomPageOpened[GLOBAL.iRoomPage];
+
     public void Gopageend()
     {
         SetNevi();
         bPageMove = false;
-        bool unlocked = GLOBAL.iRoomPageBig == 1 ? GLOBAL.bRoomPageOpened[3] : GLOBAL.bRoomPageOpened[GLOBAL.iRoomPage];
+        bool unlocked = ShownPageUnlocked;
         // A page still locked is shown but never stored as the current page.
         if (unlocked) DataMgr.Inst?.RoomPageSave();
         Show(gCamera, unlocked);
