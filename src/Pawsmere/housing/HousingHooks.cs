@@ -1,3 +1,4 @@
+using Kez.Global;
 using System.Numerics;
 
 /// <summary>
@@ -30,8 +31,11 @@ public static class HousingHooks
     /// <summary>Advances the new-player tutorial one step.</summary>
     public static Action? NextTuto;
 
-    /// <summary>Whether a new-player tutorial is installed; without one the lobby does not wait on it.</summary>
+    /// <summary>Whether a new-player tutorial is installed; without one the house does not wait on its steps.</summary>
     public static bool TutorialInstalled;
+
+    /// <summary>The new-player tutorial is running (and there is one to advance it).</summary>
+    public static bool TutorialRunning => GLOBAL.bNewTuto && TutorialInstalled;
 
     /// <summary>Dresses a room's pet object for a theme (accessories, motion, speech bubble).</summary>
     public static Action<Pawsmere.Engine.Objects.GameObject, int>? DressPet;

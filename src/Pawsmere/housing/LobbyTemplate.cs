@@ -31,7 +31,7 @@ public static class LobbyTemplate
     public const float CameraSize = Pawsmere.Engine.Rendering.Screen.DesignHeight / 200f;
 
     /// <summary>The house sits a little above the screen's middle, between the bars.</summary>
-    public static readonly Vector3 HouseCentre = new(0f, 0.6f, 0f);
+    public static readonly Vector3 HouseCentre = new(0f, -0.5f, 0f);
 
     public static readonly string[] OverlayNames = ["Buy", "Furnish", "Done", "Move", "View", "Not"];
 
@@ -209,9 +209,12 @@ public static class LobbyTemplate
             anchor.target = theme.transform;
             anchor.view = camera;
             anchor.offset = new Vector3(0f, -20f, 0f);
-            Button buy = PopupKit.Picture(holder, OverlayNames[0], HousingArtPaths.Ui("BuyButton"), Vector2.Zero, new Vector2(150f, 72f), theme.TouchBuyRoom);
-            Text price = ScreenKit.Blank(buy.gameObject, "Price", 28, new Vector2(12f, 2f), new Vector2(110f, 50f), TextAnchor.MiddleCenter);
-            price.color = Color.White;
+            Button buy = PopupKit.Picture(holder, OverlayNames[0], HousingArtPaths.Ui("ModeBar"), Vector2.Zero, new Vector2(156f, 64f), theme.TouchBuyRoom);
+            Image plate = buy.GetComponent<Image>()!;
+            plate.type = ImageType.Sliced;
+            plate.preserveAspect = false;
+            PopupKit.Image(buy.gameObject, "Icon", ArtPaths.IconCoin, new Vector2(-50f, 1f), new Vector2(40f, 40f));
+            Text price = ScreenKit.Blank(buy.gameObject, "Price", 28, new Vector2(18f, 2f), new Vector2(100f, 44f), TextAnchor.MiddleCenter);
             theme.tCoin = price;
             theme.gThemeTyoe[0] = buy.gameObject;
             theme.gThemeTyoe[1] = OverlayButton(holder, OverlayNames[1], HousingArtPaths.Icon("Edit"), HousingKeys.Furnish, theme.TouchEditRoom);
@@ -228,8 +231,10 @@ public static class LobbyTemplate
 
     private static GameObject OverlayButton(GameObject holder, string name, string icon, string key, Action onClick)
     {
-        Button b = PopupKit.Button(holder, name, HousingArtPaths.Ui("SideMenuButton"), key, Vector2.Zero, new Vector2(150f, 66f), onClick);
-        Text label = b.GetComponentInChildren<Text>()!;
+        Button b = PopupKit.Button(holder, name, HousingArtPaths.Ui("ModeBarOn"), key, Vector2.Zero, new Vector2(156f, 64f), onClick);
+        b.GetComponent<Image>()!.preserveAspect = false;
+        Text label = b.GetComponentInChildren<Text>(true)!;
+        label.color = PopupKit.Ink;
         label.fontSize = 24;
         label.rectTransform.anchoredPosition = new Vector2(16f, 3f);
         label.rectTransform.sizeDelta = new Vector2(100f, 50f);
@@ -334,7 +339,7 @@ public static class LobbyTemplate
         b.GetComponent<Image>()!.type = ImageType.Sliced;
         b.GetComponent<Image>()!.preserveAspect = false;
         PopupKit.Image(b.gameObject, "Icon", HousingArtPaths.Icon(icon), new Vector2(0f, 18f), new Vector2(64f, 64f));
-        Text label = PopupKit.Label(b.gameObject, PopupKit.LabelName, key, 24, new Vector2(0f, -42f), new Vector2(step - 20f, 40f), TextAnchor.MiddleCenter);
+        Text label = PopupKit.Label(b.gameObject, PopupKit.LabelName, key, 21, new Vector2(0f, -42f), new Vector2(step - 20f, 40f), TextAnchor.MiddleCenter);
         label.color = PopupKit.Ink;
         return b.gameObject;
     }

@@ -13,7 +13,7 @@ using Pawsmere.Engine.Rendering;
 public static class RoomTemplates
 {
     /// <summary>Room-template units to house units: rooms tile edge to edge at the house's room positions.</summary>
-    public const float RoomScale = 25f;
+    public const float RoomScale = 1f / HousingRoomLayout.PositionUnitsToWorld;
 
     public const string ShellName = "Shell";
     public const string ButtonsName = "Btns";
@@ -88,7 +88,7 @@ public static class RoomTemplates
         }
 
         GameObject pet = root.CreateChild(PetName);
-        pet.transform.localPosition = new Vector3(0.3f, -1.2f, 0f);
+        pet.transform.localPosition = new Vector3(HousingRoomLayout.FloorPoint(0.55f, 0.55f), 0f);
         world.Sprite(pet, "Body", HousingArtPaths.Ui("PetSpot"), PetOrder);
         GameObject bubble = pet.CreateChild("Bubble");
         bubble.transform.localPosition = new Vector3(0.3f, 0.9f, 0f);
@@ -97,12 +97,11 @@ public static class RoomTemplates
         room.gPetNormal = Hidden(pet);
     }
 
-    // Until the furniture kit's layout lands: the ten slots on a ring of the floor.
+    // Where the furniture kit paints the slot's pieces to stand, and their back-to-front rank.
     private static (Vector2 Anchor, int Rank) Placement(int theme, int slot)
     {
-        _ = theme;
-        float a = slot * MathF.Tau / scRoom.Slots;
-        return (new Vector2(MathF.Cos(a) * 1.3f, MathF.Sin(a) * 0.7f - 0.6f), slot);
+        SlotPlacement p = HousingRoomLayout.Slot(theme, slot);
+        return (p.Anchor, p.Order);
     }
 
     private static GameObject Hidden(GameObject go)

@@ -10,14 +10,14 @@ public sealed partial class scHousingMgr
     public void On_SwipeStart(in Gesture gesture)
     {
         // In switch mode both picks stay on the page shown: a page change between them would swap across page groups.
-        if (bSwitchMode || GLOBAL.bNewTuto || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        if (bSwitchMode || HousingHooks.TutorialRunning || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         deltaPosition = gesture.GetWorldStartPosition(houseCamera, SwipeDepth);
     }
 
     public void On_SwipeEnd(in Gesture gesture)
     {
-        if (bSwitchMode || GLOBAL.bNewTuto || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        if (bSwitchMode || HousingHooks.TutorialRunning || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         float d = (gesture.GetWorldPosition(houseCamera, SwipeDepth) - deltaPosition).X * SwipeScale;
         SwipeBy(d);
@@ -76,11 +76,14 @@ public sealed partial class scHousingMgr
         SlideTo(PAGE_X[GLOBAL.iRoomPage]);
     }
 
+    /// <summary>Whether the page or house shown is unlocked.</summary>
+    public static bool ShownPageUnlocked => GLOBAL.iRoomPageBig == 1 ? GLOBAL.bRoomPageOpened[3] : GLOBAL.bRoomPageOpened[GLOBAL.iRoomPage];
+
     public void Gopageend()
     {
         SetNevi();
         bPageMove = false;
-        bool unlocked = GLOBAL.iRoomPageBig == 1 ? GLOBAL.bRoomPageOpened[3] : GLOBAL.bRoomPageOpened[GLOBAL.iRoomPage];
+        bool unlocked = ShownPageUnlocked;
         // A page still locked is shown but never stored as the current page.
         if (unlocked) DataMgr.Inst?.RoomPageSave();
         Show(gCamera, unlocked);

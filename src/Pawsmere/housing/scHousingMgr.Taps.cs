@@ -11,7 +11,7 @@ public sealed partial class scHousingMgr
     /// <summary>Every touch up: inside a room zoomed for furnishing, reaches a furniture slot or the pet.</summary>
     public void On_SimpleTap(in Gesture gesture)
     {
-        if (GLOBAL.bPopupShow || !bTouchAble || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.ROOM_EDIT || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || !bTouchAble || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.ROOM_EDIT || HousingHooks.TutorialRunning) return;
         if (gesture.pickedObject is not GameObject picked) return;
         TapObject(picked);
     }

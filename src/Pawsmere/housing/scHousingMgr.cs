@@ -78,6 +78,9 @@ public sealed partial class scHousingMgr : Component
         g.PinchEnd += On_PinchEnd;
         g.TouchUp += On_SimpleTap;
         g.SimpleTap += On_ControlTap;
+        // A finger that starts on a room or the background is a drag to the gesture library; for the house it is a swipe.
+        g.DragStart += On_SwipeStart;
+        g.DragEnd += On_SwipeEnd;
         Show(gNotiNewHouse, false);
         Show(gNotiNewGame, false);
     }
@@ -99,6 +102,8 @@ public sealed partial class scHousingMgr : Component
         g.PinchEnd -= On_PinchEnd;
         g.TouchUp -= On_SimpleTap;
         g.SimpleTap -= On_ControlTap;
+        g.DragStart -= On_SwipeStart;
+        g.DragEnd -= On_SwipeEnd;
     }
 
     /// <summary>The slot object showing room r: slot r in house 0, slot r - 21 in house 1.</summary>

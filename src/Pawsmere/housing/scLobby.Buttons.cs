@@ -9,7 +9,7 @@ public sealed partial class scLobby
 {
     public void TouchSideBtn()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchSideBtn));
         bSideBtnsAni = true;
         if (bViewSideBtns)
@@ -74,7 +74,7 @@ public sealed partial class scLobby
 
     public void TouchCashShop()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchCashShop));
         EndFurnishingVisit();
         PopupSound.Click();
@@ -84,7 +84,7 @@ public sealed partial class scLobby
 
     public void TouchShop()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchShop));
         EndFurnishingVisit();
         PopupSound.Click();
@@ -124,7 +124,7 @@ public sealed partial class scLobby
 
     public void TouchCamera()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchCamera));
         PopupSound.Click();
         CloseSideMenuBeforeLeaving();
@@ -149,7 +149,7 @@ public sealed partial class scLobby
 
     public void TouchGame()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchGame));
         CloseSideMenuBeforeLeaving();
         PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_GAME_NEW, false);
@@ -158,7 +158,7 @@ public sealed partial class scLobby
     /// <summary>The room bar's return: an owed pet award opens first and the room stays zoomed.</summary>
     public void TouchReturnEditTheme()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchReturnEditTheme));
         if (GLOBAL.bShowAnimal)
         {
@@ -176,7 +176,7 @@ public sealed partial class scLobby
 
     public void TouchNextPage()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchNextPage));
         if (GLOBAL.iRoomPageBig == 0)
         {
@@ -188,7 +188,7 @@ public sealed partial class scLobby
 
     public void TouchPrePage()
     {
-        if (GLOBAL.bPopupShow || GLOBAL.bNewTuto) return;
+        if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchPrePage));
         if (GLOBAL.iRoomPageBig == 1)
         {

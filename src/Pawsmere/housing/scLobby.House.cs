@@ -16,7 +16,8 @@ public sealed partial class scLobby
         scHousingMgr.Inst.ChangePage();
         Game.Tasks.Stop(LoadingTaskTag);
         Game.Tasks.Run(FillLoading(), LoadingTaskTag);
-        DataMgr.Inst?.RoomPageSave();
+        // A house or page still locked is shown but not stored, so a restart opens on one the player has.
+        if (scHousingMgr.ShownPageUnlocked) DataMgr.Inst?.RoomPageSave();
     }
 
     private IEnumerator FillLoading()

@@ -69,8 +69,7 @@ public sealed partial class scLobby : Component
     protected override void Start()
     {
         Inst = this;
-        EndTutorialWithoutOne();
-        if (GLOBAL.bNewTuto && GLOBAL.iNewTutoIdx is >= 6 and <= 16) scHousingMgr.Inst.IntoEditOneRoom(0);
+        if (HousingHooks.TutorialRunning && GLOBAL.iNewTutoIdx is >= 6 and <= 16) scHousingMgr.Inst.IntoEditOneRoom(0);
     }
 
     public void SetStar() => Write(tStar, GLOBAL.iNewStar, ref _shownStar);
@@ -94,7 +93,7 @@ public sealed partial class scLobby : Component
         Show(gDailyBtn[1], gate);
         if (Common.Popup.DailyBonusEntry.OffersItself()) ShowDailyReward();
         Show(gBottomMainBtns, true);
-        if (GLOBAL.bNewTuto)
+        if (HousingHooks.TutorialRunning)
         {
             if (GLOBAL.iNewTutoIdx is 6 or 14) scHousingMgr.Inst.IntoEditOneRoom(0);
             Show(gBottomMainBtns, false);
@@ -197,15 +196,6 @@ public sealed partial class scLobby : Component
         int theme = GLOBAL.iRoomNums[GLOBAL.iSelectedRoomNum];
         int seconds = (int)(Game.Clock.UtcNow - GLOBAL.tEditStartTime).TotalSeconds;
         ReportMgr.Inst?.SendRoomDataReport(theme, 4, 4, seconds);
-    }
-
-    // Without an installed tutorial the new player would wait on steps nothing advances; the flag is stored
-    // off, since a stored unfinished tutorial starts the player afresh at the next launch.
-    private static void EndTutorialWithoutOne()
-    {
-        if (!GLOBAL.bNewTuto || HousingHooks.TutorialInstalled) return;
-        GLOBAL.bNewTuto = false;
-        DataMgr.Inst?.SaveNewTuto();
     }
 
     private void Write(Text? label, long value, ref long shown)

@@ -136,7 +136,7 @@ public sealed class scRoom : Component
         if (GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.ROOM_EDIT) return;
         Game.Log.Info(nameof(TouchBuyBtn));
         PopupSound.Click();
-        if (GLOBAL.bNewTuto)
+        if (HousingHooks.TutorialRunning)
         {
             if (GLOBAL.iNewTutoIdx is not (3 or 6 or 11 or 14)) return;
             HousingHooks.NextTuto?.Invoke();

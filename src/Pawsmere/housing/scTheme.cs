@@ -33,7 +33,7 @@ public sealed class scTheme : Component
     {
         iType = _iType;
         iRoomNum = _iRoomNum;
-        if (GLOBAL.bNewTuto && iRoomNum != 0) return;
+        if (HousingHooks.TutorialRunning && iRoomNum != 0) return;
         for (int k = 0; k < gThemeTyoe.Length; k++) Show(gThemeTyoe[k], false);
         Show(Overlay, true);
         if (iType == DEFINE.THEME_EDIT.THEME_BTN_BUY) ShowPrice();
@@ -142,7 +142,7 @@ public sealed class scTheme : Component
         if (GLOBAL.bPopupShow) return;
         Game.Log.Info(nameof(TouchEditRoom));
         PopupSound.Click();
-        if (GLOBAL.bNewTuto && GLOBAL.iNewTutoIdx == 1)
+        if (HousingHooks.TutorialRunning && GLOBAL.iNewTutoIdx == 1)
         {
             HousingHooks.NextTuto?.Invoke();
             DataMgr.Inst?.SaveRoomData(GLOBAL.iSelectedRoomNum);

@@ -57,6 +57,12 @@ public sealed class scTutoMgr : Component
         Init();
     }
 
+    // Ended from outside (the flag cleared while the lobby stands): nothing of the tutorial may stay over the house.
+    protected override void Update()
+    {
+        if (!GLOBAL.bNewTuto) Destroy(gameObject);
+    }
+
     protected override void OnDestroy()
     {
         if (gDimRoot is { } dim && IsAlive(dim)) Destroy(dim);
