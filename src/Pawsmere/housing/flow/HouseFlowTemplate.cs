@@ -113,7 +113,7 @@ public static class HouseFlowTemplate
 
     private static scRoomTitle RoomTitle(GameObject root)
     {
-        Image bar = PopupKit.Image(root, TitleName, HouseFlowArtPaths.TitleBar, new Vector2(0f, 470f), new Vector2(620f, 120f));
+        Image bar = PopupKit.Image(root, TitleName, HouseFlowArtPaths.TitleBar, new Vector2(0f, 400f), new Vector2(620f, 116f));
         bar.type = ImageType.Sliced;
         bar.preserveAspect = false;
         var title = bar.gameObject.AddComponent<scRoomTitle>();
