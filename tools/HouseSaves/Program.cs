@@ -5,7 +5,8 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
 
 // Writes a player's save into a data folder, so play scripts can start from a house in a known state:
-//   rich       past the tutorial, room 0 (bedroom) with two slots, rooms 1-4 complete, many coins and credits
+//   rich       past the tutorial, room 0 (bedroom) with two slots, room 1 (bathroom) with three, rooms 2-4
+//              complete, many coins and credits
 //   pageready  rooms 1-6 complete, room 0 one slot short of complete: its last purchase opens the next page
 //   furnished  six rooms of six themes complete, with a mix of variants A, B and C
 if (args.Length != 2 || args[0] is not ("rich" or "pageready" or "furnished"))
@@ -21,6 +22,8 @@ DataMgr mgr = DataMgr.Attach(storage.Default, log);
 
 GLOBAL.bNewTuto = false;
 GLOBAL.iNewTutoIdx = 17;
+// Rated already, so the rating prompt does not stand in the way of a script.
+GLOBAL.bRate = true;
 GLOBAL.gameTypeOrder = DEFINE.GAMETYPE_ORDER.P_G_N_W_F;
 GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Pq] = 3;
 Own(0, 1);
@@ -28,7 +31,8 @@ switch (args[0])
 {
     case "rich":
         Slots(1, 2, 1);
-        for (int r = 1; r <= 4; r++) Complete(Own(r, r == 1 ? 0 : r));
+        Slots(Own(1, 0), 3, 1);
+        for (int r = 2; r <= 4; r++) Complete(Own(r, r));
         GLOBAL.lCoin = 40000;
         GLOBAL.lCash = 600;
         break;
@@ -57,6 +61,7 @@ mgr.SaveData();
 mgr.SaveBalance();
 mgr.SaveNewTuto();
 storage.Default.Save("gameTypeOrder", (int)GLOBAL.gameTypeOrder);
+storage.Default.Save("bRate", GLOBAL.bRate);
 for (int r = 0; r < DEFINE.MAX_THEME; r++) mgr.SaveRoomData(r);
 for (int t = 0; t < DEFINE.MAX_THEME; t++)
 {

@@ -161,7 +161,8 @@ public sealed class scSelectTooltip : Component, MaxManager.ISelectTooltipReceiv
     {
         if (GLOBAL.bPopupShow || !gameObject.activeInHierarchy) return;
         if (GLOBAL.bNewTuto && GLOBAL.iNewTutoIdx is 8 or 16) scTutoMgr.Inst?.NextTuto();
-        if (GLOBAL.bShowAnimal)
+        // The pet award waits, still owed, until its popup exists.
+        if (GLOBAL.bShowAnimal && Pawsmere.Popups.PopupTemplates.Ensure(Game, DEFINE.POPUP.POPUP_GETANIMAL))
         {
             GLOBAL.bShowAnimal = false;
             PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_GETANIMAL, false);
