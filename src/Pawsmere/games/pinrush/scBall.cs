@@ -64,8 +64,8 @@ public sealed class scBall : Component
     private void PinEffects(GameObject pin)
     {
         Vector3 b = transform.localPosition, p = pin.transform.localPosition;
-        // The map root is the ball's own parent when the controller has none (a level tool's field).
-        if (gClashEffPre is not null && (pqMain.Inst?.gMap?.transform ?? transform.parent) is { } map)
+        // Under the map root, which is the ball's own parent.
+        if (gClashEffPre is not null && transform.parent is { } map)
         {
             GameObject clash = Copy(gClashEffPre, map);
             gClashEffs.Add(clash);
