@@ -61,6 +61,9 @@ public sealed partial class Game : IDisposable
 
     public bool IsHeadless => Options.Headless;
 
+    /// <summary>The game's own state for this run, set when the game boots; the engine never reads it.</summary>
+    public object? GameState { get; set; }
+
     /// <summary>Frames per second the window backend aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -1,12 +1,14 @@
 using Kez.Global;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
 /// <summary>Maps the back key to closing the settings or quit popup, or to offering the quit popup.</summary>
 public sealed class BackKeyMgr : Component
 {
+    [ResetOnBoot]
     public static BackKeyMgr? Inst { get; internal set; }
 
     /// <summary>The popup manager of the active screen and the sound player; the start-up wires them.</summary>

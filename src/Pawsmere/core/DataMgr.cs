@@ -1,6 +1,7 @@
 using Kez.Global;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -39,6 +40,7 @@ public sealed partial class DataMgr
     }
 
     /// <summary>Forgets the instance; every boot starts without one.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null!;
 
     /// <summary>The first start step: becomes the instance, then loads.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Text;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -18,6 +19,8 @@ public sealed class LocalizationMgr : Component
     public List<string> currentLanguageKeys = [];
     public List<string> availableLanguages = [];
     public string myFont = "";
+
+    [ResetOnBoot]
 
     public static LocalizationMgr? Inst { get; internal set; }
 

@@ -1,6 +1,7 @@
 using Kez.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -20,6 +21,8 @@ public sealed class NotificationMgr : Component
     public const string TitleChinese = "爪爪庄园";
 
     private INotificationService? _service;
+
+    [ResetOnBoot]
 
     public static NotificationMgr? Inst { get; internal set; }
 

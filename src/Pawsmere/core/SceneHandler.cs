@@ -3,6 +3,7 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// Owns the faux scenes of the main scene: one screen per DEFINE.SCENE value GAME1..GAME5, created
@@ -32,6 +33,8 @@ public sealed class SceneHandler : Component
 
     private int currentSceneIndex = LobbyIndex;
     private DEFINE.SCENE currentScene = DEFINE.SCENE.NEW_LOBBY;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

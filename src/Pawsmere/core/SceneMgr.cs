@@ -3,6 +3,7 @@ using System.Globalization;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Scenes;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -14,6 +15,8 @@ public sealed class SceneMgr : Component
 
     /// <summary>The last scene load started (none before the first).</summary>
     public SceneLoadOperation? async;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

@@ -3,6 +3,7 @@ using Kez.Global;
 using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -30,6 +31,8 @@ public sealed class SoundMgr : Component
     public string bgName = "";
 
     private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

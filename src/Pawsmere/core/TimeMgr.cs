@@ -4,6 +4,7 @@ using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -43,6 +44,8 @@ public sealed class TimeMgr : Component
     public DateTime launchDateTime;
     public DateTime lastRewardedDateTime;
     public int onlineLocalTimeDifference;
+
+    [ResetOnBoot]
 
     public static TimeMgr? Inst { get; internal set; }
 

@@ -1,4 +1,5 @@
 using Pawsmere.Engine.Objects;
+using Pawsmere.Core.Boot;
 
 /// <summary>The lobby's four badge marks: achievement, collection, play and coin.</summary>
 public sealed class scAlarmMgr : Component
@@ -7,6 +8,8 @@ public sealed class scAlarmMgr : Component
     public GameObject? gCollection;
     public GameObject? gPlay;
     public GameObject? gCoin;
+
+    [ResetOnBoot]
 
     public static scAlarmMgr? Inst { get; internal set; }
 

@@ -1,6 +1,7 @@
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// TEMPORARY lobby: only what the start-up and the screen switch rely on (the instance, the reset
@@ -13,6 +14,8 @@ public sealed class scLobby : Component
 
     /// <summary>How often the screen switch has reset the lobby (temporary, for checks).</summary>
     public int ResetCount { get; private set; }
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

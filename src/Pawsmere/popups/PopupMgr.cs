@@ -3,6 +3,7 @@ using Kez.Global;
 using Kez.util;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Popups;
+using Pawsmere.Core.Boot;
 
 namespace Common.Popup;
 
@@ -39,6 +40,8 @@ public sealed class PopupMgr : Component
 
     /// <summary>The star help was opened from the game select, so closing it reopens that.</summary>
     public bool bAlready;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

@@ -20,7 +20,7 @@ public sealed class PlatformBootTests : IDisposable
     public void Dispose()
     {
         _harness.Dispose();
-        GameBoot.ResetAll();
+        BootStatics.ResetAll();
     }
 
     [Fact]

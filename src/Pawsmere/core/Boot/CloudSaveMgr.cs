@@ -1,4 +1,5 @@
 using Pawsmere.Engine.Objects;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -8,6 +9,8 @@ public sealed class CloudSaveMgr : Component
     public static CloudSaveMgr Inst { get; private set; } = null!;
 
     public bool bInit;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

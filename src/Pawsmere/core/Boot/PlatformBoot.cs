@@ -35,17 +35,6 @@ public static class PlatformBoot
         SceneHandlerHooks.InitAd = () => MaxManager.Instance?.InitAd();
     }
 
-    /// <summary>Forgets the platform's live managers and queue; called when a game boots.</summary>
-    public static void ResetAll()
-    {
-        MaxManager.ResetStatics();
-        ScreenCaptureMgr.ResetStatics();
-        SocialMgr.ResetStatics();
-        MainThreadQueue.ResetInstance();
-        ReportMgr.ResetInstance();
-        Analytics.ResetInstance();
-    }
-
     /// <summary>Adds the platform managers to the boot scene's keep-alive root, and the advert overlay beside it.</summary>
     public static void AddManagers(GameObject root)
     {

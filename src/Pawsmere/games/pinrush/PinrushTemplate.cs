@@ -30,9 +30,6 @@ public static class PinrushTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        pqMain.ResetStatics();
-        scMaptoolMgr.ResetStatics();
-        LevelProfilePq.main = null;
         PqLevels.Register(game);
         LevelFlowHooks.Current.Pinrush.ReStartLevel = () => pqMain.Inst?.ReStartLevel();
         Func<DEFINE.GAMETYPE, int>? others = GameFlowHooks.GoalCount;

@@ -11,6 +11,7 @@ using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Popups.LevelEnd;
+using Pawsmere.Core.Boot;
 
 namespace Pq.Main;
 
@@ -40,6 +41,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     public GameObject? gNotReady;
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Pq;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 

@@ -1,6 +1,7 @@
 using Kez.Global;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 
@@ -38,6 +39,7 @@ public sealed class InterstitialMgr
     public Action<string, int>? SaveInt { get; set; }
 
     /// <summary>Forgets the live manager; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     /// <summary>Registers this manager and starts the timers from the app's opening.</summary>

@@ -2,6 +2,7 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// The single advert manager: the only code that talks to the ad mediation SDK. Keeps one interstitial,
@@ -48,6 +49,7 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     public bool IsSdkInitialized => Sdk?.IsInitialized ?? false;
 
     /// <summary>Forgets the live manager, the installed ids and every event subscriber; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         Instance = null;

@@ -3,6 +3,7 @@ using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Rendering.Draw;
+using Pawsmere.Core.Boot;
 
 namespace Kez.util;
 
@@ -18,6 +19,7 @@ public sealed class ScreenCaptureMgr : Component
     public IScreenCapture? Capture { get; set; }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake() => Inst = this;

@@ -1,4 +1,5 @@
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// Runs actions posted from any thread on the main thread, each once its delay of real time has passed.
@@ -53,6 +54,7 @@ public sealed class MainThreadQueue
     }
 
     /// <summary>Forgets the live queue; called when a game boots so every run starts clean.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Volatile.Write(ref _instance, null);
 
     /// <summary>Posts <paramref name="a"/> to the live queue; a delay of 0 or less runs it at the next frame.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kez.Global;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Services;
+using Pawsmere.Core.Boot;
 
 /// <summary>Sends level and room rows to the partner's report tables and view milestones and day events to attribution.</summary>
 public sealed class ReportMgr
@@ -39,6 +40,7 @@ public sealed class ReportMgr
     public Func<double?>? LoadTotalPlayTime { get; set; }
 
     /// <summary>Forgets the live manager; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     private long UnixTimeStamp => UnixTime.FromLocal(_clock.Now);

@@ -9,6 +9,7 @@ using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Services;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Platform;
 
@@ -36,6 +37,7 @@ public sealed class SocialMgr : Component
     public IShareService? ShareService { get; set; }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake()

@@ -7,6 +7,7 @@ using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
+using Pawsmere.Core.Boot;
 
 namespace Common.Shop;
 
@@ -35,6 +36,8 @@ public sealed class scShopMgr : Component
     public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
     public float fBtnPositionOriginY = 42f;
     public bool bViewSideBtns;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 

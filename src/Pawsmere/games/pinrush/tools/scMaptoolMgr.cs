@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using Pawsmere.Core.Boot;
 
 namespace Pq.Main;
 
@@ -14,6 +15,8 @@ public sealed class scMaptoolMgr : Component
     public Text? label;
     public LevelProfilePq profile = new();
     public bool _bClick;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => all = [];
 

@@ -26,7 +26,6 @@ public static class AchievementScreenTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scAhievementMgr.ResetStatics();
         // The switch refreshes the screen on every entry, after making or reactivating it.
         SceneHandlerHooks.InitAchievementScreen = static () => scAhievementMgr.Inst?.Init();
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.ACHIEVEMENT);

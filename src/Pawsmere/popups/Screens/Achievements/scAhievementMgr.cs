@@ -6,6 +6,7 @@ using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.Screens;
+using Pawsmere.Core.Boot;
 
 namespace Common.Ahievement;
 
@@ -51,6 +52,8 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
 
     /// <summary>Height of one row in the list, top row at the list's origin.</summary>
     public float fSlotStep = 124f;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 

@@ -36,7 +36,6 @@ public static class CollectionScreenTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scCollectionMgr.ResetStatics();
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.COLLECTION);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
     }

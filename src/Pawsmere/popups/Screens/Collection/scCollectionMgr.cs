@@ -6,6 +6,7 @@ using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.Screens;
+using Pawsmere.Core.Boot;
 
 namespace Common.Collection;
 
@@ -61,6 +62,8 @@ public sealed class scCollectionMgr : Component
     public Pawsmere.Engine.Mathematics.Color cTheme1 = ScreenKit.Themes[0];
     public Pawsmere.Engine.Mathematics.Color cTheme2 = ScreenKit.Themes[1];
     public Pawsmere.Engine.Mathematics.Color cTheme3 = ScreenKit.Themes[2];
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 
