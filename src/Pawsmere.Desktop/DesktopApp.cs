@@ -45,6 +45,7 @@ public static class DesktopApp
         Culture = options.Lang,
         Headless = options.Headless,
         Verbose = options.Verbose,
+        VerboseOut = options.Verbose ? Console.Out : null,
     };
 
     /// <summary>A game made current for the game's statics; warnings and errors go to stderr unless verbose logging already shows them.</summary>

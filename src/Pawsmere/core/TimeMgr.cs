@@ -5,6 +5,7 @@ using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 
 namespace Kez.Manager;
 
@@ -54,7 +55,7 @@ public sealed class TimeMgr : Component
     {
         get
         {
-            DateTime now = GameContext.Current?.Clock.Now ?? DateTime.Now;
+            DateTime now = (GameContext.Current?.Clock ?? SystemWallClock.Instance).Now;
             return (now.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
         }
     }
@@ -189,7 +190,11 @@ public sealed class TimeMgr : Component
             _ = lookup.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             throw new SntpException($"Looking up time server '{host}' took longer than {timeoutMs} ms");
         }
-        if (lookup.Result.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
-        return lookup.Result[0];
+        // Finished: the wait above had a limit.
+#pragma warning disable RS0030
+        IPAddress[] addresses = lookup.Result;
+#pragma warning restore RS0030
+        if (addresses.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
+        return addresses[0];
     }
 }

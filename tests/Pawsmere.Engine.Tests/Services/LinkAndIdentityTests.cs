@@ -42,7 +42,7 @@ public sealed class LinkAndIdentityTests
     public void Advertising_id_answers_once_on_a_pool_thread_and_is_not_logged()
     {
         var ids = new LocalAdvertisingId(_log, latencyMs: 10);
-        var answers = new System.Collections.Concurrent.BlockingCollection<(AdvertisingIdAnswer, bool)>();
+        using var answers = new System.Collections.Concurrent.BlockingCollection<(AdvertisingIdAnswer, bool)>();
 
         ids.Request(a => answers.Add((a, Thread.CurrentThread.IsThreadPoolThread)));
         ids.Request(a => answers.Add((a, Thread.CurrentThread.IsThreadPoolThread)));

@@ -16,7 +16,7 @@ public sealed class LocalShareServiceTests : IDisposable
 
     private (ShareResult Result, bool OnPool) ShareAndWait(LocalShareService service, ShareTarget target, string text, byte[]? png)
     {
-        var done = new BlockingCollection<(ShareResult, bool)>();
+        using var done = new BlockingCollection<(ShareResult, bool)>();
         service.Share(target, text, png, r => done.Add((r, Thread.CurrentThread.IsThreadPoolThread)));
         Assert.True(done.TryTake(out var got, TimeSpan.FromSeconds(5)), "share never completed");
         return got;
@@ -45,7 +45,7 @@ public sealed class LocalShareServiceTests : IDisposable
     public void Shares_in_the_same_instant_get_their_own_files()
     {
         var service = new LocalShareService(new ShareStandInConfig(DelayMs: 0), _dir, _clock, _log);
-        var done = new CountdownEvent(6);
+        using var done = new CountdownEvent(6);
         for (int i = 0; i < 6; i++) service.Share(ShareTarget.ShareSheet, $"text {i}", Png, _ => done.Signal());
         Assert.True(done.Wait(TimeSpan.FromSeconds(5)));
 

@@ -18,6 +18,9 @@ public sealed class PopupPhoto : BasePopup
     /// <summary>Shows the captured picture.</summary>
     public Image? img;
 
+    // The bitmap now under PhotoSprite: the sprite table only borrows it, so the popup frees the one it replaces.
+    private SKBitmap? _photo;
+
     public override void OnSetPopupData()
     {
         ShowDelegate = OnShowCallBack;
@@ -35,7 +38,10 @@ public sealed class PopupPhoto : BasePopup
             img.spritePath = "";
             return;
         }
-        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(ToBitmap(shot), new Vector2(0.5f, 0.5f)));
+        var bitmap = ToBitmap(shot);
+        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        _photo?.Dispose();
+        _photo = bitmap;
     }
 
     public void TouchSave()
