@@ -1,5 +1,3 @@
-using Pawsmere.Desktop;
-
 namespace Pawsmere.Desktop.Tests;
 
 public class CommandLineTests

@@ -1,7 +1,7 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

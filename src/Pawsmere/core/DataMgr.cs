@@ -1,7 +1,7 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Text;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

@@ -1,7 +1,7 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

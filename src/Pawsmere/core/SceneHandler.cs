@@ -2,8 +2,8 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
 
 /// <summary>
 /// Owns the faux scenes of the main scene: one screen per DEFINE.SCENE value GAME1..GAME5, created

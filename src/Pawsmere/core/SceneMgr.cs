@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Scenes;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

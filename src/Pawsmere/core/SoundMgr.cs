@@ -1,9 +1,9 @@
 using System.Collections;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

@@ -1,11 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
-using Pawsmere.Core.Boot;
-using Pawsmere.Engine.Core;
 
 namespace Kez.Manager;
 

@@ -1,5 +1,5 @@
-using Pawsmere.Engine.Objects;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
 
 /// <summary>The lobby's four badge marks: achievement, collection, play and coin.</summary>
 public sealed class scAlarmMgr : Component

@@ -1,7 +1,7 @@
 using Kez.Global;
 using Kez.Manager;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
 
 /// <summary>
 /// TEMPORARY lobby: only what the start-up and the screen switch rely on (the instance, the reset

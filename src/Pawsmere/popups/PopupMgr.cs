@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kez.Global;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Popups;
-using Pawsmere.Core.Boot;
 
 namespace Common.Popup;
 

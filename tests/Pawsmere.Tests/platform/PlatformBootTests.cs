@@ -4,9 +4,7 @@ using Kez.Manager;
 using Kez.Platform;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
-using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Testing;
 using Pawsmere.Tests.Core;
 

@@ -1,5 +1,5 @@
-using Pawsmere.Engine.Objects;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
 
 namespace Kez.Manager;
 

@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
-using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
-using Plimsett.GDPR;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Services;
+using Plimsett.GDPR;
 
 namespace Pawsmere.Core.Boot;
 

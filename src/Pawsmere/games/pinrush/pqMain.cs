@@ -1,17 +1,17 @@
 using System.Collections;
 using System.Numerics;
-using Kez.Global;
 using Common.Popup;
+using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.UI;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
+using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
-using Pawsmere.Core.Boot;
 
 namespace Pq.Main;
 

@@ -1,7 +1,7 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Manager;
 

@@ -1,8 +1,7 @@
-using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
-using Pawsmere.Core.Boot;
 
 /// <summary>
 /// The single advert manager: the only code that talks to the ad mediation SDK. Keeps one interstitial,

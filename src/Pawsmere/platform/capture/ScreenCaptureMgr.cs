@@ -1,9 +1,9 @@
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Rendering.Draw;
-using Pawsmere.Core.Boot;
 
 namespace Kez.util;
 

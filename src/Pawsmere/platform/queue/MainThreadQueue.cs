@@ -1,5 +1,5 @@
-using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Diagnostics;
 
 /// <summary>
 /// Runs actions posted from any thread on the main thread, each once its delay of real time has passed.

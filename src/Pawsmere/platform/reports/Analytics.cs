@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Services;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Platform;
 

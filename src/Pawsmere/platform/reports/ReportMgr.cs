@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Services;
-using Pawsmere.Core.Boot;
 
 /// <summary>Sends level and room rows to the partner's report tables and view milestones and day events to attribution.</summary>
 public sealed class ReportMgr

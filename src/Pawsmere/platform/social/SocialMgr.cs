@@ -3,13 +3,13 @@ using System.Numerics;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Services;
-using Pawsmere.Core.Boot;
 
 namespace Kez.Platform;
 

@@ -4,10 +4,10 @@ using Kez.Global;
 using Kez.Manager;
 using Kez.util;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
-using Pawsmere.Core.Boot;
 
 namespace Common.Shop;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kez.Global;
 using Kez.Platform;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Draw;
-using Pawsmere.Engine.Tests.Rendering;
 using Pawsmere.Engine.UI;
 using SkiaSharp;
 using Label = Pawsmere.Engine.UI.Text;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
-using Pawsmere.Core.Boot;
 
 namespace Pq.Main;
 

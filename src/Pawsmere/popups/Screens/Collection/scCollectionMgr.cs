@@ -3,10 +3,10 @@ using Kez.Global;
 using Kez.Manager;
 using Kez.util;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.Screens;
-using Pawsmere.Core.Boot;
 
 namespace Common.Collection;
 
