@@ -20,13 +20,6 @@ public sealed class PopupPhoto : BasePopup
     // The bitmap now under PhotoSprite: the sprite table only borrows it, so the popup frees the one it replaces.
     private SKBitmap? _photo;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -55,10 +48,6 @@ public sealed class PopupPhoto : BasePopup
         if (!GLOBAL.bTouch) return;
         SocialMgr.Inst?.SharePhoto(type);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 
     private static SKBitmap ToBitmap(CapturedImage shot)
     {

@@ -36,10 +36,13 @@ public static class AchievementScreenTemplate
     public static void Build(GameObject root)
     {
         var mgr = root.AddComponent<scAhievementMgr>();
+        var menu = root.AddComponent<ScreenSideMenu>();
+        menu.Here = DEFINE.SCENE.ACHIEVEMENT;
+        menu.OnLeave = static () => scAlarmMgr.Inst?.SetAchive(false);
         GameObject canvas = ScreenKit.Canvas(root, out Image background);
         mgr.imgBackground = background;
         ScreenKit.Title(canvas, TitleKey);
-        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, mgr.TouchStar, mgr.TouchCashShop, mgr.TouchConfig);
+        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, menu.TouchStar, menu.TouchCashShop, menu.TouchConfig);
 
         GameObject list = canvas.CreateChild(ListName);
         RectTransform.Of(list).anchoredPosition = new Vector2(0f, 330f);
@@ -54,11 +57,11 @@ public static class AchievementScreenTemplate
         mgr.gLoading.SetActive(false);
 
         SideMenuParts side = ScreenKit.SideMenu(canvas, mgr.TouchSideBtn,
-            [mgr.TouchCashShop, mgr.TouchCollection, mgr.TouchAchive, mgr.TouchRanking, mgr.TouchLike], mgr.fBtnPositionOriginY);
+            [menu.TouchCashShop, menu.TouchCollection, menu.TouchAchive, menu.TouchRanking, menu.TouchLike], mgr.fBtnPositionOriginY);
         (mgr.gSideBg, mgr.gSideBtn, mgr.gCloseBtn) = (side.Bg, side.OpenBtn, side.CloseBtn);
         mgr.gSideBtns = side.Buttons;
 
-        ScreenKit.Back(canvas, mgr.TouchLobby);
+        ScreenKit.Back(canvas, menu.TouchLobby);
         PopupLayer.Attach(root);
     }
 

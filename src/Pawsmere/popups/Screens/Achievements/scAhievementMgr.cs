@@ -1,8 +1,6 @@
-using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
-using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
@@ -187,58 +185,5 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
     {
         if (GLOBAL.bPopupShow) return;
         bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
-    }
-
-    public void TouchStar()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
-    }
-
-    public void TouchCashShop()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.SHOP);
-    }
-
-    public void TouchLobby()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchConfig()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchAchive()
-    {
-        if (GLOBAL.bPopupShow) return;
-    }
-
-    public void TouchRanking()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
-    }
-
-    public void TouchCollection()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.COLLECTION);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchLike()
-    {
-        if (GLOBAL.bPopupShow) return;
-        LinkGate.Open(URLs.FACEBOOK);
     }
 }

@@ -2,7 +2,6 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
-using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
@@ -249,56 +248,6 @@ public sealed class scCollectionMgr : Component
         if (GLOBAL.bPopupShow) return;
         bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
     }
-
-    public void TouchStar()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
-    }
-
-    public void TouchCashShop()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.SHOP);
-    }
-
-    public void TouchLobby()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchAchive()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.ACHIEVEMENT);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchConfig()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchRanking()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
-    }
-
-    public void TouchLike()
-    {
-        if (GLOBAL.bPopupShow) return;
-        LinkGate.Open(URLs.FACEBOOK);
-    }
-
-    public void TouchCollection() { }
 
     public void TouchAnimal(int _idx) { }
 
