@@ -110,13 +110,7 @@ public sealed class PlatformBootTests : IDisposable
         Assert.True(_harness.RunUntil(() => !social.bStart, 1f), "the capture never finished");
         Assert.NotNull(GLOBAL.ScreenShot);
         social.SharePhoto(2);
-        var started = DateTime.UtcNow;
-        while (AchievementMgr.Inst.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0] == shares)
-        {
-            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5), "the share view did not report back");
-            _harness.Step();
-            Thread.Sleep(1);
-        }
+        _harness.StepUntil(() => AchievementMgr.Inst.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0] != shares, "the share view did not report back");
 
         string folder = _harness.Game.Folders.Shares;
         byte[] png = File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "*.png")));
