@@ -18,6 +18,30 @@ public sealed class ScreenSideMenu : Component
     /// <summary>Called before the screen is left, for the screen's own tidy-up.</summary>
     public Action? OnLeave;
 
+    // The side menu's parts, where the screen builds one (the shop draws its own).
+    public GameObject? gSideBg;
+    public GameObject? gSideBtn;
+    public GameObject?[] gSideBtns = new GameObject?[5];
+    public GameObject? gCloseBtn;
+    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
+    public float fBtnPositionOriginY = 42f;
+    public bool bViewSideBtns;
+
+    /// <summary>Builds the screen's side menu on the canvas (shop, collection, achievements, ranking, like) and keeps its parts.</summary>
+    public void BuildSideMenu(GameObject canvas)
+    {
+        SideMenuParts side = ScreenKit.SideMenu(canvas, TouchSideBtn,
+            [TouchCashShop, TouchCollection, TouchAchive, TouchRanking, TouchLike], fBtnPositionOriginY);
+        (gSideBg, gSideBtn, gCloseBtn, gSideBtns) = (side.Bg, side.OpenBtn, side.CloseBtn, side.Buttons);
+    }
+
+    /// <summary>Opens the side menu when closed, closes it when open.</summary>
+    public void TouchSideBtn()
+    {
+        if (GLOBAL.bPopupShow) return;
+        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+    }
+
     public void TouchCashShop() => Go(DEFINE.SCENE.SHOP);
 
     public void TouchLobby() => Go(DEFINE.SCENE.NEW_LOBBY);

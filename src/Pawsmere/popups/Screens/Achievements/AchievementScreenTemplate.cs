@@ -22,7 +22,7 @@ public static class AchievementScreenTemplate
     public const string CategoryListName = "CategoryList";
     public const string ListName = "List";
 
-    /// <summary>Registers the screen and its row template (once per game) and forgets the last game's screen.</summary>
+    /// <summary>Registers the screen and its row template (once per game).</summary>
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -56,10 +56,7 @@ public static class AchievementScreenTemplate
         mgr.gLoading = PopupKit.Label(canvas, "Loading", "Screen_Loading", 30, new Vector2(0f, 0f), new Vector2(400f, 50f), TextAnchor.MiddleCenter).gameObject;
         mgr.gLoading.SetActive(false);
 
-        SideMenuParts side = ScreenKit.SideMenu(canvas, mgr.TouchSideBtn,
-            [menu.TouchCashShop, menu.TouchCollection, menu.TouchAchive, menu.TouchRanking, menu.TouchLike], mgr.fBtnPositionOriginY);
-        (mgr.gSideBg, mgr.gSideBtn, mgr.gCloseBtn) = (side.Bg, side.OpenBtn, side.CloseBtn);
-        mgr.gSideBtns = side.Buttons;
+        menu.BuildSideMenu(canvas);
 
         ScreenKit.Back(canvas, menu.TouchLobby);
         PopupLayer.Attach(root);

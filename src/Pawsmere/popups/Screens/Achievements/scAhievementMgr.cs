@@ -22,14 +22,6 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
     public Text? tCoin;
     public Text? tCash;
 
-    public GameObject? gSideBg;
-    public GameObject? gSideBtn;
-    public GameObject?[] gSideBtns = new GameObject?[5];
-    public GameObject? gCloseBtn;
-    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
-    public float fBtnPositionOriginY = 42f;
-    public bool bViewSideBtns;
-
     public GameObject? gCategoryScroll;
     public GameObject? gCategoryMain;
     public Text? tCategoryName;
@@ -179,11 +171,5 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         type = (DEFINE.ACHIEVEMENT_TYPE)_type;
         if (tCategoryName is not null) tCategoryName.text = DEFINE.ACHIEVEMENT_TYPE_NAME[_type + 1].Localize();
         SetAchievementSlots(true);
-    }
-
-    public void TouchSideBtn()
-    {
-        if (GLOBAL.bPopupShow) return;
-        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
     }
 }

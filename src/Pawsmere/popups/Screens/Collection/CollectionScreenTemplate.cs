@@ -57,10 +57,7 @@ public static class CollectionScreenTemplate
         BuildTabs(canvas, mgr);
         for (int list = 0; list < 2; list++) BuildList(canvas, mgr, list);
 
-        SideMenuParts side = ScreenKit.SideMenu(canvas, mgr.TouchSideBtn,
-            [menu.TouchCashShop, menu.TouchCollection, menu.TouchAchive, menu.TouchRanking, menu.TouchLike], mgr.fBtnPositionOriginY);
-        (mgr.gSideBg, mgr.gSideBtn, mgr.gCloseBtn) = (side.Bg, side.OpenBtn, side.CloseBtn);
-        mgr.gSideBtns = side.Buttons;
+        menu.BuildSideMenu(canvas);
 
         ScreenKit.Back(canvas, menu.TouchLobby);
         PopupLayer.Attach(root);

@@ -47,14 +47,6 @@ public sealed class scCollectionMgr : Component
     public bool bInitAnimal;
     public int iShowSlotType;
 
-    public GameObject? gSideBg;
-    public GameObject? gSideBtn;
-    public GameObject?[] gSideBtns = new GameObject?[5];
-    public GameObject? gCloseBtn;
-    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
-    public float fBtnPositionOriginY = 42f;
-    public bool bViewSideBtns;
-
     /// <summary>Stands where a screen camera's background would: its colour follows the room page.</summary>
     public Image? imgBackground;
 
@@ -241,12 +233,6 @@ public sealed class scCollectionMgr : Component
         {
             popups.ShowPopup(DEFINE.POPUP.POPUP_QUESTION, false);
         }
-    }
-
-    public void TouchSideBtn()
-    {
-        if (GLOBAL.bPopupShow) return;
-        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
     }
 
     public void TouchAnimal(int _idx) { }
