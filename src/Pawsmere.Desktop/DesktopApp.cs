@@ -45,6 +45,7 @@ public static class DesktopApp
         Culture = options.Lang,
         Headless = options.Headless,
         Verbose = options.Verbose,
+        VerboseOut = options.Verbose ? Console.Out : null,
         // The desktop build plays every rewarded path through the local advert stand-in.
         LocalServiceDefaults = true,
     };

@@ -54,7 +54,11 @@ public static class FontLocator
                 log.Warn($"fc-match '{pattern}' timed out");
                 return null;
             }
+            if (!output.Wait(1000)) return null;
+            // Finished: the wait above had a limit.
+#pragma warning disable RS0030
             var file = output.Result.Trim();
+#pragma warning restore RS0030
             return file.Length == 0 ? null : file;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -38,7 +38,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private int _reloads;
     private bool _reloadCapLogged;
     private Font _default;
-    private bool _useDefault;
+    private readonly bool _useDefault;
 
     public RaylibFonts(Logger log, IReadOnlyList<string>? files = null)
     {

@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Numerics;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 
@@ -54,6 +54,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetConfigFlags(flags);
         // The font lookups (fc-match processes, typeface files) and the sound device need no window: they
         // run on pool threads while the window and its GL context open, which is most of the start-up.
+        // Start-up joins its own two pool tasks below; the font lookups bound their processes' time themselves.
+#pragma warning disable RS0030
         var fonts = Task.Run(() => new RaylibFonts(_log));
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
@@ -75,6 +77,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
         audioOpen.Wait();
+#pragma warning restore RS0030
         Audio = audio;
     }
 
@@ -238,7 +241,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             if (rgb is null) return;
             Directory.CreateDirectory(_options.ScreenshotsFolder);
             var path = Path.Combine(_options.ScreenshotsFolder,
-                "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+                "screenshot-" + SystemWallClock.Instance.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
             File.WriteAllBytes(path, PngEncoder.EncodeRgb(rgb, w, h));
             LastScreenshot = path;
             _log.Info("Screenshot saved: " + path);

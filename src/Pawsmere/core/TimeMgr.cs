@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
@@ -44,6 +46,8 @@ public sealed class TimeMgr : Component
     public DateTime lastRewardedDateTime;
     public int onlineLocalTimeDifference;
 
+    [ResetOnBoot]
+
     public static TimeMgr? Inst { get; internal set; }
 
     /// <summary>Whole seconds from 1970-01-01 to the device's local clock reading (no time-zone conversion).</summary>
@@ -51,7 +55,7 @@ public sealed class TimeMgr : Component
     {
         get
         {
-            DateTime now = GameContext.Current?.Clock.Now ?? DateTime.Now;
+            DateTime now = (GameContext.Current?.Clock ?? SystemWallClock.Instance).Now;
             return (now.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
         }
     }
@@ -186,7 +190,11 @@ public sealed class TimeMgr : Component
             _ = lookup.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             throw new SntpException($"Looking up time server '{host}' took longer than {timeoutMs} ms");
         }
-        if (lookup.Result.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
-        return lookup.Result[0];
+        // Finished: the wait above had a limit.
+#pragma warning disable RS0030
+        IPAddress[] addresses = lookup.Result;
+#pragma warning restore RS0030
+        if (addresses.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
+        return addresses[0];
     }
 }

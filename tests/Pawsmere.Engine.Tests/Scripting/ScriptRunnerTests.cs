@@ -3,10 +3,12 @@ using Pawsmere.Engine.Scripting;
 
 namespace Pawsmere.Engine.Tests.Scripting;
 
-public class ScriptRunnerTests
+public sealed class ScriptRunnerTests : IDisposable
 {
     readonly FakeScriptTarget _target = new();
     readonly StringWriter _errors = new();
+
+    public void Dispose() => _errors.Dispose();
 
     int Run(string script, string? baseFolder = null) => new ScriptRunner(_target, baseFolder ?? Path.GetTempPath(), _errors).Run(ScriptParser.Parse(script));
 

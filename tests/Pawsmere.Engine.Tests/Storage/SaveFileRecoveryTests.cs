@@ -1,4 +1,3 @@
-using System.Text;
 using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Tests.Storage;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Popup;
 using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;
@@ -36,9 +35,6 @@ public static class PinrushTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        pqMain.ResetStatics();
-        scMaptoolMgr.ResetStatics();
-        LevelProfilePq.main = null;
         PqLevels.Register(game);
         LevelFlowHooks.Current.Pinrush.ReStartLevel = () => pqMain.Inst?.ReStartLevel();
         Func<DEFINE.GAMETYPE, int>? others = GameFlowHooks.GoalCount;

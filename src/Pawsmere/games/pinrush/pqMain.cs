@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Kez.Global;
 using Common.Popup;
+using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.UI;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
+using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
 namespace Pq.Main;
@@ -40,6 +41,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     public GameObject? gNotReady;
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Pq;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 
