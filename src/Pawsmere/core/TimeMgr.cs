@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Pawsmere.Core;
@@ -109,13 +110,14 @@ public sealed class TimeMgr : Component
         bool Bad(DateTime d) => d != DateTime.MinValue && (d.Ticks < EarliestPlausible.Ticks || d.Ticks > latest.Ticks);
         if (Math.Abs((long)onlineLocalTimeDifference) > offsetLimit || Bad(initialLaunchDateTime))
         {
-            Game.Log.Warn($"Stored launch offset {onlineLocalTimeDifference} s or first launch {initialLaunchDateTime:yyyy-MM-dd} is out of range; measuring again.");
+            Game.Log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"Stored launch offset {onlineLocalTimeDifference} s or first launch {initialLaunchDateTime:yyyy-MM-dd} is out of range; measuring again."));
             onlineLocalTimeDifference = 0;
             initialLaunchDateTime = DateTime.MinValue;
         }
         if (Bad(lastRewardedDateTime))
         {
-            Game.Log.Warn($"Stored last reward date {lastRewardedDateTime:yyyy-MM-dd} is out of range; treated as never.");
+            Game.Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Stored last reward date {lastRewardedDateTime:yyyy-MM-dd} is out of range; treated as never."));
             lastRewardedDateTime = DateTime.MinValue;
         }
     }
@@ -195,10 +197,11 @@ public sealed class TimeMgr : Component
             if ((eraOne - deviceUtc).Duration() < (eraZeroUtc - deviceUtc).Duration()) utc = eraOne;
         }
         if (utc < EarliestPlausible)
-            throw new SntpException($"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, which cannot be the current time");
+            throw new SntpException(string.Create(CultureInfo.InvariantCulture, $"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, which cannot be the current time"));
         TimeSpan off = (utc - deviceUtc).Duration();
         if (off > MaxClockError)
-            throw new SntpException($"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, {off.TotalDays:F0} days from the device clock; not believed");
+            throw new SntpException(string.Create(CultureInfo.InvariantCulture,
+                $"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, {off.TotalDays:F0} days from the device clock; not believed"));
         return utc;
     }
 
