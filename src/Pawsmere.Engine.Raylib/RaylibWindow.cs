@@ -4,8 +4,8 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 

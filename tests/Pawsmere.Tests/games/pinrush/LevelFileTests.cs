@@ -1,7 +1,6 @@
 using Pawsmere.Engine.Storage;
-using Pq.Main;
-
 using Pawsmere.Tests.Core;
+using Pq.Main;
 
 namespace Pawsmere.Tests.Games.Pinrush;
 
