@@ -12,7 +12,7 @@ public class BadInputRunTests
     {
         { "a regular file", "is a file, not a folder" },
         { "Saves is a file", "is a file, not a folder" },
-        { "a symlink loop", "cannot be used" },
+        { "a symlink loop", "is a link that leads to no folder" },
         { "a very long path", "cannot be used" },
     };
 

@@ -61,7 +61,12 @@ public sealed class DataFolders
         }
         foreach (var folder in new[] { full, Path.Combine(full, "Saves") })
         {
-            if (File.Exists(folder)) throw new DataFolderException(full, $"{folder} is a file, not a folder");
+            if (File.Exists(folder))
+            {
+                // A link that leads nowhere (a loop, a missing target) also shows as a file.
+                bool link = new FileInfo(folder).LinkTarget is not null;
+                throw new DataFolderException(full, link ? $"{folder} is a link that leads to no folder (a loop or a missing target)" : $"{folder} is a file, not a folder");
+            }
             try
             {
                 Directory.CreateDirectory(folder);
