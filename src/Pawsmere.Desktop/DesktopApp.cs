@@ -100,6 +100,7 @@ public static class DesktopApp
             throw;
         }
         booting.GetAwaiter().GetResult();
+        using var signals = new StopSignals(host.RequestClose);
         return run(host);
     }
 
