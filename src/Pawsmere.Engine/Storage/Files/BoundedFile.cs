@@ -109,7 +109,8 @@ public static partial class BoundedFile
         private const int EACCES = 13;
         private const int EPERM = 1;
 
-        public static int ReadOnlyFlags => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000; // O_RDONLY | O_CLOEXEC
+        // O_RDONLY | O_CLOEXEC, and O_NONBLOCK, as each system numbers them.
+        public static int ReadOnlyFlags => OperatingSystem.IsLinux() ? 0x80000 : OperatingSystem.IsMacOS() ? 0x1000000 : 0x100000;
         public static int NonBlock => OperatingSystem.IsLinux() ? 0x800 : 0x4;
 
         [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
