@@ -175,6 +175,38 @@ public class BadInputRunTests
         { new(200, 100, 400, 700), new(200, 100, 400, 700) },
     };
 
+    // Seeded rounds of damaged window.json through the real reader: a placement within bounds or none, never a throw.
+    [Fact]
+    public void Damaged_window_placements_read_as_a_placement_in_bounds_or_none()
+    {
+        using var dir = new TempFolder();
+        var log = new Engine.Diagnostics.Logger();
+        var random = new Random(1334);
+        byte[] good = """{"X":120,"Y":80,"Width":375,"Height":667}"""u8.ToArray();
+        string[] junk = ["\ud800", "1e400", "-2147483649", "99999999999", "\"", "}", "null", "[", "\u0000"];
+        for (int round = 0; round < 500; round++)
+        {
+            var bytes = new List<byte>(good);
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                case 1: bytes.RemoveRange(at, bytes.Count - at); break;
+                case 2: bytes.InsertRange(at, System.Text.Encoding.UTF8.GetBytes(junk[random.Next(junk.Length)])); break;
+                default: bytes.Insert(at, (byte)random.Next(0x80, 0x100)); break;
+            }
+            File.WriteAllBytes(dir.File(WindowPlacement.FileName), [.. bytes]);
+
+            WindowPlacement? read = WindowPlacement.Load(dir.Path, log);
+
+            if (read is not null)
+            {
+                Assert.InRange(read.Width, WindowPlacement.MinSide, WindowPlacement.MaxSide);
+                Assert.InRange(read.Height, WindowPlacement.MinSide, WindowPlacement.MaxSide);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Placements))]
     public void A_saved_window_is_clamped_onto_a_monitor(WindowPlacement saved, WindowPlacement expected)
