@@ -277,11 +277,12 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0) return;
         var measurer = Fonts.Faces.MeasurerFor(c.Font);
-        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer);
+        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer, c.MinFontSize);
+        var size = _layout.Size;
         SetColor(c.Color);
         // Rasterised at the size the text covers in the window, so it stays sharp at any window size.
         var m = c.Transform;
-        var pixels = c.FontSize * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _map.Scale;
+        var pixels = size * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _map.Scale;
         var glyphs = Fonts.Glyphs;
         float page = glyphs.PageSize;
         foreach (var line in _layout.Lines)
@@ -293,14 +294,14 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
                 i += len;
                 if (cp > ' ' && glyphs.TryGet(measurer.Tag, cp, pixels, out var g))
                 {
-                    var k = c.FontSize / g.RasterSize;
+                    var k = size / g.RasterSize;
                     float x0 = pen + g.Left * k, y0 = line.Baseline + g.Top * k;
                     float x1 = x0 + g.Width * k, y1 = y0 + g.Height * k;
                     float u0 = g.X / page, v0 = g.Y / page, u1 = (g.X + g.Width) / page, v1 = (g.Y + g.Height) / page;
                     _batch.SetTexture(Fonts.TextureOf(g.Page));
                     _batch.Quad(V(ToTarget(in c, x0, y0), u0, v0), V(ToTarget(in c, x0, y1), u0, v1), V(ToTarget(in c, x1, y1), u1, v1), V(ToTarget(in c, x1, y0), u1, v0));
                 }
-                pen += measurer.Advance(cp, c.FontSize);
+                pen += measurer.Advance(cp, size);
             }
         }
     }

@@ -197,13 +197,14 @@ public sealed class SoftwareRenderer : IDisposable
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         var measurer = _fonts.MeasurerFor(c.Font);
         var text = c.Text;
-        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer);
+        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer, c.MinFontSize);
+        var size = _layout.Size;
         _paint.Reset();
         _paint.IsAntialias = true;
         _paint.Color = ToSk(c.Color);
         _canvas.SetMatrix(BoxMatrix(in c));
         // Glyphs come from the same atlas code as the window's, rasterised at the size they cover here.
-        var pixels = c.FontSize * TextScale(in c.Transform);
+        var pixels = size * TextScale(in c.Transform);
         foreach (var line in _layout.Lines)
         {
             var pen = line.X;
@@ -213,11 +214,11 @@ public sealed class SoftwareRenderer : IDisposable
                 i += len;
                 if (cp > ' ' && _glyphs.TryGet(measurer.Tag, cp, pixels, out var g))
                 {
-                    var k = c.FontSize / g.RasterSize;
+                    var k = size / g.RasterSize;
                     var dst = new SKRect(pen + g.Left * k, line.Baseline + g.Top * k, pen + (g.Left + g.Width) * k, line.Baseline + (g.Top + g.Height) * k);
                     _canvas.DrawImage(PageImage(g.Page), new SKRect(g.X, g.Y, g.X + g.Width, g.Y + g.Height), dst, Linear, _paint);
                 }
-                pen += measurer.Advance(cp, c.FontSize);
+                pen += measurer.Advance(cp, size);
             }
         }
     }
