@@ -16,7 +16,7 @@ public sealed unsafe class RaylibFonts : IDisposable
 
     public RaylibFonts(Logger log, FontFaces? faces = null)
     {
-        Faces = faces ?? FontFaces.Shipped(log, fallback: FontLocator.FindFontFiles(log).Select(p => new FontFile(p)));
+        Faces = faces ?? FontFaces.Shipped(log);
         Glyphs = new GlyphAtlas(Faces);
     }
 

@@ -26,18 +26,27 @@ public sealed class FontFaces : IDisposable
     private readonly Dictionary<string, FaceMeasurer> _measurers = new(StringComparer.Ordinal);
     private readonly HashSet<int> _reported = [];
     private readonly string[] _tags = ["", "KR", "JP", "SC"];
+    private bool _systemLoaded;
 
     private sealed record Face(string Path, SKTypeface Typeface, string Tag, bool Shipped);
 
     /// <param name="shipped">The game's own fonts; a file named "...-KR", "-JP" or "-SC" serves that culture.</param>
-    /// <param name="fallback">Further font files (the system's), tried after the game's.</param>
+    /// <param name="fallback">Further font files, tried after the game's; null asks the system (fontconfig) the first time a
+    /// character is missing from the game's fonts.</param>
     public FontFaces(IEnumerable<FontFile> shipped, IEnumerable<FontFile>? fallback = null, Logger? log = null)
     {
         _log = log;
+        _systemLoaded = fallback is not null;
         foreach (var f in shipped) Add(f, true);
         _shipped = _faces.Count;
         foreach (var f in fallback ?? []) Add(f, false);
-        if (_faces.Count == 0) _faces.Add(new Face("(default)", SKTypeface.Default, "", false));
+        if (_faces.Count == 0)
+        {
+            // No font file at all: the system's sans-serif stands in as the first face.
+            foreach (var f in SystemFonts.Find(log)) Add(f, false);
+            _systemLoaded = true;
+            if (_faces.Count == 0) _faces.Add(new Face("(system)", SystemSans(_manager), "", false));
+        }
         using var font = new SKFont(_faces[0].Typeface, 1f);
         var m = font.Metrics;
         AscentPerEm = -m.Ascent;
@@ -82,6 +91,25 @@ public sealed class FontFaces : IDisposable
         {
             return 0;
         }
+    }
+
+    // Without fontconfig the manager knows only real family names, so the usual sans families are tried in turn.
+    private static SKTypeface SystemSans(SKFontManager manager)
+    {
+        foreach (var name in (string[])["DejaVu Sans", "Noto Sans", "Liberation Sans", "Segoe UI", "Arial", "Helvetica"])
+        {
+            var tf = manager.MatchFamily(name);
+            if (tf is not null && string.Equals(tf.FamilyName, name, StringComparison.OrdinalIgnoreCase)) return tf;
+        }
+        return manager.MatchFamily("sans-serif") ?? SKTypeface.Default;
+    }
+
+    private SKTypeface? SystemFor(int tag, int cp)
+    {
+        string[] languages = tag switch { 1 => ["ko"], 2 => ["ja"], 3 => ["zh-Hans", "zh-CN"], _ => [] };
+        var tf = _manager.MatchCharacter(_faces[0].Typeface.FamilyName, cp)
+            ?? (languages.Length > 0 ? _manager.MatchCharacter(_faces[0].Typeface.FamilyName, languages, cp) : null);
+        return tf is not null && tf.ContainsGlyph(cp) ? tf : null;
     }
 
     private void Add(FontFile f, bool shipped)
@@ -156,10 +184,16 @@ public sealed class FontFaces : IDisposable
         // Control characters draw nothing; they are no missing glyph.
         if (cp < 0x20) return 0;
         var index = FirstWith(cp);
+        if (index < 0 && !_systemLoaded)
+        {
+            _systemLoaded = true;
+            foreach (var f in SystemFonts.Find(_log)) Add(f, false);
+            index = FirstWith(cp);
+        }
         if (index < 0)
         {
-            var tf = _manager.MatchCharacter(_faces[0].Typeface.FamilyName, cp);
-            if (tf is not null && tf.ContainsGlyph(cp))
+            var tf = SystemFor(tag, cp);
+            if (tf is not null)
             {
                 _faces.Add(new Face("(system) " + tf.FamilyName, tf, "", false));
                 index = _faces.Count - 1;
