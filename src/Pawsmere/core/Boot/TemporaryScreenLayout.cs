@@ -94,7 +94,7 @@ public static class TemporaryScreenLayout
         RectTransform rt = label.rectTransform;
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
-        rt.sizeDelta = new Vector2(-24f, -16f);
+        rt.sizeDelta = new Vector2(-40f, -16f);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 12;
