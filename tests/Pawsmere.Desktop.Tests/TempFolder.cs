@@ -20,7 +20,7 @@ public sealed partial class TempFolder : IDisposable
     {
         string data = File("data");
         Directory.CreateDirectory(data);
-        System.IO.File.WriteAllText(System.IO.Path.Combine(data, Engine.Storage.Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
+        System.IO.File.WriteAllText(System.IO.Path.Combine(data, Engine.Storage.Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9, "ads.sdk_key": "" }""");
         return data;
     }
 
