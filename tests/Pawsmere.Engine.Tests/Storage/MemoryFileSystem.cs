@@ -24,6 +24,11 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public int WriteCount { get; private set; }
 
+    /// <summary>Renames and folder syncs in the order they happened ("move NAME", "sync DIR").</summary>
+    public List<string> Journal { get; } = [];
+
+    public void FlushFolder(string directory) => Journal.Add("sync " + directory);
+
     public int WritesTo(string fileName) => _writes.TryGetValue(fileName, out var n) ? n : 0;
 
     private readonly Dictionary<string, int> _writes = new(StringComparer.Ordinal);
@@ -60,6 +65,7 @@ public sealed class MemoryFileSystem : IFileSystem
             throw new IOException("destination exists: " + destination);
         }
         Files[destination] = data;
+        Journal.Add("move " + name);
         Step("move-done:" + name);
     }
 

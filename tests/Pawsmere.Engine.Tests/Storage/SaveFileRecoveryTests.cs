@@ -150,6 +150,22 @@ public class SaveFileRecoveryTests
         Assert.Equal(0, f.WarningCount);
     }
 
+    [Fact]
+    public void A_write_over_a_file_copies_the_backup_then_renames_once_and_syncs_the_folder_last()
+    {
+        var f = new StorageFixture();
+        var s = f.Open();
+        s.Save("lCoin", 1L);
+        s.Flush();
+        s.Save("lCoin", 2L);
+        f.Fs.Journal.Clear();
+
+        s.Flush();
+
+        Assert.Equal(["move default.sav.bak.tmp", "move default.sav.tmp", "sync " + StorageFixture.Dir], f.Fs.Journal);
+        Assert.Equal(1L, new SaveFile(f.PathOf("default.sav.bak"), f.Fs, f.Log, f.Clock).LoadLong("lCoin"));
+    }
+
     // Each step of a write, the process dying there, then a fresh start: the store must hold the
     // complete old or the complete new content under its own name, never a mix and never nothing.
     [Theory]
