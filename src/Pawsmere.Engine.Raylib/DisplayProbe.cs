@@ -8,14 +8,41 @@ namespace Pawsmere.Engine.Raylib;
 /// </summary>
 public static unsafe class DisplayProbe
 {
-    /// <summary>Null when a window can open; otherwise why not, in a few words.</summary>
-    public static string? Problem() => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
-        ? ProblemWith(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        : null;
+    /// <summary>
+    /// Null when a window can open; otherwise why not, in a few words. The probe's own connection is handed back
+    /// open: close it only once the window is up, for an X server that resets when its last client leaves (as a
+    /// virtual display does) would otherwise be resetting just as the window connects.
+    /// </summary>
+    public static string? Problem(out IDisposable? connection)
+    {
+        connection = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        return ProblemWith(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out connection);
+    }
 
     /// <summary>The check for the given display variables (the window library here talks X11 only).</summary>
     public static string? ProblemWith(string? display, string? waylandDisplay)
     {
+        string? problem = ProblemWith(display, waylandDisplay, out IDisposable? connection);
+        connection?.Dispose();
+        return problem;
+    }
+
+    private sealed class Connection(nint display, delegate* unmanaged<nint, int> close) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            _ = close(_display);
+            _display = 0;
+        }
+    }
+
+    private static string? ProblemWith(string? display, string? waylandDisplay, out IDisposable? connection)
+    {
+        connection = null;
         if (string.IsNullOrEmpty(display))
         {
             return string.IsNullOrEmpty(waylandDisplay)
@@ -29,14 +56,14 @@ public static unsafe class DisplayProbe
         nint dpy;
         fixed (byte* name = NulTerminated(display)) dpy = open(name);
         if (dpy == 0) return $"the display {display} cannot be opened";
-        try
+        string? problem = GlxProblem(dpy, display);
+        if (problem is null)
         {
-            return GlxProblem(dpy, display);
+            connection = new Connection(dpy, close);
+            return null;
         }
-        finally
-        {
-            _ = close(dpy);
-        }
+        _ = close(dpy);
+        return problem;
     }
 
     private static string? GlxProblem(nint dpy, string display)

@@ -46,7 +46,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
     public void Open()
     {
-        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
+        if (DisplayProbe.Problem(out IDisposable? probe) is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // No frame cap means no vsync either (the bench measures uncapped frames).
@@ -61,6 +61,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
+        probe?.Dispose();
         if (!Rl.IsWindowReady())
         {
             audioOpen.Wait();
