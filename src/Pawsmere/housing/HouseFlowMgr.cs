@@ -2,7 +2,7 @@ using System.Numerics;
 using Common.Eff;
 using Common.Popup;
 using Kez.Global;
-using Kez.Platform;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 
 /// <summary>
@@ -17,6 +17,7 @@ public sealed class HouseFlowMgr : Component
     public scSelectTooltip? gTooltip_Unlock_Select;
     public scRoomTitle? RoomTitle;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake() => Inst = this;

@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using Kez.Global;
 using System.Numerics;
 
@@ -40,6 +41,7 @@ public static class HousingHooks
     /// <summary>Dresses a room's pet object for a theme (accessories, motion, speech bubble).</summary>
     public static Action<Pawsmere.Engine.Objects.GameObject, int>? DressPet;
 
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         UnlockRoom = null;

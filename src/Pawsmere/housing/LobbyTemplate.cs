@@ -8,7 +8,6 @@ using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
-using Common.Popup;
 using Pawsmere.Popups;
 using Pawsmere.Popups.Screens;
 

@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using System.Collections;
 using System.Numerics;
 using Common.Popup;
@@ -25,6 +26,7 @@ public sealed class scEffMgr : Component
     public GameObject? gUnlockAnimal;
     public GameObject? gStarEnd;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake() => Inst = this;

@@ -21,8 +21,8 @@ internal sealed class HouseBed : IDisposable
     public HouseBed(Action shape, bool ads = false)
     {
         string settings = ads ? PinrushBed.AdSettings : "";
-        GameHarness first = StartupBoot.Boot(extraSettings: settings);
-        StartupBoot.RunToLobby(first);
+        H = StartupBoot.Boot(extraSettings: settings);
+        StartupBoot.RunToLobby(H);
         GLOBAL.bNewTuto = false;
         GLOBAL.iNewTutoIdx = 17;
         shape();
@@ -32,7 +32,8 @@ internal sealed class HouseBed : IDisposable
         mgr.SaveNewTuto();
         for (int r = 0; r < DEFINE.MAX_THEME; r++) mgr.SaveRoomData(r);
         for (int t = 0; t < DEFINE.MAX_THEME; t++) mgr.SaveFurnitureData(t);
-        H = StartupBoot.Boot(first.Restart(), settings);
+        // The first game is shut down; its folder is the second one's, removed when that one goes.
+        H = StartupBoot.Boot(H.Restart(), settings);
         StartupBoot.RunToLobby(H);
         H.RunSeconds(1f);
     }
@@ -88,10 +89,12 @@ internal sealed class HouseBed : IDisposable
         {
             if (e.Name != "pawsmere_games_room") continue;
             var v = e.Payload.Split('&').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => kv[1]);
-            rows.Add((int.Parse(v["room"]), int.Parse(v["action"]), int.Parse(v["ticket"]), int.Parse(v["comsume_number"])));
+            rows.Add((Num(v["room"]), Num(v["action"]), Num(v["ticket"]), Num(v["comsume_number"])));
         }
         return rows;
     }
+
+    private static int Num(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
 
     public void Dispose() => H.Dispose();
 }

@@ -1,7 +1,6 @@
 using Common.Popup;
 using Common.Tuto;
 using Kez.Global;
-using Kez.Manager;
 using Pawsmere.Content.Sound;
 using Pawsmere.Engine.Testing;
 using Pawsmere.Tests.Core;

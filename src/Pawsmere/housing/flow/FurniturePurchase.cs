@@ -1,7 +1,6 @@
 using Common.Eff;
 using Kez.Global;
 using Kez.Manager;
-using Kez.Platform;
 
 /// <summary>
 /// What buying furniture changes: a slot for coins (variants A and B, two stars), variant C for credits or

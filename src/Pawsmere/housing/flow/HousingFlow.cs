@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using System.Numerics;
 
 /// <summary>
@@ -42,6 +43,7 @@ public static class HousingFlow
     /// <summary>The local position of the price bubble, for the unlock light under it.</summary>
     public static Func<Vector3>? PriceBubblePosition;
 
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         CheckOpenGame = null;

@@ -36,13 +36,6 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
         _opened = true;
     }
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -136,9 +129,6 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
         HouseFlowMgr.Inst?.SetFurnFurniture(GLOBAL.iSelectedRoomNum, s);
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 
     // The room that holds the theme, so the piece shows there; unchanged when no room holds it.
     private static void FindRoom()

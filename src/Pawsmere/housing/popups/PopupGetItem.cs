@@ -15,13 +15,6 @@ public sealed class PopupGetItem : BasePopup
     /// <summary>One picture object per kind: 0 room, 1 pet, 2 furniture.</summary>
     public GameObject?[] gObjImg = new GameObject?[3];
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     /// <summary>The picture's resource path for a kind and number; empty for any other kind.</summary>
     public static string PathOf(DEFINE.HOUSING_TYPE kind, int idx) => kind switch
     {
@@ -64,7 +57,4 @@ public sealed class PopupGetItem : BasePopup
         if (ads is not null && IsAlive(ads)) ads.ShowRewardedVideoAd(2, 0, 0, 0, RewardedAdType.ThemeReroll);
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -5,13 +5,6 @@ namespace Common.Popup;
 /// <summary>A new page or the second house is open; closing it leaves the news for the overview.</summary>
 public sealed class PopupHouseOpen : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public new void TouchClose()
     {
         Game.Log.Info("TouchClose");
@@ -21,7 +14,4 @@ public sealed class PopupHouseOpen : BasePopup
         GLOBAL.bNewHouse = true;
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -8,13 +8,6 @@ public sealed class PopupRoomNoti : BasePopup
 {
     public scCollectionSlot?[] gAnimalSlots = new scCollectionSlot?[7];
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -54,7 +47,4 @@ public sealed class PopupRoomNoti : BasePopup
         mgr.AddWaitPopup(DEFINE.POPUP.POPUP_ROOM_NOTI);
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

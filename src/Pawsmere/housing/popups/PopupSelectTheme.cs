@@ -2,7 +2,6 @@ using System.Globalization;
 using Common.Eff;
 using Kez.Global;
 using Kez.Manager;
-using Kez.Platform;
 using Kez.util;
 using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Objects;
@@ -27,13 +26,6 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
 
     /// <summary>The opening animation has ended; taps before it buy nothing.</summary>
     public bool Opened => _opened;
-
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
 
     public override void OnShowPopup(bool callback)
     {
@@ -167,9 +159,6 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
         HousingFlow.IntoEditOneRoom?.Invoke(r);
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 
     private static bool Held(int theme)
     {

@@ -10,13 +10,6 @@ public sealed class PopupThemeInfo : BasePopup
     public Image? img;
     public Text? tName;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -34,7 +27,4 @@ public sealed class PopupThemeInfo : BasePopup
         PopupMgr.Inst?.HidePopup(false);
     }
 
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

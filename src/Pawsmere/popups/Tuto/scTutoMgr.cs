@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using System.Collections;
 using Common.Popup;
 using Kez.Global;
@@ -27,6 +28,7 @@ public sealed class scTutoMgr : Component
 
     private Routine? _hand;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake()
