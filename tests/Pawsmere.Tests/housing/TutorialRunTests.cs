@@ -150,4 +150,38 @@ public sealed class TutorialRunTests
         Assert.Equal(8, bed.Step);
         Assert.Equal(320L, GLOBAL.lCoin);
     }
+
+    // Quit with the first purchase's price bubble or its tooltip up: after the restart the step's control is back.
+    [Fact]
+    public void A_restart_at_the_price_or_the_confirm_step_puts_its_control_back()
+    {
+        using var bed = new TutorialBed();
+        bed.TapOverlayButton();
+        bed.EditRoom();
+        bed.TapOverlayButton();
+        bed.SlotBuy(0);
+        bed.PriceBuy();
+        bed.H.RunSeconds(3.1f);
+        bed.PlayFromNeedCoin();
+        bed.ClearPinrushLevel();
+        bed.AwaitLobby();
+        bed.SlotBuy(0);
+        Assert.Equal(7, bed.Step);
+
+        bed.Restart();
+        bed.H.RunSeconds(4f);
+        Assert.Equal(7, bed.Step);
+        Assert.Equal(DEFINE.LOBBY_MODE.ROOM_EDIT, GLOBAL.LobbyMode);
+        Assert.True(HouseFlowMgr.Inst!.PriceToolTipActive);
+        bed.PriceBuy();
+        Assert.Equal(8, bed.Step);
+
+        bed.Restart();
+        bed.H.RunSeconds(2f);
+        Assert.Equal(8, bed.Step);
+        Assert.True(HouseFlowMgr.Inst!.bSelectToolTipActive());
+        bed.Confirm();
+        Assert.Equal(10, bed.Step);
+        Assert.Equal(320L, GLOBAL.lCoin);
+    }
 }

@@ -1,9 +1,9 @@
-using Pawsmere.Core.Boot;
 using System.Collections;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.Platform;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 
@@ -92,6 +92,28 @@ public sealed class scTutoMgr : Component
         int step = GLOBAL.iNewTutoIdx;
         if (step is 5 or 13) StartHand();
         else Show(step, true);
+        if (step is 7 or 8) StartCoroutine(Restore(step));
+    }
+
+    /// <summary>
+    /// A restart at the price step or the confirm step of the first purchase: the lobby zooms the starting room
+    /// again, and this puts back the price bubble or the selection tooltip the step points at, so it can be done.
+    /// </summary>
+    public IEnumerator Restore(int step)
+    {
+        // Once the lobby has set itself up, the starting room is zoomed again and, after the zoom, the control is back.
+        yield return new WaitForSeconds(0.5f);
+        scHousingMgr house = scHousingMgr.Inst;
+        if (GLOBAL.iNewTutoIdx != step || !IsAlive(house)) yield break;
+        if (GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.ROOM_EDIT) house.IntoEditOneRoom(0);
+        yield return new WaitForSeconds(1.2f);
+        HouseFlowMgr? flow = HouseFlowMgr.Inst;
+        if (GLOBAL.iNewTutoIdx != step || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.ROOM_EDIT || !IsAlive(house) || flow is null) yield break;
+        int slot = TutoTargets.FirstSlot, theme = GLOBAL.iRoomNums[GLOBAL.iSelectedRoomNum];
+        if ((uint)theme >= DEFINE.MAX_THEME) yield break;
+        bool bought = GLOBAL.bOpenedFurniture[theme][1][slot];
+        if (step == 7 && !bought && !flow.PriceToolTipActive) house.SetPriceToolTip(slot, DEFINE.PRICETOOLTIP_POSITION[theme, slot]);
+        else if (step == 8 && bought && !flow.bSelectToolTipActive()) house.SetSelectToolTip(slot, false);
     }
 
     /// <summary>Same as <see cref="Init"/>; nothing calls it.</summary>
