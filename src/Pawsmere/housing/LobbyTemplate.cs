@@ -207,6 +207,7 @@ public static class LobbyTemplate
             anchor.target = theme.transform;
             anchor.view = camera;
             anchor.offset = new Vector3(0f, -20f, 0f);
+            if (s < 7) anchor.hiddenWhile = mgr.gLock[2];
             Button buy = PopupKit.Picture(holder, OverlayNames[0], HousingArtPaths.Ui("ModeBar"), Vector2.Zero, new Vector2(156f, 64f), theme.TouchBuyRoom);
             Image plate = buy.GetComponent<Image>()!;
             plate.type = ImageType.Sliced;
