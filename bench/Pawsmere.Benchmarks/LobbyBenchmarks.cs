@@ -12,7 +12,7 @@ namespace Pawsmere.Benchmarks;
 /// draw list), and that frame drawn by the software renderer.
 /// </summary>
 [MemoryDiagnoser]
-public class LobbyBenchmarks
+public sealed class LobbyBenchmarks : IDisposable
 {
     private GameHarness _h = null!;
     private SoftwareRenderer _renderer = null!;
@@ -40,10 +40,10 @@ public class LobbyBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
-        _renderer.Dispose();
-        _h.Dispose();
+        _renderer?.Dispose();
+        _h?.Dispose();
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
-using Kez.Global;
 using System.Numerics;
+using Kez.Global;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// What the house hands to the housing popups, tooltips, effects, pets and tutorial: each is set when
@@ -40,6 +41,7 @@ public static class HousingHooks
     /// <summary>Dresses a room's pet object for a theme (accessories, motion, speech bubble).</summary>
     public static Action<Pawsmere.Engine.Objects.GameObject, int>? DressPet;
 
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         UnlockRoom = null;

@@ -8,7 +8,6 @@ using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
-using Common.Popup;
 using Pawsmere.Popups;
 using Pawsmere.Popups.Screens;
 
@@ -38,9 +37,6 @@ public static class LobbyTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scLobby.ResetStatics();
-        scHousingMgr.ResetStatics();
-        HousingHooks.ResetStatics();
         RoomTemplates.Register(game);
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.NEW_LOBBY);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);

@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Tweening;
-using Common.Popup;
-using Pawsmere.Popups;
 
 // The lobby modes: the overview, one room zoomed for furnishing or viewing, photo mode.
 public sealed partial class scHousingMgr

@@ -1,9 +1,8 @@
 using System.Numerics;
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
-using Common.Popup;
-using Pawsmere.Popups;
 
 // Room swap: two picks in switch mode exchange two rooms of the page shown.
 public sealed partial class scHousingMgr

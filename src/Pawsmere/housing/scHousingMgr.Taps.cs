@@ -1,9 +1,8 @@
 using System.Numerics;
+using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
-using Common.Popup;
-using Pawsmere.Popups;
 
 // Taps inside a zoomed room and the tooltips they open.
 public sealed partial class scHousingMgr

@@ -1,8 +1,7 @@
 using System.Collections;
+using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Routines;
-using Common.Popup;
-using Pawsmere.Popups;
 
 // Stars open the mini-games; completed pages open the next page and the second house.
 public sealed partial class scHousingMgr

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Kez.Global;
-using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.Tweening;
-using Pawsmere.Engine.UI;
 
 /// <summary>
 /// The house of the lobby: 21 slot objects serving 28 rooms, the container that slides between pages,
@@ -23,6 +21,7 @@ public sealed partial class scHousingMgr : Component
 
     public static scHousingMgr Inst { get; private set; } = null!;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null!;
 
     public List<scTheme> Themes = [];

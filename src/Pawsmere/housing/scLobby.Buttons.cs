@@ -1,8 +1,7 @@
-using Pawsmere.Core;
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
-using Common.Popup;
-using Pawsmere.Popups;
+using Pawsmere.Core;
 
 // The lobby's buttons. Each is refused while a popup is shown; some also during the new-player tutorial.
 public sealed partial class scLobby

@@ -1,11 +1,11 @@
 using System.Collections;
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
-using Common.Popup;
-using Pawsmere.Popups;
 using Pawsmere.Popups.Screens;
 
 /// <summary>
@@ -18,6 +18,7 @@ public sealed partial class scLobby : Component
     /// <summary>The lobby's single instance, set when it first starts.</summary>
     public static scLobby Inst { get; private set; } = null!;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null!;
 
     public bool bViewSideBtns;

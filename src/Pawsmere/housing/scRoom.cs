@@ -1,8 +1,7 @@
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
-using Common.Popup;
-using Pawsmere.Popups;
 
 /// <summary>
 /// The component on every room template: turns the theme's selection codes into shown furniture,

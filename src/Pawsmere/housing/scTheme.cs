@@ -1,11 +1,10 @@
 using System.Globalization;
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
-using Common.Popup;
-using Pawsmere.Popups;
 
 /// <summary>
 /// One room slot of the house: its overlay controls (buy, edit, switch, view) and its instance of the

@@ -1,6 +1,5 @@
 using Common.Popup;
 using Kez.Global;
-using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Tests.Core;
 using static Pawsmere.Tests.Housing.LobbyBed;

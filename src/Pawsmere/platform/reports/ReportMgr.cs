@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Services;
 
@@ -39,6 +40,7 @@ public sealed class ReportMgr
     public Func<double?>? LoadTotalPlayTime { get; set; }
 
     /// <summary>Forgets the live manager; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     private long UnixTimeStamp => UnixTime.FromLocal(_clock.Now);

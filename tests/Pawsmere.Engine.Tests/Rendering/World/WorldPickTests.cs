@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pawsmere.Engine.Input;
-using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
 using Pawsmere.Engine.Rendering;

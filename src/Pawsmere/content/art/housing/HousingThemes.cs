@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static Pawsmere.Content.Art.ArtPalette;
+
 
 namespace Pawsmere.Content.Art.Housing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pawsmere.Content.Art;
-using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups;
 using Pawsmere.Popups.Screens;
