@@ -336,6 +336,10 @@ public static class LobbyTemplate
         PopupKit.Image(b.gameObject, "Icon", HousingArtPaths.Icon(icon), new Vector2(0f, 18f), new Vector2(64f, 64f));
         Text label = PopupKit.Label(b.gameObject, PopupKit.LabelName, key, 21, new Vector2(0f, -42f), new Vector2(step - 20f, 40f), TextAnchor.MiddleCenter);
         label.color = PopupKit.Ink;
+        // Long words in some languages shrink to fit on one line.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 14;
         return b.gameObject;
     }
 
