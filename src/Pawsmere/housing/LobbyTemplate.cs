@@ -32,6 +32,9 @@ public static class LobbyTemplate
     /// <summary>The house sits a little above the screen's middle, between the bars.</summary>
     public static readonly Vector3 HouseCentre = new(0f, -0.5f, 0f);
 
+    /// <summary>The bottom bars stand clear of the banner strip (100 px at the screen's foot).</summary>
+    public const float BarY = -480f;
+
     public static readonly string[] OverlayNames = ["Buy", "Furnish", "Done", "Move", "View", "Not"];
 
     public static void Register(Game game)
@@ -267,7 +270,7 @@ public static class LobbyTemplate
     private static void BuildNavi(GameObject canvas, scHousingMgr mgr, scLobby lobby)
     {
         GameObject navi = canvas.CreateChild("Navi");
-        RectTransform.Of(navi).anchoredPosition = new Vector2(0f, -400f);
+        RectTransform.Of(navi).anchoredPosition = new Vector2(0f, BarY + 125f);
         mgr.gNaniAll = navi;
         for (int p = 0; p < 3; p++)
         {
@@ -294,7 +297,7 @@ public static class LobbyTemplate
         mgr.gCamera = BarButton(main, "Photo", "Photo", HousingKeys.Photo, 3, 5, lobby.TouchCamera);
         BarButton(main, "Collection", "Collection", HousingKeys.Collection, 4, 5, lobby.TouchShop);
         GameObject swapDone = BarButton(canvas, "SwapDone", "Check", HousingKeys.SwapDone, 2, 5, mgr.TouchSwitchMode);
-        swapDone.transform.localPosition += new Vector3(0f, -560f, 0f);
+        swapDone.transform.localPosition += new Vector3(0f, BarY, 0f);
         swapDone.SetActive(false);
         mgr.gSwitchBtn = swapDone;
 
@@ -320,7 +323,7 @@ public static class LobbyTemplate
 
     private static GameObject Bar(GameObject canvas, string name)
     {
-        Image bar = PopupKit.Image(canvas, name, HousingArtPaths.Ui("BottomBar"), new Vector2(0f, -575f), new Vector2(750f, 170f));
+        Image bar = PopupKit.Image(canvas, name, HousingArtPaths.Ui("BottomBar"), new Vector2(0f, BarY), new Vector2(750f, 170f));
         bar.type = ImageType.Sliced;
         bar.preserveAspect = false;
         return bar.gameObject;
