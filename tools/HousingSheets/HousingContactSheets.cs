@@ -93,11 +93,11 @@ public static class HousingContactSheets
         }
         float ty = 50 + h + pad;
         for (int v = 0; v < 3; v++)
-        for (int s = 0; s < HousingArtPaths.Slots; s++)
-        {
-            var sprite = get(HousingArtPaths.FurnitureThumbnail(theme, v, s));
-            Blit(canvas, sprite, pad + s * (thumb + 8), ty + v * (thumb + 8), thumb / (float)sprite.Width);
-        }
+            for (int s = 0; s < HousingArtPaths.Slots; s++)
+            {
+                var sprite = get(HousingArtPaths.FurnitureThumbnail(theme, v, s));
+                Blit(canvas, sprite, pad + s * (thumb + 8), ty + v * (thumb + 8), thumb / (float)sprite.Width);
+            }
         float px = pad + 10 * (thumb + 8) + 20;
         Blit(canvas, get(HousingArtPaths.RoomThumbnail(theme)), px, ty);
         Blit(canvas, get(DEFINE.COLLECTION_THEME_PATH[theme]), px + 260, ty);
@@ -114,22 +114,22 @@ public static class HousingContactSheets
         canvas.Clear(Back);
         Label(canvas, "backdrops: house 0 and 1 by day, evening, night (night with stars and lamp)", 20, 32);
         for (int h = 0; h < 2; h++)
-        for (int tod = 0; tod < 3; tod++)
-        {
-            float x = 20 + tod * (bw + 20), y = 50 + h * (bh + 20);
-            Blit(canvas, get(HousingArtPaths.Background(h, tod)), x, y, k);
-            if (tod == 2)
+            for (int tod = 0; tod < 3; tod++)
             {
-                Blit(canvas, get(HousingArtPaths.Stars), x, y, k);
-                Blit(canvas, get(HousingArtPaths.Lamp), x + 20, y + bh - 150, k);
+                float x = 20 + tod * (bw + 20), y = 50 + h * (bh + 20);
+                Blit(canvas, get(HousingArtPaths.Background(h, tod)), x, y, k);
+                if (tod == 2)
+                {
+                    Blit(canvas, get(HousingArtPaths.Stars), x, y, k);
+                    Blit(canvas, get(HousingArtPaths.Lamp), x + 20, y + bh - 150, k);
+                }
             }
-        }
         return Save(bmp, dir, "backgrounds.png");
     }
 
     private static string UiSheet(string dir, Func<string, PaintedSprite> get)
     {
-        using var bmp = new SKBitmap(1400, 1100);
+        using var bmp = new SKBitmap(1400, 1300);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(Back);
         Label(canvas, "lobby pieces and icons, rooms to buy and locked", 20, 32);

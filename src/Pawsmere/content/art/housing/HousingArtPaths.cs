@@ -106,10 +106,10 @@ public static class HousingArtPaths
         {
             for (int p = 0; p < 3; p++) all.Add(RoomTable[t, p]);
             for (int s = 0; s < Slots; s++)
-            for (int v = 0; v < 4; v++) all.Add(FurnitureTable[t, s, v]);
+                for (int v = 0; v < 4; v++) all.Add(FurnitureTable[t, s, v]);
             all.Add(RoomThumbTable[t]);
             for (int v = 0; v < 3; v++)
-            for (int s = 0; s < Slots; s++) all.Add(FurnitureThumbTable[t, v, s]);
+                for (int s = 0; s < Slots; s++) all.Add(FurnitureThumbTable[t, v, s]);
             all.Add(DEFINE.COLLECTION_THEME_PATH[t]);
             for (int l = 0; l < 3; l++) all.Add(PetTable[t, l]);
             for (int a = 0; a < DEFINE.MAX_ACC; a++) all.Add(AccessoryTable[t, a]);
@@ -117,12 +117,12 @@ public static class HousingArtPaths
             all.Add(DEFINE.COLLECTION_ANIMAL_THUMBNAIL_PATH[t]);
         }
         for (int h = 0; h < Houses; h++)
-        for (int d = 0; d < TimesOfDay; d++) all.Add(BackgroundTable[h, d]);
+            for (int d = 0; d < TimesOfDay; d++) all.Add(BackgroundTable[h, d]);
         foreach (string n in UiNames) all.Add(Ui(n));
         foreach (string n in IconNames) all.Add(Icon(n));
         all.AddRange(DEFINE.ACC_THUMBNAIL_PATH);
         for (int t = 0; t < Themes; t++)
-        for (int m = 0; m < DEFINE.MAX_MOTION; m++) all.Add(DEFINE.MOTION_THUMBNAIL_PATH[t, m]);
+            for (int m = 0; m < DEFINE.MAX_MOTION; m++) all.Add(DEFINE.MOTION_THUMBNAIL_PATH[t, m]);
         return all.Distinct(StringComparer.Ordinal).ToArray();
     });
 
@@ -154,7 +154,7 @@ public static class HousingArtPaths
     {
         var a = new string[n0, n1];
         for (int i = 0; i < n0; i++)
-        for (int j = 0; j < n1; j++) a[i, j] = f(i, j);
+            for (int j = 0; j < n1; j++) a[i, j] = f(i, j);
         return a;
     }
 
@@ -162,8 +162,8 @@ public static class HousingArtPaths
     {
         var a = new string[n0, n1, n2];
         for (int i = 0; i < n0; i++)
-        for (int j = 0; j < n1; j++)
-        for (int k = 0; k < n2; k++) a[i, j, k] = f(i, j, k);
+            for (int j = 0; j < n1; j++)
+                for (int k = 0; k < n2; k++) a[i, j, k] = f(i, j, k);
         return a;
     }
 }
