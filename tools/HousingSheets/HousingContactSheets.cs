@@ -38,6 +38,7 @@ public static class HousingContactSheets
         files.Add(BackgroundSheet(outputDirectory, Get));
         files.Add(UiSheet(outputDirectory, Get));
         files.Add(PetSheet(outputDirectory, Get));
+        files.Add(AccessorySheet(outputDirectory, Get));
         // Everything else registered for the housing screens is painted too, so a gap shows up here.
         foreach (string path in HousingArtPaths.All) Get(path);
         return new SheetReport(files, placeholders.Distinct(StringComparer.Ordinal).ToArray());
@@ -155,6 +156,29 @@ public static class HousingContactSheets
         Blit(canvas, get(HousingArtPaths.RoomLocked), 280, y, 0.5f);
         for (int a = 0; a < DEFINE.ACC_THUMBNAIL_PATH.Length; a++) Blit(canvas, get(DEFINE.ACC_THUMBNAIL_PATH[a]), 560 + a * 110, y, 100f / get(DEFINE.ACC_THUMBNAIL_PATH[a]).Width);
         return Save(bmp, dir, "ui.png");
+    }
+
+    private static string AccessorySheet(string dir, Func<string, PaintedSprite> get)
+    {
+        const float k = 0.5f;
+        const int cw = 112, ch = 124, perRow = 2;
+        int rows = (HousingArtPaths.Themes + perRow - 1) / perRow;
+        using var bmp = new SKBitmap(20 + perRow * 8 * cw + 20, 60 + rows * ch);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(Back);
+        Label(canvas, "every pet bare, then wearing each accessory in turn", 20, 32);
+        for (int t = 0; t < HousingArtPaths.Themes; t++)
+            for (int a = -1; a < DEFINE.MAX_ACC; a++)
+            {
+                float x = 20 + ((t % perRow) * 8 + a + 1) * cw + (t % perRow) * 20, y = 50 + (t / perRow) * ch;
+                canvas.Save();
+                canvas.Translate(x, y);
+                canvas.Scale(k);
+                foreach (string layer in HousingArtPaths.PetLayers) Blit(canvas, get(HousingArtPaths.Pet(t, layer)), 0, 0);
+                if (a >= 0) Blit(canvas, get(HousingArtPaths.PetAccessory(t, a)), 0, 0);
+                canvas.Restore();
+            }
+        return Save(bmp, dir, "pet_accessories.png");
     }
 
     private static string PetSheet(string dir, Func<string, PaintedSprite> get)

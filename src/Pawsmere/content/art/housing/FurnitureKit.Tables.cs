@@ -108,6 +108,7 @@ internal static partial class FurnitureKit
     private static void Counter(IsoPen p, in PieceSpec s)
     {
         var body = s.Style == 1 ? Soft(s, Sky) : s.Wood;
+        bool tiki = s.Look.Key is "Cafe" or "Lobby" or "Souvenir";
         p.Shadow(0, 0, 40, 80);
         if (s.Style == 1)
         {
@@ -115,10 +116,16 @@ internal static partial class FurnitureKit
             p.Box(-40, -72, 0, 12, 144, 120, s.Wood);
             for (int i = 0; i < 5; i++) p.Cylinder(-30, -56 + i * 28, 90, 5, 18, i % 2 == 0 ? Leaf : Coral, 2f);
         }
-        if (s.Style == 2)
+        if (s.Style == 2 && tiki)
         {
             p.BoxC(-22, -66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
             p.BoxC(-22, 66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
+        }
+        else if (s.Style == 2)
+        {
+            // Wall cupboards above the counter.
+            p.Box(-34, -72, 110, 22, 144, 44, Soft(s, Peach));
+            for (int i = 0; i < 3; i++) Front(p, -12, -66 + i * 46, -28 + i * 46, 116, 148, new ShapeStyle(Fill.Solid(Lighter(Soft(s, Peach), 0.15f)), IsoPen.Ink(1.8f)));
         }
         p.Box(-26, -72, 0, 52, 144, 56, body);
         var front = s.Style switch { 0 => Darker(body, 0.15f), 1 => Paper, _ => Honey };
@@ -130,7 +137,7 @@ internal static partial class FurnitureKit
             else p.Canvas.Polygon([p.P(26, v, 10), p.P(26, v + 20, 10), p.P(26, v + 20, 46), p.P(26, v, 46)], new ShapeStyle(Fill.Solid(p.Tone(front)), IsoPen.Ink(1.5f)));
         }
         p.Box(-30, -76, 56, 60, 152, 8, Lighter(s.Wood, 0.15f));
-        if (s.Style == 2)
+        if (s.Style == 2 && tiki)
         {
             // A thatched roof on two posts.
             p.BoxC(22, -66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);

@@ -101,8 +101,8 @@ public static class HousingThemes
 
     private static readonly SlotDesign[] Workout =
     [
-        Cover(FurnitureKind.Rug, 0.6f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.Treadmill, 0.28f, 0.16f), F(FurnitureKind.WeightBench, 0.58f, 0.55f),
-        F(FurnitureKind.Dumbbells, 0.14f, 0.58f), F(FurnitureKind.Ball, 0.86f, 0.82f), R(FurnitureKind.Mirror, 0.55f, 150), R(FurnitureKind.Clock, 0.85f, 195),
+        Cover(FurnitureKind.Rug, 0.6f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.Treadmill, 0.16f, 0.32f), F(FurnitureKind.WeightBench, 0.6f, 0.6f),
+        F(FurnitureKind.Dumbbells, 0.14f, 0.84f), F(FurnitureKind.Ball, 0.86f, 0.82f), R(FurnitureKind.Mirror, 0.55f, 150), R(FurnitureKind.Clock, 0.85f, 195),
         F(FurnitureKind.Plant, 0.1f, 0.1f), F(FurnitureKind.Bench, 0.82f, 0.14f),
     ];
 
