@@ -36,6 +36,7 @@ public static class HousingContactSheets
 
         for (int t = 0; t < HousingArtPaths.Themes; t++) files.Add(RoomSheet(outputDirectory, t, Get));
         files.Add(BackgroundSheet(outputDirectory, Get));
+        for (int h = 0; h < HousingArtPaths.Houses; h++) files.Add(HouseSheet(outputDirectory, h, Get));
         files.Add(UiSheet(outputDirectory, Get));
         files.Add(PetSheet(outputDirectory, Get));
         files.Add(AccessorySheet(outputDirectory, Get));
@@ -126,6 +127,39 @@ public static class HousingContactSheets
                 }
             }
         return Save(bmp, dir, "backgrounds.png");
+    }
+
+    // A house page as the lobby shows it: the backdrop at each time of day with seven furnished rooms at the
+    // house's room positions, rooms at half size.
+    private static string HouseSheet(string dir, int house, Func<string, PaintedSprite> get)
+    {
+        const float k = 0.5f;
+        using var bmp = new SKBitmap(20 + 3 * 770, 60 + 1334);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(Back);
+        Label(canvas, $"house {house} with seven rooms, by day, evening and night", 20, 32);
+        for (int tod = 0; tod < HousingArtPaths.TimesOfDay; tod++)
+        {
+            float x0 = 20 + tod * 770, y0 = 50;
+            Blit(canvas, get(HousingArtPaths.Background(house, tod)), x0, y0);
+            if (tod == 2) Blit(canvas, get(HousingArtPaths.Stars), x0, y0);
+            for (int i = 0; i < DEFINE.ROOM_POSITIONS.Length; i++)
+            {
+                int theme = (house * 7 + i * 3 + tod) % HousingArtPaths.Themes;
+                var pos = DEFINE.ROOM_POSITIONS[i];
+                float ox = x0 + 375 + pos.X * HousingRoomLayout.PositionUnitsToWorld * HousingRoomLayout.PixelsPerUnit * k;
+                float oy = y0 + 760 - pos.Y * HousingRoomLayout.PositionUnitsToWorld * HousingRoomLayout.PixelsPerUnit * k;
+                canvas.Save();
+                canvas.Translate(ox, oy);
+                canvas.Scale(k);
+                foreach (string part in HousingArtPaths.RoomParts) AtPivot(canvas, get(HousingArtPaths.Room(theme, part)), 0, 0);
+                foreach (var slot in HousingRoomLayout.DrawOrder(theme))
+                    AtPivot(canvas, get(HousingArtPaths.Furniture(theme, slot.Slot, 1)), slot.Anchor.X * HousingRoomLayout.PixelsPerUnit, -slot.Anchor.Y * HousingRoomLayout.PixelsPerUnit);
+                canvas.Restore();
+            }
+            if (tod == 2) Blit(canvas, get(HousingArtPaths.Lamp), x0 + 30, y0 + 1000);
+        }
+        return Save(bmp, dir, $"house_{house}.png");
     }
 
     private static string UiSheet(string dir, Func<string, PaintedSprite> get)

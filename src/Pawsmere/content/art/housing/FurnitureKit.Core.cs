@@ -5,7 +5,7 @@ using static Pawsmere.Content.Art.ArtPalette;
 namespace Pawsmere.Content.Art.Housing;
 
 /// <summary>What one furniture piece is: its family, style 0..2 (A, B, C), colours and whether it is the unbought base.</summary>
-internal readonly record struct PieceSpec(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain, bool Fancy);
+internal readonly record struct PieceSpec(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain);
 
 /// <summary>
 /// The furniture kit: one routine per family, three styles each, so every theme's thirty pieces come from a few

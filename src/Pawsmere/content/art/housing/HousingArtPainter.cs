@@ -100,7 +100,7 @@ public static class HousingArtPainter
         }
         int style = variant == 0 ? shift % 3 : (variant - 1 + shift) % 3;
         var main = variant switch { 2 => look.B, 3 => look.C, _ => look.A };
-        return new PieceSpec(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0, variant == 3);
+        return new PieceSpec(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0);
     }
 
     private static PaintedSprite Piece(PaintContext ctx, int theme, int slot, int variant)
