@@ -433,9 +433,9 @@ internal static partial class FurnitureKit
                 c.Circle(new SKPoint(26, -30), 10, new ShapeStyle(Fill.Solid(p.Tone(Berry))));
                 break;
             default:
-                c.Arc(new SKRect(-46, -18, -10, 18), 200, 300, ink, 6);
-                c.Line([new SKPoint(6, -14), new SKPoint(26, 14)], ink, 6);
-                c.Line([new SKPoint(26, -14), new SKPoint(6, 14)], ink, 6);
+                // Waves under a red sun.
+                c.Circle(new SKPoint(30, -8), 12, new ShapeStyle(Fill.Solid(p.Tone(Berry))));
+                for (int i = 0; i < 3; i++) c.Arc(new SKRect(-54 + i * 26, -2, -26 + i * 26, 26), 180, 180, ink, 5);
                 break;
         }
     }

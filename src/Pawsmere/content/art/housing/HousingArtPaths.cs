@@ -75,9 +75,14 @@ public static class HousingArtPaths
         return BackgroundTable[house, timeOfDay];
     }
 
-    public static string Ui(string name) => Prefix + "Ui/" + name;
+    private static readonly Dictionary<string, string> UiTable = UiNames.ToDictionary(n => n, n => Prefix + "Ui/" + n, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> IconTable = IconNames.ToDictionary(n => n, n => Prefix + "Icon/" + n, StringComparer.Ordinal);
 
-    public static string Icon(string name) => Prefix + "Icon/" + name;
+    /// <summary>A lobby piece by name (see <see cref="UiNames"/>); unknown names give a path no painter covers.</summary>
+    public static string Ui(string name) => UiTable.TryGetValue(name, out string? path) ? path : Prefix + "Ui/" + name;
+
+    /// <summary>A lobby icon by name (see <see cref="IconNames"/>); unknown names give a path no painter covers.</summary>
+    public static string Icon(string name) => IconTable.TryGetValue(name, out string? path) ? path : Prefix + "Icon/" + name;
 
     public static string Pet(int theme, string layer) => PetTable[CheckTheme(theme), IndexOf(PetLayers, layer, nameof(layer))];
 
