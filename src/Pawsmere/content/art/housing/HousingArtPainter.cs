@@ -155,15 +155,20 @@ public static class HousingArtPainter
     private static SKRect Opaque(SKBitmap bitmap)
     {
         int minX = bitmap.Width, minY = bitmap.Height, maxX = -1, maxY = -1;
+        // RGBA8888: the fourth byte of each pixel is its alpha.
+        ReadOnlySpan<byte> px = bitmap.GetPixelSpan();
+        int stride = bitmap.RowBytes;
         for (int y = 0; y < bitmap.Height; y++)
+        {
             for (int x = 0; x < bitmap.Width; x++)
             {
-                if (bitmap.GetPixel(x, y).Alpha < 24) continue;
+                if (px[y * stride + x * 4 + 3] < 24) continue;
                 if (x < minX) minX = x;
                 if (x > maxX) maxX = x;
                 if (y < minY) minY = y;
                 if (y > maxY) maxY = y;
             }
+        }
         return maxX < 0 ? new SKRect(0, 0, bitmap.Width, bitmap.Height) : new SKRect(minX, minY, maxX + 1, maxY + 1);
     }
 
