@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Numerics;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 
@@ -16,15 +16,12 @@ namespace Pawsmere.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibWindow : IDisposable
 {
-    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
-    private static readonly string[] KeyNames = Keys.Select(k => k.ToString()).ToArray();
-
     private readonly RaylibWindowOptions _options;
     private readonly Logger _log;
-    private bool _pointerDown;
-    private Vector2 _lastPointer;
+    private readonly WindowInputPump _pump = new();
+    private RaylibInputSource? _input;
     private WindowPlacement? _windowed;
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
     private bool _open;
 
     public RaylibWindow(RaylibWindowOptions options, SpriteTable sprites, Logger log)
@@ -49,6 +46,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
     public void Open()
     {
+        if (DisplayProbe.Problem(out IDisposable? probe) is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // No frame cap means no vsync either (the bench measures uncapped frames).
@@ -57,10 +55,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetConfigFlags(flags);
         // The font lookups (fc-match processes, typeface files) and the sound device need no window: they
         // run on pool threads while the window and its GL context open, which is most of the start-up.
+        // Start-up joins its own two pool tasks below; the font lookups bound their processes' time themselves.
+#pragma warning disable RS0030
         var fonts = Task.Run(() => new RaylibFonts(_log));
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
+        probe?.Dispose();
         if (!Rl.IsWindowReady())
         {
             audioOpen.Wait();
@@ -73,10 +74,12 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetTargetFPS(_options.TargetFps);
         Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
         Place();
+        _input = new RaylibInputSource(X11ButtonEdges.TryOpen(_log));
 
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
         audioOpen.Wait();
+#pragma warning restore RS0030
         Audio = audio;
     }
 
@@ -84,7 +87,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         var monitor = Rl.GetCurrentMonitor();
         int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        var saved = WindowPlacement.Load(_options.SettingsFolder, _log);
+        var saved = WindowPlacement.Load(_options.SettingsFolder, _log)?.ClampOnto(Monitors());
         if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
         {
             Rl.SetWindowSize(saved.Width, saved.Height);
@@ -97,6 +100,17 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetWindowSize(w, h);
         var origin = Rl.GetMonitorPosition(monitor);
         Rl.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var monitors = new MonitorArea[Math.Max(0, Rl.GetMonitorCount())];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     /// <summary>
@@ -118,8 +132,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         deltaSeconds = Rl.GetFrameTime();
         if (_closeRequested || Rl.WindowShouldClose()) return false;
         Fit = CanvasFit.Compute(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _options.DesignWidth, _options.DesignHeight);
-        HotKeys();
-        PollInput();
+        _input!.Begin();
+        _pump.Poll(_input, Fit, Input);
+        if (_pump.FullscreenToggled) ToggleFullscreen();
+        if (_pump.ScreenshotRequested) _screenshotPending = true;
         Audio.Update();
         return true;
     }
@@ -136,17 +152,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.EndDrawing();
     }
 
-    /// <summary>Asks the loop to end after this frame.</summary>
+    /// <summary>Asks the loop to end after this frame; safe from any thread (a stop signal).</summary>
     public void RequestClose() => _closeRequested = true;
 
     private bool _screenshotPending;
-
-    private void HotKeys()
-    {
-        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Rl.IsKeyPressed(KeyboardKey.F12)) _screenshotPending = true;
-    }
 
     public void ToggleFullscreen()
     {
@@ -158,38 +167,6 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         var pos = Rl.GetWindowPosition();
         return new WindowPlacement((int)pos.X, (int)pos.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-    }
-
-    private void PollInput()
-    {
-        var sink = Input;
-        if (sink is null) return;
-        var pos = Fit.WindowToDesign(Rl.GetMousePosition());
-        if (Rl.IsMouseButtonPressed(MouseButton.Left) && Fit.Contains(Rl.GetMousePosition()))
-        {
-            _pointerDown = true;
-            _lastPointer = pos;
-            sink.PointerDown(0, pos);
-        }
-        else if (_pointerDown && pos != _lastPointer)
-        {
-            _lastPointer = pos;
-            sink.PointerMove(0, pos);
-        }
-        if (_pointerDown && Rl.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointerDown = false;
-            sink.PointerUp(0, pos);
-        }
-        var wheel = Rl.GetMouseWheelMove();
-        if (wheel != 0) sink.Wheel(wheel, Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
-        for (var i = 0; i < Keys.Length; i++)
-        {
-            var k = Keys[i];
-            if (k is KeyboardKey.F11 or KeyboardKey.F12) continue;
-            if (Rl.IsKeyPressed(k)) sink.KeyDown(KeyNames[i]);
-            else if (Rl.IsKeyReleased(k)) sink.KeyUp(KeyNames[i]);
-        }
     }
 
     /// <summary>
@@ -277,7 +254,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             if (rgb is null) return;
             Directory.CreateDirectory(_options.ScreenshotsFolder);
             var path = Path.Combine(_options.ScreenshotsFolder,
-                "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+                "screenshot-" + SystemWallClock.Instance.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
             File.WriteAllBytes(path, PngEncoder.EncodeRgb(rgb, w, h));
             LastScreenshot = path;
             _log.Info("Screenshot saved: " + path);
@@ -297,6 +274,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _open = false;
         var placement = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
         placement?.Save(_options.SettingsFolder, _log);
+        _input?.Dispose();
         Audio?.Dispose();
         Renderer?.Fonts.Dispose();
         Renderer?.Dispose();

@@ -17,11 +17,20 @@ public sealed record GameOptions
     /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>True to echo every log line to the console.</summary>
+    /// <summary>True to echo every log line to <see cref="VerboseOut"/>.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Where verbose log lines go (the desktop's standard output); none drops them.</summary>
+    public TextWriter? VerboseOut { get; init; }
 
     /// <summary>The file system the save store writes through; none uses the real disk.</summary>
     public Storage.IFileSystem? FileSystem { get; init; }
+
+    /// <summary>
+    /// True where the outside services' local stand-ins should work out of the box (the desktop build): their
+    /// settings then default to the stand-ins' own ids instead of empty. Tests leave it off.
+    /// </summary>
+    public bool LocalServiceDefaults { get; init; }
 
     /// <summary>The culture the game starts in (a --lang override); none follows the device.</summary>
     public string? Culture { get; init; }

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Storage;
 
@@ -26,6 +27,8 @@ public sealed class AchievementMgr : Component
     public int[] iAchievementClearCnt = new int[CLEAR_CNT_LEN];
     public bool bNoti;
     public int iNotiCnt;
+
+    [ResetOnBoot]
 
     public static AchievementMgr? Inst { get; internal set; }
 
@@ -90,7 +93,7 @@ public sealed class AchievementMgr : Component
         CalAhievementAll();
     }
 
-    /// <summary>Start-up recheck: a stored count that reaches its threshold clears its step.</summary>
+    /// <summary>Start-up recheck: a stored count past its threshold clears its step; one equal to it waits for the next report of its row.</summary>
     public void CalAhievementAll()
     {
         for (int t = 0; t < TYPES; t++)
@@ -101,8 +104,7 @@ public sealed class AchievementMgr : Component
                 for (int l = 0; l < LOADED_STEPS; l++)
                 {
                     if (AchievementGet[t, s, l] || AchievementClear[t, s, l]) continue;
-                    // "Reaches", as a report counts it: a count equal to its threshold is cleared too.
-                    if (AchievementList[t, s, l] < DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
+                    if (AchievementList[t, s, l] <= DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
                     AchievementClear[t, s, l] = true;
                     Store.Save(ClearKey(t, s, l), true);
                 }

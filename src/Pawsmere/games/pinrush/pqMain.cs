@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Kez.Global;
 using Common.Popup;
+using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.UI;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
+using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
 namespace Pq.Main;
@@ -41,6 +42,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Pq;
 
+    [ResetOnBoot]
+
     public static void ResetStatics() => Inst = null;
 
     // Set on wake as well, so the first level start (on enable, before Start) already finds it.
@@ -61,7 +64,14 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         StartLevel();
     }
 
-    protected override void OnDisable() => UnsubscribeEvent();
+    // The level's build task belongs to this screen: leaving it stops the build and the slide it would open.
+    private const string MapTask = "pqMain.MapCreate";
+
+    protected override void OnDisable()
+    {
+        UnsubscribeEvent();
+        Game.Tasks.Stop(MapTask);
+    }
 
     protected override void OnDestroy() => UnsubscribeEvent();
 
@@ -96,7 +106,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         gClearEff?.SetActive(false);
         gUiCamera?.SetActive(true);
         gMap?.SetActive(true);
-        Game.Tasks.Run(MapCreate());
+        Game.Tasks.Stop(MapTask);
+        Game.Tasks.Run(MapCreate(), MapTask);
     }
 
     private IEnumerator MapCreate()
@@ -128,13 +139,21 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         }
     }
 
-    // The whole grid in view, half a cell of margin at the sides and room for the HUD above and below.
+    // The whole grid in the band the HUD leaves free (between the pins-left line and the buttons below), as large
+    // as it fits, a quarter cell of margin round it.
     private void FitCamera(LevelProfilePq profile)
     {
         if (gameCamera is null || mapcreator.gBot is null) return;
-        Vector3 centre = mapcreator.transform.position + mapcreator.gBot.transform.localPosition;
-        gameCamera.transform.position = new Vector3(centre.X, centre.Y + 0.5f, -10f);
-        gameCamera.orthographicSize = MathF.Max((profile.height + 6) * 0.5f, (profile.width + 1) * 0.5f / gameCamera.aspect);
+        Vector3 origin = mapcreator.transform.position;
+        // Cells run from x = -2.5 and y = -3 of the builder's object, one unit each.
+        var centre = new Vector2(origin.X - 2.5f + profile.width * 0.5f, origin.Y - 3f + profile.height * 0.5f);
+        float screenW = gameCamera.pixelWidth, screenH = gameCamera.pixelHeight;
+        float top = screenH * 0.5f + PinrushTemplate.FieldTop, bottom = screenH * 0.5f + PinrushTemplate.FieldBottom;
+        float perUnit = MathF.Min((top - bottom) / (profile.height + 0.5f), (screenW - 2f * PinrushTemplate.FieldSide) / (profile.width + 0.5f));
+        gameCamera.orthographicSize = screenH / (2f * perUnit);
+        // The band's middle sits below the screen's, so the camera looks a little above the grid's centre.
+        float bandMiddle = (top + bottom) * 0.5f - screenH * 0.5f;
+        gameCamera.transform.position = new Vector3(centre.X, centre.Y - bandMiddle / perUnit, -10f);
     }
 
     private void ShowCount()

@@ -2,8 +2,6 @@ using Pawsmere.Content.Art;
 using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
-using Pawsmere.Tests.Content;
-using SkiaSharp;
 
 namespace Pawsmere.Tests.Content.Housing;
 

@@ -1,6 +1,5 @@
 using Kez.Global;
 using Kez.Manager;
-using Pawsmere.Core;
 using Pawsmere.Popups.GameFlow;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
@@ -106,6 +105,18 @@ public sealed class GameSelectTests : IDisposable
         Assert.Equal(SCENE.NEW_LOBBY, SceneHandler.Inst.CurrentScene);
         Assert.Equal(3, GLOBAL.iSelectLevel);
         Assert.Null(GameFlowHooks.FloatsyResource);
+    }
+
+    // Any other way in (a lobby button, a script) never starts a level past the last one.
+    [Theory]
+    [InlineData(GAMETYPE.Pq, 110, 110)]
+    [InlineData(GAMETYPE.Pq, 109, 110)]
+    [InlineData(GAMETYPE.Hpv, 220, 219)]
+    public void The_next_level_of_a_finished_game_is_its_last(GAMETYPE type, int cleared, int selectLevel)
+    {
+        GLOBAL.iGameLevel[(int)type] = cleared;
+        Common.Popup.PopupGameNew.SelectNextLevel(type);
+        Assert.Equal(selectLevel, GLOBAL.iSelectLevel);
     }
 
     [Fact]

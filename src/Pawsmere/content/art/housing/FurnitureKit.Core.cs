@@ -144,8 +144,6 @@ internal static partial class FurnitureKit
 
     // Shared small shapes.
 
-    private static ShapeStyle Ink(IsoPen p, SKColor c, float w = 3f, float gloss = 0f) => p.Style(c, w, gloss);
-
     private static void Blob(IsoPen p, SKPoint c, float r, SKColor colour, float ink = 3f) =>
         p.Canvas.Circle(c, r, new ShapeStyle(Fill.Radial(Lighter(p.Tone(colour), 0.3f), p.Tone(colour), 0.4f, 0.3f), IsoPen.Ink(ink)));
 
@@ -173,5 +171,4 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(c, r * 0.6f, new ShapeStyle(Fill.Solid(p.Tone(Butter)), IsoPen.Ink(1.5f)));
     }
 
-    private static SKColor Green(IsoPen p, int shade) => p.Tone(shade switch { 0 => Leaf, 1 => LeafDark, _ => Mint });
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Kez.Global;
 using Pawsmere.Engine.Painting;
@@ -16,7 +17,11 @@ public static class HousingArtPainter
 
     private readonly record struct Order(Job Job, int A = 0, int B = 0, int C = 0, string Name = "");
 
-    private static readonly Lazy<Dictionary<string, Order>> Orders = new(BuildOrders);
+    // Built on the first paint, not at registration, so booting the game costs nothing here.
+    private static class OrderTable
+    {
+        public static readonly FrozenDictionary<string, Order> All = BuildOrders().ToFrozenDictionary(StringComparer.Ordinal);
+    }
 
     public static void Register(SpritePainterRegistry registry)
     {
@@ -28,7 +33,7 @@ public static class HousingArtPainter
     public static PaintedSprite Paint(PaintContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        if (!Orders.Value.TryGetValue(ctx.Path, out var o))
+        if (!OrderTable.All.TryGetValue(ctx.Path, out var o))
             throw new ArgumentException($"No housing piece is painted at \"{ctx.Path}\".", nameof(ctx));
         return o.Job switch
         {

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Pawsmere.Content.Art.ArtPalette;
 
 namespace Pawsmere.Content.Art.Housing;
 
