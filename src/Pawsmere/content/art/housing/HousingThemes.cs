@@ -1,5 +1,6 @@
 using SkiaSharp;
 
+
 namespace Pawsmere.Content.Art.Housing;
 
 /// <summary>Surface pattern of a room's floor.</summary>
