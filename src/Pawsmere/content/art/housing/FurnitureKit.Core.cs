@@ -170,5 +170,4 @@ internal static partial class FurnitureKit
         }
         p.Canvas.Circle(c, r * 0.6f, new ShapeStyle(Fill.Solid(p.Tone(Butter)), IsoPen.Ink(1.5f)));
     }
-
 }

@@ -1,6 +1,5 @@
 using SkiaSharp;
 
-
 namespace Pawsmere.Content.Art.Housing;
 
 /// <summary>Surface pattern of a room's floor.</summary>
