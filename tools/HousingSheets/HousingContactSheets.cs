@@ -36,8 +36,10 @@ public static class HousingContactSheets
 
         for (int t = 0; t < HousingArtPaths.Themes; t++) files.Add(RoomSheet(outputDirectory, t, Get));
         files.Add(BackgroundSheet(outputDirectory, Get));
+        for (int h = 0; h < HousingArtPaths.Houses; h++) files.Add(HouseSheet(outputDirectory, h, Get));
         files.Add(UiSheet(outputDirectory, Get));
         files.Add(PetSheet(outputDirectory, Get));
+        files.Add(AccessorySheet(outputDirectory, Get));
         // Everything else registered for the housing screens is painted too, so a gap shows up here.
         foreach (string path in HousingArtPaths.All) Get(path);
         return new SheetReport(files, placeholders.Distinct(StringComparer.Ordinal).ToArray());
@@ -93,11 +95,11 @@ public static class HousingContactSheets
         }
         float ty = 50 + h + pad;
         for (int v = 0; v < 3; v++)
-        for (int s = 0; s < HousingArtPaths.Slots; s++)
-        {
-            var sprite = get(HousingArtPaths.FurnitureThumbnail(theme, v, s));
-            Blit(canvas, sprite, pad + s * (thumb + 8), ty + v * (thumb + 8), thumb / (float)sprite.Width);
-        }
+            for (int s = 0; s < HousingArtPaths.Slots; s++)
+            {
+                var sprite = get(HousingArtPaths.FurnitureThumbnail(theme, v, s));
+                Blit(canvas, sprite, pad + s * (thumb + 8), ty + v * (thumb + 8), thumb / (float)sprite.Width);
+            }
         float px = pad + 10 * (thumb + 8) + 20;
         Blit(canvas, get(HousingArtPaths.RoomThumbnail(theme)), px, ty);
         Blit(canvas, get(DEFINE.COLLECTION_THEME_PATH[theme]), px + 260, ty);
@@ -114,22 +116,55 @@ public static class HousingContactSheets
         canvas.Clear(Back);
         Label(canvas, "backdrops: house 0 and 1 by day, evening, night (night with stars and lamp)", 20, 32);
         for (int h = 0; h < 2; h++)
-        for (int tod = 0; tod < 3; tod++)
-        {
-            float x = 20 + tod * (bw + 20), y = 50 + h * (bh + 20);
-            Blit(canvas, get(HousingArtPaths.Background(h, tod)), x, y, k);
-            if (tod == 2)
+            for (int tod = 0; tod < 3; tod++)
             {
-                Blit(canvas, get(HousingArtPaths.Stars), x, y, k);
-                Blit(canvas, get(HousingArtPaths.Lamp), x + 20, y + bh - 150, k);
+                float x = 20 + tod * (bw + 20), y = 50 + h * (bh + 20);
+                Blit(canvas, get(HousingArtPaths.Background(h, tod)), x, y, k);
+                if (tod == 2)
+                {
+                    Blit(canvas, get(HousingArtPaths.Stars), x, y, k);
+                    Blit(canvas, get(HousingArtPaths.Lamp), x + 20, y + bh - 150, k);
+                }
             }
-        }
         return Save(bmp, dir, "backgrounds.png");
+    }
+
+    // A house page as the lobby shows it: the backdrop at each time of day with seven furnished rooms at the
+    // house's room positions, rooms at half size.
+    private static string HouseSheet(string dir, int house, Func<string, PaintedSprite> get)
+    {
+        const float k = 0.5f;
+        using var bmp = new SKBitmap(20 + 3 * 770, 60 + 1334);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(Back);
+        Label(canvas, $"house {house} with seven rooms, by day, evening and night", 20, 32);
+        for (int tod = 0; tod < HousingArtPaths.TimesOfDay; tod++)
+        {
+            float x0 = 20 + tod * 770, y0 = 50;
+            Blit(canvas, get(HousingArtPaths.Background(house, tod)), x0, y0);
+            if (tod == 2) Blit(canvas, get(HousingArtPaths.Stars), x0, y0);
+            for (int i = 0; i < DEFINE.ROOM_POSITIONS.Length; i++)
+            {
+                int theme = (house * 7 + i * 3 + tod) % HousingArtPaths.Themes;
+                var pos = DEFINE.ROOM_POSITIONS[i];
+                float ox = x0 + 375 + pos.X * HousingRoomLayout.PositionUnitsToWorld * HousingRoomLayout.PixelsPerUnit * k;
+                float oy = y0 + 760 - pos.Y * HousingRoomLayout.PositionUnitsToWorld * HousingRoomLayout.PixelsPerUnit * k;
+                canvas.Save();
+                canvas.Translate(ox, oy);
+                canvas.Scale(k);
+                foreach (string part in HousingArtPaths.RoomParts) AtPivot(canvas, get(HousingArtPaths.Room(theme, part)), 0, 0);
+                foreach (var slot in HousingRoomLayout.DrawOrder(theme))
+                    AtPivot(canvas, get(HousingArtPaths.Furniture(theme, slot.Slot, 1)), slot.Anchor.X * HousingRoomLayout.PixelsPerUnit, -slot.Anchor.Y * HousingRoomLayout.PixelsPerUnit);
+                canvas.Restore();
+            }
+            if (tod == 2) Blit(canvas, get(HousingArtPaths.Lamp), x0 + 30, y0 + 1000);
+        }
+        return Save(bmp, dir, $"house_{house}.png");
     }
 
     private static string UiSheet(string dir, Func<string, PaintedSprite> get)
     {
-        using var bmp = new SKBitmap(1400, 1100);
+        using var bmp = new SKBitmap(1400, 1300);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(Back);
         Label(canvas, "lobby pieces and icons, rooms to buy and locked", 20, 32);
@@ -155,6 +190,29 @@ public static class HousingContactSheets
         Blit(canvas, get(HousingArtPaths.RoomLocked), 280, y, 0.5f);
         for (int a = 0; a < DEFINE.ACC_THUMBNAIL_PATH.Length; a++) Blit(canvas, get(DEFINE.ACC_THUMBNAIL_PATH[a]), 560 + a * 110, y, 100f / get(DEFINE.ACC_THUMBNAIL_PATH[a]).Width);
         return Save(bmp, dir, "ui.png");
+    }
+
+    private static string AccessorySheet(string dir, Func<string, PaintedSprite> get)
+    {
+        const float k = 0.5f;
+        const int cw = 112, ch = 124, perRow = 2;
+        int rows = (HousingArtPaths.Themes + perRow - 1) / perRow;
+        using var bmp = new SKBitmap(20 + perRow * 8 * cw + 20, 60 + rows * ch);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(Back);
+        Label(canvas, "every pet bare, then wearing each accessory in turn", 20, 32);
+        for (int t = 0; t < HousingArtPaths.Themes; t++)
+            for (int a = -1; a < DEFINE.MAX_ACC; a++)
+            {
+                float x = 20 + ((t % perRow) * 8 + a + 1) * cw + (t % perRow) * 20, y = 50 + (t / perRow) * ch;
+                canvas.Save();
+                canvas.Translate(x, y);
+                canvas.Scale(k);
+                foreach (string layer in HousingArtPaths.PetLayers) Blit(canvas, get(HousingArtPaths.Pet(t, layer)), 0, 0);
+                if (a >= 0) Blit(canvas, get(HousingArtPaths.PetAccessory(t, a)), 0, 0);
+                canvas.Restore();
+            }
+        return Save(bmp, dir, "pet_accessories.png");
     }
 
     private static string PetSheet(string dir, Func<string, PaintedSprite> get)

@@ -1,6 +1,6 @@
-using Pawsmere.Core.Boot;
-using Kez.Global;
 using System.Numerics;
+using Kez.Global;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// What the house hands to the housing popups, tooltips, effects, pets and tutorial: each is set when

@@ -32,14 +32,14 @@ public static class LobbyTemplate
     /// <summary>The house sits a little above the screen's middle, between the bars.</summary>
     public static readonly Vector3 HouseCentre = new(0f, -0.5f, 0f);
 
+    /// <summary>The bottom bars stand clear of the banner strip (100 px at the screen's foot).</summary>
+    public const float BarY = -480f;
+
     public static readonly string[] OverlayNames = ["Buy", "Furnish", "Done", "Move", "View", "Not"];
 
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scLobby.ResetStatics();
-        scHousingMgr.ResetStatics();
-        HousingHooks.ResetStatics();
         RoomTemplates.Register(game);
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.NEW_LOBBY);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
@@ -208,6 +208,7 @@ public static class LobbyTemplate
             anchor.target = theme.transform;
             anchor.view = camera;
             anchor.offset = new Vector3(0f, -20f, 0f);
+            if (s < 7) anchor.hiddenWhile = mgr.gLock[2];
             Button buy = PopupKit.Picture(holder, OverlayNames[0], HousingArtPaths.Ui("ModeBar"), Vector2.Zero, new Vector2(156f, 64f), theme.TouchBuyRoom);
             Image plate = buy.GetComponent<Image>()!;
             plate.type = ImageType.Sliced;
@@ -271,7 +272,7 @@ public static class LobbyTemplate
     private static void BuildNavi(GameObject canvas, scHousingMgr mgr, scLobby lobby)
     {
         GameObject navi = canvas.CreateChild("Navi");
-        RectTransform.Of(navi).anchoredPosition = new Vector2(0f, -400f);
+        RectTransform.Of(navi).anchoredPosition = new Vector2(0f, BarY + 125f);
         mgr.gNaniAll = navi;
         for (int p = 0; p < 3; p++)
         {
@@ -298,7 +299,7 @@ public static class LobbyTemplate
         mgr.gCamera = BarButton(main, "Photo", "Photo", HousingKeys.Photo, 3, 5, lobby.TouchCamera);
         BarButton(main, "Collection", "Collection", HousingKeys.Collection, 4, 5, lobby.TouchShop);
         GameObject swapDone = BarButton(canvas, "SwapDone", "Check", HousingKeys.SwapDone, 2, 5, mgr.TouchSwitchMode);
-        swapDone.transform.localPosition += new Vector3(0f, -560f, 0f);
+        swapDone.transform.localPosition += new Vector3(0f, BarY, 0f);
         swapDone.SetActive(false);
         mgr.gSwitchBtn = swapDone;
 
@@ -324,7 +325,7 @@ public static class LobbyTemplate
 
     private static GameObject Bar(GameObject canvas, string name)
     {
-        Image bar = PopupKit.Image(canvas, name, HousingArtPaths.Ui("BottomBar"), new Vector2(0f, -575f), new Vector2(750f, 170f));
+        Image bar = PopupKit.Image(canvas, name, HousingArtPaths.Ui("BottomBar"), new Vector2(0f, BarY), new Vector2(750f, 170f));
         bar.type = ImageType.Sliced;
         bar.preserveAspect = false;
         return bar.gameObject;
@@ -340,6 +341,10 @@ public static class LobbyTemplate
         PopupKit.Image(b.gameObject, "Icon", HousingArtPaths.Icon(icon), new Vector2(0f, 18f), new Vector2(64f, 64f));
         Text label = PopupKit.Label(b.gameObject, PopupKit.LabelName, key, 21, new Vector2(0f, -42f), new Vector2(step - 20f, 40f), TextAnchor.MiddleCenter);
         label.color = PopupKit.Ink;
+        // Long words in some languages shrink to fit on one line.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 14;
         return b.gameObject;
     }
 

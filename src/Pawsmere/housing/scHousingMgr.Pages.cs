@@ -17,7 +17,9 @@ public sealed partial class scHousingMgr
 
     public void On_SwipeEnd(in Gesture gesture)
     {
-        if (bSwitchMode || HousingHooks.TutorialRunning || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        // Both picks of a swap are on the page shown: the page stays while swap mode is on.
+        if (bSwitchMode) return;
+        if (HousingHooks.TutorialRunning || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         float d = (gesture.GetWorldPosition(houseCamera, SwipeDepth) - deltaPosition).X * SwipeScale;
         SwipeBy(d);

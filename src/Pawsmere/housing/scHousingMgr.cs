@@ -51,6 +51,8 @@ public sealed partial class scHousingMgr : Component
     {
         Inst = this;
         vSwitchPositions = [Vector3.Zero, Vector3.Zero];
+        // The second house has one page; a stored page beyond it would slide the house off screen.
+        if (GLOBAL.iRoomPageBig == 1) GLOBAL.iRoomPage = 0;
         Show(gLoading, true);
         for (int p = 1; p <= 2; p++)
         {
@@ -157,6 +159,8 @@ public sealed partial class scHousingMgr : Component
     /// <summary>A tap on a control that lives in the house's world (a room's buy button).</summary>
     public void On_ControlTap(in Gesture gesture)
     {
+        // A tap on an interface control is the control's, not the house's under it.
+        if (gesture.isOverInterface) return;
         if (gesture.pickedObject is GameObject picked && picked.GetComponent<HouseButton>() is { } button) button.Tap();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class scLobby : Component
     protected override void Start()
     {
         Inst = this;
+        FinishTutorialWithoutOne();
         if (HousingHooks.TutorialRunning && GLOBAL.iNewTutoIdx is >= 6 and <= 16) scHousingMgr.Inst.IntoEditOneRoom(0);
     }
 
@@ -197,6 +198,18 @@ public sealed partial class scLobby : Component
         int theme = GLOBAL.iRoomNums[GLOBAL.iSelectedRoomNum];
         int seconds = (int)(Game.Clock.UtcNow - GLOBAL.tEditStartTime).TotalSeconds;
         ReportMgr.Inst?.SendRoomDataReport(theme, 4, 4, seconds);
+    }
+
+    // With no tutorial installed nothing would ever finish it, and a stored unfinished tutorial starts the player
+    // afresh at the next launch: the player is taken past it, with the first room stored as its first step stores it.
+    private static void FinishTutorialWithoutOne()
+    {
+        if (!GLOBAL.bNewTuto || HousingHooks.TutorialInstalled) return;
+        GLOBAL.bNewTuto = false;
+        DataMgr? data = DataMgr.Inst;
+        if (data is null) return;
+        data.SaveNewTuto();
+        data.SaveRoomData(0);
     }
 
     private void Write(Text? label, long value, ref long shown)

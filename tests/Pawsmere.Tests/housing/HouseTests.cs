@@ -215,4 +215,34 @@ public sealed class HouseTests : IDisposable
         Assert.All(root.GetComponentsInChildren<scSunLightController>(true), l => Assert.False(l.gameObject.activeSelf));
         Assert.Equal(0, DataMgr.Inst.Store.LoadInt("iBgType"));
     }
+
+    [Fact]
+    public void Two_picks_in_swap_mode_exchange_two_rooms_their_places_and_data_and_store_both()
+    {
+        Own(2, 4);
+        Own(5, 0);
+        _bed.Rebuild();
+        scTheme a = Mgr.SlotOf(2), b = Mgr.SlotOf(5);
+        var at2 = a.transform.localPosition;
+        var at5 = b.transform.localPosition;
+        Mgr.TouchSwitchMode();
+        Assert.True(_bed.Shown(Canvas + "House/Slot02/Move"));
+        Assert.True(_bed.Shown(Canvas + "SwapDone"));
+
+        _bed.H.Tap(Canvas + "House/Slot02/Move");
+        _bed.H.Tap(Canvas + "House/Slot05/Move");
+        Assert.Equal((0, 4), (GLOBAL.iRoomNums[2], GLOBAL.iRoomNums[5]));
+        Assert.Same(b, Mgr.SlotOf(2));
+        Assert.Same(a, Mgr.SlotOf(5));
+        Assert.Equal(at2, b.transform.localPosition);
+        Assert.Equal(at5, a.transform.localPosition);
+        Assert.Equal((0, 4), (DataMgr.Inst.Store.LoadInt("iRoomNums2"), DataMgr.Inst.Store.LoadInt("iRoomNums5")));
+        // No page slides while picking.
+        Mgr.On_SwipeEnd(default);
+        Assert.Equal(0, GLOBAL.iRoomPage);
+
+        Mgr.TouchSwitchMode();
+        Assert.False(_bed.Shown(Canvas + "SwapDone"));
+        Assert.True(_bed.Shown(Canvas + "BottomMain/Play"));
+    }
 }

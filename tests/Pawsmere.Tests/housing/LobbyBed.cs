@@ -16,12 +16,27 @@ internal sealed class LobbyBed : IDisposable
     public LobbyBed(GameHarness? harness = null, bool settle = true)
     {
         H = StartupBoot.ToLobby(harness);
+        StandInPopups();
         GLOBAL.bNewTuto = false;
         DataMgr.Inst.SaveNewTuto();
         if (settle) H.RunSeconds(0.3f);
     }
 
     public GameHarness H { get; private set; }
+
+    /// <summary>The housing popups the house opens whose own templates are still to come.</summary>
+    public static readonly DEFINE.POPUP[] StillToCome =
+        [DEFINE.POPUP.POPUP_GETANIMAL, DEFINE.POPUP.POPUP_ANIMAL, DEFINE.POPUP.POPUP_ROOM_NOTI, DEFINE.POPUP.POPUP_HOUSE_OPEN, DEFINE.POPUP.POPUP_GETTHEME];
+
+    // Plain popups in their place, so the tests see which one the house asked for.
+    private void StandInPopups()
+    {
+        foreach (DEFINE.POPUP id in StillToCome)
+        {
+            string path = Pawsmere.Popups.PopupTemplates.PathOf(id);
+            if (!H.Game.Resources.HasTemplate(path)) H.Game.Resources.RegisterTemplate(path, root => root.AddComponent<BasePopup>());
+        }
+    }
 
     public static scHousingMgr Mgr => scHousingMgr.Inst;
 
@@ -80,6 +95,7 @@ internal sealed class LobbyBed : IDisposable
     {
         GameHarness next = H.Restart();
         H = StartupBoot.ToLobby(next);
+        StandInPopups();
         H.RunSeconds(0.3f);
     }
 

@@ -175,13 +175,28 @@ public sealed class LobbyScreenTests : IDisposable
         Assert.True(_bed.Shown(Canvas + "Top"));
     }
 
-    [Fact]
-    public void The_daily_bonus_opens_by_itself_on_entry_only_when_a_video_is_ready()
+    // With the day's gate open (a time server answers and no gift was taken today): the button shows on entry,
+    // and the bonus opens by itself only when a video is ready for its triple.
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 7, false)]
+    public void On_entry_the_daily_bonus_is_offered_and_opens_by_itself_only_with_a_video_ready(bool ads, int claimed, bool opens)
     {
-        // Offline: no launch time, so no gate; the button stays hidden and nothing opens.
-        Assert.False(TimeMgr.CanRewardBeenGiven());
-        Assert.False(_bed.Shown(Canvas + "Top/Daily"));
-        Assert.Equal(DEFINE.POPUP.NONE, ShownPopup);
+        using var shop = new Pawsmere.Tests.Popups.Shop.ShopBed(ads);
+        GLOBAL.bNewTuto = false;
+        GLOBAL.DailyBonusIndex = claimed;
+        shop.H.RunSeconds(0.5f);
+        Assert.True(TimeMgr.CanRewardBeenGiven());
+        SceneHandler.SetScene(DEFINE.SCENE.SHOP);
+        shop.H.Step();
+        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
+        shop.H.RunSeconds(0.5f);
+
+        Assert.Equal(opens, ShownPopup == DEFINE.POPUP.POPUP_DAILYBONUS);
+        // Offered while days are left; hidden once it has opened.
+        Assert.Equal(claimed < 7 && !opens, shop.H.Find(Canvas + "Top/Daily")?.activeInHierarchy == true);
+        Assert.Equal(opens ? ["day_0"] : [], shop.DayEvents());
     }
 
     private static Func<List<string>> Reports(GameHarness h) => () =>

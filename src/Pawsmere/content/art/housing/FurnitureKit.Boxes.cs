@@ -144,9 +144,18 @@ internal static partial class FurnitureKit
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 30, 40);
-        p.BoxC(0, 0, 0, 50, 70, 64, body);
-        Front(p, 25, -26, 26, 10, 44, new ShapeStyle(Fill.Solid(Darker(Grape, 0.45f)), IsoPen.Ink(2f)));
-        for (int i = 0; i < 3; i++) Knob(p, 25, -20 + i * 20, 54);
+        if (s.Style == 2)
+        {
+            Legs(p, -25, -35, 50, 70, 30, s.Wood, 4);
+            p.Box(-25, -35, 30, 50, 70, 34, body);
+            for (int i = 0; i < 3; i++) Knob(p, 25, -20 + i * 20, 50);
+        }
+        else
+        {
+            p.BoxC(0, 0, 0, 50, 70, 64, body);
+            Front(p, 25, -26, 26, 10, 44, new ShapeStyle(Fill.Solid(Darker(Grape, 0.45f)), IsoPen.Ink(2f)));
+            for (int i = 0; i < 3; i++) Knob(p, 25, -20 + i * 20, 54);
+        }
         int burners = s.Style == 2 ? 2 : 4;
         for (int i = 0; i < burners; i++)
         {
@@ -177,26 +186,45 @@ internal static partial class FurnitureKit
     {
         var body = Soft(s, Berry);
         p.Shadow(0, 0, 28, 40);
-        p.BoxC(0, 0, 0, 44, 74, 160, body);
-        Front(p, 22, -30, 16, 40, 148, new ShapeStyle(Fill.Vertical(Lighter(Sky, 0.5f), Sky), IsoPen.Ink(2f)));
-        SKColor[] cans = [Berry, Butter, Leaf, Ocean];
-        for (int r = 0; r < 4; r++)
-        for (int i = 0; i < 3; i++)
+        if (s.Style == 1)
         {
-            var c = p.P(22, -24 + i * 15, 50 + r * 26);
-            if (s.Style == 1) p.Canvas.RoundRect(new SKRect(c.X - 4, c.Y - 16, c.X + 4, c.Y), 3, new ShapeStyle(Fill.Solid(p.Tone(cans[(r + i) % 4])), IsoPen.Ink(1.2f)));
-            else p.Canvas.Circle(new SKPoint(c.X, c.Y - 8), 5, new ShapeStyle(Fill.Solid(p.Tone(cans[(r + i) % 4])), IsoPen.Ink(1.2f)));
+            // A capsule-toy machine: a glass globe of capsules on a box.
+            p.BoxC(0, 0, 0, 50, 50, 70, body);
+            Knob(p, 25, 0, 44);
+            Front(p, 25, -14, 14, 10, 26, new ShapeStyle(Fill.Solid(Darker(Grape, 0.5f)), IsoPen.Ink(1.5f)));
+            var g = p.P(0, 0, 110);
+            p.Canvas.Circle(g, 40, new ShapeStyle(Fill.Solid(Lighter(Sky, 0.5f).WithAlpha(190)), IsoPen.Ink(3f)));
+            SKColor[] caps = [Berry, Butter, Leaf, Ocean, Grape, Coral];
+            for (int i = 0; i < 6; i++) p.Canvas.Circle(new SKPoint(g.X - 20 + (i % 3) * 20, g.Y + 6 - (i / 3) * 20), 9, new ShapeStyle(Fill.Solid(p.Tone(caps[i])), IsoPen.Ink(1.5f)));
+            p.Canvas.Circle(g, 40, new ShapeStyle(Fill.None, IsoPen.Ink(3f), null, 0.6f));
+            p.Cylinder(0, 0, 148, 12, 8, body, 2.5f);
+            return;
         }
+        p.BoxC(0, 0, 0, 44, 74, s.Style == 2 ? 130 : 160, body);
+        Front(p, 22, -30, 16, 40, 120, new ShapeStyle(Fill.Vertical(Lighter(Sky, 0.5f), Sky), IsoPen.Ink(2f)));
+        SKColor[] cans = [Berry, Butter, Leaf, Ocean];
+        for (int r = 0; r < 3; r++)
+            for (int i = 0; i < 3; i++)
+            {
+                var c = p.P(22, -24 + i * 15, 50 + r * 24);
+                if (s.Style == 1) p.Canvas.RoundRect(new SKRect(c.X - 4, c.Y - 16, c.X + 4, c.Y), 3, new ShapeStyle(Fill.Solid(p.Tone(cans[(r + i) % 4])), IsoPen.Ink(1.2f)));
+                else p.Canvas.Circle(new SKPoint(c.X, c.Y - 8), 5, new ShapeStyle(Fill.Solid(p.Tone(cans[(r + i) % 4])), IsoPen.Ink(1.2f)));
+            }
         Front(p, 22, 20, 32, 80, 110, new ShapeStyle(Fill.Solid(Darker(body, 0.3f)), IsoPen.Ink(1.5f)));
         Front(p, 22, -28, 10, 10, 28, new ShapeStyle(Fill.Solid(Darker(Grape, 0.5f)), IsoPen.Ink(1.5f)));
-        if (s.Style == 2) p.Canvas.Star(p.P(0, 0, 176), 16, new ShapeStyle(Fill.Solid(p.Tone(Butter)), IsoPen.Ink(2.5f)));
+        if (s.Style == 2)
+        {
+            // A wide lit sign on top.
+            p.Box(-22, -46, 130, 44, 92, 36, Butter, 3f);
+            p.Canvas.Star(p.P(22, 0, 148), 12, new ShapeStyle(Fill.Solid(p.Tone(Berry))));
+        }
     }
 
     private static void Arcade(IsoPen p, in PieceSpec s)
     {
         var body = Soft(s, Grape);
         p.Shadow(0, 0, 30, 34);
-        p.BoxC(-4, 0, 0, 40, 60, 150, body);
+        p.BoxC(-4, 0, 0, 40, s.Style == 1 ? 90 : 60, 150, body);
         p.BoxC(20, 0, 60, 16, 60, 12, Darker(body, 0.1f));
         // Screen, marquee and controls.
         Front(p, 16, -24, 24, 80, 124, new ShapeStyle(Fill.Solid(Darker(Grape, 0.55f)), IsoPen.Ink(2f)));
@@ -212,6 +240,16 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(p.P(20, -12, 86), 5, new ShapeStyle(Fill.Solid(p.Tone(Berry)), IsoPen.Ink(1.5f)));
         p.Canvas.Circle(p.P(20, 10, 74), 4, new ShapeStyle(Fill.Solid(p.Tone(Aqua)), IsoPen.Ink(1.5f)));
         p.Canvas.Circle(p.P(20, 20, 74), 4, new ShapeStyle(Fill.Solid(p.Tone(Butter)), IsoPen.Ink(1.5f)));
+        if (s.Style == 1)
+        {
+            p.Cylinder(46, 0, 0, 4, 34, Cocoa, 2f);
+            p.Cylinder(46, 0, 34, 16, 8, Soft(s, Berry), 2.5f);
+        }
+        else if (s.Style == 2)
+        {
+            p.Canvas.Circle(p.P(-4, 0, 176), 26, new ShapeStyle(Fill.Radial(p.Tone(Lighter(Butter, 0.4f)), p.Tone(Honey)), IsoPen.Ink(3f)));
+            p.Canvas.Star(p.P(-4, 0, 176), 14, new ShapeStyle(Fill.Solid(p.Tone(Paper))));
+        }
     }
 
     private static void ClawMachine(IsoPen p, in PieceSpec s)
@@ -234,7 +272,16 @@ internal static partial class FurnitureKit
         p.Canvas.Arc(new SKRect(p.P(0, 0, 110).X - 8, p.P(0, 0, 110).Y - 4, p.P(0, 0, 110).X + 8, p.P(0, 0, 110).Y + 10), 0, 180, Cocoa, 3);
         Front(p, 30, -30, 30, 60, 140, glass);
         p.Canvas.Polygon([p.P(30, -30, 60), p.P(30, 30, 60), p.P(30, 30, 140), p.P(-30, 30, 140), p.P(-30, 30, 60)], new ShapeStyle(Fill.None));
-        p.Box(-30, -30, 140, 60, 60, 22, body);
+        if (s.Style == 2)
+        {
+            var top = p.P(0, 0, 140);
+            using var dome = new SKPath();
+            dome.AddArc(new SKRect(top.X - 54, top.Y - 60, top.X + 54, top.Y + 30), 180, 180);
+            dome.Close();
+            p.Canvas.Draw(dome, new ShapeStyle(Fill.Vertical(p.Tone(Lighter(body, 0.3f)), p.Tone(body)), IsoPen.Ink(3f)));
+        }
+        else p.Box(-30, -30, 140, 60, 60, 22, body);
+        if (s.Style == 1) p.Box(-30, 30, 0, 60, 30, 96, Darker(body, 0.05f));
         Front(p, 30, -24, 24, 146, 158, new ShapeStyle(Fill.Solid(s.Style == 1 ? Butter : s.Style == 2 ? Aqua : Paper), IsoPen.Ink(1.5f)));
         p.Canvas.Circle(p.P(30, 10, 40), 5, new ShapeStyle(Fill.Solid(p.Tone(Berry)), IsoPen.Ink(1.5f)));
     }
@@ -272,8 +319,27 @@ internal static partial class FurnitureKit
     private static void DisplayStand(IsoPen p, in PieceSpec s)
     {
         p.Shadow(0, 0, 26, 50);
-        p.BoxC(-10, 0, 0, 20, 90, 130, s.Wood);
         SKColor[] items = [Coral, Butter, Aqua, Blush, Leaf];
+        if (s.Style == 1)
+        {
+            // A round tiered stand of shell necklaces and hats.
+            p.Cylinder(0, 0, 0, 6, 130, s.Wood, 2.5f);
+            for (int r = 0; r < 3; r++)
+            {
+                p.Cylinder(0, 0, 20 + r * 44, 40 - r * 10, 5, Lighter(s.Wood, 0.15f), 2.5f);
+                for (int i = 0; i < 3; i++) p.Canvas.Circle(p.P(20 - r * 5, -16 + i * 16, 36 + r * 44), 8, new ShapeStyle(Fill.Solid(p.Tone(items[(r + i) % 5])), IsoPen.Ink(1.8f)));
+            }
+            return;
+        }
+        if (s.Style == 2)
+        {
+            // A low display table heaped with souvenirs.
+            Legs(p, -30, -44, 60, 88, 40, s.Wood, 4);
+            p.Box(-32, -46, 40, 64, 92, 8, Lighter(s.Wood, 0.15f));
+            for (int i = 0; i < 4; i++) p.Canvas.Star(p.P(-12 + (i % 2) * 24, -26 + i * 16, 56), 10, new ShapeStyle(Fill.Solid(p.Tone(items[i])), IsoPen.Ink(1.8f)));
+            return;
+        }
+        p.BoxC(-10, 0, 0, 20, 90, 130, s.Wood);
         for (int r = 0; r < 3; r++)
         {
             float z = 20 + r * 40;
@@ -295,10 +361,17 @@ internal static partial class FurnitureKit
     private static void Trophy(IsoPen p, in PieceSpec s)
     {
         p.Shadow(0, 0, 24, 30);
-        p.BoxC(0, 0, 0, 40, 50, 70, s.Wood);
-        float cupZ = 70;
+        float cupZ = s.Style == 1 ? 110 : 70;
+        p.BoxC(0, 0, 0, s.Style == 2 ? 56 : 40, s.Style == 2 ? 90 : 50, cupZ, s.Wood);
+        if (s.Style == 2)
+        {
+            // A second, smaller cup beside the big one.
+            var c2 = p.P(0, 30, cupZ);
+            p.Canvas.RoundRect(new SKRect(c2.X - 12, c2.Y - 40, c2.X + 12, c2.Y - 4), 8, new ShapeStyle(Fill.Vertical(p.Tone(Lighter(Honey, 0.4f)), p.Tone(Honey)), IsoPen.Ink(2.5f)));
+            p.Canvas.RoundRect(new SKRect(c2.X - 4, c2.Y - 8, c2.X + 4, c2.Y), 2, new ShapeStyle(Fill.Solid(p.Tone(Honey)), IsoPen.Ink(2f)));
+        }
         var gold = p.Tone(s.Style == 1 ? Lighter(Sky, 0.2f) : s.Style == 2 ? Blush : Honey);
-        var c = p.P(0, 0, cupZ);
+        var c = p.P(0, s.Style == 2 ? -14 : 0, cupZ);
         p.Canvas.RoundRect(new SKRect(c.X - 14, c.Y - 10, c.X + 14, c.Y), 3, new ShapeStyle(Fill.Solid(Darker(gold, 0.2f)), IsoPen.Ink(2f)));
         p.Canvas.RoundRect(new SKRect(c.X - 4, c.Y - 28, c.X + 4, c.Y - 8), 2, new ShapeStyle(Fill.Solid(gold), IsoPen.Ink(2f)));
         using (var cup = new SKPath())
@@ -360,8 +433,8 @@ internal static partial class FurnitureKit
                 // Shelf of rolled towels.
                 p.BoxC(0, 0, 0, 36, 70, 100, s.Wood);
                 for (int r = 0; r < 3; r++)
-                for (int i = 0; i < 3; i++)
-                    p.Canvas.Circle(p.P(18, -22 + i * 22, 18 + r * 30), 9, new ShapeStyle(Fill.Radial(Paper, p.Tone(i == 1 ? c : Paper)), IsoPen.Ink(2f)));
+                    for (int i = 0; i < 3; i++)
+                        p.Canvas.Circle(p.P(18, -22 + i * 22, 18 + r * 30), 9, new ShapeStyle(Fill.Radial(Paper, p.Tone(i == 1 ? c : Paper)), IsoPen.Ink(2f)));
                 break;
             default:
                 // Ladder with two towels and a basket.
@@ -383,9 +456,11 @@ internal static partial class FurnitureKit
         // A bell rope above it: a wooden frame with the bell.
         if (s.Style != 1)
         {
-            p.BoxC(-24, -40, 0, 8, 8, 150, BerryDark, 2f);
-            p.BoxC(-24, 40, 0, 8, 8, 150, BerryDark, 2f);
-            p.Box(-28, -48, 150, 8, 96, 10, BerryDark, 2.5f);
+            float fh = s.Style == 2 ? 190 : 150;
+            p.BoxC(-24, -40, 0, 8, 8, fh, BerryDark, 2f);
+            p.BoxC(-24, 40, 0, 8, 8, fh, BerryDark, 2f);
+            p.Box(-28, -48, fh, 8, 96, 10, BerryDark, 2.5f);
+            if (s.Style == 2) p.Box(-30, -60, fh + 10, 12, 120, 12, Cocoa, 3f);
             p.Canvas.Circle(p.P(-24, 0, 130), 13, new ShapeStyle(Fill.Radial(Lighter(p.Tone(Butter), 0.4f), p.Tone(Honey)), IsoPen.Ink(2.5f)));
             var r0 = p.P(-24, 0, 116);
             p.Canvas.Line([r0, new SKPoint(r0.X, r0.Y + 40)], p.Tone(s.Style == 2 ? Berry : Paper), 6);
@@ -428,9 +503,20 @@ internal static partial class FurnitureKit
         var c = p.Canvas;
         var body = p.Tone(Soft(s, Sky));
         c.RoundRect(new SKRect(-6, 20, 6, 90), 3, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(2.5f)));
-        c.RoundRect(new SKRect(-30, -20, 30, 30), 6, new ShapeStyle(Fill.Vertical(Lighter(body, 0.2f), body), IsoPen.Ink(3f)));
         var roof = p.Tone(s.Style == 1 ? Coral : s.Style == 2 ? Leaf : s.Wood);
-        c.Polygon([new SKPoint(-40, -14), new SKPoint(0, -50), new SKPoint(40, -14)], new ShapeStyle(Fill.Solid(roof), IsoPen.Ink(3f)));
+        if (s.Style == 1)
+        {
+            // A round gourd house with a little cap.
+            c.Circle(new SKPoint(0, 4), 32, new ShapeStyle(Fill.Radial(Lighter(body, 0.3f), body), IsoPen.Ink(3f)));
+            c.Ellipse(new SKRect(-20, -40, 20, -22), new ShapeStyle(Fill.Solid(roof), IsoPen.Ink(3f)));
+        }
+        else
+        {
+            float top = s.Style == 2 ? -60 : -20;
+            c.RoundRect(new SKRect(-30, top, 30, 30), 6, new ShapeStyle(Fill.Vertical(Lighter(body, 0.2f), body), IsoPen.Ink(3f)));
+            c.Polygon([new SKPoint(-40, top + 6), new SKPoint(0, top - 30), new SKPoint(40, top + 6)], new ShapeStyle(Fill.Solid(roof), IsoPen.Ink(3f)));
+            if (s.Style == 2) c.Circle(new SKPoint(0, -34), 7, new ShapeStyle(Fill.Solid(Cocoa)));
+        }
         c.Circle(new SKPoint(0, 4), 9, new ShapeStyle(Fill.Solid(Cocoa)));
         if (s.Style == 2)
         {

@@ -5,7 +5,7 @@ using static Pawsmere.Content.Art.ArtPalette;
 namespace Pawsmere.Content.Art.Housing;
 
 /// <summary>What one furniture piece is: its family, style 0..2 (A, B, C), colours and whether it is the unbought base.</summary>
-internal readonly record struct PieceSpec(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain, bool Fancy);
+internal readonly record struct PieceSpec(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain);
 
 /// <summary>
 /// The furniture kit: one routine per family, three styles each, so every theme's thirty pieces come from a few
@@ -17,11 +17,19 @@ internal static partial class FurnitureKit
     /// <summary>Canvas reach of a family from its anchor: half width, height above and depth below, in pixels.</summary>
     public static (int Half, int Up, int Down) Reach(FurnitureKind kind, SlotMount mount) => kind switch
     {
-        FurnitureKind.Rug or FurnitureKind.Pool or FurnitureKind.RockPool or FurnitureKind.Pond => (176, 110, 110),
-        FurnitureKind.Fence => (150, 120, 80),
+        FurnitureKind.Rug or FurnitureKind.Pool or FurnitureKind.RockPool or FurnitureKind.Pond => (176, 130, 110),
+        FurnitureKind.Fence => (150, 200, 110),
+        FurnitureKind.FloorLamp => (100, 200, 40),
+        FurnitureKind.Dumbbells => (90, 170, 60),
+        FurnitureKind.DeckChair => (110, 170, 70),
+        FurnitureKind.OfferingBox => (90, 270, 60),
+        FurnitureKind.Stove or FurnitureKind.Vending or FurnitureKind.ClawMachine => (90, 240, 60),
         FurnitureKind.Torii => (130, 250, 70),
         FurnitureKind.Tree or FurnitureKind.Palm => (100, 250, 50),
-        FurnitureKind.Bed or FurnitureKind.PoolTable or FurnitureKind.PingPong or FurnitureKind.Counter or FurnitureKind.MassageTable => (120, 150, 80),
+        FurnitureKind.PoolTable or FurnitureKind.Counter => (124, 240, 80),
+        FurnitureKind.Arcade => (90, 240, 60),
+        FurnitureKind.Bed or FurnitureKind.PingPong => (120, 200, 80),
+        FurnitureKind.MassageTable => (120, 160, 80),
         FurnitureKind.Sofa or FurnitureKind.Desk or FurnitureKind.Treadmill or FurnitureKind.Bench or FurnitureKind.WeightBench or FurnitureKind.DeckChair => (100, 140, 70),
         FurnitureKind.Bath or FurnitureKind.Fountain or FurnitureKind.Table or FurnitureKind.LowTable or FurnitureKind.Flowerbed => (100, 140, 65),
         FurnitureKind.Fridge or FurnitureKind.Vending or FurnitureKind.Arcade or FurnitureKind.ClawMachine or FurnitureKind.Bookcase
@@ -43,7 +51,6 @@ internal static partial class FurnitureKit
         if (mirror) sk.Scale(-1f, 1f, anchor.X, 0f);
         var pen = new IsoPen(canvas, anchor, spec.Plain);
         PaintKind(pen, spec);
-        if (spec.Fancy && !spec.Plain) Ornament(pen, spec);
         sk.Restore();
     }
 
@@ -54,17 +61,6 @@ internal static partial class FurnitureKit
         SlotMount.Floor => d.V < d.U,
         _ => false,
     };
-
-    // Variant C wears a small gold star: the premium piece reads by shape, not only by colour.
-    private static void Ornament(IsoPen pen, in PieceSpec spec)
-    {
-        var (_, up, _) = Reach(spec.Kind, spec.Mount);
-        bool wall = spec.Mount is SlotMount.WallLeft or SlotMount.WallRight;
-        bool cover = spec.Mount is SlotMount.FloorCover;
-        float y = cover ? pen.Anchor.Y - 4 : wall ? pen.Anchor.Y - up + 26 : pen.Anchor.Y - up + 22;
-        float x = pen.Anchor.X + (cover ? 0 : 26);
-        pen.Canvas.Star(new SKPoint(x, y), 13, new ShapeStyle(Fill.Radial(Lighter(Butter, 0.4f), Honey, 0.4f, 0.35f), IsoPen.Ink(2.5f), ArtStyle.SoftShadow(2, 1.5f)), 5, 0.5f);
-    }
 
     private static void PaintKind(IsoPen p, in PieceSpec s)
     {

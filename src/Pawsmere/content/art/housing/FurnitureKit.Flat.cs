@@ -22,8 +22,8 @@ internal static partial class FurnitureKit
                     break;
                 case 1:
                     for (int i = -1; i <= 1; i++)
-                    for (int j = -1; j <= 1; j++)
-                        p.FloorRect(i * 38f - 16, j * 38f - 16, 32, 32, 0, 6, new ShapeStyle(Fill.Solid(Mix(c, Sand, 0.5f)), IsoPen.Ink(2.5f)));
+                        for (int j = -1; j <= 1; j++)
+                            p.FloorRect(i * 38f - 16, j * 38f - 16, 32, 32, 0, 6, new ShapeStyle(Fill.Solid(Mix(c, Sand, 0.5f)), IsoPen.Ink(2.5f)));
                     break;
                 default:
                     p.FloorRect(-70, -60, 140, 120, 0, 10, new ShapeStyle(Fill.Solid(Lighter(s.Wood, 0.1f)), IsoPen.Ink(3f)));
@@ -73,7 +73,7 @@ internal static partial class FurnitureKit
     private static void Pool(IsoPen p, in PieceSpec s)
     {
         int shape = s.Style;
-        float ru = shape == 1 ? 82 : 76, rv = shape == 1 ? 70 : 80;
+        float ru = shape == 1 ? 66 : 60, rv = shape == 1 ? 58 : 64;
         var rim = new ShapeStyle(Fill.Solid(p.Tone(Lighter(s.Main, 0.3f))), IsoPen.Ink(3f));
         if (shape == 1) p.FloorOval(0, 0, 0, ru + 10, rv + 10, rim);
         else p.FloorRect(-ru - 10, -rv - 10, ru * 2 + 20, rv * 2 + 20, 0, shape == 0 ? 22 : 46, rim);
@@ -117,8 +117,18 @@ internal static partial class FurnitureKit
 
     private static void Pond(IsoPen p, in PieceSpec s)
     {
-        p.FloorOval(0, 0, 0, 80, 70, new ShapeStyle(Fill.Solid(p.Tone(Lighter(Sand, 0.2f))), IsoPen.Ink(3f)));
-        Water(p, 70, 60, 1);
+        if (s.Style == 1)
+        {
+            p.FloorRect(-84, -60, 168, 120, 0, 30, new ShapeStyle(Fill.Solid(p.Tone(Lighter(Sand, 0.2f))), IsoPen.Ink(3f)));
+            Water(p, 72, 50, 2);
+            for (int i = 0; i < 4; i++) p.Canvas.Ellipse(new SKRect(p.P(-84 + i * 50, -64, 0).X - 14, p.P(-84 + i * 50, -64, 0).Y - 16, p.P(-84 + i * 50, -64, 0).X + 14, p.P(-84 + i * 50, -64, 0).Y + 4), new ShapeStyle(Fill.Solid(p.Tone(CocoaLight)), IsoPen.Ink(2.5f)));
+        }
+        else
+        {
+            float ru = s.Style == 2 ? 92 : 80, rv = s.Style == 2 ? 56 : 70;
+            p.FloorOval(0, 0, 0, ru, rv, new ShapeStyle(Fill.Solid(p.Tone(Lighter(Sand, 0.2f))), IsoPen.Ink(3f)));
+            Water(p, ru - 10, rv - 10, 1);
+        }
         // Koi and lily pads.
         for (int i = 0; i < 3; i++)
         {
@@ -405,11 +415,12 @@ internal static partial class FurnitureKit
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
-        float w = s.Style == 1 ? 50 : 30;
-        c.RoundRect(new SKRect(-w, -62, w, 62), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Look.Wall == SKColors.White ? Sand : Lighter(s.Accent, 0.3f))), IsoPen.Ink(3f)));
-        c.RoundRect(new SKRect(-w + 6, -54, w - 6, 50), 2, new ShapeStyle(Fill.Solid(p.Tone(Paper))));
-        c.RoundRect(new SKRect(-w - 6, -68, w + 6, -60), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(2.5f)));
-        c.RoundRect(new SKRect(-w - 6, 58, w + 6, 66), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(2.5f)));
+        float w = s.Style switch { 1 => 50, 2 => 66, _ => 30 };
+        float hh = s.Style == 2 ? 36 : 62;
+        c.RoundRect(new SKRect(-w, -hh, w, hh), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Look.Wall == SKColors.White ? Sand : Lighter(s.Accent, 0.3f))), IsoPen.Ink(3f)));
+        c.RoundRect(new SKRect(-w + 6, -hh + 8, w - 6, hh - 12), 2, new ShapeStyle(Fill.Solid(p.Tone(Paper))));
+        c.RoundRect(new SKRect(-w - 6, -hh - 6, w + 6, -hh + 2), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(2.5f)));
+        c.RoundRect(new SKRect(-w - 6, hh - 4, w + 6, hh + 4), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(2.5f)));
         var ink = p.Tone(s.Main == SKColors.White ? Cocoa : s.Main);
         switch (s.Style)
         {
@@ -422,9 +433,9 @@ internal static partial class FurnitureKit
                 c.Circle(new SKPoint(26, -30), 10, new ShapeStyle(Fill.Solid(p.Tone(Berry))));
                 break;
             default:
-                c.Arc(new SKRect(-18, -30, 18, 6), 200, 300, ink, 6);
-                c.Line([new SKPoint(-8, 20), new SKPoint(8, 40)], ink, 6);
-                c.Line([new SKPoint(8, 20), new SKPoint(-8, 40)], ink, 6);
+                // Waves under a red sun.
+                c.Circle(new SKPoint(30, -8), 12, new ShapeStyle(Fill.Solid(p.Tone(Berry))));
+                for (int i = 0; i < 3; i++) c.Arc(new SKRect(-54 + i * 26, -2, -26 + i * 26, 26), 180, 180, ink, 5);
                 break;
         }
     }
@@ -440,7 +451,7 @@ internal static partial class FurnitureKit
         for (int i = 0; i < panels; i++)
         {
             float x = -56 + i * w;
-            float bottom = s.Style == 2 ? 30 + (i % 2) * 14 : 40;
+            float bottom = s.Style switch { 2 => 30 + (i % 2) * 14, 1 => 0, _ => 40 };
             c.RoundRect(new SKRect(x + 1, -58, x + w - 1, bottom), 4, new ShapeStyle(Fill.Vertical(Lighter(col, 0.2f), col), IsoPen.Ink(2.5f)));
         }
         if (s.Style == 2) c.Circle(new SKPoint(0, -16), 16, new ShapeStyle(Fill.Solid(p.Tone(Paper)), IsoPen.Ink(2f)));
@@ -452,7 +463,10 @@ internal static partial class FurnitureKit
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
         var col = p.Tone(s.Main == SKColors.White ? Aqua : s.Main);
-        c.RoundRect(new SKRect(-64, -44, 64, 44), 14, new ShapeStyle(Fill.Solid(p.Tone(Darker(Grape, 0.55f))), IsoPen.Ink(3.5f)));
+        var board = new ShapeStyle(Fill.Solid(p.Tone(Darker(Grape, 0.55f))), IsoPen.Ink(3.5f));
+        if (s.Style == 1) c.Circle(new SKPoint(0, 0), 50, board);
+        else if (s.Style == 2) c.RoundRect(new SKRect(-80, -34, 80, 40), 30, board);
+        else c.RoundRect(new SKRect(-64, -44, 64, 44), 14, board);
         var glow = col.WithAlpha(p.Plain ? (byte)0 : (byte)110);
         switch (s.Style)
         {
@@ -488,10 +502,11 @@ internal static partial class FurnitureKit
         for (int i = 0; i < n; i++)
         {
             float x = -120 + i * w + 3;
-            var r = new SKRect(x, -80 + (s.Style == 2 ? (i % 2) * 12 : 0), x + w - 6, 30);
+            var r = new SKRect(x, s.Style switch { 1 => -46, 2 => -80 + (i % 2) * 26, _ => -80 }, x + w - 6, 30);
             if (bamboo || s.Style == 1) c.RoundRect(r, (w - 6) / 2, new ShapeStyle(Fill.Horizontal(Lighter(wood, 0.2f), Darker(wood, 0.15f)), IsoPen.Ink(2.5f)));
             else c.Polygon([new SKPoint(r.Left, r.Top + 8), new SKPoint(r.MidX, r.Top), new SKPoint(r.Right, r.Top + 8), new SKPoint(r.Right, r.Bottom), new SKPoint(r.Left, r.Bottom)], new ShapeStyle(Fill.Solid(wood), IsoPen.Ink(2.5f)));
             if (s.Style == 2 && i % 3 == 1) Flower(p, new SKPoint(r.MidX, 20), 7, s.Accent);
         }
+        if (s.Style == 2) c.Arc(new SKRect(-40, -130, 40, -30), 180, 180, p.Tone(Leaf), 10);
     }
 }

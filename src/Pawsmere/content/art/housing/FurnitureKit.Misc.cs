@@ -201,6 +201,15 @@ internal static partial class FurnitureKit
             p.Canvas.Line([p.P(-14, 30, 90), p.P(14, 30, 90)], p.Tone(Cocoa), 6);
             return;
         }
+        if (s.Style == 2)
+        {
+            // Rowing machine: a long low rail, a seat and a wheel at the front.
+            p.Box(-8, -70, 0, 16, 140, 10, Darker(body, 0.15f));
+            p.BoxC(0, -20, 10, 24, 26, 10, Cocoa, 2.5f);
+            p.Canvas.Circle(p.P(0, 62, 34), 22, new ShapeStyle(Fill.Solid(p.Tone(body)), IsoPen.Ink(3f)));
+            p.Canvas.Line([p.P(-16, 48, 40), p.P(16, 48, 40)], Cocoa, 5);
+            return;
+        }
         p.Box(-26, -60, 0, 52, 120, 14, Darker(body, 0.15f));
         p.FloorRect(-20, -56, 40, 104, 14.5f, 8, new ShapeStyle(Fill.Solid(Cocoa), null));
         var a = p.P(-20, 50, 14); var b = p.P(20, 50, 14);
@@ -223,6 +232,8 @@ internal static partial class FurnitureKit
             p.BoxC(-20, -40, 0, 6, 6, 70, Cocoa, 2f);
             p.BoxC(-20, 40, 0, 6, 6, 70, Cocoa, 2f);
             p.Canvas.Line([p.P(-20, -64, 72), p.P(-20, 64, 72)], p.Tone(Sand), 5);
+            if (s.Style == 2)
+                for (int i = 0; i < 4; i++) p.Cylinder(30, 50, i * 7, 18 - i * 3, 6, i % 2 == 0 ? Honey : Cocoa, 2f);
             foreach (float v in (ReadOnlySpan<float>)[-60, 60])
             {
                 var c = p.P(-20, v, 72);
@@ -240,6 +251,19 @@ internal static partial class FurnitureKit
     {
         p.Shadow(0, 0, 26, 50);
         var frame = s.Style == 2 ? s.Wood : Cocoa;
+        if (s.Style == 2)
+        {
+            // A tall plate tree with round weights.
+            p.Cylinder(0, 0, 0, 22, 6, frame, 2.5f);
+            p.Cylinder(0, 0, 6, 4, 120, frame, 2f);
+            SKColor[] plates = [Berry, Ocean, Leaf, Honey];
+            for (int i = 0; i < 4; i++)
+            {
+                var c = p.P(0, 0, 30 + i * 26);
+                p.Canvas.Circle(new SKPoint(c.X + (i % 2 == 0 ? -18 : 18), c.Y), 14 - i, new ShapeStyle(Fill.Radial(p.Tone(Lighter(plates[i], 0.3f)), p.Tone(plates[i])), IsoPen.Ink(2.5f)));
+            }
+            return;
+        }
         p.Box(-14, -46, 0, 28, 6, 60, frame, 2f);
         p.Box(-14, 40, 0, 28, 6, 60, frame, 2f);
         SKColor[] bells = [Berry, Ocean, Leaf, Honey];
@@ -280,7 +304,13 @@ internal static partial class FurnitureKit
             p.Canvas.Circle(new SKPoint(b.X + 34, b.Y - 14), 14, new ShapeStyle(Fill.Radial(p.Tone(Lighter(Ocean, 0.4f)), p.Tone(Ocean)), IsoPen.Ink(2.5f)));
             p.Canvas.Arc(new SKRect(b.X - 40, b.Y - 10, b.X + 10, b.Y + 14), 0, 300, p.Tone(Butter), 3);
         }
-        if (s.Style == 2) p.Canvas.Star(centre, r * 0.5f, new ShapeStyle(Fill.Solid(p.Tone(Paper))));
+        if (s.Style == 2)
+        {
+            // A peanut ball: a second lobe on top.
+            var upper = new SKPoint(centre.X, centre.Y - r * 1.3f);
+            p.Canvas.Circle(upper, r * 0.8f, new ShapeStyle(Fill.Radial(p.Tone(Lighter(c, 0.4f)), p.Tone(c), 0.35f, 0.3f), IsoPen.Ink(3f), null, 0.4f));
+            p.Canvas.Star(upper, r * 0.4f, new ShapeStyle(Fill.Solid(p.Tone(Paper))));
+        }
     }
 
     private static void Parasol(IsoPen p, in PieceSpec s)
@@ -320,6 +350,16 @@ internal static partial class FurnitureKit
     {
         var c = Soft(s, Berry);
         p.Shadow(0, 0, 30, 30);
+        if (s.Style == 2)
+        {
+            var b = p.P(0, 0, 36);
+            p.Canvas.Circle(b, 34, new ShapeStyle(Fill.Solid(p.Tone(Paper)), IsoPen.Ink(3f)));
+            SKColor[] bands = [c, Ocean, Butter];
+            for (int i = 0; i < 3; i++)
+                p.Canvas.Arc(new SKRect(b.X - 34 + i * 8, b.Y - 34, b.X + 34 - i * 8, b.Y + 34), 90 + i * 20, 60, p.Tone(bands[i]), 12);
+            p.Canvas.Circle(b, 34, new ShapeStyle(Fill.None, IsoPen.Ink(3f), null, 0.6f));
+            return;
+        }
         var r = p.Disc(0, 0, 8, 28);
         var ring = new ShapeStyle(Fill.Radial(p.Tone(Lighter(c, 0.35f)), p.Tone(c)), IsoPen.Ink(3f));
         if (s.Style == 1)
@@ -347,12 +387,27 @@ internal static partial class FurnitureKit
     {
         var red = s.Style == 1 ? Darker(s.Look.Wood, 0.1f) : s.Style == 2 ? Honey : BerryDark;
         p.Shadow(0, 0, 30, 90);
-        p.Cylinder(0, -70, 0, 9, 170, red, 3f);
-        p.Cylinder(0, 70, 0, 9, 170, red, 3f);
-        p.BoxC(0, 0, 140, 12, 150, 12, red);
-        p.BoxC(0, 0, 172, 16, 190, 12, Cocoa, 3f);
-        p.BoxC(0, 0, 170, 14, 176, 8, red, 2.5f);
-        var plaque = p.P(4, 0, 162);
+        float h = s.Style == 1 ? 130 : 170;
+        if (s.Style == 2)
+        {
+            p.BoxC(0, -70, 0, 30, 30, 18, Mix(Sand, CocoaLight, 0.3f));
+            p.BoxC(0, 70, 0, 30, 30, 18, Mix(Sand, CocoaLight, 0.3f));
+        }
+        p.Cylinder(0, -70, 0, 9, h, red, 3f);
+        p.Cylinder(0, 70, 0, 9, h, red, 3f);
+        p.BoxC(0, 0, h - 30, 12, 150, 12, red);
+        p.BoxC(0, 0, h + 2, 16, 190, 12, Cocoa, 3f);
+        p.BoxC(0, 0, h, 14, 176, 8, red, 2.5f);
+        if (s.Style == 1)
+        {
+            // A thick straw rope sagging between the pillars.
+            using var rope = new SKPath();
+            var a = p.P(0, -66, h - 40); var b = p.P(0, 66, h - 40);
+            rope.MoveTo(a); rope.QuadTo((a.X + b.X) / 2, (a.Y + b.Y) / 2 + 30, b.X, b.Y);
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = p.Tone(Honey), StrokeCap = SKStrokeCap.Round };
+            p.Canvas.Canvas.DrawPath(rope, paint);
+        }
+        var plaque = p.P(4, 0, h - 8);
         p.Canvas.RoundRect(new SKRect(plaque.X - 9, plaque.Y - 12, plaque.X + 9, plaque.Y + 12), 2, new ShapeStyle(Fill.Solid(p.Tone(Cocoa)), IsoPen.Ink(2f)));
         if (s.Style == 2)
             for (int i = -1; i <= 1; i++)

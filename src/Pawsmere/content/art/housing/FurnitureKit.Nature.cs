@@ -50,11 +50,11 @@ internal static partial class FurnitureKit
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 30, 24);
-        p.BoxC(-18, 0, 0, 16, 40, 70, body);
+        if (s.Style == 1) p.Cylinder(-18, 0, 0, 16, 104, Soft(s, Sky), 3f);
+        else p.BoxC(-18, 0, 0, 16, 40, 70, body);
         p.Cylinder(6, 0, 0, 12, 26, body, 3f);
         p.Cylinder(8, 0, 26, 22, 8, s.Style == 0 ? body : Soft(s, Sky), 3f, s.Style == 2 ? Blush : null);
-        if (s.Style == 1) p.Canvas.Polygon([p.P(-10, -18, 34), p.P(-10, 18, 34), p.P(-10, 18, 74), p.P(-10, -18, 74)], new ShapeStyle(Fill.Solid(p.Tone(Sky)), IsoPen.Ink(2.5f)));
-        Knob(p, -10, -12, 62);
+        if (s.Style != 1) Knob(p, -10, -12, 62);
         if (s.Style == 2) p.Cylinder(-18, 26, 0, 9, 30, Paper, 2f, Blush);
     }
 
@@ -87,8 +87,16 @@ internal static partial class FurnitureKit
     {
         var stone = Mix(Sand, Paper, 0.3f);
         p.Shadow(0, 0, 54, 54);
-        p.Cylinder(0, 0, 0, 50, 22, stone, 3f);
-        p.FloorOval(0, 0, 22, 40, 40, new ShapeStyle(Fill.Solid(p.Tone(Sky))));
+        if (s.Style == 1)
+        {
+            p.BoxC(0, 0, 0, 96, 96, 22, stone);
+            p.FloorRect(-40, -40, 80, 80, 22.5f, 8, new ShapeStyle(Fill.Solid(p.Tone(Sky))));
+        }
+        else
+        {
+            p.Cylinder(0, 0, 0, 50, 22, stone, 3f);
+            p.FloorOval(0, 0, 22, 40, 40, new ShapeStyle(Fill.Solid(p.Tone(Sky))));
+        }
         switch (s.Style)
         {
             case 0:
@@ -276,18 +284,30 @@ internal static partial class FurnitureKit
     {
         p.Shadow(0, 0, 40, 60);
         var box = s.Style == 1 ? Mix(Sand, Paper, 0.2f) : s.Wood;
-        p.BoxC(0, 0, 0, 50, 104, 24, box);
-        p.FloorRect(-21, -48, 42, 96, 24.5f, 6, new ShapeStyle(Fill.Solid(p.Tone(Darker(s.Look.Wood, 0.3f)))));
+        if (s.Style == 1)
+        {
+            p.Cylinder(0, 0, 0, 44, 24, box, 3f, Darker(s.Look.Wood, 0.3f));
+        }
+        else
+        {
+            p.BoxC(0, 0, 0, 50, 104, 24, box);
+            p.FloorRect(-21, -48, 42, 96, 24.5f, 6, new ShapeStyle(Fill.Solid(p.Tone(Darker(s.Look.Wood, 0.3f)))));
+            if (s.Style == 2)
+            {
+                p.BoxC(-10, 0, 24, 26, 80, 30, box);
+                p.FloorRect(-20, -36, 20, 72, 54.5f, 4, new ShapeStyle(Fill.Solid(p.Tone(Darker(s.Look.Wood, 0.3f)))));
+            }
+        }
         SKColor[] petals = s.Style switch { 0 => [Berry, Butter, Blush], 1 => [Lavender, Sky, Paper], _ => [Coral, Honey, Blush] };
         for (int r = 0; r < 2; r++)
-        for (int i = 0; i < 4; i++)
-        {
-            var c = p.P(-10 + r * 20, -36 + i * 24, 24);
-            p.Canvas.Line([c, new SKPoint(c.X, c.Y - 18)], p.Tone(LeafDark), 3);
-            LeafShape(p, new SKPoint(c.X, c.Y - 6), -30, 12, 4, Leaf);
-            if (s.Style == 2) p.Canvas.Polygon([new SKPoint(c.X - 8, c.Y - 32), new SKPoint(c.X - 8, c.Y - 18), new SKPoint(c.X + 8, c.Y - 18), new SKPoint(c.X + 8, c.Y - 32), new SKPoint(c.X + 4, c.Y - 26), new SKPoint(c.X, c.Y - 33), new SKPoint(c.X - 4, c.Y - 26)], new ShapeStyle(Fill.Solid(p.Tone(petals[(r + i) % 3])), IsoPen.Ink(1.8f)));
-            else Flower(p, new SKPoint(c.X, c.Y - 22), s.Style == 1 ? 4.5f : 6f, petals[(r + i) % 3]);
-        }
+            for (int i = 0; i < 4; i++)
+            {
+                var c = s.Style == 1 ? p.P(-14 + r * 28, -30 + i * 20, 24) : p.P(-10 + r * 20, -36 + i * 24, s.Style == 2 && r == 0 ? 54 : 24);
+                p.Canvas.Line([c, new SKPoint(c.X, c.Y - 18)], p.Tone(LeafDark), 3);
+                LeafShape(p, new SKPoint(c.X, c.Y - 6), -30, 12, 4, Leaf);
+                if (s.Style == 2) p.Canvas.Polygon([new SKPoint(c.X - 8, c.Y - 32), new SKPoint(c.X - 8, c.Y - 18), new SKPoint(c.X + 8, c.Y - 18), new SKPoint(c.X + 8, c.Y - 32), new SKPoint(c.X + 4, c.Y - 26), new SKPoint(c.X, c.Y - 33), new SKPoint(c.X - 4, c.Y - 26)], new ShapeStyle(Fill.Solid(p.Tone(petals[(r + i) % 3])), IsoPen.Ink(1.8f)));
+                else Flower(p, new SKPoint(c.X, c.Y - 22), s.Style == 1 ? 4.5f : 6f, petals[(r + i) % 3]);
+            }
     }
 
     private static void Bush(IsoPen p, in PieceSpec s)

@@ -264,6 +264,8 @@ internal static partial class FurnitureKit
         var cloth = new ShapeStyle(Fill.Solid(p.Tone(c)), IsoPen.Ink(3f));
         p.Canvas.Polygon(seat, cloth);
         p.Canvas.Polygon([p.P(-30, -22, 56), p.P(-30, 22, 56), p.P(-50, 22, 14), p.P(-50, -22, 14)], cloth);
+        if (s.Style == 1) p.Canvas.Polygon([p.P(-34, -22, 52), p.P(-34, 22, 52), p.P(-44, 22, 110), p.P(-44, -22, 110)], cloth);
+        if (s.Style == 2) p.Canvas.Polygon([p.P(-30, 22, 16), p.P(-30, 58, 16), p.P(50, 58, 16), p.P(50, 22, 16)], new ShapeStyle(Fill.Solid(p.Tone(Lighter(c, 0.3f))), IsoPen.Ink(3f)));
         _ = back;
         switch (s.Style)
         {

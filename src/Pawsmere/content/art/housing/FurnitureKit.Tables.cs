@@ -108,7 +108,25 @@ internal static partial class FurnitureKit
     private static void Counter(IsoPen p, in PieceSpec s)
     {
         var body = s.Style == 1 ? Soft(s, Sky) : s.Wood;
+        bool tiki = s.Look.Key is "Cafe" or "Lobby" or "Souvenir";
         p.Shadow(0, 0, 40, 80);
+        if (s.Style == 1)
+        {
+            // A tall back shelf with bottles.
+            p.Box(-40, -72, 0, 12, 144, 120, s.Wood);
+            for (int i = 0; i < 5; i++) p.Cylinder(-30, -56 + i * 28, 90, 5, 18, i % 2 == 0 ? Leaf : Coral, 2f);
+        }
+        if (s.Style == 2 && tiki)
+        {
+            p.BoxC(-22, -66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
+            p.BoxC(-22, 66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
+        }
+        else if (s.Style == 2)
+        {
+            // Wall cupboards above the counter.
+            p.Box(-34, -72, 110, 22, 144, 44, Soft(s, Peach));
+            for (int i = 0; i < 3; i++) Front(p, -12, -66 + i * 46, -28 + i * 46, 116, 148, new ShapeStyle(Fill.Solid(Lighter(Soft(s, Peach), 0.15f)), IsoPen.Ink(1.8f)));
+        }
         p.Box(-26, -72, 0, 52, 144, 56, body);
         var front = s.Style switch { 0 => Darker(body, 0.15f), 1 => Paper, _ => Honey };
         // Front detail: planks, tiles or woven bamboo.
@@ -119,6 +137,14 @@ internal static partial class FurnitureKit
             else p.Canvas.Polygon([p.P(26, v, 10), p.P(26, v + 20, 10), p.P(26, v + 20, 46), p.P(26, v, 46)], new ShapeStyle(Fill.Solid(p.Tone(front)), IsoPen.Ink(1.5f)));
         }
         p.Box(-30, -76, 56, 60, 152, 8, Lighter(s.Wood, 0.15f));
+        if (s.Style == 2 && tiki)
+        {
+            // A thatched roof on two posts.
+            p.BoxC(22, -66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
+            p.BoxC(22, 66, 0, 8, 8, 150, Darker(s.Wood, 0.1f), 2f);
+            p.Box(-34, -82, 150, 68, 164, 16, Honey, 3f, Butter);
+            for (int i = 0; i < 8; i++) p.Canvas.Line([p.P(34, -78 + i * 22, 150), p.P(38, -78 + i * 22, 136)], p.Tone(HoneyDark), 4);
+        }
         // Something on the top tells the shop from the café from the desk.
         switch (s.Look.Key)
         {
@@ -149,11 +175,11 @@ internal static partial class FurnitureKit
     private static void PoolTable(IsoPen p, in PieceSpec s)
     {
         var felt = s.Style switch { 0 => LeafDark, 1 => OceanDark, _ => BerryDark };
-        p.Shadow(0, 0, 64, 96);
-        Legs(p, -56, -90, 112, 180, 36, Darker(s.Wood, 0.2f), 7);
-        p.Box(-60, -94, 36, 120, 188, 14, s.Wood);
-        p.FloorRect(-50, -84, 100, 168, 50.5f, 6, new ShapeStyle(Fill.Solid(p.Tone(felt)), new Outline(p.Tone(Darker(felt, 0.3f)), 2f)));
-        foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(-52, -86), (-52, 0), (-52, 86), (52, -86), (52, 0), (52, 86)])
+        p.Shadow(0, 0, 54, 80);
+        Legs(p, -46, -72, 92, 144, 36, Darker(s.Wood, 0.2f), 7);
+        p.Box(-50, -76, 36, 100, 152, 14, s.Wood);
+        p.FloorRect(-40, -66, 80, 132, 50.5f, 6, new ShapeStyle(Fill.Solid(p.Tone(felt)), new Outline(p.Tone(Darker(felt, 0.3f)), 2f)));
+        foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(-42, -68), (-42, 0), (-42, 68), (42, -68), (42, 0), (42, 68)])
             p.Canvas.Circle(p.P(u, v, 50), 4, new ShapeStyle(Fill.Solid(Cocoa)));
         SKColor[] balls = [Paper, Butter, Berry, Ocean, Grape];
         for (int i = 0; i < balls.Length; i++)
@@ -162,17 +188,34 @@ internal static partial class FurnitureKit
             p.Canvas.Circle(b, 5, new ShapeStyle(Fill.Radial(Lighter(p.Tone(balls[i]), 0.4f), p.Tone(balls[i])), IsoPen.Ink(1.5f)));
         }
         p.Canvas.Line([p.P(20, -60, 56), p.P(-10, 70, 62)], p.Tone(Honey), 4);
+        if (s.Style == 1)
+        {
+            var top = p.P(0, 0, 150);
+            p.Canvas.Line([new SKPoint(top.X, top.Y - 40), top], Cocoa, 3);
+            p.Canvas.RoundRect(new SKRect(top.X - 50, top.Y, top.X + 50, top.Y + 16), 8, new ShapeStyle(Fill.Solid(p.Tone(Soft(s, Leaf))), IsoPen.Ink(3f)));
+        }
+        else if (s.Style == 2)
+        {
+            p.Box(-10, 84, 0, 20, 8, 120, s.Wood, 2.5f);
+            for (int i = 0; i < 3; i++) p.Canvas.Line([p.P(10, 86 + 0, 10), p.P(10, 86, 116)], p.Tone(Honey), 3);
+        }
     }
 
     private static void PingPong(IsoPen p, in PieceSpec s)
     {
         var top = s.Style switch { 0 => Ocean, 1 => LeafDark, _ => Grape };
-        p.Shadow(0, 0, 50, 80);
-        Legs(p, -44, -76, 88, 152, 34, Cocoa, 4);
-        p.Box(-48, -80, 34, 96, 160, 6, top);
-        p.Canvas.Line([p.P(-48, 0, 40.5f), p.P(48, 0, 40.5f)], p.Tone(Paper), 2.5f);
-        p.Canvas.Line([p.P(0, -80, 40.5f), p.P(0, 80, 40.5f)], p.Tone(Paper), 2f);
-        p.Canvas.Polygon([p.P(-50, 0, 40), p.P(50, 0, 40), p.P(50, 0, 54), p.P(-50, 0, 54)], new ShapeStyle(Fill.Solid(p.Tone(Paper).WithAlpha(200)), IsoPen.Ink(2f)));
+        p.Shadow(0, 0, 42, 66);
+        Legs(p, -36, -62, 72, 124, 34, Cocoa, 4);
+        p.Box(-40, -66, 34, 80, 132, 6, top);
+        p.Canvas.Line([p.P(-40, 0, 40.5f), p.P(40, 0, 40.5f)], p.Tone(Paper), 2.5f);
+        p.Canvas.Line([p.P(0, -66, 40.5f), p.P(0, 66, 40.5f)], p.Tone(Paper), 2f);
+        p.Canvas.Polygon([p.P(-42, 0, 40), p.P(42, 0, 40), p.P(42, 0, 54), p.P(-42, 0, 54)], new ShapeStyle(Fill.Solid(p.Tone(Paper).WithAlpha(200)), IsoPen.Ink(2f)));
+        if (s.Style == 1) p.Canvas.Polygon([p.P(-40, -66, 40), p.P(40, -66, 40), p.P(40, -66, 120), p.P(-40, -66, 120)], new ShapeStyle(Fill.Solid(p.Tone(top)), IsoPen.Ink(3f)));
+        if (s.Style == 2)
+        {
+            p.BoxC(-30, 66, 0, 8, 8, 100, Cocoa, 2f);
+            p.Box(-40, 54, 100, 20, 24, 40, Paper, 2.5f);
+        }
         var pad = p.P(20, 46, 44);
         p.Canvas.Circle(pad, 10, new ShapeStyle(Fill.Solid(p.Tone(Berry)), IsoPen.Ink(2f)));
         p.Canvas.Circle(p.P(-10, -40, 60), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Style == 2 ? Butter : Paper)), IsoPen.Ink(1.5f)));
@@ -188,11 +231,18 @@ internal static partial class FurnitureKit
         p.Box(-16, 74, 40, 32, 20, 12, pad, 2.5f);
         p.FloorOval(0, 84, 52.5f, 6, 4, new ShapeStyle(Fill.Solid(Cocoa.WithAlpha(120))));
         if (s.Style == 0) p.Cylinder(0, -56, 54, 10, 6, Paper, 2f);
-        else if (s.Style == 1) p.Box(-28, -30, 54, 56, 50, 4, Lighter(Mint, 0.2f), 2f);
+        else if (s.Style == 1)
+        {
+            p.Box(-28, -30, 54, 56, 50, 4, Lighter(Mint, 0.2f), 2f);
+            p.Box(-44, 10, 30, 14, 40, 8, pad, 2.5f);
+            p.Box(30, 10, 30, 14, 40, 8, pad, 2.5f);
+        }
         else
         {
             for (int i = 0; i < 3; i++) p.Canvas.Circle(p.P(-10 + i * 10, -10 + i * 8, 58), 6, new ShapeStyle(Fill.Radial(Lighter(Cocoa, 0.4f), Cocoa), IsoPen.Ink(1.5f)));
             Flower(p, p.P(0, 30, 58), 6, Blush);
+            p.Box(-20, -100, 0, 30, 22, 60, s.Wood, 2.5f);
+            p.Cylinder(-6, -90, 60, 6, 10, Paper, 2f);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Kez.Global;
 using Pawsmere.Engine.Painting;
@@ -16,7 +17,11 @@ public static class HousingArtPainter
 
     private readonly record struct Order(Job Job, int A = 0, int B = 0, int C = 0, string Name = "");
 
-    private static readonly Lazy<Dictionary<string, Order>> Orders = new(BuildOrders);
+    // Built on the first paint, not at registration, so booting the game costs nothing here.
+    private static class OrderTable
+    {
+        public static readonly FrozenDictionary<string, Order> All = BuildOrders().ToFrozenDictionary(StringComparer.Ordinal);
+    }
 
     public static void Register(SpritePainterRegistry registry)
     {
@@ -28,7 +33,7 @@ public static class HousingArtPainter
     public static PaintedSprite Paint(PaintContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        if (!Orders.Value.TryGetValue(ctx.Path, out var o))
+        if (!OrderTable.All.TryGetValue(ctx.Path, out var o))
             throw new ArgumentException($"No housing piece is painted at \"{ctx.Path}\".", nameof(ctx));
         return o.Job switch
         {
@@ -79,8 +84,8 @@ public static class HousingArtPainter
             for (int m = 0; m < DEFINE.MAX_MOTION; m++) d.TryAdd(DEFINE.MOTION_THUMBNAIL_PATH[t, m], new(Job.MotionThumb, t, m));
         }
         for (int h = 0; h < HousingArtPaths.Houses; h++)
-        for (int tod = 0; tod < HousingArtPaths.TimesOfDay; tod++)
-            d[HousingArtPaths.Background(h, tod)] = new(Job.Background, h, tod);
+            for (int tod = 0; tod < HousingArtPaths.TimesOfDay; tod++)
+                d[HousingArtPaths.Background(h, tod)] = new(Job.Background, h, tod);
         foreach (string n in HousingArtPaths.UiNames) d[HousingArtPaths.Ui(n)] = new(Job.Ui, Name: n);
         foreach (string n in HousingArtPaths.IconNames) d[HousingArtPaths.Icon(n)] = new(Job.Icon, Name: n);
         for (int a = 0; a < DEFINE.ACC_THUMBNAIL_PATH.Length; a++) d[DEFINE.ACC_THUMBNAIL_PATH[a]] = new(Job.AccThumb, a);
@@ -93,9 +98,14 @@ public static class HousingArtPainter
         var d = look.Slots[slot];
         // Second versions of a theme shift the styles so their pieces differ from the first version's.
         int shift = theme >= 21 ? 1 : 0;
-        int style = variant == 0 ? shift : (variant - 1 + shift) % 3;
+        // A family that stands twice in a room starts its second piece one style on, so the two differ.
+        for (int i = 0; i < slot; i++)
+        {
+            if (look.Slots[i].Kind == d.Kind) shift++;
+        }
+        int style = variant == 0 ? shift % 3 : (variant - 1 + shift) % 3;
         var main = variant switch { 2 => look.B, 3 => look.C, _ => look.A };
-        return new PieceSpec(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0, variant == 3);
+        return new PieceSpec(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0);
     }
 
     private static PaintedSprite Piece(PaintContext ctx, int theme, int slot, int variant)
@@ -132,19 +142,39 @@ public static class HousingArtPainter
     private static PaintedSprite PieceThumbnail(PaintContext ctx, int theme, int slot, int variant)
     {
         var look = HousingThemes.Of(theme);
-        var d = look.Slots[slot];
-        var (half, up, down) = FurnitureKit.Reach(d.Kind, d.Mount);
+        using var piece = Piece(ctx, theme, slot, variant);
+        var bounds = Opaque(piece.Bitmap);
         using var c = ctx.NewCanvas(ThumbSize, ThumbSize);
         Card(c, look, 28);
-        float w = half * 2, h = up + down;
-        float k = Math.Min((ThumbSize - 28) / w, (ThumbSize - 28) / h);
-        var sk = c.Canvas;
-        sk.Save();
-        sk.Translate(ThumbSize / 2f - half * k, ThumbSize / 2f - h * k / 2f);
-        sk.Scale(k);
-        FurnitureKit.Paint(c, new SKPoint(half, up), Spec(theme, slot, variant), FurnitureKit.Mirrored(d));
-        sk.Restore();
+        const float room = ThumbSize - 34;
+        float k = Math.Min(1.4f, Math.Min(room / bounds.Width, room / bounds.Height));
+        var dest = SKRect.Create(ThumbSize / 2f - bounds.Width * k / 2f, ThumbSize / 2f - 1 - bounds.Height * k / 2f, bounds.Width * k, bounds.Height * k);
+        using var image = SKImage.FromBitmap(piece.Bitmap);
+        c.Canvas.DrawImage(image, bounds, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        // Variant C carries a gold star in the corner: the special piece reads by shape, not only by colour.
+        if (variant == 3) c.Star(new SKPoint(ThumbSize - 26, 26), 15, new ShapeStyle(Fill.Radial(Lighter(Butter, 0.4f), Honey, 0.4f, 0.35f), ArtStyle.Ink(2.5f), ArtStyle.SoftShadow(2, 1.5f)), 5, 0.5f);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    // The box of pixels a piece actually covers, so a thumbnail frames the piece and not its canvas.
+    private static SKRect Opaque(SKBitmap bitmap)
+    {
+        int minX = bitmap.Width, minY = bitmap.Height, maxX = -1, maxY = -1;
+        // RGBA8888: the fourth byte of each pixel is its alpha.
+        ReadOnlySpan<byte> px = bitmap.GetPixelSpan();
+        int stride = bitmap.RowBytes;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                if (px[y * stride + x * 4 + 3] < 24) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+        }
+        return maxX < 0 ? new SKRect(0, 0, bitmap.Width, bitmap.Height) : new SKRect(minX, minY, maxX + 1, maxY + 1);
     }
 
     private static readonly int[] AllA = [1, 1, 1, 1, 1, 1, 1, 1, 1, 1];

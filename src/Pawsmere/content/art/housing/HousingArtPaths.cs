@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Kez.Global;
 
@@ -75,9 +76,14 @@ public static class HousingArtPaths
         return BackgroundTable[house, timeOfDay];
     }
 
-    public static string Ui(string name) => Prefix + "Ui/" + name;
+    private static readonly FrozenDictionary<string, string> UiTable = UiNames.ToFrozenDictionary(n => n, n => Prefix + "Ui/" + n, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, string> IconTable = IconNames.ToFrozenDictionary(n => n, n => Prefix + "Icon/" + n, StringComparer.Ordinal);
 
-    public static string Icon(string name) => Prefix + "Icon/" + name;
+    /// <summary>A lobby piece by name (see <see cref="UiNames"/>); unknown names give a path no painter covers.</summary>
+    public static string Ui(string name) => UiTable.TryGetValue(name, out string? path) ? path : Prefix + "Ui/" + name;
+
+    /// <summary>A lobby icon by name (see <see cref="IconNames"/>); unknown names give a path no painter covers.</summary>
+    public static string Icon(string name) => IconTable.TryGetValue(name, out string? path) ? path : Prefix + "Icon/" + name;
 
     public static string Pet(int theme, string layer) => PetTable[CheckTheme(theme), IndexOf(PetLayers, layer, nameof(layer))];
 
@@ -97,34 +103,40 @@ public static class HousingArtPaths
         FurnitureThumbTable[CheckTheme(theme), (uint)variant < 3 ? variant : throw new ArgumentOutOfRangeException(nameof(variant), variant, "Variant runs 0 to 2."), CheckSlot(slot)];
 
     /// <summary>Every path painted for the housing screens, for checks and contact sheets.</summary>
-    public static IReadOnlyList<string> All => AllPaths.Value;
+    public static IReadOnlyList<string> All => AllPaths.List;
 
-    private static readonly Lazy<string[]> AllPaths = new(() =>
+    // Listed on first use only: the game itself never needs the whole list.
+    private static class AllPaths
     {
-        var all = new List<string> { RoomEmpty, RoomLocked, Stars, Lamp };
-        for (int t = 0; t < Themes; t++)
+        public static readonly string[] List = Build();
+
+        private static string[] Build()
         {
-            for (int p = 0; p < 3; p++) all.Add(RoomTable[t, p]);
-            for (int s = 0; s < Slots; s++)
-            for (int v = 0; v < 4; v++) all.Add(FurnitureTable[t, s, v]);
-            all.Add(RoomThumbTable[t]);
-            for (int v = 0; v < 3; v++)
-            for (int s = 0; s < Slots; s++) all.Add(FurnitureThumbTable[t, v, s]);
-            all.Add(DEFINE.COLLECTION_THEME_PATH[t]);
-            for (int l = 0; l < 3; l++) all.Add(PetTable[t, l]);
-            for (int a = 0; a < DEFINE.MAX_ACC; a++) all.Add(AccessoryTable[t, a]);
-            all.Add(DEFINE.ANIMAL_THUMBNAIL_PATH[t]);
-            all.Add(DEFINE.COLLECTION_ANIMAL_THUMBNAIL_PATH[t]);
+            var all = new List<string> { RoomEmpty, RoomLocked, Stars, Lamp };
+            for (int t = 0; t < Themes; t++)
+            {
+                for (int p = 0; p < 3; p++) all.Add(RoomTable[t, p]);
+                for (int s = 0; s < Slots; s++)
+                    for (int v = 0; v < 4; v++) all.Add(FurnitureTable[t, s, v]);
+                all.Add(RoomThumbTable[t]);
+                for (int v = 0; v < 3; v++)
+                    for (int s = 0; s < Slots; s++) all.Add(FurnitureThumbTable[t, v, s]);
+                all.Add(DEFINE.COLLECTION_THEME_PATH[t]);
+                for (int l = 0; l < 3; l++) all.Add(PetTable[t, l]);
+                for (int a = 0; a < DEFINE.MAX_ACC; a++) all.Add(AccessoryTable[t, a]);
+                all.Add(DEFINE.ANIMAL_THUMBNAIL_PATH[t]);
+                all.Add(DEFINE.COLLECTION_ANIMAL_THUMBNAIL_PATH[t]);
+            }
+            for (int h = 0; h < Houses; h++)
+                for (int d = 0; d < TimesOfDay; d++) all.Add(BackgroundTable[h, d]);
+            foreach (string n in UiNames) all.Add(Ui(n));
+            foreach (string n in IconNames) all.Add(Icon(n));
+            all.AddRange(DEFINE.ACC_THUMBNAIL_PATH);
+            for (int t = 0; t < Themes; t++)
+                for (int m = 0; m < DEFINE.MAX_MOTION; m++) all.Add(DEFINE.MOTION_THUMBNAIL_PATH[t, m]);
+            return all.Distinct(StringComparer.Ordinal).ToArray();
         }
-        for (int h = 0; h < Houses; h++)
-        for (int d = 0; d < TimesOfDay; d++) all.Add(BackgroundTable[h, d]);
-        foreach (string n in UiNames) all.Add(Ui(n));
-        foreach (string n in IconNames) all.Add(Icon(n));
-        all.AddRange(DEFINE.ACC_THUMBNAIL_PATH);
-        for (int t = 0; t < Themes; t++)
-        for (int m = 0; m < DEFINE.MAX_MOTION; m++) all.Add(DEFINE.MOTION_THUMBNAIL_PATH[t, m]);
-        return all.Distinct(StringComparer.Ordinal).ToArray();
-    });
+    }
 
     private static string T(int i) => i.ToString("D2", CultureInfo.InvariantCulture);
 
@@ -154,7 +166,7 @@ public static class HousingArtPaths
     {
         var a = new string[n0, n1];
         for (int i = 0; i < n0; i++)
-        for (int j = 0; j < n1; j++) a[i, j] = f(i, j);
+            for (int j = 0; j < n1; j++) a[i, j] = f(i, j);
         return a;
     }
 
@@ -162,8 +174,8 @@ public static class HousingArtPaths
     {
         var a = new string[n0, n1, n2];
         for (int i = 0; i < n0; i++)
-        for (int j = 0; j < n1; j++)
-        for (int k = 0; k < n2; k++) a[i, j, k] = f(i, j, k);
+            for (int j = 0; j < n1; j++)
+                for (int k = 0; k < n2; k++) a[i, j, k] = f(i, j, k);
         return a;
     }
 }

@@ -100,8 +100,8 @@ public static class HousingThemes
 
     private static readonly SlotDesign[] Workout =
     [
-        Cover(FurnitureKind.Rug, 0.6f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.Treadmill, 0.28f, 0.16f), F(FurnitureKind.WeightBench, 0.58f, 0.55f),
-        F(FurnitureKind.Dumbbells, 0.14f, 0.58f), F(FurnitureKind.Ball, 0.86f, 0.82f), R(FurnitureKind.Mirror, 0.55f, 150), R(FurnitureKind.Clock, 0.85f, 195),
+        Cover(FurnitureKind.Rug, 0.6f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.Treadmill, 0.16f, 0.32f), F(FurnitureKind.WeightBench, 0.6f, 0.6f),
+        F(FurnitureKind.Dumbbells, 0.14f, 0.84f), F(FurnitureKind.Ball, 0.86f, 0.82f), R(FurnitureKind.Mirror, 0.55f, 150), R(FurnitureKind.Clock, 0.85f, 195),
         F(FurnitureKind.Plant, 0.1f, 0.1f), F(FurnitureKind.Bench, 0.82f, 0.14f),
     ];
 
@@ -142,14 +142,14 @@ public static class HousingThemes
 
     private static readonly SlotDesign[] TableSports =
     [
-        Cover(FurnitureKind.Rug, 0.55f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.PoolTable, 0.45f, 0.45f), F(FurnitureKind.PingPong, 0.2f, 0.8f),
-        R(FurnitureKind.Dartboard, 0.55f, 165), F(FurnitureKind.Stool, 0.86f, 0.2f), F(FurnitureKind.Trophy, 0.1f, 0.14f), R(FurnitureKind.WallLamp, 0.25f, 175),
-        F(FurnitureKind.Plant, 0.12f, 0.42f), L(FurnitureKind.Clock, 0.82f, 190),
+        Cover(FurnitureKind.Rug, 0.55f, 0.55f), L(FurnitureKind.Window, 0.42f, 165), F(FurnitureKind.PoolTable, 0.3f, 0.42f), F(FurnitureKind.PingPong, 0.68f, 0.72f),
+        R(FurnitureKind.Dartboard, 0.55f, 165), F(FurnitureKind.Stool, 0.7f, 0.2f), F(FurnitureKind.Trophy, 0.1f, 0.1f), R(FurnitureKind.WallLamp, 0.25f, 175),
+        F(FurnitureKind.Plant, 0.86f, 0.12f), L(FurnitureKind.Clock, 0.82f, 190),
     ];
 
     private static readonly SlotDesign[] Pool =
     [
-        Cover(FurnitureKind.Pool, 0.55f, 0.52f), R(FurnitureKind.Window, 0.5f, 160), F(FurnitureKind.DeckChair, 0.2f, 0.2f), F(FurnitureKind.Parasol, 0.14f, 0.5f),
+        Cover(FurnitureKind.Pool, 0.62f, 0.62f), R(FurnitureKind.Window, 0.5f, 160), F(FurnitureKind.DeckChair, 0.2f, 0.2f), F(FurnitureKind.Parasol, 0.14f, 0.5f),
         F(FurnitureKind.Palm, 0.1f, 0.1f), F(FurnitureKind.FloatRing, 0.88f, 0.55f), F(FurnitureKind.Plant, 0.86f, 0.12f), F(FurnitureKind.DeckChair, 0.55f, 0.12f),
         F(FurnitureKind.TikiTorch, 0.16f, 0.86f), L(FurnitureKind.Sign, 0.65f, 170),
     ];

@@ -95,13 +95,13 @@ internal readonly struct IsoPen
         // Walk the rounded rectangle in floor space and project each point.
         float u1 = u0 + du, v1 = v0 + dv;
         r = Math.Min(r, Math.Min(du, dv) / 2f);
-        ReadOnlySpan<(float cu, float cv, float a0)> corners = [(u0 + r, v0 + r, 180f), (u0 + r, v1 - r, 90f), (u1 - r, v1 - r, 0f), (u1 - r, v0 + r, 270f)];
+        ReadOnlySpan<(float cu, float cv, float a0)> corners = [(u1 - r, v0 + r, 270f), (u1 - r, v1 - r, 0f), (u0 + r, v1 - r, 90f), (u0 + r, v0 + r, 180f)];
         bool first = true;
         foreach (var (cu, cv, a0) in corners)
         {
             for (int k = 0; k <= 6; k++)
             {
-                float a = (a0 - k * 15f) * MathF.PI / 180f;
+                float a = (a0 + k * 15f) * MathF.PI / 180f;
                 var p = P(cu + MathF.Cos(a) * r, cv + MathF.Sin(a) * r, z);
                 if (first) { path.MoveTo(p); first = false; }
                 else path.LineTo(p);

@@ -100,8 +100,8 @@ internal static class RoomShellPainter
                 break;
             case FloorPattern.Checker:
                 for (int i = 0; i < 8; i++)
-                for (int j = 0; j < 8; j++)
-                    if ((i + j) % 2 == 0) c.RoundRect(new SKRect(i * e / 8f, j * e / 8f, (i + 1) * e / 8f, (j + 1) * e / 8f), 0, accent);
+                    for (int j = 0; j < 8; j++)
+                        if ((i + j) % 2 == 0) c.RoundRect(new SKRect(i * e / 8f, j * e / 8f, (i + 1) * e / 8f, (j + 1) * e / 8f), 0, accent);
                 break;
             case FloorPattern.Grass:
                 for (int i = 0; i < 70; i++)
@@ -114,26 +114,26 @@ internal static class RoomShellPainter
                 break;
             case FloorPattern.Tatami:
                 for (int i = 0; i < 4; i++)
-                for (int j = 0; j < 2; j++)
-                {
-                    bool flip = (i + j) % 2 == 1;
-                    var r = flip ? new SKRect(j * e / 2f, i * e / 4f, (j + 1) * e / 2f, (i + 1) * e / 4f) : new SKRect(j * e / 2f, i * e / 4f, (j + 1) * e / 2f, (i + 1) * e / 4f);
-                    c.RoundRect(r, 0, new ShapeStyle(Fill.Solid(flip ? Lighter(look.Floor, 0.08f) : look.Floor), new Outline(Darker(look.FloorAccent, 0.3f), 5f)));
-                    for (float k = r.Left + 8; k < r.Right; k += 8) c.Line([new SKPoint(k, r.Top + 3), new SKPoint(k, r.Bottom - 3)], look.FloorAccent.WithAlpha(110), 1.2f);
-                }
+                    for (int j = 0; j < 2; j++)
+                    {
+                        bool flip = (i + j) % 2 == 1;
+                        var r = flip ? new SKRect(j * e / 2f, i * e / 4f, (j + 1) * e / 2f, (i + 1) * e / 4f) : new SKRect(j * e / 2f, i * e / 4f, (j + 1) * e / 2f, (i + 1) * e / 4f);
+                        c.RoundRect(r, 0, new ShapeStyle(Fill.Solid(flip ? Lighter(look.Floor, 0.08f) : look.Floor), new Outline(Darker(look.FloorAccent, 0.3f), 5f)));
+                        for (float k = r.Left + 8; k < r.Right; k += 8) c.Line([new SKPoint(k, r.Top + 3), new SKPoint(k, r.Bottom - 3)], look.FloorAccent.WithAlpha(110), 1.2f);
+                    }
                 break;
             case FloorPattern.Carpet:
                 for (int i = 0; i < 12; i++)
-                for (int j = 0; j < 12; j++)
-                    if ((i + j) % 2 == 0) c.Circle(new SKPoint((i + 0.5f) * e / 12f, (j + 0.5f) * e / 12f), 2.5f, accent);
+                    for (int j = 0; j < 12; j++)
+                        if ((i + j) % 2 == 0) c.Circle(new SKPoint((i + 0.5f) * e / 12f, (j + 0.5f) * e / 12f), 2.5f, accent);
                 break;
             case FloorPattern.Stone:
                 for (int j = 0; j < 5; j++)
-                for (int i = -1; i < 5; i++)
-                {
-                    float x = i * e / 4f + (j % 2) * e / 8f, y = j * e / 5f;
-                    c.RoundRect(new SKRect(x + 3, y + 3, x + e / 4f - 3, y + e / 5f - 3), 10, new ShapeStyle(Fill.Solid(Lighter(look.Floor, ((i + j) % 3) * 0.06f)), new Outline(look.FloorAccent, 3f)));
-                }
+                    for (int i = -1; i < 5; i++)
+                    {
+                        float x = i * e / 4f + (j % 2) * e / 8f, y = j * e / 5f;
+                        c.RoundRect(new SKRect(x + 3, y + 3, x + e / 4f - 3, y + e / 5f - 3), 10, new ShapeStyle(Fill.Solid(Lighter(look.Floor, ((i + j) % 3) * 0.06f)), new Outline(look.FloorAccent, 3f)));
+                    }
                 break;
             case FloorPattern.Gravel:
                 for (int i = 0; i < 8; i++)
@@ -148,16 +148,16 @@ internal static class RoomShellPainter
             default:
                 // Parquet: blocks of short strips that turn every other block.
                 for (int i = 0; i < 6; i++)
-                for (int j = 0; j < 6; j++)
-                {
-                    float s = e / 6f, x = i * s, y = j * s;
-                    for (int k = 1; k < 3; k++)
+                    for (int j = 0; j < 6; j++)
                     {
-                        if ((i + j) % 2 == 0) c.Line([new SKPoint(x + k * s / 3f, y), new SKPoint(x + k * s / 3f, y + s)], look.FloorAccent, 2f);
-                        else c.Line([new SKPoint(x, y + k * s / 3f), new SKPoint(x + s, y + k * s / 3f)], look.FloorAccent, 2f);
+                        float s = e / 6f, x = i * s, y = j * s;
+                        for (int k = 1; k < 3; k++)
+                        {
+                            if ((i + j) % 2 == 0) c.Line([new SKPoint(x + k * s / 3f, y), new SKPoint(x + k * s / 3f, y + s)], look.FloorAccent, 2f);
+                            else c.Line([new SKPoint(x, y + k * s / 3f), new SKPoint(x + s, y + k * s / 3f)], look.FloorAccent, 2f);
+                        }
+                        c.RoundRect(new SKRect(x, y, x + s, y + s), 0, new ShapeStyle(Fill.None, new Outline(look.FloorAccent, 2.5f)));
                     }
-                    c.RoundRect(new SKRect(x, y, x + s, y + s), 0, new ShapeStyle(Fill.None, new Outline(look.FloorAccent, 2.5f)));
-                }
                 break;
         }
     }
@@ -179,16 +179,16 @@ internal static class RoomShellPainter
                 break;
             case WallPattern.Dots:
                 for (int i = 0; i < 8; i++)
-                for (int j = 0; j < 8; j++)
-                    c.Circle(new SKPoint((i + 0.5f + (j % 2) * 0.5f) * w / 8f, (j + 0.5f) * h / 8f), 5, accent);
+                    for (int j = 0; j < 8; j++)
+                        c.Circle(new SKPoint((i + 0.5f + (j % 2) * 0.5f) * w / 8f, (j + 0.5f) * h / 8f), 5, accent);
                 break;
             case WallPattern.Brick:
                 for (int j = 0; j < 12; j++)
-                for (int i = -1; i < 7; i++)
-                {
-                    float x = i * w / 6f + (j % 2) * w / 12f, y = j * h / 12f;
-                    c.RoundRect(new SKRect(x + 2, y + 2, x + w / 6f - 2, y + h / 12f - 2), 4, new ShapeStyle(Fill.Solid(Mix(look.Wall, ac, ((i + j * 3) % 4) * 0.12f)), new Outline(Lighter(look.Wall, 0.2f), 2f)));
-                }
+                    for (int i = -1; i < 7; i++)
+                    {
+                        float x = i * w / 6f + (j % 2) * w / 12f, y = j * h / 12f;
+                        c.RoundRect(new SKRect(x + 2, y + 2, x + w / 6f - 2, y + h / 12f - 2), 4, new ShapeStyle(Fill.Solid(Mix(look.Wall, ac, ((i + j * 3) % 4) * 0.12f)), new Outline(Lighter(look.Wall, 0.2f), 2f)));
+                    }
                 break;
             case WallPattern.Wainscot:
                 c.RoundRect(new SKRect(0, h * 0.6f, w, h), 0, accent);
@@ -203,12 +203,12 @@ internal static class RoomShellPainter
                 break;
             case WallPattern.Hedge:
                 for (int j = 0; j < 6; j++)
-                for (int i = 0; i < 9; i++)
-                {
-                    float x = i * w / 8f + (j % 2) * w / 16f, y = 16 + j * h / 6f;
-                    c.Circle(new SKPoint(x, y), 24, new ShapeStyle(Fill.Radial(Lighter(look.Wall, 0.2f), Mix(look.Wall, ac, (i + j) % 2 * 0.6f)), new Outline(Darker(look.Wall, 0.25f), 2f)));
-                    if ((i * 7 + j * 3) % 11 == 0) c.Circle(new SKPoint(x + 6, y - 6), 5, new ShapeStyle(Fill.Solid(Blush), new Outline(Cocoa, 1.5f)));
-                }
+                    for (int i = 0; i < 9; i++)
+                    {
+                        float x = i * w / 8f + (j % 2) * w / 16f, y = 16 + j * h / 6f;
+                        c.Circle(new SKPoint(x, y), 24, new ShapeStyle(Fill.Radial(Lighter(look.Wall, 0.2f), Mix(look.Wall, ac, (i + j) % 2 * 0.6f)), new Outline(Darker(look.Wall, 0.25f), 2f)));
+                        if ((i * 7 + j * 3) % 11 == 0) c.Circle(new SKPoint(x + 6, y - 6), 5, new ShapeStyle(Fill.Solid(Blush), new Outline(Cocoa, 1.5f)));
+                    }
                 break;
             case WallPattern.Bamboo:
                 for (int i = 0; i < 14; i++)
@@ -222,11 +222,11 @@ internal static class RoomShellPainter
                 break;
             case WallPattern.Stone:
                 for (int j = 0; j < 8; j++)
-                for (int i = -1; i < 6; i++)
-                {
-                    float x = i * w / 5f + (j % 2) * w / 10f, y = j * h / 8f;
-                    c.RoundRect(new SKRect(x + 3, y + 3, x + w / 5f - 3, y + h / 8f - 3), 8, new ShapeStyle(Fill.Solid(Lighter(look.Wall, ((i + j) % 3) * 0.07f)), new Outline(Darker(look.Wall, 0.15f), 2f)));
-                }
+                    for (int i = -1; i < 6; i++)
+                    {
+                        float x = i * w / 5f + (j % 2) * w / 10f, y = j * h / 8f;
+                        c.RoundRect(new SKRect(x + 3, y + 3, x + w / 5f - 3, y + h / 8f - 3), 8, new ShapeStyle(Fill.Solid(Lighter(look.Wall, ((i + j) % 3) * 0.07f)), new Outline(Darker(look.Wall, 0.15f), 2f)));
+                    }
                 // A red band of the shrine's beams.
                 c.RoundRect(new SKRect(0, 20, w, 36), 0, new ShapeStyle(Fill.Solid(ac)));
                 break;
@@ -257,15 +257,15 @@ internal static class RoomShellPainter
                 break;
             case WallPattern.Leaves:
                 for (int i = 0; i < 7; i++)
-                for (int j = 0; j < 4; j++)
-                {
-                    var pt = new SKPoint(i * w / 6f + (j % 2) * 20, 20 + j * h / 4f);
-                    using var leaf = new SKPath();
-                    leaf.MoveTo(pt);
-                    leaf.QuadTo(pt.X + 26, pt.Y - 10, pt.X + 36, pt.Y + 22);
-                    leaf.QuadTo(pt.X + 6, pt.Y + 24, pt.X, pt.Y);
-                    c.Draw(leaf, new ShapeStyle(Fill.Solid(Mix(ac, look.Wall, 0.35f))));
-                }
+                    for (int j = 0; j < 4; j++)
+                    {
+                        var pt = new SKPoint(i * w / 6f + (j % 2) * 20, 20 + j * h / 4f);
+                        using var leaf = new SKPath();
+                        leaf.MoveTo(pt);
+                        leaf.QuadTo(pt.X + 26, pt.Y - 10, pt.X + 36, pt.Y + 22);
+                        leaf.QuadTo(pt.X + 6, pt.Y + 24, pt.X, pt.Y);
+                        c.Draw(leaf, new ShapeStyle(Fill.Solid(Mix(ac, look.Wall, 0.35f))));
+                    }
                 break;
             case WallPattern.Panels:
                 for (int i = 0; i < 4; i++)
