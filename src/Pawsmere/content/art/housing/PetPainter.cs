@@ -120,9 +120,14 @@ internal static class PetPainter
         using var c = ctx.NewCanvas(size, size);
         c.RoundRect(new SKRect(6, 6, size - 6, size - 8), 30, new ShapeStyle(Fill.Vertical(Paper, Cream), new Outline(CocoaLight, 3f), ArtStyle.SoftShadow(4, 2.5f)));
         // A faint head shows where the piece is worn.
-        var h = new SKPoint(80, acc is 3 ? 56 : 92);
-        c.Circle(h, 40, new ShapeStyle(Fill.Solid(Sand.WithAlpha(150))));
-        DrawAccessory(c, acc, h, 40, Looks[1]);
+        // The head sits where the piece it wears lands in the middle of the card.
+        ReadOnlySpan<float> headY = [112, 76, 76, 40, 104, 104, 104];
+        var h = new SKPoint(80, headY[acc]);
+        c.Canvas.Save();
+        using (var card = ShapePaths.RoundRect(new SKRect(9, 9, size - 9, size - 11), 27)) c.Canvas.ClipPath(card, SKClipOperation.Intersect, true);
+        c.Circle(h, 46, new ShapeStyle(Fill.Solid(Sand.WithAlpha(150))));
+        c.Canvas.Restore();
+        DrawAccessory(c, acc, h, 46, Looks[1]);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 
