@@ -23,6 +23,9 @@ internal static class PetPainter
 {
     public const int Width = 220, Height = 240, FeetY = 218;
 
+    /// <summary>Pets are painted at twice the rooms' density, so at scale 1 a pet stands about as tall as a chair.</summary>
+    public const float PixelsPerUnit = 2f * HousingRoomLayout.PixelsPerUnit;
+
     private static SKColor H(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     public static readonly PetLook[] Looks =
@@ -76,7 +79,7 @@ internal static class PetPainter
             case 1: Body(c, Looks[theme]); break;
             default: HeadLayer(c, theme); break;
         }
-        return c.ToSprite(ArtStyle.PixelsPerUnit, Pivot);
+        return c.ToSprite(PixelsPerUnit, Pivot);
     }
 
     public static PaintedSprite Accessory(PaintContext ctx, int theme, int acc)
@@ -84,7 +87,7 @@ internal static class PetPainter
         using var c = ctx.NewCanvas(Width, Height);
         var (h, r) = Head(theme);
         DrawAccessory(c, acc, h, r, Looks[theme]);
-        return c.ToSprite(ArtStyle.PixelsPerUnit, Pivot);
+        return c.ToSprite(PixelsPerUnit, Pivot);
     }
 
     /// <summary>The whole pet, as the thumbnails and the award show it.</summary>
