@@ -122,7 +122,8 @@ public static class HousePopupTemplates
             card.GetComponent<Image>()!.preserveAspect = false;
             card.onClick.AddListener(popup.TouchThemeInfo, k);
             var slot = card.gameObject.AddComponent<scCollectionSlot>();
-            slot.type = 0;
+            // Pet slots: each theme's pet, shaded until its room is complete; a started theme leads to its information.
+            slot.type = 1;
             slot.button = card;
             Image thumb = PopupKit.Image(card.gameObject, "Thumb", null, new Vector2(0f, 22f), new Vector2(116f, 100f));
             thumb.color = Color.White;
@@ -130,6 +131,10 @@ public static class HousePopupTemplates
             slot.img = thumb.gameObject;
             slot.tName = ScreenKit.Blank(card.gameObject, "Name", 18, new Vector2(0f, -48f), new Vector2(132f, 28f), TextAnchor.MiddleCenter);
             slot.tCount = ScreenKit.Blank(card.gameObject, "Count", 18, new Vector2(0f, -72f), new Vector2(132f, 26f), TextAnchor.MiddleCenter);
+            Image shade = PopupKit.Image(card.gameObject, "Shade", null, new Vector2(0f, 22f), new Vector2(116f, 100f));
+            shade.color = new Color(0.24f, 0.16f, 0.12f, 0.55f);
+            shade.gameObject.SetActive(false);
+            slot.gBlocker = shade.gameObject;
             popup.gAnimalSlots[k] = slot;
         }
     }
