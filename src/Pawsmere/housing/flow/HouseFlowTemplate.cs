@@ -125,6 +125,7 @@ public static class HouseFlowTemplate
         Image fill = PopupKit.Image(right, "Fill", ArtPaths.FillBarFill, new Vector2(-80f, -24f), new Vector2(300f, 26f));
         fill.preserveAspect = false;
         fill.type = ImageType.Filled;
+        fill.fillMethod = Pawsmere.Engine.Rendering.Draw.FillMethod.Horizontal;
         title.imgProgress = fill;
         title.tNo = PopupKit.Label(right, "Count", "", 24, new Vector2(120f, 18f), new Vector2(120f, 36f), TextAnchor.MiddleCenter);
         title.tPecent = PopupKit.Label(right, "Percent", "", 22, new Vector2(120f, -22f), new Vector2(120f, 32f), TextAnchor.MiddleCenter);
