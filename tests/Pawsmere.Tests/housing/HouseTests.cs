@@ -27,7 +27,7 @@ public sealed class HouseTests : IDisposable
         Assert.Equal(1, GLOBAL.iRoomNums[0]);
         Assert.Equal("BedRoom(Clone)", _bed.RoomObject(0)!.name);
         Assert.True(_bed.Shown(Canvas + "House/Slot00/Furnish"));
-        string price = 2000.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo(_bed.H.Game.Text.CurrentCulture));
+        string price = 2000.ToString("n0", _bed.H.Game.Text.FormatCulture);
         for (int s = 1; s < 7; s++)
         {
             Assert.Null(_bed.RoomObject(s));
