@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
@@ -84,11 +85,7 @@ internal sealed class MaxManagerFixture : IDisposable
 
     public static void ResetStatics()
     {
-        MaxManager.ResetStatics();
-        MainThreadQueue.ResetInstance();
-        ReportMgr.ResetInstance();
-        InterstitialMgr.ResetInstance();
-        AchievementMgr.Inst = null;
+        BootStatics.ResetAll();
         GLOBAL.Reset();
     }
 

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
@@ -49,11 +50,8 @@ internal sealed class SocialFixture : IDisposable
 
     public static void ResetStatics()
     {
+        BootStatics.ResetAll();
         GLOBAL.Reset();
-        MainThreadQueue.ResetInstance();
-        ScreenCaptureMgr.ResetStatics();
-        SocialMgr.ResetStatics();
-        AchievementMgr.Inst = null;
     }
 
     public void Dispose()
