@@ -83,11 +83,7 @@ internal sealed class MaxManagerFixture : IDisposable
         return go.AddComponent<T>();
     }
 
-    public static void ResetStatics()
-    {
-        BootStatics.ResetAll();
-        GLOBAL.Reset();
-    }
+    public static void ResetStatics() => GameBoot.ResetAll();
 
     public void Dispose()
     {

@@ -48,11 +48,7 @@ internal sealed class SocialFixture : IDisposable
 
     public void Pump(Func<bool> until) => Harness.StepUntil(until, "the share view did not report back");
 
-    public static void ResetStatics()
-    {
-        BootStatics.ResetAll();
-        GLOBAL.Reset();
-    }
+    public static void ResetStatics() => GameBoot.ResetAll();
 
     public void Dispose()
     {

@@ -33,6 +33,13 @@ public static class GameBoot
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
     }
 
+    /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>
+    public static void ResetAll()
+    {
+        GLOBAL.Reset();
+        BootStatics.ResetAll();
+    }
+
     /// <summary>
     /// Defines the game's entries of the settings file before its first read, so a new file lists
     /// them all, then takes the links from it.
