@@ -151,4 +151,16 @@ public static class ScreenKit
         if (coin is not null) coin.text = Kez.util.Utils.formatNumber2(GLOBAL.lCoin);
         if (cash is not null) cash.text = Kez.util.Utils.formatNumber2(GLOBAL.lCash);
     }
+
+    /// <summary>The screen's background in the colour of the room page shown (pages past the third keep theirs).</summary>
+    public static void PaintBackground(Image? background, Color page0, Color page1, Color page2)
+    {
+        if (background is null) return;
+        switch (GLOBAL.iRoomPage)
+        {
+            case 0: background.color = page0; break;
+            case 1: background.color = page1; break;
+            case 2: background.color = page2; break;
+        }
+    }
 }
