@@ -46,6 +46,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
     public void Open()
     {
+        if (DisplayProbe.Problem(out IDisposable? probe) is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // No frame cap means no vsync either (the bench measures uncapped frames).
@@ -60,6 +61,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
+        probe?.Dispose();
         if (!Rl.IsWindowReady())
         {
             audioOpen.Wait();
@@ -85,7 +87,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         var monitor = Rl.GetCurrentMonitor();
         int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        var saved = WindowPlacement.Load(_options.SettingsFolder, _log);
+        var saved = WindowPlacement.Load(_options.SettingsFolder, _log)?.ClampOnto(Monitors());
         if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
         {
             Rl.SetWindowSize(saved.Width, saved.Height);
@@ -98,6 +100,17 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetWindowSize(w, h);
         var origin = Rl.GetMonitorPosition(monitor);
         Rl.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var monitors = new MonitorArea[Math.Max(0, Rl.GetMonitorCount())];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     /// <summary>

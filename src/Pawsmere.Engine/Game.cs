@@ -183,7 +183,7 @@ public sealed partial class Game : IDisposable
     public GameObject? Find(string nameOrPath)
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
-        if (nameOrPath.Contains('/')) return FindByPath(nameOrPath);
+        if (nameOrPath.Contains('/', StringComparison.Ordinal)) return FindByPath(nameOrPath);
         GameObject? found = null;
         ForEachRoot(root => (found = FindActiveByName(root, nameOrPath)) is not null);
         return found;
@@ -195,7 +195,7 @@ public sealed partial class Game : IDisposable
         ArgumentNullException.ThrowIfNull(path);
         string trimmed = path.TrimStart('/');
         if (trimmed.Length == 0) return null;
-        int slash = trimmed.IndexOf('/');
+        int slash = trimmed.IndexOf('/', StringComparison.Ordinal);
         string first = slash < 0 ? trimmed : trimmed[..slash];
         GameObject? found = null;
         ForEachRoot(root =>

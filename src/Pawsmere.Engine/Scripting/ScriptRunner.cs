@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Scripting;
 
@@ -31,7 +33,12 @@ public sealed class ScriptRunner
         string text;
         try
         {
-            text = File.ReadAllText(scriptFile);
+            text = ScriptParser.Decode(BoundedFile.ReadAllBytes(scriptFile, ScriptParser.MaxFileBytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            errors.WriteLine($"script {scriptFile}: cannot read it: it is not UTF-8 text");
+            return ScriptExitCodes.ScriptError;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

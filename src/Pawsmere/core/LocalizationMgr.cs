@@ -62,6 +62,9 @@ public sealed class LocalizationMgr : Component
         var (culture, logLine) = InterfaceCultureFor(GLOBAL.sLocale);
         if (logLine is not null) Game.Log.Info(logLine);
         text.SetCulture(culture);
+        // One text culture for the whole run: numbers and dates follow the interface, not the machine's locale.
+        text.SetFormatCulture(culture);
+        CultureInfo.CurrentCulture = text.FormatCulture;
     }
 
     protected override void OnDestroy()

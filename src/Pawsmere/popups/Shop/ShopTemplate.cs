@@ -20,9 +20,9 @@ public static class ShopTemplate
     public const string CanvasName = "Canvas";
     public const string TitleName = "Title";
     public const string BackName = "Back";
-    // Scripts and checks read these two as they stand, in every language.
-    public const string TitleText = "Shop";
-    public const string BackText = "Back";
+    // The title reads like the lobby's Shop button ("Shop" in English); back like every screen's.
+    public const string TitleKey = "Screen_Menu_Shop";
+    public const string BackKey = "Screen_Back";
 
     public static readonly string[] SideButtonNames = ["Config", "Achive", "Ranking", "Collection", "Like"];
 
@@ -41,15 +41,13 @@ public static class ShopTemplate
         root.AddComponent<ScreenSideMenu>().Here = DEFINE.SCENE.SHOP;
         GameObject canvas = AddCanvas(root);
 
-        Text title = PopupKit.Label(canvas, TitleName, ShopKeys.TabCredit, 72, new Vector2(0f, 560f), new Vector2(600f, 110f), TextAnchor.MiddleCenter);
-        title.text = TitleText;
+        PopupKit.Label(canvas, TitleName, TitleKey, 72, new Vector2(0f, 560f), new Vector2(600f, 110f), TextAnchor.MiddleCenter);
 
         AddInfo(canvas, shop);
         AddPages(canvas, shop);
         AddSide(canvas, shop);
 
-        Button back = PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, ShopKeys.TabCredit, new Vector2(0f, -540f), new Vector2(440f, 104f), shop.TouchGotoLobby);
-        back.GetComponentInChildren<Text>()!.text = BackText;
+        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, BackKey, new Vector2(0f, -540f), new Vector2(440f, 104f), shop.TouchGotoLobby);
 
         PopupLayer.Attach(root);
     }
