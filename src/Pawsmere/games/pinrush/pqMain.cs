@@ -64,7 +64,14 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         StartLevel();
     }
 
-    protected override void OnDisable() => UnsubscribeEvent();
+    // The level's build task belongs to this screen: leaving it stops the build and the slide it would open.
+    private const string MapTask = "pqMain.MapCreate";
+
+    protected override void OnDisable()
+    {
+        UnsubscribeEvent();
+        Game.Tasks.Stop(MapTask);
+    }
 
     protected override void OnDestroy() => UnsubscribeEvent();
 
@@ -99,7 +106,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         gClearEff?.SetActive(false);
         gUiCamera?.SetActive(true);
         gMap?.SetActive(true);
-        Game.Tasks.Run(MapCreate());
+        Game.Tasks.Stop(MapTask);
+        Game.Tasks.Run(MapCreate(), MapTask);
     }
 
     private IEnumerator MapCreate()
