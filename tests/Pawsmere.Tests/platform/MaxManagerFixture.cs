@@ -1,6 +1,6 @@
 using Kez.Global;
-using Pawsmere.Core.Boot;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Services.Testing;

@@ -1,8 +1,8 @@
 using Kez.Global;
-using Pawsmere.Core.Boot;
 using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
