@@ -22,7 +22,8 @@ internal sealed class HopvaleBed : IDisposable
         GLOBAL.bTouch = true;
         Select(level);
         SceneHandler.SetScene(DEFINE.SCENE.GAME2);
-        if (HvLevelsExist(level)) AwaitInput();
+        H.Step();
+        if (ChaserGameControl.Inst?.Rules is not null) AwaitInput();
     }
 
     public GameHarness H { get; }
@@ -38,17 +39,15 @@ internal sealed class HopvaleBed : IDisposable
         GLOBAL.iSelectLevelZone2 = (level - 1) / 25;
     }
 
-    private static bool HvLevelsExist(int level) => File.Exists(Path.Combine(HvLevels.AssetFolder, HvLevels.FileOf(level)));
-
     public bool SlideOpen(DEFINE.POPUP id) => PopupMgr.Inst.m_ActivePopup.Contains(id);
 
     /// <summary>Runs until the move buttons wait for a tap and no popup is up.</summary>
     public void AwaitInput(float seconds = 10f)
     {
         // The level-start slide opens a moment after the start and closes itself; play waits for it.
-        H.RunUntil(() => SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 1f);
-        Assert.True(H.RunUntil(() => ChaserGameControl.Inst is { Rules.S.Phase: Phase.AWAITING_INPUT, Ended: false } && !GLOBAL.bPopupShow && PopupMgr.Inst.m_ActivePopup.Count == 0, seconds),
-            $"level {GLOBAL.iSelectLevel2} never waited for a tap (phase {ChaserGameControl.Inst?.gamePhase})");
+        bool seen = false;
+        Assert.True(H.RunUntil(() => (seen |= SlideOpen(DEFINE.POPUP.SLIDE_LEVEL)) && ChaserGameControl.Inst is { Rules.S.Phase: Phase.AWAITING_INPUT, Ended: false } && !GLOBAL.bPopupShow && PopupMgr.Inst.m_ActivePopup.Count == 0, seconds),
+            $"level {GLOBAL.iSelectLevel2} never waited for a tap (phase {ChaserGameControl.Inst?.gamePhase}, slide seen {seen})");
     }
 
     public string MovePath(int cell) => Screen + "/Canvas/Board/Level" + GLOBAL.iSelectLevel2 + "/Moves/Move" + cell;

@@ -31,4 +31,11 @@ public static class HopvaleArtPaths
     public static string Cannon(Direction d) => Prefix + "Cannon" + d;
 
     public static readonly Direction[] Directions = [Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT];
+
+    /// <summary>Every sprite of the board.</summary>
+    public static IReadOnlyList<string> All =>
+    [
+        Cell, Link, Player, PlayerCute, Enemy, EnemyCute, Warp, Trap, TrapArmed, Key, Lock, MovePlain, MoveSpecial, Hand, ClearBurst, Badge,
+        .. Directions.Select(Slide), .. Directions.Select(Cannon),
+    ];
 }
