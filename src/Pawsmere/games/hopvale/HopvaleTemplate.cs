@@ -13,8 +13,8 @@ using Pawsmere.Popups.LevelEnd;
 namespace Chaser;
 
 /// <summary>
-/// The Hopvale screen's faux scene: the in-game bar ("GameUI"), then under "Canvas" the level caption
-/// ("Level"), the label bar ("Labels": "Moves", "StarLimit", "Chasers", each with a "Value"), the board
+/// The Hopvale screen's faux scene: under "Canvas" the title, the bar ("Ui/Bar": "Home", "Retry",
+/// "Skin", "Setup"), the level caption ("Ui/Level"), the label bar ("Labels": "Moves", "StarLimit", "Chasers", each with a "Value"), the board
 /// ("Board", cells and pieces, move buttons "Board/LevelN/Moves/MoveC" by cell index), the buttons
 /// "TurnSkip", "Back", "Skip", the first level's "Hint" and "Tutorial_hand", and the notices "NotReady" and
 /// "LoadFailed"; then the popup layer.
@@ -23,6 +23,8 @@ public static class HopvaleTemplate
 {
     public const string BoardName = "Board";
     public const string BackName = "Back";
+    public const string TitleName = "Title";
+    public const string TitleText = "Hopvale";
 
     /// <summary>Puts the Hopvale screen in place of the empty stand-in (a template registered earlier stays).</summary>
     public static void Register(Game game)
@@ -58,7 +60,9 @@ public static class HopvaleTemplate
 
         GameObject ui = canvas.CreateChild("Ui");
         HvObjectiveSetter labels = ui.AddComponent<HvObjectiveSetter>();
-        labels.levelText = PopupKit.Label(ui, "Level", "", 40, new Vector2(0f, 592f), new Vector2(240f, 70f), TextAnchor.MiddleCenter);
+        // Scripts and checks read the title as it stands, in every language.
+        PopupKit.Label(canvas, TitleName, "", 28, new Vector2(0f, 632f), new Vector2(240f, 40f), TextAnchor.MiddleCenter).text = TitleText;
+        labels.levelText = PopupKit.Label(ui, "Level", "", 40, new Vector2(0f, 584f), new Vector2(240f, 60f), TextAnchor.MiddleCenter);
         GameObject bar = ui.CreateChild("Labels");
         labels.moveCountText = Box(bar, "Moves", HvKeys.Moves, -232f);
         labels.t3StarText = Box(bar, "StarLimit", HvKeys.StarLimit, 0f);
@@ -94,13 +98,25 @@ public static class HopvaleTemplate
         main.tLoadFailed = failedText;
         Button turnSkip = Btn(ui, "TurnSkip", HvKeys.TurnSkip, ArtPaths.BtnBlue, new Vector2(-232f, -580f), main.onSkipClicked);
         main.tTurnSkip = turnSkip.transform.Find(PopupKit.LabelName)?.GetComponent<Text>();
-        Btn(ui, BackName, HvKeys.Back, ArtPaths.BtnGreen, new Vector2(0f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        Btn(canvas, BackName, HvKeys.Back, ArtPaths.BtnGreen, new Vector2(0f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
         main.gSkip = Btn(ui, "Skip", HvKeys.Skip, ArtPaths.BtnYellow, new Vector2(232f, -580f), main.TouchLevelSkip).gameObject;
         closeNotReady.onClick.AddListener(main.TouchNotReady);
         toLobby.onClick.AddListener(main.TouchToLobby);
-        GameUIBar.Build(root);
+        Bar(ui);
         PopupLayer.Attach(root);
         root.SetActive(true);
+    }
+
+    // Home, retry, skin and settings along the top, as on every game screen.
+    private static void Bar(GameObject ui)
+    {
+        GameObject bar = ui.CreateChild("Bar");
+        GameUIMgr mgr = bar.AddComponent<GameUIMgr>();
+        var size = new Vector2(104f, 104f);
+        PopupKit.Picture(bar, "Home", FlowArtPaths.Home, new Vector2(-300f, 592f), size, mgr.TouchHome);
+        PopupKit.Picture(bar, "Retry", FlowArtPaths.Retry, new Vector2(-180f, 592f), size, mgr.TouchRetry);
+        PopupKit.Picture(bar, "Skin", FlowArtPaths.Skin, new Vector2(180f, 592f), size, mgr.TouchChangeSkin);
+        PopupKit.Picture(bar, "Setup", FlowArtPaths.Setup, new Vector2(300f, 592f), size, mgr.TouchSetup);
     }
 
     private static Text Box(GameObject bar, string name, string key, float x)
