@@ -72,10 +72,10 @@ public static class HopvaleTemplate
         labels.gCute = cute;
 
         GameObject board = canvas.CreateChild(BoardName);
-        board.transform.localPosition = new Vector3(0f, -30f, 0f);
-        GameObject clear = PopupKit.Image(canvas, "ClearEff", HopvaleArtPaths.ClearBurst, new Vector2(0f, -30f), new Vector2(420f, 420f)).gameObject;
+        board.transform.localPosition = new Vector3(0f, -5f, 0f);
+        GameObject clear = PopupKit.Image(canvas, "ClearEff", HopvaleArtPaths.ClearBurst, new Vector2(0f, -5f), new Vector2(420f, 420f)).gameObject;
         clear.SetActive(false);
-        Text hint = PopupKit.Label(canvas, "Hint", HvKeys.Hint, 32, new Vector2(0f, -470f), new Vector2(680f, 100f), TextAnchor.MiddleCenter);
+        Text hint = PopupKit.Label(canvas, "Hint", HvKeys.Hint, 30, new Vector2(0f, -400f), new Vector2(680f, 84f), TextAnchor.MiddleCenter);
         hint.gameObject.SetActive(false);
         GameObject hand = PopupKit.Image(canvas, "Tutorial_hand", HopvaleArtPaths.Hand, Vector2.Zero, new Vector2(90f, 90f)).gameObject;
         hand.SetActive(false);
@@ -96,10 +96,10 @@ public static class HopvaleTemplate
         main.gNotReady = notReady;
         main.gLoadFailed = failed;
         main.tLoadFailed = failedText;
-        Button turnSkip = Btn(ui, "TurnSkip", HvKeys.TurnSkip, ArtPaths.BtnBlue, new Vector2(-232f, -580f), main.onSkipClicked);
+        Button turnSkip = Btn(ui, "TurnSkip", HvKeys.TurnSkip, ArtPaths.BtnBlue, new Vector2(-232f, -500f), main.onSkipClicked);
         main.tTurnSkip = turnSkip.transform.Find(PopupKit.LabelName)?.GetComponent<Text>();
-        Btn(canvas, BackName, HvKeys.Back, ArtPaths.BtnGreen, new Vector2(0f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
-        main.gSkip = Btn(ui, "Skip", HvKeys.Skip, ArtPaths.BtnYellow, new Vector2(232f, -580f), main.TouchLevelSkip).gameObject;
+        Btn(canvas, BackName, HvKeys.Back, ArtPaths.BtnGreen, new Vector2(0f, -500f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        main.gSkip = Btn(ui, "Skip", HvKeys.Skip, ArtPaths.BtnYellow, new Vector2(232f, -500f), main.TouchLevelSkip).gameObject;
         closeNotReady.onClick.AddListener(main.TouchNotReady);
         toLobby.onClick.AddListener(main.TouchToLobby);
         Bar(ui);

@@ -24,7 +24,7 @@ public sealed class HvBoardView : IHvEvents
     public const string MovesName = "Moves";
 
     /// <summary>The board area on the canvas, in design pixels.</summary>
-    public static readonly Vector2 Area = new(680f, 780f);
+    public static readonly Vector2 Area = new(680f, 700f);
 
     private readonly ChaserRules _rules;
     private readonly GameObject _root;
