@@ -67,7 +67,7 @@ public static class HopvaleTemplate
         labels.moveCountText = Box(bar, "Moves", HvKeys.Moves, -232f);
         labels.t3StarText = Box(bar, "StarLimit", HvKeys.StarLimit, 0f);
         labels.objectiveText = Box(bar, "Chasers", HvKeys.Chasers, 232f);
-        GameObject cute = PopupKit.Image(ui, "Cute", HopvaleArtPaths.PlayerCute, new Vector2(-150f, 592f), new Vector2(60f, 60f)).gameObject;
+        GameObject cute = PopupKit.Image(ui, "Cute", HopvaleArtPaths.PlayerCute, new Vector2(0f, 528f), new Vector2(44f, 44f)).gameObject;
         cute.SetActive(false);
         labels.gCute = cute;
 
