@@ -44,6 +44,21 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void A_catch_shows_the_fail_banner_at_the_waves_check_and_the_fail_slide_a_second_later()
+    {
+        // The step next to the enemy, its check 0.45 s later, the wave, and the wave's check 0.45 s after that.
+        using HopvaleBed bed = On(Grid(["P.1"]));
+        GameHarness h = bed.H;
+        float t0 = h.Game.Time.time;
+        bed.Tap(1);
+        Assert.True(h.RunUntil(() => bed.SlideOpen(DEFINE.POPUP.POPUP_FAILED), 5f));
+        Assert.InRange(h.Game.Time.time - t0, 0.88f, 0.97f);
+        Assert.True(h.RunUntil(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_FAIL), 5f));
+        Assert.InRange(h.Game.Time.time - t0, 1.88f, 1.97f);
+        Assert.True(ChaserGameResult.Last is { isCleared: false, usedMoves: 1, earnedStars: 0 });
+    }
+
+    [Fact]
     public void Two_move_buttons_in_one_frame_make_one_move()
     {
         using HopvaleBed bed = On(Grid([" . ", ".P.", "   ", "  1"]));
