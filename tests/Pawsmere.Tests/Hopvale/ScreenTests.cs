@@ -59,6 +59,24 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void A_swipe_over_the_board_changes_nothing_and_a_destroyed_touch_control_hears_no_more()
+    {
+        using HopvaleBed bed = On(Grid(["P...1"]));
+        ChaserTouchControl touch = bed.Main.gameObject.AddComponent<ChaserTouchControl>();
+        byte[] before = bed.Rules.S.Key();
+        bed.H.Swipe(150f, 1020f, 550f, 1000f, 0.2f);
+        bed.H.RunSeconds(1f);
+        Assert.Equal(before, bed.Rules.S.Key());
+        Assert.NotEqual(System.Numerics.Vector3.Zero, touch.LastWorldVector);
+        Pawsmere.Engine.Objects.Object.Destroy(touch);
+        bed.H.Step();
+        System.Numerics.Vector3 last = touch.LastWorldVector;
+        bed.H.Swipe(550f, 1000f, 150f, 1020f, 0.2f);
+        Assert.Equal(last, touch.LastWorldVector);
+        Assert.False(bed.Main.gameObject.AddComponent<GameUICallbacks>().replayGame());
+    }
+
+    [Fact]
     public void Two_move_buttons_in_one_frame_make_one_move()
     {
         using HopvaleBed bed = On(Grid([" . ", ".P.", "   ", "  1"]));
