@@ -1,4 +1,3 @@
-using Chaser;
 using Kez.Global;
 using Pawsmere.Tests.Core;
 

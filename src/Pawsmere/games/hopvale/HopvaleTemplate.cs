@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Popup;
 using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;

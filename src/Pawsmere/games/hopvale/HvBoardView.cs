@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;

@@ -19,7 +19,6 @@ public sealed class HvPathFinder
     private readonly List<int> _open = [];
     private readonly bool[] _blocked;
     private readonly bool[] _vertex;
-    private bool[] _removed = [];
     private bool[] _unreachable = [];
     private Dictionary<(int, int, ulong, uint), int[]>? _cache;
     private ulong _removedMask;
@@ -46,7 +45,6 @@ public sealed class HvPathFinder
     /// <summary>The board's state for the next searches: crumbled cells, and which lock and cannon cells still block.</summary>
     public void Use(bool[] removed, bool[] unreachableActive)
     {
-        _removed = removed;
         _unreachable = unreachableActive;
         for (int c = 0; c < _vertex.Length; c++) _vertex[c] = !removed[c];
         if (_cache is null) return;
