@@ -5,6 +5,7 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
@@ -70,6 +71,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     public Phase gamePhase => _rules?.S.Phase ?? Phase.INITIATING;
 
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     // Set on wake as well, so the first level start (on enable, before Start) already finds it.

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Pawsmere.Core.Boot;
 
 namespace Chaser;
 
 /// <summary>The record of the last finished Hopvale game; nothing reads it but the log.</summary>
 public sealed class ChaserGameResult(string levelCode, int usedMoves, int earnedStars, bool isCleared, float playDuration)
 {
+    [ResetOnBoot]
     public static ChaserGameResult? Last { get; set; }
 
     public float playDuration { get; set; } = playDuration;

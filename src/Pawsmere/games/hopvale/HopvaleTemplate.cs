@@ -29,8 +29,6 @@ public static class HopvaleTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        ChaserGameControl.ResetStatics();
-        ChaserGameResult.Last = null;
         HvLevels.Register(game);
         HopvaleFlow flow = LevelFlowHooks.Current.Hopvale;
         flow.StartLevel = () => ChaserGameControl.Inst?.StartLevel();
