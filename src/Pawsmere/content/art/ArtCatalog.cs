@@ -27,6 +27,7 @@ public static class ArtCatalog
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
         registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
+        registry.Register(HopvaleArtPaths.Pattern, HopvaleArtPainter.Paint);
         ScreenArtPainter.Register(registry);
     }
 }
