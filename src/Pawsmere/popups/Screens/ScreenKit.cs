@@ -69,8 +69,9 @@ public static class ScreenKit
     }
 
     /// <summary>"Back" at the bottom; the caller wires it to its lobby handler.</summary>
+    // Above the advert banner's strip, so a tap on Back never lands on the banner.
     public static Button Back(GameObject canvas, Action onClick) =>
-        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, "Screen_Back", new Vector2(0f, -595f), new Vector2(320f, 96f), onClick);
+        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, "Screen_Back", new Vector2(0f, -560f), new Vector2(320f, 96f), onClick);
 
     /// <summary>Star, coin and credit balances; star and credits are buttons (star help, shop), config a button too.</summary>
     public static (Text star, Text coin, Text cash) Balances(GameObject canvas, Action touchStar, Action touchCash, Action touchConfig)
