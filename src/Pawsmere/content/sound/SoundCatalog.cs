@@ -32,7 +32,7 @@ public static class SoundCatalog
             (SOUND.EFFCoin_01, EffectRecipes.Coin()),
         ];
         var effects = interfaceEffects.Concat(HousingEffects.Table()).Concat(PetVoices.Table())
-            .Concat(GameEffects.Table()).Concat(GlowmereEffects.Table());
+            .Concat(GameEffects.Table()).Concat(GlowmereEffects.Table()).Concat(WedgeletEffects.Table());
         return music.Select(m => KeyValuePair.Create(SoundNames.Bgm(m.Name), m.Recipe))
             .Concat(effects.Select(e => KeyValuePair.Create(SoundNames.Sfx(e.Name), e.Recipe)))
             .ToArray();
