@@ -4,10 +4,15 @@ using Pawsmere.Tools.WedgeletLevels;
 using Wg.InGame;
 
 // Writes the Wedgelet level files and the bot's clear rates beside them: WedgeletLevels OUT_DIR [COUNT]
+// or prints the swipes of a play script that clears level N dealt with SEED: WedgeletLevels --swipes LEVEL_DIR N SEED
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: WedgeletLevels OUT_DIR [COUNT]");
+    Console.Error.WriteLine("usage: WedgeletLevels OUT_DIR [COUNT] | --swipes LEVEL_DIR N SEED");
     return 2;
+}
+if (args[0] == "--swipes" && args.Length == 4)
+{
+    return ScriptSwipes.Print(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
 }
 string outDir = args[0];
 int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : WgLevels.Count;

@@ -98,7 +98,7 @@ public static class WedgeletArtPainter
     private static PaintedSprite Tile(PaintContext ctx)
     {
         using var c = ctx.NewCanvas(Size, Size);
-        c.RegularPolygon(new SKPoint(Size / 2f, Size / 2f), 44, 6, new ShapeStyle(Fill.Vertical(Paper, Cream), ArtStyle.Ink(3) with { Color = Sand }), 0f);
+        c.RegularPolygon(new SKPoint(Size / 2f, Size / 2f), 44, 6, new ShapeStyle(Fill.Vertical(Paper, Cream), ArtStyle.Ink(3) with { Color = Sand }), 30f);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 
@@ -106,7 +106,7 @@ public static class WedgeletArtPainter
     private static PaintedSprite Hole(PaintContext ctx)
     {
         using var c = ctx.NewCanvas(Size, Size);
-        c.RegularPolygon(new SKPoint(Size / 2f, Size / 2f), 40, 6, new ShapeStyle(Fill.Vertical(Darker(Sand, 0.25f), Sand), ArtStyle.Ink(3) with { Color = CocoaLight }), 0f);
+        c.RegularPolygon(new SKPoint(Size / 2f, Size / 2f), 40, 6, new ShapeStyle(Fill.Vertical(Darker(Sand, 0.25f), Sand), ArtStyle.Ink(3) with { Color = CocoaLight }), 30f);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 

@@ -1,3 +1,4 @@
+using Kez.Global;
 using Pawsmere.Engine.Audio.Synth;
 using static Pawsmere.Content.Sound.Fx;
 using static Pawsmere.Engine.Audio.Synth.Waveform;
@@ -7,16 +8,15 @@ namespace Pawsmere.Content.Sound;
 /// <summary>The path board's notes: a rising pluck per piece taken, the crush, the triangle, the shuffle and a goal met.</summary>
 public static class WedgeletEffects
 {
-    public const string Pok1 = "8_Block_Pok_1";
-    public const string Match1 = "15_Block_Matching_1";
-    public const string Match2 = "16_Block_Matching_2";
-    public const string TriangleClear = "17_Block_Matching_3_Triangle";
-    public const string Shuffle = "18_Shuffle_Item";
-    public const string Collect = "34_Block_Collect_Complete";
+    public static string Match1 => SOUND.WG_MATCHING_1;
+    public static string Match2 => SOUND.WG_MATCHING_2;
+    public static string TriangleClear => SOUND.WG_TRIANGLE;
+    public static string Shuffle => SOUND.WG_SHUFFLE;
+    public static string Collect => SOUND.WG_COLLECT;
 
     /// <summary>The seven path notes, one scale step higher for each piece on the path.</summary>
     public static readonly string[] PathNotes =
-        ["8_Block_Pok_1", "9_Block_Pok_2", "10_Block_Pok_3", "11_Block_Pok_4", "12_Block_Pok_5", "13_Block_Pok_6", "14_Block_Pok_7"];
+        [SOUND.WG_POK_1, SOUND.WG_POK_2, SOUND.WG_POK_3, SOUND.WG_POK_4, SOUND.WG_POK_5, SOUND.WG_POK_6, SOUND.WG_POK_7];
 
     private static readonly float[] Scale = [523.25f, 587.33f, 659.25f, 698.46f, 783.99f, 880f, 987.77f];
 

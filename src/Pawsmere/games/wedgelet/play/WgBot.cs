@@ -15,6 +15,7 @@ public sealed class WgBot
     private readonly int2[] _best = new int2[WgSession.MaxPath];
     private readonly bool[,] _onPath;
     private int _bestLength;
+    private Side _firstSide;
     private int _bestValue;
 
     public WgBot(WgSession session)
@@ -23,6 +24,9 @@ public sealed class WgBot
         _session = session;
         _onPath = new bool[session.board.width, session.board.height];
     }
+
+    /// <summary>Only straight paths and no triangles: moves a script can draw with one swipe each.</summary>
+    public bool StraightOnly { get; init; }
 
     /// <summary>The move the bot would play now, or empty when the board has no pair.</summary>
     public ReadOnlySpan<int2> Choose()
@@ -33,7 +37,7 @@ public sealed class WgBot
         foreach (int2 c in b.Cells)
         {
             if (!b.IsColour(c.x, c.y)) continue;
-            TryTriangles(c);
+            if (!StraightOnly) TryTriangles(c);
             _path[0] = c;
             _onPath[c.x, c.y] = true;
             Extend(1, b.IdAt(c.x, c.y));
@@ -110,6 +114,8 @@ public sealed class WgBot
         {
             int2 n = Utils.Neighbour(last.x, last.y, s);
             if (!Same(n, id) || _onPath[n.x, n.y]) continue;
+            if (StraightOnly && length >= 2 && s != _firstSide) continue;
+            if (length == 1) _firstSide = s;
             _path[length] = n;
             _onPath[n.x, n.y] = true;
             Extend(length + 1, id);

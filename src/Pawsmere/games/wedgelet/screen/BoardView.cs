@@ -371,8 +371,11 @@ public sealed class BoardView : Component
 
     public void HideTriangle() => _pyramid.gameObject.SetActive(false);
 
+    /// <summary>The seed the board was dealt with, shown first in the text picture.</summary>
+    public int Seed { get; set; }
+
     public void RefreshDump()
     {
-        if (dumpLabel is not null && _board is not null) dumpLabel.text = _board.Dump();
+        if (dumpLabel is not null && _board is not null) dumpLabel.text = "seed " + Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + _board.Dump();
     }
 }

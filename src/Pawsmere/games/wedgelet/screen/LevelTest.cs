@@ -94,12 +94,10 @@ public sealed class LevelTest : Component
         gInGame?.SetActive(false);
     }
 
-    // The game select leaves its pick with the flow hooks; the level slides set it here directly.
+    // The game select leaves its pick with the flow hooks; the level slides set both.
     private static void TakeSelection()
     {
-        if (GameFlowHooks.WgSelectLevel <= 0) return;
-        scGlobal.iSelectLevel = GameFlowHooks.WgSelectLevel;
-        GameFlowHooks.WgSelectLevel = 0;
+        if (GameFlowHooks.WgSelectLevel > 0) scGlobal.iSelectLevel = GameFlowHooks.WgSelectLevel;
     }
 
     private void ShowButtons(bool on)
@@ -118,6 +116,8 @@ public sealed class LevelTest : Component
 
     private IEnumerator StartLevel2(bool delayGoals)
     {
+        // The screen's first frame goes by before the level is built.
+        yield return null;
         yield return new WaitForSeconds(0.01f);
         if (scGlobal.iSelectLevel == 0) scGlobal.iSelectLevel = 1;
         int n = scGlobal.iSelectLevel;
@@ -152,6 +152,7 @@ public sealed class LevelTest : Component
         int seed = Game.Random.Range(1, int.MaxValue);
         var session = new WgSession(profile, seed);
         sessionView.StartSession(session);
+        view.Seed = seed;
         view.Build(session.board);
         if (levelText is not null) levelText.text = string.Format(CultureInfo.InvariantCulture, Game.Text.Get(WgKeys.Level), GLOBAL.iSelectLevel + 1);
         _shownMoves = -1;

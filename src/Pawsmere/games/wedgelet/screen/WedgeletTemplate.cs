@@ -15,9 +15,9 @@ using Wg.Global;
 namespace Wg.InGame;
 
 /// <summary>
-/// The Wedgelet screen's faux scene, all under "Canvas": "Top" (title, level, moves, score, stars, the goal bar
-/// "Top/Objective" and the buttons) and "InGame" (the board "InGame/Board" with its text picture "BoardDump"),
-/// then the popup layer.
+/// The Wedgelet screen's faux scene, all under "Canvas": "Title" and "Back", "Top" (level, moves, score, stars,
+/// the goal bar "Top/Objective" and the buttons) and "InGame" (the board "InGame/Board" with its text picture
+/// "BoardDump"), then the popup layer.
 /// </summary>
 public static class WedgeletTemplate
 {
@@ -38,7 +38,7 @@ public static class WedgeletTemplate
         flow.SetSelectLevel = n =>
         {
             scGlobal.iSelectLevel = n;
-            GameFlowHooks.WgSelectLevel = 0;
+            GameFlowHooks.WgSelectLevel = n;
         };
         flow.StartLevel = () => LevelTest.Inst?.StartLevel();
         flow.Restart = () => LevelTest.Inst?.Restart();
@@ -99,7 +99,7 @@ public static class WedgeletTemplate
 
         GameObject top = canvas.CreateChild("Top");
         top.AddComponent<RectTransform>();
-        PopupKit.Label(top, "Title", "", 52, new Vector2(0f, 615f), new Vector2(420f, 70f), TextAnchor.MiddleCenter).text = TitleText;
+        PopupKit.Label(canvas, "Title", "", 52, new Vector2(0f, 615f), new Vector2(320f, 70f), TextAnchor.MiddleCenter).text = TitleText;
         Text level = PopupKit.Label(top, "Level", "", 36, new Vector2(0f, 556f), new Vector2(420f, 50f), TextAnchor.MiddleCenter);
         PopupKit.Image(top, "MovesPanel", ArtPaths.Panel, new Vector2(-280f, 470f), new Vector2(150f, 130f)).preserveAspect = false;
         PopupKit.Label(top, "MovesCaption", WgKeys.Moves, 26, new Vector2(-280f, 505f), new Vector2(150f, 40f), TextAnchor.MiddleCenter);
@@ -156,10 +156,10 @@ public static class WedgeletTemplate
 
         var hud = new LevelHud(main);
         main.gSkip = Btn(top, "Skip", WgKeys.Skip, new Vector2(250f, -590f), ArtPaths.BtnYellow, session.TouchLevelSkip).gameObject;
-        Btn(top, "Back", WgKeys.Back, new Vector2(-250f, -590f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        Btn(canvas, "Back", WgKeys.Back, new Vector2(-250f, -590f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
         Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -590f), ArtPaths.BtnGreen, hud.TouchRetry);
-        Btn(top, "Home", WgKeys.Home, new Vector2(-280f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 150f);
-        Btn(top, "Setup", WgKeys.Setup, new Vector2(280f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 150f);
+        Btn(top, "Home", WgKeys.Home, new Vector2(-265f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 190f);
+        Btn(top, "Setup", WgKeys.Setup, new Vector2(265f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 190f);
         PopupLayer.Attach(root);
         root.SetActive(true);
     }
