@@ -8,6 +8,7 @@ using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
 using Wg.Global;
 using Wg.InGame;
+using static Pawsmere.Tests.Wedgelet.WgFixtures;
 
 namespace Pawsmere.Tests.Wedgelet;
 
@@ -94,6 +95,25 @@ public sealed class ScreenTests
         Assert.True(bed.H.Game.Log.Contains(rule));
         Text body = PopupMgr.Inst.Popup!.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name == Pawsmere.Popups.PopupKit.BodyName);
         Assert.Contains(n.ToString(System.Globalization.CultureInfo.InvariantCulture), body.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_move_that_leaves_no_two_pieces_of_one_colour_ends_on_the_fail_slide()
+    {
+        // Four cells in a row: the two reds are crushed and the bag of five single colours refills all four.
+        const string level = "{ \"level\": 77, \"width\": 4, \"height\": 1, \"chipCount\": 5, \"countOfEachChipCount\": [1, 1, 1, 1, 1, 0], " +
+            "\"targetColorCount\": 1, \"countOfEachTargetCount\": [9, 0, 0, 0, 0, 0], \"moveCount\": 5, " +
+            "\"chip\": [[1, 1, -1, -1, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0]] }";
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(77) ? new TextAsset(path, level) : null));
+        bed.Enter(77);
+        bed.Play();
+        int plays = GLOBAL.iPlayCnt;
+        Assert.True(bed.Session.Move([C(0, 0), C(1, 0)], 2));
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_FAIL), 5f), "the fail slide never opened");
+        Assert.Equal(scDefine.EXIT_TYPE.FAIL, scGlobal.eExitType);
+        Assert.True(scGlobal.bGameEnd);
+        Assert.Equal(plays + 1, GLOBAL.iPlayCnt);
+        Assert.False(bed.Rules.board.IsMatchPossible());
     }
 
     [Fact]

@@ -66,15 +66,20 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         bool triangle = session.IsTrianglePath(p);
         if (!session.ApplyPath(p)) return false;
         Busy = true;
-        StartCoroutine(Turn(triangle, session.CrushedCount));
+        StartCoroutine(Turn(triangle, length));
         return true;
     }
 
-    private IEnumerator Turn(bool triangle, int crushed)
+    private IEnumerator Turn(bool triangle, int cells)
     {
         WgSession s = session!;
         if (triangle) SoundMgr.SFX(WedgeletEffects.TriangleClear);
-        else SoundMgr.SFX(crushed < 5 ? WedgeletEffects.Match1 : WedgeletEffects.Match2);
+        else
+        {
+            // One pop per crushed piece; a path of five or more sounds brighter.
+            string pop = cells < 5 ? WedgeletEffects.Match1 : WedgeletEffects.Match2;
+            for (int i = 0; i < cells; i++) SoundMgr.SFX(pop);
+        }
         view.Crush(s.CrushedSerials, s.vColorID);
         SetUI?.Invoke();
         float started = Game.Time.time;
@@ -168,6 +173,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         GLOBAL.iPlayCnt2++;
         InterstitialMgr.Inst?.EndGame();
         LevelTest.Inst?.EndGame();
+        GLOBAL.bTouch = false;
         if (scGlobal.iIGameStarPoint < 0) scGlobal.iIGameStarPoint = 1;
         yield return new WaitForSeconds(0.01f);
         GLOBAL.gameType = DEFINE.GAMETYPE.Wg;

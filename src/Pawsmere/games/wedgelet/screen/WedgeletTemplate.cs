@@ -155,9 +155,9 @@ public static class WedgeletTemplate
         session.SetUI = main.SetUI;
 
         var hud = new LevelHud(main);
-        main.gSkip = Btn(top, "Skip", WgKeys.Skip, new Vector2(250f, -590f), ArtPaths.BtnYellow, session.TouchLevelSkip).gameObject;
-        Btn(canvas, "Back", WgKeys.Back, new Vector2(-250f, -590f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
-        Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -590f), ArtPaths.BtnGreen, hud.TouchRetry);
+        main.gSkip = Btn(top, "Skip", WgKeys.Skip, new Vector2(250f, -515f), ArtPaths.BtnYellow, session.TouchLevelSkip).gameObject;
+        Btn(canvas, "Back", WgKeys.Back, new Vector2(-250f, -515f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -515f), ArtPaths.BtnGreen, hud.TouchRetry);
         Btn(top, "Home", WgKeys.Home, new Vector2(-265f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 190f);
         Btn(top, "Setup", WgKeys.Setup, new Vector2(265f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 190f);
         PopupLayer.Attach(root);
