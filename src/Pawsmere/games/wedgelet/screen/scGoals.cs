@@ -18,7 +18,7 @@ namespace Wg.InGame;
 public sealed class scGoals : Component
 {
     public const int Slots = 4;
-    private const float Space = 120f;
+    private const float Space = 96f;
 
     public GameObject[] _gGoals = new GameObject[Slots];
     public GameObject[] _gCheck = new GameObject[Slots];
@@ -39,8 +39,8 @@ public sealed class scGoals : Component
             GameObject slot = gameObject.CreateChild("Goal" + k.ToString(CultureInfo.InvariantCulture));
             slot.AddComponent<RectTransform>();
             _gGoals[k] = slot;
-            _gIcon[k] = PopupKit.Image(slot, "Icon", WedgeletArtPaths.Piece(0), new Vector2(0f, 10f), new Vector2(64f));
-            _gText[k] = PopupKit.Label(slot, "Count", "", 28, new Vector2(0f, -42f), new Vector2(120f, 40f), TextAnchor.MiddleCenter);
+            _gIcon[k] = PopupKit.Image(slot, "Icon", WedgeletArtPaths.Piece(0), new Vector2(0f, 12f), new Vector2(58f));
+            _gText[k] = PopupKit.Label(slot, "Count", "", 24, new Vector2(0f, -38f), new Vector2(96f, 36f), TextAnchor.MiddleCenter);
             _gCheck[k] = PopupKit.Image(slot, "Check", WedgeletArtPaths.Check, new Vector2(24f, -30f), new Vector2(44f)).gameObject;
             _gCheck[k].SetActive(false);
             slot.SetActive(false);
