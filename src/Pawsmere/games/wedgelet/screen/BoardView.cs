@@ -161,6 +161,12 @@ public sealed class BoardView : Component
             }
             chip.target = centre;
         }
+        // Calm must hold from this very frame, not from the next motion step.
+        Moving = 0;
+        foreach (ChipView c in _chips)
+        {
+            if (c.serial != 0 && c.dying < 0f && c.position != c.target) Moving++;
+        }
         RefreshDump();
     }
 
@@ -199,6 +205,7 @@ public sealed class BoardView : Component
             if (!_bySerial.Remove(s, out ChipView? chip)) continue;
             chip.serial = 0;
             chip.dying = 0f;
+            Destroying++;
             chip.flies = false;
             SetPressed(chip, false);
             for (int k = 0; k < goalColours.Length; k++)
