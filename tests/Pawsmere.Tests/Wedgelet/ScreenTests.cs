@@ -47,6 +47,15 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_booster_counts_are_the_data_managers_so_a_new_player_has_three_of_each()
+    {
+        using var bed = new WedgeletBed();
+        Assert.Equal((3, 3), (scGlobal.iHammer, scGlobal.iShuffler));
+        scGlobal.iHammer = 5;
+        Assert.Equal(5, DataMgr.Inst.Boosters.iHammer);
+    }
+
+    [Fact]
     public void Level_one_is_played_on_the_screen_from_its_start_slide_to_the_clear_slide()
     {
         using var bed = new WedgeletBed();

@@ -83,8 +83,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         view.Crush(s.CrushedSerials, s.vColorID);
         SetUI?.Invoke();
         float started = Game.Time.time;
-        // Resting pieces wait for the destructions before they fall.
+        // Resting pieces wait for the destructions before they fall; goal pieces have reached their slot by then.
         while (view.Destroying > 0) yield return null;
+        goals.CheckGoals(s);
         s.board.Settle();
         view.Sync();
         if (s.InnerCount > 0)

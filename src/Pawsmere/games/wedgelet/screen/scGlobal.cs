@@ -6,8 +6,30 @@ public static class scGlobal
     /// <summary>1-based number of the level to play; 0 is read as 1.</summary>
     public static int iSelectLevel;
     public static bool bGameEnd;
-    public static int iHammer = 10;
-    public static int iShuffler = 10;
+    private static int s_hammer = 10;
+    private static int s_shuffler = 10;
+
+    /// <summary>Hammer boosters: the data manager's count once it has loaded (stored as "iHammer").</summary>
+    public static int iHammer
+    {
+        get => Kez.Manager.DataMgr.Inst?.Boosters.iHammer ?? s_hammer;
+        set
+        {
+            if (Kez.Manager.DataMgr.Inst is { } data) data.Boosters.iHammer = value;
+            else s_hammer = value;
+        }
+    }
+
+    /// <summary>Shuffle boosters: the data manager's count once it has loaded (stored as "iShuffler").</summary>
+    public static int iShuffler
+    {
+        get => Kez.Manager.DataMgr.Inst?.Boosters.iShuffler ?? s_shuffler;
+        set
+        {
+            if (Kez.Manager.DataMgr.Inst is { } data) data.Boosters.iShuffler = value;
+            else s_shuffler = value;
+        }
+    }
     public static bool bFireEndCheck;
     public static Dictionary<string, int>? iInGameGoals;
     public static int iSelectStage;
@@ -38,8 +60,8 @@ public static class scGlobal
     {
         iSelectLevel = 0;
         bGameEnd = false;
-        iHammer = 10;
-        iShuffler = 10;
+        s_hammer = 10;
+        s_shuffler = 10;
         bFireEndCheck = false;
         iInGameGoals = null;
         iSelectStage = 0;
