@@ -160,6 +160,30 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void Five_moves_left_twice_in_a_level_runs_one_blink_chain()
+    {
+        using var bed = new WedgeletBed();
+        bed.Enter(20);
+        bed.Play();
+        var bot = new WgBot(bed.Rules) { StraightOnly = true };
+        void PlayTo(int left)
+        {
+            while (bed.Rules.movesCount > left)
+            {
+                int2[] move = bot.Choose().ToArray();
+                Assert.True(bed.Session.Move(move, move.Length));
+                bed.AwaitTurn();
+            }
+        }
+        PlayTo(5);
+        Assert.Equal(1, bed.Session.BlinkChains);
+        LevelFlowHooks.Current.Wedgelet.ContinueGame!();
+        PlayTo(5);
+        Assert.Equal(1, bed.Session.BlinkChains);
+        Assert.False(scGlobal.bGameEnd);
+    }
+
+    [Fact]
     public void Out_of_moves_opens_its_slide_and_the_continue_gives_five_more_moves()
     {
         using var bed = new WedgeletBed();

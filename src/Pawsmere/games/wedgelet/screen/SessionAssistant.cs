@@ -33,6 +33,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     private Routine? _blink;
     public bool IsMoveSetValue { get; private set; }
 
+    /// <summary>Five-moves blink chains started in this level.</summary>
+    public int BlinkChains { get; private set; }
+
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Wg;
 
     public static void ResetStatics() => main = null;
@@ -51,6 +54,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     {
         StopAllCoroutines();
         _blink = null;
+        BlinkChains = 0;
         Busy = false;
         session = s;
     }
@@ -134,7 +138,11 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
                 break;
             default:
                 // One blink chain, however many turns end with five moves left.
-                if (s.BlinkRunning && _blink is null) _blink = StartCoroutine(MovesFiveLeft());
+                if (s.BlinkRunning && _blink is null)
+                {
+                    _blink = StartCoroutine(MovesFiveLeft());
+                    BlinkChains++;
+                }
                 break;
         }
         Busy = false;
