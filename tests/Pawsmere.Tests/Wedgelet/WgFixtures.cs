@@ -26,8 +26,14 @@ internal static class WgFixtures
                 p.slot[i] = ch != '.';
                 p.chip[i] = ch switch
                 {
-                    'R' => 1, 'G' => 2, 'B' => 3, 'Y' => 4, 'V' => 5,
-                    '?' => 0, 'o' => 9, _ => -1,
+                    'R' => 1,
+                    'G' => 2,
+                    'B' => 3,
+                    'Y' => 4,
+                    'V' => 5,
+                    '?' => 0,
+                    'o' => 9,
+                    _ => -1,
                 };
             }
         }
