@@ -17,6 +17,7 @@ public sealed class GravityTests
         Assert.Equal((g, b), (s.board.SerialAt(0, 0), s.board.SerialAt(0, 1)));
         Assert.Equal((first, second), (s.board.IdAt(0, 2), s.board.IdAt(1, 2)));
         Assert.Equal(2, s.board.BirthCount);
+        Assert.Equal((s.board.SerialAt(0, 2), s.board.SerialAt(1, 2)), (s.board.BirthSerial(0), s.board.BirthSerial(1)));
     }
 
     [Fact]

@@ -17,6 +17,14 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void The_move_that_meets_the_last_goal_clears_even_when_it_leaves_no_pair()
+    {
+        WgSession s = At(6, 6, "0,0:R 0,1:R 3,3:G", goals: [2]);
+        Assert.Equal(TurnEnd.Clear, s.PlayTurn([C(0, 0), C(0, 1)]));
+        Assert.False(s.board.IsMatchPossible());
+    }
+
+    [Fact]
     public void Out_of_moves_offers_five_more_and_play_goes_on()
     {
         WgSession s = At(6, 6, Board + " 2,0:B 2,1:B", goals: [5], moves: 1);

@@ -24,6 +24,7 @@ public sealed class WgBoard
 
     /// <summary>Pieces born by the last settle, in birth order: cell and how many were born there before it.</summary>
     private readonly int2[] _births;
+    private readonly int[] _birthSerials;
     public int BirthCount { get; private set; }
 
     public WgBoard(LevelProfile profile, int seed)
@@ -55,6 +56,7 @@ public sealed class WgBoard
         }
         _holders = [.. holders];
         _births = new int2[w * h * 8];
+        _birthSerials = new int[w * h * 8];
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++)
@@ -223,12 +225,19 @@ public sealed class WgBoard
             {
                 if (!field.generator[x, y] || _kind[x, y] != PieceKind.None) continue;
                 Put(x, y, PieceKind.Colour, field.createChip());
-                if (BirthCount < _births.Length) _births[BirthCount++] = new int2(x, y);
+                if (BirthCount < _births.Length)
+                {
+                    _birthSerials[BirthCount] = _serial[x, y];
+                    _births[BirthCount++] = new int2(x, y);
+                }
                 any = true;
             }
         }
         return any;
     }
+
+    /// <summary>The serial of the piece born by birth index i of the last settle.</summary>
+    public int BirthSerial(int i) => _birthSerials[i];
 
     /// <summary>How many pieces were born in the cell during the last settle before the one given by birth index i.</summary>
     public int BirthOrder(int i)

@@ -228,12 +228,13 @@ public sealed class WgSession
         LastShuffleRounds = 0;
         if (!board.FindMatching())
         {
-            if (!board.IsMatchPossible()) return TurnEnd.DeadBoard;
+            // A move that meets the last goal clears the level even when it leaves no pair behind.
+            if (!board.IsMatchPossible()) return AllGoalsMet ? TurnEnd.Clear : TurnEnd.DeadBoard;
             LastTurnShuffled = true;
             eventCount++;
             bool ok = board.Shuffle(out int rounds);
             LastShuffleRounds = rounds;
-            if (!ok) return TurnEnd.DeadBoard;
+            if (!ok) return AllGoalsMet ? TurnEnd.Clear : TurnEnd.DeadBoard;
         }
         if (AllGoalsMet) return TurnEnd.Clear;
         if (movesCount == 0) return TurnEnd.OutOfMoves;

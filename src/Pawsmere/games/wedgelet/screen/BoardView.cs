@@ -113,7 +113,7 @@ public sealed class BoardView : Component
             Link(c, Side.Right);
             Link(c, (c.x & 1) == 1 ? Side.TopRight : Side.BottomRight);
         }
-        Sync(dropIn: true);
+        Sync();
     }
 
     private void Link(int2 c, Side side)
@@ -133,7 +133,7 @@ public sealed class BoardView : Component
     /// Follows the board: every piece goes to its cell; a piece new to the screen starts above its cell,
     /// stacked by the order it was born in, and falls in.
     /// </summary>
-    public void Sync(bool dropIn = false)
+    public void Sync()
     {
         WgBoard? b = _board;
         if (b is null) return;
@@ -148,12 +148,16 @@ public sealed class BoardView : Component
                 chip = Take();
                 if (chip is null) continue;
                 chip.serial = serial;
+                // A refill starts above the generator it came from, stacked by its turn there; a first piece above its own cell.
+                Vector2 from = centre;
                 int stack = 0;
                 for (int i = 0; i < births.Length; i++)
                 {
-                    if (births[i] == c) stack = b.BirthOrder(i);
+                    if (b.BirthSerial(i) != serial) continue;
+                    from = Centre(births[i].x, births[i].y);
+                    stack = b.BirthOrder(i);
                 }
-                chip.position = centre + new Vector2(0f, FieldGeometry.slotoffsety * 0.85f * (1 + stack) + (dropIn ? 0f : 0f));
+                chip.position = from + new Vector2(0f, FieldGeometry.slotoffsety * 0.85f * (1 + stack));
                 Look(chip, b.KindAt(c.x, c.y), b.IdAt(c.x, c.y));
                 _bySerial[serial] = chip;
                 chip.gameObject.SetActive(true);
