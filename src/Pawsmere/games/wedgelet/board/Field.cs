@@ -54,7 +54,4 @@ public sealed class Field
         _bagHead = (_bagHead + 1) % createColor.Count;
         return c;
     }
-
-    /// <summary>The colour the next draw gives, without drawing it.</summary>
-    public int PeekChip() => createColor[_bagHead];
 }

@@ -85,8 +85,6 @@ public sealed class WgBoard
 
     public ReadOnlySpan<int2> Births => _births.AsSpan(0, BirthCount);
 
-    public int Random(int minInclusive, int maxExclusive) => _random.Next(minInclusive, maxExclusive);
-
     public bool IsCell(int x, int y) => field.GetSlot(x, y);
     public PieceKind KindAt(int x, int y) => field.OnBoard(x, y) ? _kind[x, y] : PieceKind.None;
     public int IdAt(int x, int y) => field.GetChip(x, y);

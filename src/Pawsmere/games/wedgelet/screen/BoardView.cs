@@ -301,18 +301,6 @@ public sealed class BoardView : Component
         _shuffleT = -1f;
     }
 
-    /// <summary>The gathered look the shuffle leaves when it gives up: every piece stays in the middle.</summary>
-    public void HoldGathered()
-    {
-        _gathering = true;
-        _shuffleT = 1f;
-        foreach (ChipView c in _chips)
-        {
-            if (c.serial != 0) c.gameObject.transform.localPosition = Vector3.Zero;
-        }
-        _shuffleT = -1f;
-    }
-
     private ChipView? At(int x, int y) => _board is not null && _bySerial.TryGetValue(_board.SerialAt(x, y), out ChipView? c) ? c : null;
 
     /// <summary>The pressed look (the glow shown, the piece popped) or the normal one.</summary>

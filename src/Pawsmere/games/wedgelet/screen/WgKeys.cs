@@ -14,6 +14,4 @@ public static class WgKeys
     public const string NotReady = "Wedgelet_NotReady";
     public const string Close = "Wedgelet_Close";
     public const string BadLevel = "Wedgelet_BadLevel";
-
-    public static readonly string[] All = [Level, Moves, Score, Home, Retry, Setup, Skip, Back, NotReady, Close, BadLevel];
 }
