@@ -54,11 +54,11 @@ internal static class WgFixtures
         var rows = new char[h][];
         for (int r = 0; r < h; r++) rows[r] = new string('_', w).ToCharArray();
         // "x,y:C x,y:C ..." in board coordinates.
-        foreach (string part in pieces.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string entry in pieces.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            string[] xy = part[..^2].Split(',');
+            string[] xy = entry[..^2].Split(',');
             int x = int.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), y = int.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture);
-            rows[h - 1 - y][x] = part[^1];
+            rows[h - 1 - y][x] = entry[^1];
         }
         return new WgSession(Profile([.. rows.Select(r => new string(r))], goals: goals, moves: moves, generators: refill ? null : new string('.', w)), seed);
     }

@@ -47,6 +47,13 @@ public static class WedgeletTemplate
         flow.MoveCount = () => SessionAssistant.main?.session?.movesCount ?? 0;
         flow.Goals = Goals;
         GameFlowHooks.WedgeletGoals = GoalState;
+        // The in-game bar's skin switch starts the level again; other games keep their own.
+        Action<DEFINE.GAMETYPE>? others = GameFlowHooks.RestartLevel;
+        GameFlowHooks.RestartLevel = t =>
+        {
+            if (t == DEFINE.GAMETYPE.Wg) LevelTest.Inst?.StartLevel();
+            else others?.Invoke(t);
+        };
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.GAME3);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
     }
