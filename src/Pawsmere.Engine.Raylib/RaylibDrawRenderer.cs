@@ -3,8 +3,8 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
 using SkiaSharp;
-using Rl = Raylib_cs.Raylib;
 using EColor = Pawsmere.Engine.Mathematics.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 
@@ -47,16 +47,11 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public SpriteAtlas Atlas { get; }
     public RaylibFonts Fonts { get; }
 
-    /// <summary>Packs new sprites, uploads changed atlas pages and loads missing glyphs. Call before any Begin*Mode.</summary>
+    /// <summary>Packs new sprites and uploads changed atlas pages. Call before any Begin*Mode.</summary>
     public void Prepare(DrawList list)
     {
         Atlas.Sync(_sprites);
         for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
-        foreach (ref readonly var c in list.Commands)
-        {
-            if (c.Kind == DrawCommandKind.Text && c.Text is not null) Fonts.Collect(c.Text);
-        }
-        Fonts.Refresh();
     }
 
     /// <summary>
@@ -67,6 +62,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     {
         _map = map;
         _designHeight = list.Height;
+        Fonts.Glyphs.BeginFrame();
         _batch.Clear();
         Rlgl.DisableBackfaceCulling();
         // The canvas itself is the outermost clip, so nothing spills onto the letterbox bars.
@@ -98,6 +94,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// <summary>Hands the batched quads to rlgl, one Begin/End per batch (and per chunk of a long batch).</summary>
     private void Flush()
     {
+        // Glyphs rasterised since the last flush reach their textures before the quads that use them.
+        Fonts.Upload();
         _batch.Seal();
         var order = _batch.Order;
         foreach (var b in _batch.Batches)
@@ -278,8 +276,15 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     {
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0) return;
-        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, Fonts);
+        var measurer = Fonts.Faces.MeasurerFor(c.Font);
+        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer, c.MinFontSize);
+        var size = _layout.Size;
         SetColor(c.Color);
+        // Rasterised at the size the text covers in the window, so it stays sharp at any window size.
+        var m = c.Transform;
+        var pixels = size * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _map.Scale;
+        var glyphs = Fonts.Glyphs;
+        float page = glyphs.PageSize;
         foreach (var line in _layout.Lines)
         {
             var pen = line.X;
@@ -287,25 +292,18 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             {
                 var cp = TextLayout.CodepointAt(text, i, out var len);
                 i += len;
-                var advance = Fonts.Advance(cp, c.FontSize);
-                if (cp != ' ' && Fonts.TryGlyph(cp, c.FontSize, out var font, out var index, out var scale, out var ascent))
-                    Glyph(in c, font, index, scale, pen, line.Baseline - ascent);
-                pen += advance;
+                if (cp > ' ' && glyphs.TryGet(measurer.Tag, cp, pixels, out var g))
+                {
+                    var k = size / g.RasterSize;
+                    float x0 = pen + g.Left * k, y0 = line.Baseline + g.Top * k;
+                    float x1 = x0 + g.Width * k, y1 = y0 + g.Height * k;
+                    float u0 = g.X / page, v0 = g.Y / page, u1 = (g.X + g.Width) / page, v1 = (g.Y + g.Height) / page;
+                    _batch.SetTexture(Fonts.TextureOf(g.Page));
+                    _batch.Quad(V(ToTarget(in c, x0, y0), u0, v0), V(ToTarget(in c, x0, y1), u0, v1), V(ToTarget(in c, x1, y1), u1, v1), V(ToTarget(in c, x1, y0), u1, v0));
+                }
+                pen += measurer.Advance(cp, size);
             }
         }
-    }
-
-    private void Glyph(in DrawCommand c, Font font, int index, float scale, float x, float top)
-    {
-        var g = font.Glyphs[index];
-        var rec = font.Recs[index];
-        float pad = font.GlyphPadding;
-        float x0 = x + (g.OffsetX - pad) * scale, y0 = top + (g.OffsetY - pad) * scale;
-        float x1 = x0 + (rec.Width + 2 * pad) * scale, y1 = y0 + (rec.Height + 2 * pad) * scale;
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        _batch.SetTexture(font.Texture.Id);
-        _batch.Quad(V(ToTarget(in c, x0, y0), u0, v0), V(ToTarget(in c, x0, y1), u0, v1), V(ToTarget(in c, x1, y1), u1, v1), V(ToTarget(in c, x1, y0), u1, v0));
     }
 
     private void DrawLine(in DrawCommand c, ReadOnlySpan<Vector2> points)

@@ -5,8 +5,8 @@ public sealed record DesktopRun(int ExitCode, string Out, string Err)
 {
     public static DesktopRun Start(params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = CommandLineParser.TryGetOptions(args, stdout, stderr, out var options, out int exit)
             ? DesktopApp.Run(options, stdout, stderr)
             : exit;

@@ -32,7 +32,9 @@ public sealed class HeadlessScriptTarget(HeadlessHost host) : IScriptTarget
     {
         var game = host.Game;
         var list = game.Render.DrawList;
-        using var renderer = new SoftwareRenderer(game.Render.Sprites, list.Width, list.Height);
+        // A fresh set of faces per shot, logging to the game: a character the game's fonts lack is named in the log.
+        using var faces = FontFaces.Shipped(game.Log);
+        using var renderer = new SoftwareRenderer(game.Render.Sprites, list.Width, list.Height, faces);
         renderer.Render(list);
         ShotWriter.Write(game, file, renderer.EncodePng());
     }

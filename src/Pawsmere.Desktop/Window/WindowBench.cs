@@ -22,13 +22,28 @@ public static class WindowBench
 
     static readonly string[] Sprites = [ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.IconStar, ArtPaths.BtnGreen, ArtPaths.BtnBlue, ArtPaths.BtnRed, ArtPaths.BtnYellow];
 
+    // A page of Korean, Japanese and Chinese text that fills the screen: a glyph cache's worst steady case.
+    static readonly string[] CjkLines =
+    [
+        "레벨 클리어! 집과 동물 친구들이 기다리고 있어요", "すべてのレベルをクリアしてコインを集めましょう",
+        "动物们正在等你！快来装饰你的温馨小屋吧！", "상점에서 가구를 사고 방을 꾸며 보세요 설정",
+        "ミニゲームでコインを二千枚獲得する実績です", "收藏家具和宠物，完成所有成就获得奖励",
+    ];
+
     /// <summary>Runs on an open, uncapped window; 0 when frames were measured.</summary>
     public static int Run(WindowHost host, Game game, TextWriter stdout)
     {
-        var window = host.Window;
-        var list = new DrawList(game.Screen.width, game.Screen.height);
         var labels = new string[Columns * Rows];
         for (int i = 0; i < labels.Length; i++) labels[i] = "Paw " + i.ToString(CultureInfo.InvariantCulture);
+        int sprites = Measure(host, game, stdout, "bench", (list, frame) => Build(game, list, labels, frame));
+        int cjk = Measure(host, game, stdout, "bench cjk", (list, frame) => BuildCjk(list, frame));
+        return sprites == 0 && cjk == 0 ? 0 : 1;
+    }
+
+    static int Measure(WindowHost host, Game game, TextWriter stdout, string name, Action<DrawList, int> build)
+    {
+        var window = host.Window;
+        var list = new DrawList(game.Screen.width, game.Screen.height);
         var times = new double[Frames];
 
         var clock = Stopwatch.StartNew();
@@ -40,7 +55,7 @@ public static class WindowBench
             if (frame == WarmUp) allocStart = GC.GetAllocatedBytesForCurrentThread();
             long start = clock.ElapsedTicks;
             if (!window.BeginFrame(out _)) break;
-            Build(game, list, labels, frame);
+            build(list, frame);
             window.EndFrame(list);
             double ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             allocEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -55,10 +70,26 @@ public static class WindowBench
         double median = measured == 0 ? 0 : times[measured / 2];
         long steady = measured > WarmUp ? allocEnd - allocStart : 0;
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {measured} frames of {list.Count} draw commands, average frame {(measured == 0 ? 0 : total / measured):F2} ms, median {median:F2} ms, start to first frame {first:F0} ms"));
+            $"{name}: {measured} frames of {list.Count} draw commands, average frame {(measured == 0 ? 0 : total / measured):F2} ms, median {median:F2} ms, start to first frame {first:F0} ms"));
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {steady} bytes allocated over {Math.Max(0, measured + 1 - WarmUp)} steady frames"));
+            $"{name}: {steady} bytes allocated over {Math.Max(0, measured + 1 - WarmUp)} steady frames"));
         return measured > 0 ? 0 : 1;
+    }
+
+    // 44 lines of 26 px CJK text over the whole canvas, each in its culture's font.
+    static void BuildCjk(DrawList list, int frame)
+    {
+        list.Clear();
+        list.AddRect(new Rect(0, 0, list.Width, list.Height), new Color(1f, 0.98f, 0.95f));
+        string[] fonts = ["sans-cjk-kr", "sans-cjk-jp", "sans-cjk-sc"];
+        var ink = new Color(0.35f, 0.22f, 0.18f);
+        const int lines = 44;
+        float h = list.Height / (float)lines;
+        for (int i = 0; i < lines; i++)
+        {
+            int k = (i + frame / 30) % CjkLines.Length;
+            list.AddText(CjkLines[k], fonts[k % 3], 26, ink, new Rect(10, list.Height - (i + 1) * h, list.Width - 20, h), TextAlignH.Left, TextAlignV.Middle);
+        }
     }
 
     static void Build(Game game, DrawList list, string[] labels, int frame)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Hosting;
 using Pawsmere.Engine.Objects;
@@ -17,6 +18,7 @@ public sealed partial class GameHarness : IDisposable
     private long _framesSinceClockSet;
     private int _faultsSeen;
     private bool _disposed;
+    private readonly (CultureInfo Culture, CultureInfo UICulture) _savedCulture;
 
     public GameHarness(int seed = 12345, DateTime? utcNow = null, bool verbose = false, Action<Game>? setup = null)
         : this(Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N")), seed, utcNow ?? DefaultStart, verbose, setup)
@@ -28,6 +30,10 @@ public sealed partial class GameHarness : IDisposable
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(DataFolder);
+        // A test's game never sees the machine's locale: English device, and the culture the game sets at boot is
+        // undone when the harness goes.
+        _savedCulture = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
         _clockBase = utcNow;
         Clock = new ManualWallClock(_clockBase);
         Game = new Game(new GameOptions
@@ -71,6 +77,15 @@ public sealed partial class GameHarness : IDisposable
     {
         int frames = seconds <= 0f ? 0 : (int)Math.Ceiling(seconds / (double)Host.FrameSeconds - 1e-4);
         Step(frames);
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, the stand-ins answering in game time meanwhile; throws, naming what was
+    /// awaited, when it did not within maxSeconds of game time.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, float maxSeconds = 120f)
+    {
+        if (!RunUntil(condition, maxSeconds)) throw new TimeoutException($"{what}: not within {maxSeconds} s of game time");
     }
 
     /// <summary>Steps until the condition holds; false when it did not within maxSeconds.</summary>
@@ -132,6 +147,7 @@ public sealed partial class GameHarness : IDisposable
         if (_disposed) return;
         _disposed = true;
         Game.Shutdown();
+        (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = _savedCulture;
         try
         {
             if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);

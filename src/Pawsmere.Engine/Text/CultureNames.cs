@@ -35,18 +35,25 @@ public static class CultureNames
         return name.Length == 0 ? "Unknown" : name;
     }
 
+    /// <summary>The regional culture whose number format a culture code stands for: "zh_CHS" and "zh-Hans" write as "zh-CN".</summary>
+    public static string FormatCultureOf(string code)
+    {
+        var c = Normalize(code);
+        if (c.Equals("zh-Hans", StringComparison.OrdinalIgnoreCase)) return "zh-CN";
+        if (c.Equals("zh-Hant", StringComparison.OrdinalIgnoreCase)) return "zh-TW";
+        return c;
+    }
+
     /// <summary>The font family the backend resolves for text of a culture.</summary>
     public static string FontOf(string culture)
     {
         var c = Normalize(culture);
-        var language = c.Split('-')[0].ToLowerInvariant();
-        return language switch
-        {
-            "ko" => "sans-cjk-kr",
-            "ja" => "sans-cjk-jp",
-            "zh" => c.Equals("zh-Hant", StringComparison.OrdinalIgnoreCase) ? "sans-cjk-tc" : "sans-cjk-sc",
-            _ => "sans",
-        };
+        var language = c.Split('-')[0];
+        if (language.Equals("ko", StringComparison.OrdinalIgnoreCase)) return "sans-cjk-kr";
+        if (language.Equals("ja", StringComparison.OrdinalIgnoreCase)) return "sans-cjk-jp";
+        if (language.Equals("zh", StringComparison.OrdinalIgnoreCase))
+            return c.Equals("zh-Hant", StringComparison.OrdinalIgnoreCase) ? "sans-cjk-tc" : "sans-cjk-sc";
+        return "sans";
     }
 
     private static bool IsChinese(string code) =>

@@ -43,6 +43,25 @@ public sealed class Localization
 
     public string CurrentCulture { get; private set; }
 
+    /// <summary>
+    /// The culture numbers, percentages and dates are written in: the interface culture chosen at boot, never the
+    /// machine's locale (en-US until then).
+    /// </summary>
+    public CultureInfo FormatCulture { get; private set; } = CultureInfo.GetCultureInfo("en-US");
+
+    /// <summary>Sets <see cref="FormatCulture"/> from a culture code ("ko-KR", "zh_CHS"); unknown codes keep the current one.</summary>
+    public void SetFormatCulture(string code)
+    {
+        try
+        {
+            FormatCulture = CultureInfo.GetCultureInfo(CultureNames.FormatCultureOf(code));
+        }
+        catch (CultureNotFoundException)
+        {
+            _log.Warn($"Culture \"{code}\" is unknown here; numbers keep the {FormatCulture.Name} format.");
+        }
+    }
+
     /// <summary>The font family of the current culture.</summary>
     public string Font => CultureNames.FontOf(CurrentCulture);
 

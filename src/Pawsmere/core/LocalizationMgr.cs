@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Text;
 
@@ -18,6 +19,8 @@ public sealed class LocalizationMgr : Component
     public List<string> currentLanguageKeys = [];
     public List<string> availableLanguages = [];
     public string myFont = "";
+
+    [ResetOnBoot]
 
     public static LocalizationMgr? Inst { get; internal set; }
 
@@ -59,6 +62,9 @@ public sealed class LocalizationMgr : Component
         var (culture, logLine) = InterfaceCultureFor(GLOBAL.sLocale);
         if (logLine is not null) Game.Log.Info(logLine);
         text.SetCulture(culture);
+        // One text culture for the whole run: numbers and dates follow the interface, not the machine's locale.
+        text.SetFormatCulture(culture);
+        CultureInfo.CurrentCulture = text.FormatCulture;
     }
 
     protected override void OnDestroy()

@@ -29,10 +29,10 @@ public static class Utils
     public static string formatNumber3(float value) => K.formatNumber3(value);
 
     /// <summary>At least two digits (the core copy pads to three).</summary>
-    public static string formatNumber4(float value) => string.Format("{0:00}", value);
+    public static string formatNumber4(float value) => value.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Two decimals (the core copy pads to two digits).</summary>
-    public static string formatNumber5(float value) => string.Format("{0:0.00}", value);
+    public static string formatNumber5(float value) => value.ToString("0.00", K.TextCulture);
 
     public static string format4(int value) => K.format4(value);
 

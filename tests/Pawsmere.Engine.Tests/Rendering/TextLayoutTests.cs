@@ -37,4 +37,32 @@ public class TextLayoutTests
         Assert.Equal(100f - 36f + 8f, lines[0].Baseline, 3);
         Assert.Equal(lines[0].Baseline + 24f, lines[1].Baseline, 3);
     }
+
+    [Theory]
+    // Fits already: the asked size stays.
+    [InlineData("メニュー", 10f, 50f, 20f, false, 10f, 10f)]
+    // One line too wide: shrinks in proportion to the box.
+    [InlineData("メニュー", 24f, 60f, 40f, false, 10f, 15f)]
+    // Never below the smallest size, even if it still overflows.
+    [InlineData("a long caption here", 30f, 40f, 40f, false, 12f, 12f)]
+    // Wrapped text shrinks until its lines fit the box's height.
+    [InlineData("aaaa bbbb cccc dddd", 20f, 100f, 40f, true, 4f, 10f)]
+    public void BestFitShrinksTextThatOverflowsItsBox(string text, float size, float width, float height, bool wrap, float min, float expectedAtMost)
+    {
+        var layout = new TextLayout();
+        var mono = new Mono();
+        layout.Layout(text, size, 1, width, height, TextAlignH.Center, TextAlignV.Middle, wrap, mono, min);
+
+        Assert.InRange(layout.Size, min, expectedAtMost);
+        if (layout.Size > min)
+        {
+            Assert.All(layout.Lines.ToArray(), l => Assert.True(l.Width <= width + 0.01f, $"a line of {l.Width} in {width}"));
+            Assert.True(mono.LineHeight(layout.Size) * layout.Lines.Length <= height + 0.01f, "the block is taller than the box");
+        }
+        // The lines were laid out at the size reported, so the renderers draw what was measured.
+        Assert.Equal(layout.Lines[0].Width, MeasureAt(text, layout.Lines[0], layout.Size), 3);
+    }
+
+    private static float MeasureAt(string text, TextLine line, float size) =>
+        text.Substring(line.Start, line.Length).EnumerateRunes().Count() * size;
 }

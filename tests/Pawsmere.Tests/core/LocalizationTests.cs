@@ -36,17 +36,23 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ko-KR", "Korean", "ko", Korean, NotificationMgr.TitleKorean)]
-    [InlineData("ja-JP", "Japanese", "ja", English, "Pawsmere")]
-    [InlineData("zh-CN", "ChineseSimplified", "zh-Hans", Chinese, NotificationMgr.TitleChinese)]
-    [InlineData("zh-TW", "ChineseTraditional", "zh-Hans", Chinese, NotificationMgr.TitleChinese)]
-    [InlineData("ru-RU", "Russian", "en", Russian, NotificationMgr.TitleRussian)]
-    [InlineData("pt-BR", "Portuguese", "en", Portuguese, NotificationMgr.TitlePortuguese)]
-    [InlineData("en-GB", "English", "en", English, "Pawsmere")]
-    [InlineData("fr-FR", "French", "en", English, "Pawsmere")]
-    public void TheSystemLanguagePicksTheInterfaceAndTheReminderText(string device, string locale, string culture, string body, string title)
+    [InlineData("ko-KR", "Korean", "ko", Korean, NotificationMgr.TitleKorean, "ko-KR")]
+    [InlineData("ja-JP", "Japanese", "ja", English, "Pawsmere", "ja-JP")]
+    [InlineData("zh-CN", "ChineseSimplified", "zh-Hans", Chinese, NotificationMgr.TitleChinese, "zh-CN")]
+    [InlineData("zh-TW", "ChineseTraditional", "zh-Hans", Chinese, NotificationMgr.TitleChinese, "zh-CN")]
+    [InlineData("ru-RU", "Russian", "en", Russian, NotificationMgr.TitleRussian, "en-US")]
+    [InlineData("pt-BR", "Portuguese", "en", Portuguese, NotificationMgr.TitlePortuguese, "en-US")]
+    [InlineData("en-GB", "English", "en", English, "Pawsmere", "en-US")]
+    [InlineData("fr-FR", "French", "en", English, "Pawsmere", "en-US")]
+    public void TheSystemLanguagePicksTheInterfaceAndTheReminderText(string device, string locale, string culture, string body, string title, string format)
     {
+        // The machine's own locale writes numbers differently; the game must not follow it.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         NotificationMgr noti = BootManagers(device);
+
+        Assert.Equal(format, _h.Game.Text.FormatCulture.Name);
+        Assert.Equal(("1,234,567", "3.13"), (Kez.util.Utils.formatNumber2(1234567), Kez.util.Utils.formatPecent(3.126f)));
+        Assert.Equal("1,234", $"{1234:N0}");
 
         Assert.Equal(locale, GLOBAL.sLocale);
         Assert.Equal(culture, _h.Game.Text.CurrentCulture);

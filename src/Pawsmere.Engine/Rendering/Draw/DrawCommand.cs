@@ -39,6 +39,8 @@ public struct DrawCommand
     public TextAlignV AlignV;
     public bool Wrap;
     public float LineSpacing;
+    /// <summary>Above 0: text too big for its box shrinks, down to this size.</summary>
+    public float MinFontSize;
 
     /// <summary>Line points: a range in <see cref="DrawList.Points"/>.</summary>
     public int PointStart;

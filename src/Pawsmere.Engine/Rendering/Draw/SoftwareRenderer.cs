@@ -12,7 +12,10 @@ public sealed class SoftwareRenderer : IDisposable
 {
     private readonly SpriteTable _sprites;
     private readonly SKCanvas _canvas;
-    private readonly SkiaFonts _fonts;
+    private readonly FontFaces _fonts;
+    private readonly bool _ownsFonts;
+    private readonly GlyphAtlas _glyphs;
+    private readonly List<(SKImage? Image, int Version)> _pageImages = [];
     private readonly TextLayout _layout = new();
     private readonly Dictionary<int, (SKBitmap Source, SKImage Image)> _images = [];
     private readonly SKPaint _paint = new() { IsAntialias = true };
@@ -20,17 +23,17 @@ public sealed class SoftwareRenderer : IDisposable
     private readonly SKRect[] _sliceSrc = new SKRect[9];
     private readonly SKRect[] _sliceDst = new SKRect[9];
     private readonly SKPoint[] _poly = new SKPoint[8];
-    private readonly SKFont _font;
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear, SKMipmapMode.None);
 
-    /// <param name="fontFiles">Font files to use first (pass the window's, so both render alike); else the system's sans-serif.</param>
-    public SoftwareRenderer(SpriteTable sprites, int width = DrawList.DefaultWidth, int height = DrawList.DefaultHeight, IReadOnlyList<string>? fontFiles = null)
+    /// <param name="fonts">The faces to draw text with (the window's, so both draw alike); else the game's own fonts beside the program.</param>
+    public SoftwareRenderer(SpriteTable sprites, int width = DrawList.DefaultWidth, int height = DrawList.DefaultHeight, FontFaces? fonts = null)
     {
         _sprites = sprites;
-        _fonts = new SkiaFonts(fontFiles);
+        _ownsFonts = fonts is null;
+        _fonts = fonts ?? FontFaces.Shipped();
+        _glyphs = new GlyphAtlas(_fonts);
         Target = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         _canvas = new SKCanvas(Target);
-        _font = SkiaTextMeasurer.NewFont(SKTypeface.Default, 16);
     }
 
     /// <summary>The rendered pixels (premultiplied RGBA, rows top-down).</summary>
@@ -44,6 +47,7 @@ public sealed class SoftwareRenderer : IDisposable
     /// <summary>Draws the whole list; with an area, only pixels inside it (design pixels, y up) are touched.</summary>
     public void Render(DrawList list, Rect? area = null)
     {
+        _glyphs.BeginFrame();
         _canvas.ResetMatrix();
         var saves = _canvas.Save();
         if (area is { } a) _canvas.ClipRect(new SKRect(a.x, Height - a.yMax, a.xMax, Height - a.y));
@@ -191,40 +195,47 @@ public sealed class SoftwareRenderer : IDisposable
     private void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
-        var measurer = _fonts.For(c.Font);
+        var measurer = _fonts.MeasurerFor(c.Font);
         var text = c.Text;
-        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer);
+        _layout.Layout(text, c.FontSize, c.LineSpacing, c.Local.width, c.Local.height, c.AlignH, c.AlignV, c.Wrap, measurer, c.MinFontSize);
+        var size = _layout.Size;
         _paint.Reset();
         _paint.IsAntialias = true;
         _paint.Color = ToSk(c.Color);
         _canvas.SetMatrix(BoxMatrix(in c));
-        _font.Size = c.FontSize;
+        // Glyphs come from the same atlas code as the window's, rasterised at the size they cover here.
+        var pixels = size * TextScale(in c.Transform);
         foreach (var line in _layout.Lines)
         {
-            var x = line.X;
-            var i = line.Start;
-            var end = line.Start + line.Length;
-            while (i < end)
+            var pen = line.X;
+            for (var i = line.Start; i < line.Start + line.Length;)
             {
-                // One run per typeface, so fallback glyphs (CJK) come from a font that has them.
-                var tf = measurer.TypefaceFor(TextLayout.CodepointAt(text, i, out var len));
-                var runStart = i;
-                float runWidth = 0;
-                while (i < end)
+                var cp = TextLayout.CodepointAt(text, i, out var len);
+                i += len;
+                if (cp > ' ' && _glyphs.TryGet(measurer.Tag, cp, pixels, out var g))
                 {
-                    var cp = TextLayout.CodepointAt(text, i, out len);
-                    if (!ReferenceEquals(measurer.TypefaceFor(cp), tf)) break;
-                    runWidth += measurer.Advance(cp, c.FontSize);
-                    i += len;
+                    var k = size / g.RasterSize;
+                    var dst = new SKRect(pen + g.Left * k, line.Baseline + g.Top * k, pen + (g.Left + g.Width) * k, line.Baseline + (g.Top + g.Height) * k);
+                    _canvas.DrawImage(PageImage(g.Page), new SKRect(g.X, g.Y, g.X + g.Width, g.Y + g.Height), dst, Linear, _paint);
                 }
-                _font.Typeface = tf;
-                using (var blob = SKTextBlob.Create(text.AsSpan(runStart, i - runStart), _font))
-                {
-                    if (blob is not null) _canvas.DrawText(blob, x, line.Baseline, _paint);
-                }
-                x += runWidth;
+                pen += measurer.Advance(cp, size);
             }
         }
+    }
+
+    /// <summary>How many target pixels one local unit of a text box covers.</summary>
+    internal static float TextScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    private SKImage PageImage(int page)
+    {
+        var p = _glyphs.Pages[page];
+        while (_pageImages.Count <= page) _pageImages.Add((null, -1));
+        var (image, version) = _pageImages[page];
+        if (image is not null && version == p.Version) return image;
+        image?.Dispose();
+        image = SKImage.FromBitmap(p.Bitmap);
+        _pageImages[page] = (image, p.Version);
+        return image;
     }
 
     private void DrawLine(in DrawCommand c, ReadOnlySpan<Vector2> points)
@@ -281,9 +292,10 @@ public sealed class SoftwareRenderer : IDisposable
         _images.Clear();
         _canvas.Dispose();
         Target.Dispose();
-        _fonts.Dispose();
+        foreach (var (image, _) in _pageImages) image?.Dispose();
+        _glyphs.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
         _paint.Dispose();
         _path.Dispose();
-        _font.Dispose();
     }
 }

@@ -11,10 +11,33 @@ public sealed class TextLayout
 
     public ReadOnlySpan<TextLine> Lines => new(_lines, 0, _count);
 
+    /// <summary>The font size the lines were laid out at: the asked size, or smaller when the text was shrunk to fit.</summary>
+    public float Size { get; private set; }
+
+    /// <param name="minSize">Above 0, text too big for the box is shrunk (down to this size at the least) until it fits.</param>
     public void Layout(string text, float size, float lineSpacing, float boxWidth, float boxHeight,
+        TextAlignH alignH, TextAlignV alignV, bool wrap, ITextMeasurer measurer, float minSize = 0)
+    {
+        LayoutAt(text, size, lineSpacing, boxWidth, boxHeight, alignH, alignV, wrap, measurer);
+        if (minSize <= 0 || minSize >= size || _count == 0) return;
+        for (var step = 0; step < 12; step++)
+        {
+            float widest = 0;
+            for (var n = 0; n < _count; n++) widest = MathF.Max(widest, _lines[n].Width);
+            var height = measurer.LineHeight(Size) * lineSpacing * (_count - 1) + measurer.LineHeight(Size);
+            var ratio = MathF.Min(widest > boxWidth ? boxWidth / widest : 1f, height > boxHeight ? boxHeight / height : 1f);
+            if (ratio >= 0.999f || Size <= minSize) return;
+            // Widths scale with the size, so one step mostly suffices; wrapped text may need a few.
+            var next = MathF.Max(minSize, MathF.Min(Size * 0.97f, Size * ratio));
+            LayoutAt(text, next, lineSpacing, boxWidth, boxHeight, alignH, alignV, wrap, measurer);
+        }
+    }
+
+    private void LayoutAt(string text, float size, float lineSpacing, float boxWidth, float boxHeight,
         TextAlignH alignH, TextAlignV alignV, bool wrap, ITextMeasurer measurer)
     {
         _count = 0;
+        Size = size;
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         var lineStart = 0;
         float width = 0;

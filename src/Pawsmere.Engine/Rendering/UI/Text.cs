@@ -31,6 +31,12 @@ public sealed class Text : Graphic
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>When on, text too big for the rect is drawn smaller (down to <see cref="resizeTextMinSize"/>) until it fits.</summary>
+    public bool resizeTextForBestFit { get; set; }
+
+    /// <summary>The smallest size best fit shrinks to.</summary>
+    public int resizeTextMinSize { get; set; } = 10;
+
     protected internal override void Draw(DrawList list, in Matrix3x2 matrix, Rect rect)
     {
         if (_text.Length == 0 || fontSize <= 0) return;
@@ -40,5 +46,6 @@ public sealed class Text : Graphic
         ref DrawCommand c = ref list.AddText(_text, font ?? Game.UI.CurrentFont, fontSize, DrawColor, rect, h, v,
             horizontalOverflow == HorizontalWrapMode.Wrap, lineSpacing);
         c.Transform = matrix;
+        if (resizeTextForBestFit) c.MinFontSize = Math.Max(1, Math.Min(resizeTextMinSize, fontSize));
     }
 }

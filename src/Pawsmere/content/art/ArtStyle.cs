@@ -6,7 +6,7 @@ namespace Pawsmere.Content.Art;
 public static class ArtStyle
 {
     /// <summary>Rounded bold families, best first; the kit falls back to the default typeface.</summary>
-    public const string Family = "Nunito, Baloo 2, Fredoka, Varela Round, DejaVu Sans";
+    public const string Family = "Comfortaa, Nunito, Baloo 2, Fredoka, Varela Round, DejaVu Sans";
 
     public const float PixelsPerUnit = 100f;
 

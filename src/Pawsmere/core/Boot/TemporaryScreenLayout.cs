@@ -3,7 +3,6 @@ using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.UI;
 
 namespace Pawsmere.Core.Boot;
@@ -88,7 +87,16 @@ public static class TemporaryScreenLayout
         image.rectTransform.sizeDelta = new Vector2(440f, 104f);
         image.rectTransform.anchoredPosition = position;
         var button = image.gameObject.AddComponent<Button>();
-        AddLabel(image.gameObject, "Label", caption, new Vector2(0f, 5f), 42, 420f).color = Color.White;
+        var label = AddLabel(image.gameObject, "Label", caption, new Vector2(0f, 5f), 42, 420f);
+        label.color = Color.White;
+        // The caption spans its button, whatever size the button is given later, and shrinks when it is longer.
+        RectTransform rt = label.rectTransform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = new Vector2(-40f, -16f);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 12;
         return button;
     }
 }

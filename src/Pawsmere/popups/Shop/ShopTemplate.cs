@@ -7,6 +7,7 @@ using Pawsmere.Engine;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using Pawsmere.Popups.Screens;
 
 namespace Pawsmere.Popups.Templates;
 
@@ -19,9 +20,9 @@ public static class ShopTemplate
     public const string CanvasName = "Canvas";
     public const string TitleName = "Title";
     public const string BackName = "Back";
-    // Scripts and checks read these two as they stand, in every language.
-    public const string TitleText = "Shop";
-    public const string BackText = "Back";
+    // The title reads like the lobby's Shop button ("Shop" in English); back like every screen's.
+    public const string TitleKey = "Screen_Menu_Shop";
+    public const string BackKey = "Screen_Back";
 
     public static readonly string[] SideButtonNames = ["Config", "Achive", "Ranking", "Collection", "Like"];
 
@@ -37,17 +38,16 @@ public static class ShopTemplate
     {
         ArgumentNullException.ThrowIfNull(root);
         scShopMgr shop = root.AddComponent<scShopMgr>();
+        root.AddComponent<ScreenSideMenu>().Here = DEFINE.SCENE.SHOP;
         GameObject canvas = AddCanvas(root);
 
-        Text title = PopupKit.Label(canvas, TitleName, ShopKeys.TabCredit, 72, new Vector2(0f, 560f), new Vector2(600f, 110f), TextAnchor.MiddleCenter);
-        title.text = TitleText;
+        PopupKit.Label(canvas, TitleName, TitleKey, 72, new Vector2(0f, 560f), new Vector2(600f, 110f), TextAnchor.MiddleCenter);
 
         AddInfo(canvas, shop);
         AddPages(canvas, shop);
         AddSide(canvas, shop);
 
-        Button back = PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, ShopKeys.TabCredit, new Vector2(0f, -540f), new Vector2(440f, 104f), shop.TouchGotoLobby);
-        back.GetComponentInChildren<Text>()!.text = BackText;
+        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, BackKey, new Vector2(0f, -540f), new Vector2(440f, 104f), shop.TouchGotoLobby);
 
         PopupLayer.Attach(root);
     }
@@ -80,7 +80,7 @@ public static class ShopTemplate
         // The star count explains where stars come from.
         Button star = info.transform.Find("Star")!.gameObject.AddComponent<Button>();
         star.GetComponent<Image>()!.raycastTarget = true;
-        star.onClick.AddListener(shop.TouchStar);
+        star.onClick.AddListener(shop.GetComponent<ScreenSideMenu>()!.TouchStar);
     }
 
     private static void AddPages(GameObject canvas, scShopMgr shop)
@@ -142,7 +142,8 @@ public static class ShopTemplate
         bg.gameObject.SetActive(false);
         shop.gSideBg = bg.gameObject;
 
-        Action[] handlers = [shop.TouchConfig, shop.TouchAchive, shop.TouchRanking, shop.TouchCollection, shop.TouchLike];
+        ScreenSideMenu menu = shop.GetComponent<ScreenSideMenu>()!;
+        Action[] handlers = [menu.TouchConfig, menu.TouchAchive, menu.TouchRanking, menu.TouchCollection, menu.TouchLike];
         string[] keys = [ShopKeys.SideConfig, ShopKeys.SideAchive, ShopKeys.SideRanking, ShopKeys.SideCollection, ShopKeys.SideLike];
         shop.gSideBtns = new GameObject?[handlers.Length];
         for (int i = 0; i < handlers.Length; i++)

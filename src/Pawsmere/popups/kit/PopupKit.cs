@@ -65,6 +65,10 @@ public static class PopupKit
         image.type = ImageType.Sliced;
         Text label = Label(button.gameObject, LabelName, key, 34, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextAnchor.MiddleCenter);
         label.color = ButtonInk;
+        // A caption longer than its button (in any language) stays on one line and shrinks to fit.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 12;
         return button;
     }
 

@@ -47,7 +47,7 @@ public sealed class AchievementScreenTests : IDisposable
         _bed.Enter(SCENE.ACHIEVEMENT);
 
         Assert.Equal(progress, _bed.H.LabelText(Row(position) + "Bar/Progress"));
-        string key = "Achievement_" + flat.ToString("000") + "_Des";
+        string key = "Achievement_" + flat.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + "_Des";
         Assert.NotEqual(key, _bed.H.Game.Text.Get(key));
         Assert.Equal(_bed.H.Game.Text.Get(key), _bed.H.LabelText(Row(position) + "Description"));
         Assert.Equal(piece.Length == 0 ? [] : new[] { piece }, ShownPieces(position));
@@ -117,7 +117,7 @@ public sealed class AchievementScreenTests : IDisposable
         var screen = Common.Ahievement.scAhievementMgr.Inst!;
 
         _bed.H.Find(RowObject(0))!.GetComponent<Common.Ahievement.scAhievementSlot>()!.TouchReward();
-        screen.TouchLobby();
+        screen.GetComponent<Pawsmere.Popups.Screens.ScreenSideMenu>()!.TouchLobby();
         screen.TouchCategory();
 
         Assert.Equal(cash, GLOBAL.lCash);

@@ -3,7 +3,6 @@ using Common.Shop;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Popups.Templates;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
 
@@ -76,7 +75,7 @@ public sealed class ShopTests : IDisposable
         _bed.Tap(POPUP.POPUP_NEEDCREDIT, "BtnShop");
 
         Assert.Equal(SCENE.SHOP, GLOBAL.CurrentSceneIdx);
-        Assert.Equal(ShopTemplate.TitleText, _bed.H.LabelText(Screen + "Title"));
+        Assert.Equal(("Shop", "Back"), (_bed.H.LabelText(Screen + "Title"), _bed.H.LabelText(Screen + "Back")));
         Assert.Equal(["14", Kez.util.Utils.formatNumber2(12345), "60"], new[] { "Star", "Coin", "Cash" }.Select(n => _bed.H.LabelText(Screen + "Info/" + n + "/Value")));
         Assert.False(GLOBAL.bPopupShow);
     }

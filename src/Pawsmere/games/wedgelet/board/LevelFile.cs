@@ -10,8 +10,6 @@ namespace Wg.InGame;
 /// </summary>
 public static class LevelFile
 {
-    private static readonly string[] IntArrays6 = ["countOfEachChipCount", "countOfEachTargetCount"];
-
     public static LevelProfile Read(string text, string name)
     {
         ArgumentNullException.ThrowIfNull(text);

@@ -1,3 +1,5 @@
+using Pawsmere.Core.Boot;
+
 namespace Wg.InGame;
 
 public enum FieldTarget
@@ -70,6 +72,7 @@ public sealed class LevelProfile
         }
     }
 
+    [ResetOnBoot]
     public static void ResetStatics() => main = null;
 
     private static int At(int x, int y) => y * maxSize + x;

@@ -5,6 +5,7 @@ using Kez.util;
 using Pawsmere.Content.Sound;
 using Pawsmere.Engine.Objects;
 using Wg.Global;
+using Pawsmere.Core.Boot;
 
 namespace Wg.InGame;
 
@@ -35,6 +36,7 @@ public sealed class ControlAssistant : Component
 
     public ReadOnlySpan<int2> pressedSlot => _path.AsSpan(0, _count);
 
+    [ResetOnBoot]
     public static void ResetStatics() => main = null;
 
     protected override void Awake() => main = this;

@@ -10,6 +10,7 @@ using Pawsmere.Engine.UI;
 using Pawsmere.Popups.GameFlow;
 using Wg.Global;
 using Wg.Manager;
+using Pawsmere.Core.Boot;
 
 namespace Wg.InGame;
 
@@ -40,6 +41,7 @@ public sealed class LevelTest : Component
     private int _shownMoves = -1;
     private int _shownScore = -1;
 
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         Inst = null;

@@ -7,6 +7,7 @@ using Pawsmere.Content.Sound;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Wg.Global;
+using Pawsmere.Core.Boot;
 
 namespace Wg.InGame;
 
@@ -38,6 +39,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Wg;
 
+    [ResetOnBoot]
     public static void ResetStatics() => main = null;
 
     protected override void Awake() => main = this;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Popup;
 using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;
@@ -28,11 +27,6 @@ public static class WedgeletTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scGlobal.ResetStatics();
-        LevelProfile.ResetStatics();
-        LevelTest.ResetStatics();
-        SessionAssistant.ResetStatics();
-        ControlAssistant.ResetStatics();
         WgLevels.Register(game);
         WedgeletFlow flow = LevelFlowHooks.Current.Wedgelet;
         flow.SetSelectLevel = n =>
@@ -58,7 +52,7 @@ public static class WedgeletTemplate
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
     }
 
-    private static IReadOnlyList<WedgeletGoal> Goals()
+    private static List<WedgeletGoal> Goals()
     {
         WgSession? s = SessionAssistant.main?.session;
         if (s is null) return [];

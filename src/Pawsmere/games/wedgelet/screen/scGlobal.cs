@@ -1,3 +1,5 @@
+using Pawsmere.Core.Boot;
+
 namespace Wg.Global;
 
 /// <summary>The Wedgelet game's own run-time state: the level to play, the game-end latch and its progress block.</summary>
@@ -56,6 +58,7 @@ public static class scGlobal
     public static int iCurStage;
 
     /// <summary>Back to the values before any code ran; every boot starts here.</summary>
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         iSelectLevel = 0;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Content.Sound;
@@ -30,7 +29,7 @@ public sealed class scGoals : Component
     public int vColorCount;
     public int vGoalCount;
     private readonly int[] lastCounts = new int[Slots];
-    private float[] _pop = new float[Slots];
+    private readonly float[] _pop = new float[Slots];
 
     public void Build()
     {

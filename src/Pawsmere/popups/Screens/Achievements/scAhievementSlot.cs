@@ -66,7 +66,7 @@ public sealed class scAhievementSlot : Component
             shown = coinRow ? 2 : 3;
         }
         gBtns[shown]?.SetActive(true);
-        if (tReward[shown] is { } reward) reward.text = DEFINE.ACHIEVEMENT_REWARD[tempIdx1, tempIdx2].ToString();
+        if (tReward[shown] is { } reward) reward.text = DEFINE.ACHIEVEMENT_REWARD[tempIdx1, tempIdx2].ToString(Kez.util.Utils.TextCulture);
     }
 
     /// <summary>The claim buttons' handler: pays through the tracker and moves the row on.</summary>
