@@ -61,6 +61,8 @@ public sealed class ScreenTests
         using var bed = new WedgeletBed();
         bed.Enter(1);
         Assert.Equal(1, scGlobal.iSelectLevel);
+        var start = Pawsmere.Popups.GameFlow.GameFlowHooks.WedgeletGoals!()!;
+        Assert.Equal((1, 1, 0, 11, 11), (start.vGoalCount, start.vColorCount, start.vColorID[0], start.profileTargetCount[0], start.sessionTargetCount[0]));
         bed.Play();
         Assert.Equal("8", bed.H.LabelText("FauxScenes/Game_Wedgelet(Clone)/Canvas/Top/Moves"));
 
