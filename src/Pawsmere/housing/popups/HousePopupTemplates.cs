@@ -148,7 +148,7 @@ public static class HousePopupTemplates
         popup.img = PopupKit.Image(frame, "Img", null, new Vector2(0f, 50f), new Vector2(360f, 300f));
         popup.img.color = Color.White;
         popup.tName = ScreenKit.Blank(frame, "Name", 36, new Vector2(0f, -150f), new Vector2(480f, 54f), TextAnchor.MiddleCenter);
-        PopupKit.Button(frame, "BtnConfirm", ArtPaths.BtnGreen, PopupKeys.Ok, new Vector2(0f, -240f), new Vector2(240f, 90f), popup.TouchConfirm);
+        PopupKit.Button(frame, "BtnOk", ArtPaths.BtnGreen, PopupKeys.Ok, new Vector2(0f, -240f), new Vector2(240f, 90f), popup.TouchConfirm);
     }
 
     public static void BuildHouseOpen(GameObject root)
