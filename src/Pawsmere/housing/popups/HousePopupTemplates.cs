@@ -60,7 +60,7 @@ public static class HousePopupTemplates
         change.GetComponentInChildren<Text>()!.rectTransform.anchoredPosition = new Vector2(26f, 4f);
         popup.gChange = change.gameObject;
         Button buy = PopupKit.Button(frame, "BtnConfirm", ArtPaths.BtnGreen, HouseFlowKeys.ThemeConfirm, new Vector2(140f, -320f), new Vector2(240f, 96f), popup.TouchConfirm);
-        _ = buy;
+        popup.gConfirm = buy.gameObject;
         popup.gNotReady = NotReady(frame, popup.NotReady);
     }
 
