@@ -155,6 +155,12 @@ public static class HousingContactSheets
                 foreach (string part in HousingArtPaths.RoomParts) AtPivot(canvas, get(HousingArtPaths.Room(theme, part)), 0, 0);
                 foreach (var slot in HousingRoomLayout.DrawOrder(theme))
                     AtPivot(canvas, get(HousingArtPaths.Furniture(theme, slot.Slot, 1)), slot.Anchor.X * HousingRoomLayout.PixelsPerUnit, -slot.Anchor.Y * HousingRoomLayout.PixelsPerUnit);
+                // The room's pet at its spot, at the scale its own pixel density gives it.
+                var spot = HousingRoomLayout.PetSpot(theme);
+                var body = get(HousingArtPaths.Pet(theme, "Body"));
+                canvas.Translate(spot.X * HousingRoomLayout.PixelsPerUnit, -spot.Y * HousingRoomLayout.PixelsPerUnit);
+                canvas.Scale(HousingRoomLayout.PixelsPerUnit / body.PixelsPerUnit);
+                foreach (string layer in HousingArtPaths.PetLayers) AtPivot(canvas, get(HousingArtPaths.Pet(theme, layer)), 0, 0);
                 canvas.Restore();
             }
             if (tod == 2) Blit(canvas, get(HousingArtPaths.Lamp), x0 + 30, y0 + 1000);

@@ -89,6 +89,21 @@ public sealed class HousingArtTests
         }
     }
 
+    // The pet must not stand inside a piece of furniture.
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_pet_sits_clear_of_every_standing_piece(int theme)
+    {
+        var (u, v) = HousingRoomLayout.PetFloorSpot(theme);
+        Assert.InRange(u, 0.2f, 0.9f);
+        Assert.InRange(v, 0.2f, 0.9f);
+        foreach (var p in HousingRoomLayout.DrawOrder(theme).Where(p => p.Mount == SlotMount.Floor))
+        {
+            float d = MathF.Sqrt((p.U - u) * (p.U - u) + (p.V - v) * (p.V - v));
+            Assert.True(d > 0.18f, $"the pet sits {d:0.00} from slot {p.Slot} ({p.Kind})");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Themes))]
     public void Slots_draw_covers_first_then_walls_then_floor_back_to_front(int theme)

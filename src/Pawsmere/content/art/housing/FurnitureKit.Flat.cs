@@ -493,8 +493,10 @@ internal static partial class FurnitureKit
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
-        var wood = p.Tone(s.Style == 1 ? Lighter(s.Wood, 0.2f) : s.Main == SKColors.White ? Paper : Lighter(s.Main, 0.3f));
         bool bamboo = s.Look.WallPattern == WallPattern.Bamboo;
+        // Bamboo rooms fence in green cane; the others in painted pickets.
+        var pickets = bamboo && s.Style == 0 ? Mix(Leaf, Butter, 0.35f) : s.Main == SKColors.White ? Paper : Lighter(s.Main, 0.3f);
+        var wood = p.Tone(s.Style == 1 ? Lighter(s.Wood, 0.2f) : pickets);
         int n = 9;
         float w = 240f / n;
         c.RoundRect(new SKRect(-122, -50, 122, -40), 4, new ShapeStyle(Fill.Solid(Darker(wood, 0.1f)), IsoPen.Ink(2.5f)));

@@ -71,6 +71,48 @@ public static class HousingRoomLayout
 
     private static readonly SlotPlacement[][] SortedPlacements = Placements.Select(p => p.OrderBy(s => s.Order).ToArray()).ToArray();
 
+    private static readonly (float U, float V)[] PetSpots = Enumerable.Range(0, HousingArtPaths.Themes).Select(FindPetSpot).ToArray();
+
+    /// <summary>Where the theme's pet sits, on the floor (u, v in 0..1): the open place farthest from every standing piece.</summary>
+    public static (float U, float V) PetFloorSpot(int theme)
+    {
+        if ((uint)theme >= HousingArtPaths.Themes) throw new ArgumentOutOfRangeException(nameof(theme), theme, "Theme runs 0 to 27.");
+        return PetSpots[theme];
+    }
+
+    /// <summary>The pet's place in world units from the room origin; the pet sprites' pivot (between the feet) goes here.</summary>
+    public static Vector2 PetSpot(int theme)
+    {
+        var (u, v) = PetFloorSpot(theme);
+        return FloorPoint(u, v);
+    }
+
+    private static (float U, float V) FindPetSpot(int theme)
+    {
+        var slots = HousingThemes.Of(theme).Slots;
+        (float U, float V) best = (0.6f, 0.6f);
+        float bestScore = -1f;
+        // A grid over the front of the floor; rugs and pools may be stood on, furniture may not.
+        for (float u = 0.3f; u <= 0.86f; u += 0.04f)
+            for (float v = 0.3f; v <= 0.86f; v += 0.04f)
+            {
+                float nearest = float.MaxValue;
+                foreach (var d in slots)
+                {
+                    if (d.Mount != SlotMount.Floor) continue;
+                    float du = d.U - u, dv = d.V - v;
+                    nearest = Math.Min(nearest, du * du + dv * dv);
+                }
+                float score = nearest + 0.002f * (u + v);
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = (u, v);
+                }
+            }
+        return best;
+    }
+
     /// <summary>The anchor of a slot in room-sprite pixels (y down).</summary>
     internal static SKPoint AnchorPixel(in SlotDesign d) => d.Mount switch
     {

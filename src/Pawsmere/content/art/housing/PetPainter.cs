@@ -23,6 +23,9 @@ internal static class PetPainter
 {
     public const int Width = 220, Height = 240, FeetY = 218;
 
+    /// <summary>Pets are painted at twice the rooms' density, so at scale 1 a pet stands about as tall as a chair.</summary>
+    public const float PixelsPerUnit = 2f * HousingRoomLayout.PixelsPerUnit;
+
     private static SKColor H(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     public static readonly PetLook[] Looks =
@@ -76,7 +79,7 @@ internal static class PetPainter
             case 1: Body(c, Looks[theme]); break;
             default: HeadLayer(c, theme); break;
         }
-        return c.ToSprite(ArtStyle.PixelsPerUnit, Pivot);
+        return c.ToSprite(PixelsPerUnit, Pivot);
     }
 
     public static PaintedSprite Accessory(PaintContext ctx, int theme, int acc)
@@ -84,7 +87,7 @@ internal static class PetPainter
         using var c = ctx.NewCanvas(Width, Height);
         var (h, r) = Head(theme);
         DrawAccessory(c, acc, h, r, Looks[theme]);
-        return c.ToSprite(ArtStyle.PixelsPerUnit, Pivot);
+        return c.ToSprite(PixelsPerUnit, Pivot);
     }
 
     /// <summary>The whole pet, as the thumbnails and the award show it.</summary>
@@ -120,9 +123,14 @@ internal static class PetPainter
         using var c = ctx.NewCanvas(size, size);
         c.RoundRect(new SKRect(6, 6, size - 6, size - 8), 30, new ShapeStyle(Fill.Vertical(Paper, Cream), new Outline(CocoaLight, 3f), ArtStyle.SoftShadow(4, 2.5f)));
         // A faint head shows where the piece is worn.
-        var h = new SKPoint(80, acc is 3 ? 56 : 92);
-        c.Circle(h, 40, new ShapeStyle(Fill.Solid(Sand.WithAlpha(150))));
-        DrawAccessory(c, acc, h, 40, Looks[1]);
+        // The head sits where the piece it wears lands in the middle of the card.
+        ReadOnlySpan<float> headY = [112, 76, 76, 40, 104, 104, 104];
+        var h = new SKPoint(80, headY[acc]);
+        c.Canvas.Save();
+        using (var card = ShapePaths.RoundRect(new SKRect(9, 9, size - 9, size - 11), 27)) c.Canvas.ClipPath(card, SKClipOperation.Intersect, true);
+        c.Circle(h, 46, new ShapeStyle(Fill.Solid(Sand.WithAlpha(150))));
+        c.Canvas.Restore();
+        DrawAccessory(c, acc, h, 46, Looks[1]);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 
