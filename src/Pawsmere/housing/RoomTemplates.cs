@@ -88,7 +88,7 @@ public static class RoomTemplates
         }
 
         GameObject pet = root.CreateChild(PetName);
-        pet.transform.localPosition = new Vector3(HousingRoomLayout.FloorPoint(0.55f, 0.55f), 0f);
+        pet.transform.localPosition = new Vector3(HousingRoomLayout.PetSpot(theme), 0f);
         world.Piece(pet, "Body", HousingArtPaths.Ui("PetSpot"), PetOrder);
         GameObject bubble = pet.CreateChild("Bubble");
         bubble.transform.localPosition = new Vector3(0.3f, 0.9f, 0f);
