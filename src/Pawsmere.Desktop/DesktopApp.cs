@@ -45,6 +45,8 @@ public static class DesktopApp
         Culture = options.Lang,
         Headless = options.Headless,
         Verbose = options.Verbose,
+        // The desktop build plays every rewarded path through the local advert stand-in.
+        LocalServiceDefaults = true,
     };
 
     /// <summary>A game made current for the game's statics; warnings and errors go to stderr unless verbose logging already shows them.</summary>
@@ -88,6 +90,7 @@ public static class DesktopApp
             throw;
         }
         booting.GetAwaiter().GetResult();
+        using var signals = new StopSignals(host.RequestClose);
         return run(host);
     }
 

@@ -16,15 +16,12 @@ namespace Pawsmere.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibWindow : IDisposable
 {
-    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
-    private static readonly string[] KeyNames = Keys.Select(k => k.ToString()).ToArray();
-
     private readonly RaylibWindowOptions _options;
     private readonly Logger _log;
-    private bool _pointerDown;
-    private Vector2 _lastPointer;
+    private readonly WindowInputPump _pump = new();
+    private RaylibInputSource? _input;
     private WindowPlacement? _windowed;
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
     private bool _open;
 
     public RaylibWindow(RaylibWindowOptions options, SpriteTable sprites, Logger log)
@@ -73,6 +70,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetTargetFPS(_options.TargetFps);
         Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
         Place();
+        _input = new RaylibInputSource(X11ButtonEdges.TryOpen(_log));
 
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
@@ -118,8 +116,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         deltaSeconds = Rl.GetFrameTime();
         if (_closeRequested || Rl.WindowShouldClose()) return false;
         Fit = CanvasFit.Compute(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _options.DesignWidth, _options.DesignHeight);
-        HotKeys();
-        PollInput();
+        _input!.Begin();
+        _pump.Poll(_input, Fit, Input);
+        if (_pump.FullscreenToggled) ToggleFullscreen();
+        if (_pump.ScreenshotRequested) _screenshotPending = true;
         Audio.Update();
         return true;
     }
@@ -136,17 +136,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.EndDrawing();
     }
 
-    /// <summary>Asks the loop to end after this frame.</summary>
+    /// <summary>Asks the loop to end after this frame; safe from any thread (a stop signal).</summary>
     public void RequestClose() => _closeRequested = true;
 
     private bool _screenshotPending;
-
-    private void HotKeys()
-    {
-        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Rl.IsKeyPressed(KeyboardKey.F12)) _screenshotPending = true;
-    }
 
     public void ToggleFullscreen()
     {
@@ -158,38 +151,6 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         var pos = Rl.GetWindowPosition();
         return new WindowPlacement((int)pos.X, (int)pos.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-    }
-
-    private void PollInput()
-    {
-        var sink = Input;
-        if (sink is null) return;
-        var pos = Fit.WindowToDesign(Rl.GetMousePosition());
-        if (Rl.IsMouseButtonPressed(MouseButton.Left) && Fit.Contains(Rl.GetMousePosition()))
-        {
-            _pointerDown = true;
-            _lastPointer = pos;
-            sink.PointerDown(0, pos);
-        }
-        else if (_pointerDown && pos != _lastPointer)
-        {
-            _lastPointer = pos;
-            sink.PointerMove(0, pos);
-        }
-        if (_pointerDown && Rl.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointerDown = false;
-            sink.PointerUp(0, pos);
-        }
-        var wheel = Rl.GetMouseWheelMove();
-        if (wheel != 0) sink.Wheel(wheel, Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
-        for (var i = 0; i < Keys.Length; i++)
-        {
-            var k = Keys[i];
-            if (k is KeyboardKey.F11 or KeyboardKey.F12) continue;
-            if (Rl.IsKeyPressed(k)) sink.KeyDown(KeyNames[i]);
-            else if (Rl.IsKeyReleased(k)) sink.KeyUp(KeyNames[i]);
-        }
     }
 
     /// <summary>
@@ -297,6 +258,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _open = false;
         var placement = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
         placement?.Save(_options.SettingsFolder, _log);
+        _input?.Dispose();
         Audio?.Dispose();
         Renderer?.Fonts.Dispose();
         Renderer?.Dispose();

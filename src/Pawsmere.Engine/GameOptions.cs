@@ -23,6 +23,12 @@ public sealed record GameOptions
     /// <summary>The file system the save store writes through; none uses the real disk.</summary>
     public Storage.IFileSystem? FileSystem { get; init; }
 
+    /// <summary>
+    /// True where the outside services' local stand-ins should work out of the box (the desktop build): their
+    /// settings then default to the stand-ins' own ids instead of empty. Tests leave it off.
+    /// </summary>
+    public bool LocalServiceDefaults { get; init; }
+
     /// <summary>The culture the game starts in (a --lang override); none follows the device.</summary>
     public string? Culture { get; init; }
 

@@ -68,4 +68,9 @@ public class CommandLineTests
         Assert.Equal(CommandLineUsage.Text, stdout.ToString());
         Assert.Empty(stderr.ToString());
     }
+
+    // Every rewarded path is playable in the desktop build through the local advert stand-in.
+    [Fact]
+    public void The_desktop_build_asks_for_the_local_stand_ins_defaults() =>
+        Assert.True(DesktopApp.GameOptionsFrom(new CommandLineOptions()).LocalServiceDefaults);
 }

@@ -90,7 +90,7 @@ public sealed class AchievementMgr : Component
         CalAhievementAll();
     }
 
-    /// <summary>Start-up recheck: a stored count that reaches its threshold clears its step.</summary>
+    /// <summary>Start-up recheck: a stored count past its threshold clears its step; one equal to it waits for the next report of its row.</summary>
     public void CalAhievementAll()
     {
         for (int t = 0; t < TYPES; t++)
@@ -101,8 +101,7 @@ public sealed class AchievementMgr : Component
                 for (int l = 0; l < LOADED_STEPS; l++)
                 {
                     if (AchievementGet[t, s, l] || AchievementClear[t, s, l]) continue;
-                    // "Reaches", as a report counts it: a count equal to its threshold is cleared too.
-                    if (AchievementList[t, s, l] < DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
+                    if (AchievementList[t, s, l] <= DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
                     AchievementClear[t, s, l] = true;
                     Store.Save(ClearKey(t, s, l), true);
                 }

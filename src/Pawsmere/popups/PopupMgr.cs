@@ -60,6 +60,13 @@ public sealed class PopupMgr : Component
             AddWaitPopup(popupIdx);
             return;
         }
+        if (!PopupTemplates.Ensure(Game, popupIdx))
+        {
+            // An empty popup would hold the blocker up with no way out: show nothing and let the game go on.
+            Game.Log.Error($"PopupMgr: no popup template for {popupIdx} at \"{PopupTemplates.PathOf(popupIdx)}\"; nothing shown.");
+            m_RevPopupList.Remove(popupIdx);
+            return;
+        }
         bool overInterface = Game.Gestures.DetectOverInterface;
         if (InLobbyOverview()) Game.Gestures.DetectOverInterface = true;
 
@@ -183,18 +190,7 @@ public sealed class PopupMgr : Component
         Game.Gestures.DetectOverInterface = !InLobbyOverview();
     }
 
-    private GameObject Load(DEFINE.POPUP id, string name)
-    {
-        GameObject parent = goParent ?? gameObject;
-        if (PopupTemplates.Ensure(Game, id)) return Utils.LoadPopupPrefab(parent, name);
-        // Popups not built yet open empty, so the flow around them (and the back key) goes on.
-        Game.Log.Warn($"PopupMgr: no popup template for {id} at \"{PopupTemplates.PathOf(id)}\"; showing it empty.");
-        GameObject go = new(name[(name.LastIndexOf('/') + 1)..] + "(Clone)", parent.transform);
-        go.transform.localScale = new Vector3(DEFINE.POPUP_SCALE_MIN);
-        go.transform.localPosition = DEFINE.STARTPOS;
-        go.AddComponent<BasePopup>().type = id;
-        return go;
-    }
+    private GameObject Load(DEFINE.POPUP id, string name) => Utils.LoadPopupPrefab(goParent ?? gameObject, name);
 
     private BasePopup? PopupBehaviour()
     {

@@ -33,6 +33,8 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_SHOP_CASH] = ShopCashTemplate.Build,
         [DEFINE.POPUP.POPUP_NEEDCREDIT] = NeedCreditTemplate.Build,
         [DEFINE.POPUP.POPUP_NEEDCOIN2] = NeedCoinTemplate.Build,
+        [DEFINE.POPUP.POPUP_CLEAR] = Pawsmere.Popups.LevelEnd.Templates.BannerTemplate.BuildClear,
+        [DEFINE.POPUP.POPUP_FAILED] = Pawsmere.Popups.LevelEnd.Templates.BannerTemplate.BuildFailed,
     };
 
     /// <summary>The ids this folder builds a template for.</summary>

@@ -30,11 +30,15 @@ public class SoundCatalogTests
 
         var clip = bank.Get(key);
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        // Sounds of one kind sit within a few decibels of each other.
+        var kind = SoundCatalog.Table().Single(e => e.Key == key).Kind;
+        float target = Loudness.TargetDb(kind), db = Loudness.MeasureDb(clip.Samples, clip.SampleRate, clip.Loop);
+        Assert.True(Math.Abs(db - target) <= Loudness.ToleranceDb, $"{field} ({kind}) is at {db:F1} dB; its kind sits at {target:F1} dB");
         Assert.True(Mixer.Peak(clip.Samples) > 0.2f, $"{field} is nearly silent (peak {Mixer.Peak(clip.Samples):F3})");
         // The sound must end in silence or, for music, flow back into its start.
         if (IsMusic(f))
         {
-            var song = Assert.IsType<SongRecipe>(SoundCatalog.Entries().Single(e => e.Key == key).Value);
+            var song = Assert.IsType<SongRecipe>(SoundCatalog.Table().Single(e => e.Key == key).Recipe);
             Assert.True(clip.Loop, $"{field} does not loop");
             Assert.Equal(song.Sequence.LengthInSamples(clip.SampleRate), clip.Length);
             Assert.InRange(song.Sequence.Bars, 8, 16);
@@ -71,8 +75,8 @@ public class SoundCatalogTests
     [Fact]
     public void Music_tracks_each_have_their_own_tempo_and_key()
     {
-        var songs = SoundCatalog.Entries().Where(e => e.Key.StartsWith(SoundNames.BgmFolder, StringComparison.Ordinal))
-            .Select(e => ((SongRecipe)e.Value).Sequence).ToArray();
+        var songs = SoundCatalog.Table().Where(e => e.Kind == SoundKind.Music)
+            .Select(e => ((SongRecipe)e.Recipe).Sequence).ToArray();
 
         Assert.Equal(6, songs.Length);
         Assert.Equal(songs.Length, songs.Select(s => s.BeatsPerMinute).Distinct().Count());

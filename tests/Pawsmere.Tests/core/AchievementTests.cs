@@ -152,15 +152,15 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
-    public void TheStartUpRecheckClearsCountsThatReachTheirThreshold()
+    public void TheStartUpRecheckClearsCountsPastTheirThresholdAndLeavesEqualOnesToTheNextReport()
     {
         Store.Save("AchievementList_0_0_0", 1);    // equal to its threshold of 1
         Store.Save("AchievementList_3_0_1", 6);    // past its threshold of 5
         Store.Save("AchievementList_0_0_1", 2);    // below its threshold of 10
         var (mgr, badges) = Wake(_h.Game);
 
-        Assert.True(mgr.AchievementClear[0, 0, 0]);
-        Assert.True(Store.LoadBool("AchievementClear_0_0_0"));
+        Assert.False(mgr.AchievementClear[0, 0, 0]);
+        Assert.False(Store.HasKey("AchievementClear_0_0_0"));
         Assert.True(mgr.AchievementClear[3, 0, 1]);
         Assert.True(Store.LoadBool("AchievementClear_3_0_1"));
         Assert.False(mgr.AchievementClear[0, 0, 1]);
@@ -170,10 +170,10 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal(6, mgr.AchievementList[3, 0, 1]);
         Assert.False(badges.AchiveShown);
 
-        // A cleared step stops counting; the next step goes on.
+        // The next report of the row clears the waiting step (the count is held at its threshold) and counts on.
         mgr.ReportAchievement(ACHIEVEMENT_TYPE.MINIGAME, 0, 1);
+        Assert.True(mgr.AchievementClear[0, 0, 0]);
         Assert.Equal((1, 3), (mgr.AchievementList[0, 0, 0], mgr.AchievementList[0, 0, 1]));
-        Assert.Equal(0, mgr.iNotiCnt);
     }
 
     [Theory]

@@ -121,18 +121,22 @@ public sealed class PopupMgrTests : IDisposable
     }
 
     [Fact]
-    public void An_id_without_a_template_opens_empty_names_itself_in_the_log_and_still_closes()
+    public void An_id_without_a_template_shows_nothing_names_itself_in_the_log_and_never_blocks()
     {
         Mgr.ShowPopup(POPUP.POPUP_SETTING_IOS, false);
         Assert.True(_bed.H.Game.Log.Contains("Popup/New/Popup_Setting_Ios"));
         Assert.True(_bed.H.Game.Log.Contains(nameof(POPUP.POPUP_SETTING_IOS)));
-        Assert.NotNull(_bed.Shown(POPUP.POPUP_SETTING_IOS)!.GetComponent<BasePopup>());
-        Assert.True(_bed.H.RunUntil(() => GLOBAL.bTouch, 1f));
-
-        Mgr.HidePopup(false);
-        _bed.H.Step();
         Assert.Null(_bed.Shown(POPUP.POPUP_SETTING_IOS));
         Assert.False(GLOBAL.bPopupShow);
+        Assert.False(Mgr.bShowPopup());
+        Assert.False(Mgr.gBlocker is { } blocker && blocker.activeSelf);
+
+        // Nor does it stand in the way of the next popup, from the wait list or not.
+        Mgr.AddWaitPopup(POPUP.POPUP_SETTING_IOS);
+        _bed.H.Step();
+        Assert.Empty(Mgr.WaitList);
+        _bed.Open(POPUP.POPUP_NOTIFICATION);
+        Assert.NotNull(_bed.Shown(POPUP.POPUP_NOTIFICATION));
     }
 
     [Fact]

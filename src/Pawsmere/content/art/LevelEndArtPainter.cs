@@ -17,6 +17,9 @@ public static class LevelEndArtPainter
         if (path == LevelEndArtPaths.Check) return Check(ctx);
         if (path == LevelEndArtPaths.Video) return Video(ctx);
         if (path == LevelEndArtPaths.CoinBurst) return CoinBurst(ctx);
+        if (path == LevelEndArtPaths.RibbonClear) return Ribbon(ctx, Leaf);
+        if (path == LevelEndArtPaths.RibbonFail) return Ribbon(ctx, Coral);
+        if (path == LevelEndArtPaths.Spark) return Spark(ctx);
         if (path.StartsWith(LevelEndArtPaths.GoalPrefix, StringComparison.Ordinal)) return Goal(ctx, path[LevelEndArtPaths.GoalPrefix.Length..]);
         throw new ArgumentException($"No level-end piece is painted at \"{path}\".", nameof(ctx));
     }
@@ -53,6 +56,31 @@ public static class LevelEndArtPainter
             c.Circle(at, r, new ShapeStyle(Fill.Vertical(Lighter(Honey, 0.25f), Honey), new Outline(HoneyDark, 3)));
             c.Circle(at, r * 0.55f, new ShapeStyle(Fill.Solid(Butter)));
         }
+        return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    // A wide ribbon with folded tails; the clear one is green, the fail one coral, so the two never read alike.
+    private static PaintedSprite Ribbon(PaintContext ctx, SKColor face)
+    {
+        const int w = 640, h = 190;
+        using var c = ctx.NewCanvas(w, h);
+        var tail = new ShapeStyle(Fill.Solid(Darker(face, 0.25f)), ArtStyle.Ink(4));
+        SKPoint[] left = [new(8, 60), new(110, 60), new(110, 170), new(8, 170), new(48, 115)];
+        SKPoint[] right = [new(w - 8, 60), new(w - 110, 60), new(w - 110, 170), new(w - 8, 170), new(w - 48, 115)];
+        c.Polygon(left, tail);
+        c.Polygon(right, tail);
+        c.RoundRect(new SKRect(70, 24, w - 70, 150), 34, new ShapeStyle(Fill.Vertical(Lighter(face, 0.3f), face), ArtStyle.Ink(4), ArtStyle.SoftShadow(4, 3)));
+        c.RoundRect(new SKRect(92, 38, w - 92, 62), 12, new ShapeStyle(Fill.Solid(SKColors.White.WithAlpha(90))));
+        return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    private static PaintedSprite Spark(PaintContext ctx)
+    {
+        const int size = 96;
+        using var c = ctx.NewCanvas(size, size);
+        var centre = new SKPoint(size / 2f, size / 2f);
+        c.Star(centre, 44, new ShapeStyle(Fill.Solid(Butter.WithAlpha(200)), new Outline(Honey, 3)), 8, 0.45f);
+        c.Circle(centre, 12, new ShapeStyle(Fill.Solid(SKColors.White)));
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 

@@ -9,6 +9,11 @@ public static class LevelEndArtPaths
     public const string Check = Prefix + "Check";
     public const string Video = Prefix + "Video";
     public const string CoinBurst = Prefix + "CoinBurst";
+    /// <summary>The clear and fail banners' ribbons.</summary>
+    public const string RibbonClear = Prefix + "RibbonClear";
+    public const string RibbonFail = Prefix + "RibbonFail";
+    /// <summary>A small burst of sparks (a knocked pin, a clash).</summary>
+    public const string Spark = Prefix + "Spark";
     public const string GoalPrefix = Prefix + "Goal/";
     public const string SkinFolder = "skin00/";
 

@@ -12,8 +12,12 @@ public static class SoundCatalog
         foreach (var (key, recipe) in Entries()) bank.Register(key, recipe);
     }
 
-    /// <summary>Each sound's full resource name and its recipe; building them is cheap, the bank renders on first use.</summary>
-    public static IReadOnlyList<KeyValuePair<string, ISoundRecipe>> Entries()
+    /// <summary>Each sound's full resource name and its recipe, brought to its kind's loudness; building them is cheap, the bank renders on first use.</summary>
+    public static IReadOnlyList<KeyValuePair<string, ISoundRecipe>> Entries() =>
+        Table().Select(e => KeyValuePair.Create(e.Key, (ISoundRecipe)new LoudnessRecipe(e.Recipe, e.Kind))).ToArray();
+
+    /// <summary>Each sound's full resource name, its kind and its recipe as written (before the loudness rule).</summary>
+    public static IReadOnlyList<(string Key, SoundKind Kind, ISoundRecipe Recipe)> Table()
     {
         (string Name, ISoundRecipe Recipe)[] music =
         [
@@ -31,10 +35,17 @@ public static class SoundCatalog
             (SOUND.SFX_POPUP1, EffectRecipes.PopupOut()),
             (SOUND.EFFCoin_01, EffectRecipes.Coin()),
         ];
-        var effects = interfaceEffects.Concat(HousingEffects.Table()).Concat(PetVoices.Table())
-            .Concat(GameEffects.Table()).Concat(GlowmereEffects.Table());
-        return music.Select(m => KeyValuePair.Create(SoundNames.Bgm(m.Name), m.Recipe))
-            .Concat(effects.Select(e => KeyValuePair.Create(SoundNames.Sfx(e.Name), e.Recipe)))
+        // Every effect table with its kind; a new table joins here.
+        (SoundKind Kind, IEnumerable<(string Name, ISoundRecipe Recipe)> Sounds)[] effects =
+        [
+            (SoundKind.Interface, interfaceEffects),
+            (SoundKind.GameEffect, HousingEffects.Table()),
+            (SoundKind.Voice, PetVoices.Table()),
+            (SoundKind.GameEffect, GameEffects.Table()),
+            (SoundKind.GameEffect, GlowmereEffects.Table()),
+        ];
+        return music.Select(m => (SoundNames.Bgm(m.Name), SoundKind.Music, m.Recipe))
+            .Concat(effects.SelectMany(t => t.Sounds.Select(e => (SoundNames.Sfx(e.Name), t.Kind, e.Recipe))))
             .ToArray();
     }
 }

@@ -25,7 +25,7 @@ public static class PlatformBoot
     {
         ArgumentNullException.ThrowIfNull(game);
         // Defined before anything reads a setting, so a fresh settings.json lists them for a person to edit.
-        MaxManagerSettings.Define(game.Settings);
+        MaxManagerSettings.Define(game.Settings, game.Options.LocalServiceDefaults);
         SocialMgrSettings.Define(game.Settings);
         PopupPlimsettGDPRSettings.Define(game.Settings);
         InstallQueue(game);

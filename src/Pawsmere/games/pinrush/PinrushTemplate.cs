@@ -26,6 +26,12 @@ public static class PinrushTemplate
     // Scripts and checks read the title as it stands, in every language.
     public const string TitleText = "Pinrush";
 
+    // The band the field may fill, in canvas pixels from the screen's centre (y up): under the pins-left line and the
+    // Retry button, over the hints and the Skip and Back buttons; and the margin at each side.
+    public const float FieldTop = 372f;
+    public const float FieldBottom = -407f;
+    public const float FieldSide = 12f;
+
     /// <summary>Puts the Pinrush screen in place of the empty stand-in (a template registered earlier stays).</summary>
     public static void Register(Game game)
     {

@@ -128,13 +128,21 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         }
     }
 
-    // The whole grid in view, half a cell of margin at the sides and room for the HUD above and below.
+    // The whole grid in the band the HUD leaves free (between the pins-left line and the buttons below), as large
+    // as it fits, a quarter cell of margin round it.
     private void FitCamera(LevelProfilePq profile)
     {
         if (gameCamera is null || mapcreator.gBot is null) return;
-        Vector3 centre = mapcreator.transform.position + mapcreator.gBot.transform.localPosition;
-        gameCamera.transform.position = new Vector3(centre.X, centre.Y + 0.5f, -10f);
-        gameCamera.orthographicSize = MathF.Max((profile.height + 6) * 0.5f, (profile.width + 1) * 0.5f / gameCamera.aspect);
+        Vector3 origin = mapcreator.transform.position;
+        // Cells run from x = -2.5 and y = -3 of the builder's object, one unit each.
+        var centre = new Vector2(origin.X - 2.5f + profile.width * 0.5f, origin.Y - 3f + profile.height * 0.5f);
+        float screenW = gameCamera.pixelWidth, screenH = gameCamera.pixelHeight;
+        float top = screenH * 0.5f + PinrushTemplate.FieldTop, bottom = screenH * 0.5f + PinrushTemplate.FieldBottom;
+        float perUnit = MathF.Min((top - bottom) / (profile.height + 0.5f), (screenW - 2f * PinrushTemplate.FieldSide) / (profile.width + 0.5f));
+        gameCamera.orthographicSize = screenH / (2f * perUnit);
+        // The band's middle sits below the screen's, so the camera looks a little above the grid's centre.
+        float bandMiddle = (top + bottom) * 0.5f - screenH * 0.5f;
+        gameCamera.transform.position = new Vector3(centre.X, centre.Y - bandMiddle / perUnit, -10f);
     }
 
     private void ShowCount()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
 
 namespace Pq.Main;
 
@@ -25,6 +26,13 @@ public sealed class scBall : Component
     public float fRotationAcceleration;
     public float iWallSize;
 
+    /// <summary>Copied into each knocked pin; the copies not yet dropped are kept in <see cref="gPinEffs"/>.</summary>
+    public GameObject? gPinEffPre;
+    public List<GameObject> gPinEffs = [];
+    /// <summary>Copied under the map between the ball and each pin it passes; switched off between copies.</summary>
+    public GameObject? gClashEffPre;
+    public List<GameObject> gClashEffs = [];
+
     /// <summary>The ball's picture, turned in the screen plane as the ball rolls.</summary>
     public Transform? look;
 
@@ -43,7 +51,57 @@ public sealed class scBall : Component
         fRotationAcceleration = 0f;
     }
 
-    public void ClearEff() => _touching.Clear();
+    public void ClearEff()
+    {
+        _touching.Clear();
+        for (int i = gPinEffs.Count - 1; i >= 0; i--) Destroy(gPinEffs[i]);
+        gPinEffs.Clear();
+        for (int i = gClashEffs.Count - 1; i >= 0; i--) Destroy(gClashEffs[i]);
+        gClashEffs.Clear();
+    }
+
+    // The clash between ball and pin, and the spark inside the pin on the side the ball came from.
+    private void PinEffects(GameObject pin)
+    {
+        Vector3 b = transform.localPosition, p = pin.transform.localPosition;
+        // Under the map root, which is the ball's own parent.
+        if (gClashEffPre is not null && transform.parent is { } map)
+        {
+            GameObject clash = Copy(gClashEffPre, map);
+            gClashEffs.Add(clash);
+            clash.transform.localPosition = new Vector3((b.X + p.X) / 2f, (b.Y + p.Y) / 2f, -1f);
+        }
+        if (gPinEffPre is null) return;
+        GameObject eff = Copy(gPinEffPre, pin.transform);
+        gPinEffs.Add(eff);
+        Vector3? at = iDir switch
+        {
+            DEFINE.DIR.LEFT => new Vector3(p.X + 0.5f, p.Y, 0f),
+            DEFINE.DIR.RIGHT => new Vector3(p.X - 0.5f, p.Y, 0f),
+            DEFINE.DIR.UP => new Vector3(p.X, p.Y + 0.5f, 0f),
+            DEFINE.DIR.DOWN => new Vector3(p.X, p.Y - 0.5f, 0f),
+            _ => null,
+        };
+        if (at is { } place) eff.transform.localPosition = place;
+        Game.Tasks.Run(EffOff());
+    }
+
+    // The sparks are built in code, so a copy is a new spark shaped like its template, switched on.
+    private static GameObject Copy(GameObject template, Transform parent)
+    {
+        PqBurst? burst = template.GetComponent<PqBurst>();
+        int order = template.GetComponent<Pawsmere.Engine.Rendering.SpriteRenderer>()?.sortingOrder ?? 4;
+        GameObject copy = PqPieces.Burst(parent, template.name, burst?.size ?? 1f, order);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Drops the oldest pin effect a second after its hit; the object goes with its pin.</summary>
+    public System.Collections.IEnumerator EffOff()
+    {
+        yield return new WaitForSeconds(1f);
+        if (gPinEffs.Count > 0) gPinEffs.RemoveAt(0);
+    }
 
     protected override void Awake() => iDir = DEFINE.DIR.NONE;
 
@@ -81,6 +139,7 @@ public sealed class scBall : Component
                 if (over && at < 0)
                 {
                     _touching.Add(pin);
+                    PinEffects(pin);
                     pin.GetComponent<scPin>()?.OnBallEnter(this);
                 }
                 else if (!over && at >= 0) _touching.RemoveAt(at);

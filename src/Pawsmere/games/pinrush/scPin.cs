@@ -2,6 +2,7 @@ using System.Numerics;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Tweening;
 using Utils = Kez.util.Utils;
 
@@ -11,9 +12,18 @@ namespace Pq.Main;
 public sealed class scPin : Component
 {
     public bool bDestroy;
+    public GameObject? gAni;
+    /// <summary>The pin's fall animations, one state per direction the ball came from.</summary>
+    public Animator? ani;
 
-    /// <summary>The fall state played for the ball's direction (the animator of a scene would play it).</summary>
+    /// <summary>The fall state played for the ball's direction, none before the pin is knocked.</summary>
     public string? fallState;
+
+    // A standing pin plays nothing.
+    protected override void Awake()
+    {
+        if (ani is not null) ani.enabled = false;
+    }
 
     /// <summary>The ball has entered the pin; later entries are ignored.</summary>
     public void OnBallEnter(scBall ball)
@@ -37,6 +47,9 @@ public sealed class scPin : Component
             DEFINE.DIR.DOWN => "Ani_Pin_04",
             _ => null,
         };
+        if (ani is null) return;
+        ani.enabled = true;
+        if (fallState is not null) ani.Play(fallState);
     }
 
     public void PinDelete()

@@ -67,7 +67,7 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
 
     protected override void Start()
     {
-        var units = MaxManagerSettings.Read(Game.Settings, Game.Log);
+        var units = MaxManagerSettings.Read(Game.Settings, Game.Log, Game.Options.LocalServiceDefaults);
         appkey = units.SdkKey;
         s_RVAdUnitId = units.RewardedUnitId;
         s_ISAdUnitId = units.InterstitialUnitId;

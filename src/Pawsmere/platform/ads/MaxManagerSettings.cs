@@ -15,17 +15,23 @@ public static class MaxManagerSettings
     public const int SdkKeyLength = 86;
     public const int AdUnitIdLength = 16;
 
+    // The local stand-in's own key and ids: they name no account, so they can ship as defaults of the desktop build.
+    public static readonly string StandInSdkKey = "local-stand-in".PadRight(SdkKeyLength, '0');
+    public const string StandInRewardedUnit = "000000000000a001";
+    public const string StandInInterstitialUnit = "000000000000a002";
+    public const string StandInBannerUnit = "000000000000a003";
+
     /// <summary>The SDK key and the three unit ids after the format check.</summary>
     public readonly record struct AdUnits(string SdkKey, string RewardedUnitId, string InterstitialUnitId, string BannerUnitId);
 
-    /// <summary>Defines every advert setting (again is harmless).</summary>
-    public static void Define(Settings settings)
+    /// <summary>Defines every advert setting (again with the same flag is harmless); with the stand-in defaults the local stand-in shows adverts unless the file says otherwise.</summary>
+    public static void Define(Settings settings, bool standInDefaults = false)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        settings.Define(SdkKeyKey, "", "Advert SDK key: 86 letters, digits, '-' or '_'. Empty: no adverts.", secret: true);
-        settings.Define(RewardedUnitKey, "", "Ad unit id of the rewarded video: 16 hexadecimal digits.", secret: true);
-        settings.Define(InterstitialUnitKey, "", "Ad unit id of the interstitial: 16 hexadecimal digits.", secret: true);
-        settings.Define(BannerUnitKey, "", "Ad unit id of the banner: 16 hexadecimal digits.", secret: true);
+        settings.Define(SdkKeyKey, standInDefaults ? StandInSdkKey : "", "Advert SDK key: 86 letters, digits, '-' or '_'. Empty: no adverts.", secret: true);
+        settings.Define(RewardedUnitKey, standInDefaults ? StandInRewardedUnit : "", "Ad unit id of the rewarded video: 16 hexadecimal digits.", secret: true);
+        settings.Define(InterstitialUnitKey, standInDefaults ? StandInInterstitialUnit : "", "Ad unit id of the interstitial: 16 hexadecimal digits.", secret: true);
+        settings.Define(BannerUnitKey, standInDefaults ? StandInBannerUnit : "", "Ad unit id of the banner: 16 hexadecimal digits.", secret: true);
         var d = new AdStandInConfig();
         settings.Define(AdStandInConfig.FillKey, d.Fill, "Advert stand-in: false answers every load with no fill.");
         settings.Define(AdStandInConfig.LoadLatencyKey, d.LoadLatencyMs, "Advert stand-in: milliseconds before a load is answered.");
@@ -41,9 +47,9 @@ public static class MaxManagerSettings
     }
 
     /// <summary>Reads the key and ids; a value of the wrong format is treated as empty, with one log line that does not show it.</summary>
-    public static AdUnits Read(Settings settings, Logger log)
+    public static AdUnits Read(Settings settings, Logger log, bool standInDefaults = false)
     {
-        Define(settings);
+        Define(settings, standInDefaults);
         return new AdUnits(
             Checked(settings, log, SdkKeyKey, SdkKeyLength, IsKeyChar, "letters, digits, '-' or '_'"),
             Checked(settings, log, RewardedUnitKey, AdUnitIdLength, Uri.IsHexDigit, "hexadecimal digits"),
@@ -55,7 +61,7 @@ public static class MaxManagerSettings
     public static LocalAdSdk CreateStandIn(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        Define(game.Settings);
+        Define(game.Settings, game.Options.LocalServiceDefaults);
         var config = AdStandInConfig.FromSettings(key => Raw(game.Settings, key), game.Log);
         return new LocalAdSdk(config, game.Log, game.Clock);
     }

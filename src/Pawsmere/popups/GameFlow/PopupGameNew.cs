@@ -91,8 +91,9 @@ public sealed class PopupGameNew : BasePopup
         SceneHandler.SetScene(SceneHandler.SceneOf(type));
     }
 
-    /// <summary>Points the game state at the next uncleared level of the game type, in each game's own counting.</summary>
-    public static void SelectNextLevel(DEFINE.GAMETYPE type) => SelectLevel(type, GLOBAL.iGameLevel[(int)type]);
+    /// <summary>Points the game state at the next uncleared level of the game type, in each game's own counting; with every level cleared, at the last one.</summary>
+    public static void SelectNextLevel(DEFINE.GAMETYPE type) =>
+        SelectLevel(type, Math.Min(GLOBAL.iGameLevel[(int)type], DEFINE.MAX_LEVEL[(int)type] - 1));
 
     /// <summary>Points the game state at the 0-based level of the game type, in each game's own counting.</summary>
     public static void SelectLevel(DEFINE.GAMETYPE type, int level)

@@ -24,9 +24,12 @@ public static class LevelEndKeys
     public const string Quit = "LevelEnd_Quit";
     public const string TutoRetryTitle = "LevelEnd_TutoRetry_Title";
     public const string TutoRetryBody = "LevelEnd_TutoRetry_Body";
+    public const string BannerClear = "LevelEnd_Banner_Clear";
+    public const string BannerFail = "LevelEnd_Banner_Fail";
 
     public static IReadOnlyList<string> All { get; } =
     [
+        BannerClear, BannerFail,
         ClearTitle, Next, Home, Triple, NotReady, FailTitle, Retry, FailHopvale, FailGlowmere, FailWedgelet,
         OutOfMovesTitle, OutOfMovesBody, Continue, GiveUp, RetryTitle, RetryBody, QuitTitle, QuitBody, Quit,
         TutoRetryTitle, TutoRetryBody,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kez.Global;
+using Pawsmere.Engine.Objects;
 using Pawsmere.Tests.Core;
 using Pq.Main;
 
@@ -45,6 +46,38 @@ public sealed class BallTests
         Assert.True(PqSlide.Slide(level, pins, ref c, ref r, dir, ref mask));
         Assert.Equal((col, row, knocked), (c, r, System.Numerics.BitOperations.PopCount(mask)));
     }
+
+    [Fact]
+    public void A_passed_pin_leaves_a_clash_midway_a_spark_on_the_near_side_and_falls_away_from_the_ball()
+    {
+        using var h = PinrushFixtures.Harness(PinrushFixtures.Parse("#######", "#o.p..#", "#######"));
+        scMapcreator map = PinrushFixtures.Build(h);
+        scBall ball = map.gBall!.GetComponent<scBall>()!;
+        GameObject pin = map.gPins![0];
+        Vector3 p = pin.transform.localPosition;
+
+        ball.MoveBall(DEFINE.DIR.RIGHT);
+        Assert.True(h.RunUntil(() => ball.gClashEffs.Count > 0, 1f), "no clash effect");
+        GameObject clash = ball.gClashEffs[0];
+        Assert.Same(map.transform, clash.transform.parent);
+        Assert.Equal(-1f, clash.transform.localPosition.Z);
+        Assert.InRange(clash.transform.localPosition.X, p.X - 0.5f, p.X);
+        GameObject spark = Assert.Single(ball.gPinEffs);
+        Assert.Same(pin.transform, spark.transform.parent);
+        Assert.Equal(new Vector3(p.X - 0.5f, p.Y, 0f), spark.transform.localPosition);
+        var fall = pin.GetComponent<scPin>()!;
+        Assert.Equal("Ani_Pin_03", fall.fallState);
+        Assert.True(fall.ani!.enabled);
+
+        // A second later the spark is dropped from the list; the next build clears the rest.
+        h.RunUntil(() => ball.gPinEffs.Count == 0, 1.5f);
+        Assert.Empty(ball.gPinEffs);
+        map.CreateMap();
+        h.Step();
+        Assert.False(IsAliveObject(clash));
+    }
+
+    static bool IsAliveObject(GameObject go) => go != null;
 
     [Fact]
     public void A_knocked_pin_flies_off_and_is_gone_and_a_swipe_during_a_slide_is_ignored()

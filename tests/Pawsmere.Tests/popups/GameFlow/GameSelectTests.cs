@@ -108,6 +108,18 @@ public sealed class GameSelectTests : IDisposable
         Assert.Null(GameFlowHooks.FloatsyResource);
     }
 
+    // Any other way in (a lobby button, a script) never starts a level past the last one.
+    [Theory]
+    [InlineData(GAMETYPE.Pq, 110, 110)]
+    [InlineData(GAMETYPE.Pq, 109, 110)]
+    [InlineData(GAMETYPE.Hpv, 220, 219)]
+    public void The_next_level_of_a_finished_game_is_its_last(GAMETYPE type, int cleared, int selectLevel)
+    {
+        GLOBAL.iGameLevel[(int)type] = cleared;
+        Common.Popup.PopupGameNew.SelectNextLevel(type);
+        Assert.Equal(selectLevel, GLOBAL.iSelectLevel);
+    }
+
     [Fact]
     public void Play_waits_for_the_latch()
     {

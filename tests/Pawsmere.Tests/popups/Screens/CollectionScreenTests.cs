@@ -1,5 +1,7 @@
 using Common.Collection;
+using Common.Popup;
 using Kez.Global;
+using Pawsmere.Popups;
 using Kez.Manager;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
@@ -115,6 +117,10 @@ public sealed class CollectionScreenTests : IDisposable
         GLOBAL.bCollectionAnimalShow[Theme] = true;
         GLOBAL.iSelectedTheme = -1;
         GLOBAL.iSelectCollectionIdx = -1;
+        // The housing popups are the housing screens' own; a plain one stands in where none is registered.
+        string path = PopupTemplates.PathOf(popup);
+        if (!_bed.H.Game.Resources.HasTemplate(path) && !PopupTemplates.Built.Contains(popup))
+            _bed.H.Game.Resources.RegisterTemplate(path, go => go.AddComponent<BasePopup>());
         _bed.Enter(SCENE.COLLECTION);
         if (tab == 1) _bed.H.Tap(ScreenBed.Collection + "Tabs/Animal_Off");
 
