@@ -3,8 +3,8 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
 using SkiaSharp;
-using Rl = Raylib_cs.Raylib;
 using EColor = Pawsmere.Engine.Mathematics.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 
