@@ -8,25 +8,30 @@ namespace Pawsmere.Benchmarks;
 
 /// <summary>Filling a frame's draw list, packing an atlas, and a software render of a busy frame.</summary>
 [MemoryDiagnoser]
-public class DrawBenchmarks
+public sealed class DrawBenchmarks : IDisposable
 {
     private readonly DrawList _list = new();
     private readonly SpriteTable _table = new();
     private SoftwareRenderer _renderer = null!;
+    private SKBitmap _chip = null!;
     private int _sprite;
 
     [GlobalSetup]
     public void Setup()
     {
-        var bmp = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
-        bmp.Erase(SKColors.Orange);
-        _sprite = _table.Register("b/chip", new SpriteImage(bmp, new Vector2(0.5f, 0.5f), new SliceBorder(8, 8, 8, 8)));
+        _chip = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        _chip.Erase(SKColors.Orange);
+        _sprite = _table.Register("b/chip", new SpriteImage(_chip, new Vector2(0.5f, 0.5f), new SliceBorder(8, 8, 8, 8)));
         _renderer = new SoftwareRenderer(_table);
         FillList();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _chip.Dispose();
+    }
 
     [Benchmark]
     public int FillList()

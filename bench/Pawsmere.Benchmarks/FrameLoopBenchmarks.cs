@@ -9,7 +9,7 @@ namespace Pawsmere.Benchmarks;
 
 /// <summary>One frame of the engine loop with 2,000 active components, 500 running tweens and 500 waiting routines.</summary>
 [MemoryDiagnoser]
-public class FrameLoopBenchmarks
+public sealed class FrameLoopBenchmarks : IDisposable
 {
     private Game _game = null!;
 
@@ -50,7 +50,7 @@ public class FrameLoopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _game.Shutdown();
+    public void Dispose() => _game.Dispose();
 
     [Benchmark]
     public void OneFrame() => _game.Tick(1f / 60f);

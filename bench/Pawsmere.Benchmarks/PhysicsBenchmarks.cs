@@ -8,7 +8,7 @@ namespace Pawsmere.Benchmarks;
 
 /// <summary>One fixed physics step (simulation and contact reports) of 200 balls and boxes piled in a box, a few of them kept hopping.</summary>
 [MemoryDiagnoser]
-public class PhysicsBenchmarks
+public sealed class PhysicsBenchmarks : IDisposable
 {
     private readonly List<Rigidbody2D> _bodies = new(200);
     private Game _game = null!;
@@ -61,5 +61,5 @@ public class PhysicsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _game.Dispose();
+    public void Dispose() => _game.Dispose();
 }

@@ -10,7 +10,7 @@ namespace Pawsmere.Benchmarks;
 /// and the software renderer drawing it.
 /// </summary>
 [MemoryDiagnoser]
-public class TextBenchmarks
+public sealed class TextBenchmarks : IDisposable
 {
     private static readonly string[] Lines =
     [
@@ -44,11 +44,11 @@ public class TextBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
-        _renderer.Dispose();
-        _atlas.Dispose();
-        _faces.Dispose();
+        _renderer?.Dispose();
+        _atlas?.Dispose();
+        _faces?.Dispose();
     }
 
     /// <summary>Steady state: every glyph is in, so this allocates nothing.</summary>

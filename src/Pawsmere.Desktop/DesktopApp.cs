@@ -17,11 +17,23 @@ public static class DesktopApp
     /// <summary>Exit code when the window cannot open (no display, no OpenGL).</summary>
     public const int NoWindowExitCode = 3;
 
+    /// <summary>Exit code when the data folder cannot hold the game's files (as for bad flags: the flag or the folder needs fixing).</summary>
+    public const int DataFolderExitCode = 2;
+
     public static int Run(CommandLineOptions options, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.DumpSave) return SaveTable.Print(options.DumpSaveFile ?? DefaultSaveFile(options), stdout, stderr);
 
+        try
+        {
+            DataFolders.RequireUsable(DataRoot(options));
+        }
+        catch (DataFolderException e)
+        {
+            stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
+            return DataFolderExitCode;
+        }
         using var game = CreateGame(options, stderr);
         if (options.Bench)
         {
@@ -45,6 +57,7 @@ public static class DesktopApp
         Culture = options.Lang,
         Headless = options.Headless,
         Verbose = options.Verbose,
+        VerboseOut = options.Verbose ? Console.Out : null,
         // The desktop build plays every rewarded path through the local advert stand-in.
         LocalServiceDefaults = true,
     };
@@ -117,9 +130,8 @@ public static class DesktopApp
         return ScriptRunner.RunFile(new WindowScriptTarget(host, game), script, stderr);
     }
 
-    static string DefaultSaveFile(CommandLineOptions options)
-    {
-        string root = options.DataDir is null ? GameOptions.DefaultDataFolder() : Path.GetFullPath(options.DataDir);
-        return Path.Combine(root, "Saves", SaveStorage.DefaultFileName);
-    }
+    static string DataRoot(CommandLineOptions options) =>
+        options.DataDir is null ? GameOptions.DefaultDataFolder() : Path.GetFullPath(options.DataDir);
+
+    static string DefaultSaveFile(CommandLineOptions options) => Path.Combine(DataRoot(options), "Saves", SaveStorage.DefaultFileName);
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Numerics;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Pawsmere.Engine.Raylib;
 
@@ -46,6 +46,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
     public void Open()
     {
+        if (DisplayProbe.Problem(out IDisposable? probe) is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // No frame cap means no vsync either (the bench measures uncapped frames).
@@ -54,10 +55,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetConfigFlags(flags);
         // The font lookups (fc-match processes, typeface files) and the sound device need no window: they
         // run on pool threads while the window and its GL context open, which is most of the start-up.
+        // Start-up joins its own two pool tasks below; the font lookups bound their processes' time themselves.
+#pragma warning disable RS0030
         var fonts = Task.Run(() => new RaylibFonts(_log));
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
+        probe?.Dispose();
         if (!Rl.IsWindowReady())
         {
             audioOpen.Wait();
@@ -75,6 +79,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
         audioOpen.Wait();
+#pragma warning restore RS0030
         Audio = audio;
     }
 
@@ -82,7 +87,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         var monitor = Rl.GetCurrentMonitor();
         int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        var saved = WindowPlacement.Load(_options.SettingsFolder, _log);
+        var saved = WindowPlacement.Load(_options.SettingsFolder, _log)?.ClampOnto(Monitors());
         if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
         {
             Rl.SetWindowSize(saved.Width, saved.Height);
@@ -95,6 +100,17 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetWindowSize(w, h);
         var origin = Rl.GetMonitorPosition(monitor);
         Rl.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var monitors = new MonitorArea[Math.Max(0, Rl.GetMonitorCount())];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     /// <summary>
@@ -238,7 +254,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             if (rgb is null) return;
             Directory.CreateDirectory(_options.ScreenshotsFolder);
             var path = Path.Combine(_options.ScreenshotsFolder,
-                "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+                "screenshot-" + SystemWallClock.Instance.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
             File.WriteAllBytes(path, PngEncoder.EncodeRgb(rgb, w, h));
             LastScreenshot = path;
             _log.Info("Screenshot saved: " + path);

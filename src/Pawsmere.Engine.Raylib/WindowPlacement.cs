@@ -1,12 +1,22 @@
 using System.Text.Json;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Raylib;
+
+/// <summary>One monitor's place and size on the desktop, pixels.</summary>
+public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 
 /// <summary>Remembered window size and position, kept as a small JSON file.</summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 {
     public const string FileName = "window.json";
+
+    /// <summary>Smallest and largest width or height believed from the file.</summary>
+    public const int MinSide = 100;
+    public const int MaxSide = 16384;
+
+    private const int MaxFileBytes = 64 * 1024;
 
     public static WindowPlacement? Load(string? folder, Logger log)
     {
@@ -15,14 +25,42 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (!File.Exists(path)) return null;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
-            return p is { Width: >= 100, Height: >= 100 } ? p : null;
+            var bytes = new ReadOnlySpan<byte>(BoundedFile.ReadAllBytes(path, MaxFileBytes));
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            var p = JsonSerializer.Deserialize<WindowPlacement>(bytes);
+            return p is { Width: >= MinSide and <= MaxSide, Height: >= MinSide and <= MaxSide } ? p : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.Warn($"Window placement {path} unreadable, using defaults: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The same window moved (and shrunk where it must be) to lie wholly on the monitor it overlaps most,
+    /// or on the first monitor when it overlaps none, so a window saved on a monitor since removed comes back in view.
+    /// </summary>
+    public WindowPlacement ClampOnto(IReadOnlyList<MonitorArea> monitors)
+    {
+        ArgumentNullException.ThrowIfNull(monitors);
+        MonitorArea? best = null;
+        long bestOverlap = -1;
+        foreach (var m in monitors)
+        {
+            if (m.Width <= 0 || m.Height <= 0) continue;
+            long w = Math.Max(0L, Math.Min((long)X + Width, (long)m.X + m.Width) - Math.Max(X, m.X));
+            long h = Math.Max(0L, Math.Min((long)Y + Height, (long)m.Y + m.Height) - Math.Max(Y, m.Y));
+            if (w * h > bestOverlap)
+            {
+                bestOverlap = w * h;
+                best = m;
+            }
+        }
+        if (best is not { } on) return this;
+        int width = Math.Min(Width, on.Width), height = Math.Min(Height, on.Height);
+        int x = Math.Clamp(X, on.X, on.X + on.Width - width), y = Math.Clamp(Y, on.Y, on.Y + on.Height - height);
+        return new WindowPlacement(x, y, width, height);
     }
 
     public void Save(string? folder, Logger log)

@@ -91,8 +91,8 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
             bits[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
             bits[XI_RawButtonRelease >> 3] |= (byte)(1 << (XI_RawButtonRelease & 7));
             var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
-            XISelectEvents(display, root, &mask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, root, &mask, 1);
+            _ = XFlush(display);
             return new X11ButtonEdges(display, window, TopLevelOf(display, window, root), opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -103,7 +103,7 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
 
     static X11ButtonEdges? Fail(nint display, Logger log, string why)
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         log.Info("Clicks read from the window's button state (" + why + ")");
         return null;
     }
@@ -124,7 +124,7 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
         }
         finally
         {
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
         }
     }
 
@@ -140,7 +140,7 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
         }
         finally
         {
-            if (data != 0) XFree(data);
+            if (data != 0) _ = XFree(data);
         }
     }
 
@@ -151,7 +151,7 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
         for (int i = 0; i < 8; i++)
         {
             if (XQueryTree(display, current, out _, out nuint parent, out nint children, out _) == 0) break;
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
             if (parent == root || parent == 0) return current;
             current = parent;
         }
@@ -164,7 +164,7 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
         byte* ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, ev);
+            _ = XNextEvent(_display, ev);
             if (*(int*)ev != GenericEvent || *(int*)(ev + 32) != _opcode) continue;
             int evtype = *(int*)(ev + 36);
             if ((evtype != XI_RawButtonPress && evtype != XI_RawButtonRelease) || XGetEventData(_display, ev) == 0) continue;
@@ -211,5 +211,5 @@ internal sealed unsafe partial class X11ButtonEdges : IDisposable
         return true;
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 }

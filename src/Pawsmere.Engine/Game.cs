@@ -30,7 +30,7 @@ public sealed partial class Game : IDisposable
         _hooks = new List<IFrameHook>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = [];
         Log = new Logger();
-        if (Options.Verbose) Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
+        if (Options is { Verbose: true, VerboseOut: { } verboseOut }) Log.AddSink(e => verboseOut.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
         Random = new GameRandom(Options.Seed);
         Clock = Options.Clock ?? new SystemWallClock();
         DataFolder = Options.DataFolder ?? GameOptions.DefaultDataFolder();
@@ -60,6 +60,9 @@ public sealed partial class Game : IDisposable
     public string DataFolder { get; }
 
     public bool IsHeadless => Options.Headless;
+
+    /// <summary>The game's own state for this run, set when the game boots; the engine never reads it.</summary>
+    public object? GameState { get; set; }
 
     /// <summary>Frames per second the window backend aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;

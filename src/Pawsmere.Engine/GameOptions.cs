@@ -17,8 +17,11 @@ public sealed record GameOptions
     /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>True to echo every log line to the console.</summary>
+    /// <summary>True to echo every log line to <see cref="VerboseOut"/>.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Where verbose log lines go (the desktop's standard output); none drops them.</summary>
+    public TextWriter? VerboseOut { get; init; }
 
     /// <summary>The file system the save store writes through; none uses the real disk.</summary>
     public Storage.IFileSystem? FileSystem { get; init; }

@@ -26,6 +26,9 @@ public sealed partial class Game
     /// <summary>The application's quit request.</summary>
     public IAppLifetime Lifetime { get; set; } = null!;
 
+    /// <summary>The waits of the service stand-ins: real time in a window, the frames' time when headless.</summary>
+    public IDelays Delays { get; private set; } = null!;
+
     private void InitServices()
     {
         Input = new InputState();
@@ -38,6 +41,16 @@ public sealed partial class Game
         Text = new Localization(Log);
         Links = Options.Headless ? new RecordingLinkOpener(Log) : new SystemLinkOpener(Log);
         Lifetime = new AppLifetime();
+        if (Options.Headless)
+        {
+            var stepped = new SteppedDelays(() => Time.realtimeSinceStartup);
+            Delays = stepped;
+            AddHook(FrameStage.Input, new DelaysFrameHook(stepped));
+        }
+        else
+        {
+            Delays = RealTimeDelays.Instance;
+        }
         InitRendering();
 
         AddHook(FrameStage.Input, new InputFrameHook());
@@ -79,4 +92,10 @@ public sealed partial class Game
             else game.Storage.FlushIfDirty();
         }
     }
+}
+
+/// <summary>Completes the stand-ins' due waits at the start of each frame.</summary>
+internal sealed class DelaysFrameHook(SteppedDelays delays) : IFrameHook
+{
+    public void Run(Game game) => delays.RunDue();
 }

@@ -1,5 +1,3 @@
-using Pawsmere.Desktop;
-
 namespace Pawsmere.Desktop.Tests;
 
 public class CommandLineTests
@@ -49,8 +47,8 @@ public class CommandLineTests
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
     public void Bad_flags_print_the_reason_and_usage_to_stderr_and_exit_2(string line, string reason)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         Assert.False(CommandLineParser.TryGetOptions(line.Split(' '), stdout, stderr, out _, out int code));
         Assert.Equal(2, code);
         Assert.Contains(reason, stderr.ToString(), StringComparison.Ordinal);
@@ -61,8 +59,8 @@ public class CommandLineTests
     [Fact]
     public void Help_prints_the_usage_to_stdout_and_exits_0()
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         Assert.False(CommandLineParser.TryGetOptions(new[] { "--seed", "1", "--help" }, stdout, stderr, out _, out int code));
         Assert.Equal(0, code);
         Assert.Equal(CommandLineUsage.Text, stdout.ToString());

@@ -7,9 +7,6 @@ namespace Pawsmere.Desktop.Tests;
 [Collection(GameRuns.Name)]
 public class CultureTourTests
 {
-    // What .ci/window-smoke gives the tour in the window.
-    private const string TourSettings = """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9, "ads.sdk_key": "" }""";
-
     private static readonly string[] Shots = ["lobby", "shop", "settings", "achievements", "collection", "pinrush-clear"];
 
     [Theory]
@@ -21,11 +18,8 @@ public class CultureTourTests
     {
         using var dir = new TempFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "tour.script"), dir.File("tour.script"));
-        string data = dir.OfflineDataDir();
-        // No adverts: an interstitial between screens would take the taps the tour means for the screens.
-        File.WriteAllText(Path.Combine(data, Engine.Storage.Settings.FileName), TourSettings);
 
-        var run = DesktopRun.Start("--headless", "--seed", "3", "--lang", culture, "--data-dir", data, "--script", dir.File("tour.script"));
+        var run = DesktopRun.Start("--headless", "--seed", "3", "--lang", culture, "--data-dir", dir.OfflineDataDir(), "--script", dir.File("tour.script"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         var missing = run.Err.Split('\n').Where(l => l.Contains("Missing glyph", StringComparison.Ordinal)).ToList();

@@ -7,8 +7,8 @@ public sealed record DesktopRun(int ExitCode, string Out, string Err)
 {
     public static DesktopRun Start(params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         // The game sets the thread's culture to its interface culture; the next test starts from the same one.
         var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
         try

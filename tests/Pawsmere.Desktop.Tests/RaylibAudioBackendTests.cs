@@ -14,7 +14,8 @@ public class RaylibAudioBackendTests
     [Fact]
     public void Voices_keep_time_and_end_after_their_clip_without_a_device()
     {
-        var backend = new RaylibAudioBackend(new RaylibAudio(new Logger()));
+        using var audio = new RaylibAudio(new Logger());
+        var backend = new RaylibAudioBackend(audio);
         int effect = backend.Play(Half, AudioVoiceKind.Effect, 1f, 1f, loop: false, startSeconds: 0f);
         int music = backend.Play(Song, AudioVoiceKind.Music, 0.5f, 1f, loop: true, startSeconds: 1f);
 
@@ -36,7 +37,8 @@ public class RaylibAudioBackendTests
     [Fact]
     public void A_new_music_voice_ends_the_one_before_since_there_is_one_music_stream()
     {
-        var backend = new RaylibAudioBackend(new RaylibAudio(new Logger()));
+        using var audio = new RaylibAudio(new Logger());
+        var backend = new RaylibAudioBackend(audio);
         int first = backend.Play(Song, AudioVoiceKind.Music, 1f, 1f, loop: true, startSeconds: 0f);
         int second = backend.Play(Song, AudioVoiceKind.Music, 1f, 1f, loop: true, startSeconds: 0f);
         int sting = backend.Play(Half, AudioVoiceKind.Effect, 1f, 1f, loop: false, startSeconds: 0f);

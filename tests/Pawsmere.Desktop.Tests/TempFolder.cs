@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
+
 namespace Pawsmere.Desktop.Tests;
 
 /// <summary>A fresh folder under the temp path, removed on dispose.</summary>
-public sealed class TempFolder : IDisposable
+public sealed partial class TempFolder : IDisposable
 {
     public TempFolder()
     {
@@ -18,9 +20,20 @@ public sealed class TempFolder : IDisposable
     {
         string data = File("data");
         Directory.CreateDirectory(data);
-        System.IO.File.WriteAllText(System.IO.Path.Combine(data, Engine.Storage.Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9 }""");
+        System.IO.File.WriteAllText(System.IO.Path.Combine(data, Engine.Storage.Settings.FileName), """{ "time.ntp_host": "127.0.0.1", "time.ntp_port": 9, "ads.sdk_key": "" }""");
         return data;
     }
+
+    /// <summary>A named pipe with no writer: an ordinary open of it waits for ever.</summary>
+    public string Fifo(string name)
+    {
+        string path = File(name);
+        if (MakeFifo(path, 0x1B6) != 0) throw new IOException($"mkfifo {path} failed: {Marshal.GetLastPInvokeErrorMessage()}");
+        return path;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int MakeFifo(string path, uint mode);
 
     public void Dispose()
     {

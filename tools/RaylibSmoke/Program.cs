@@ -12,7 +12,7 @@ var log = new Logger();
 log.AddSink(e => Console.WriteLine($"{e.Level}: {e.Message}"), alwaysOn: true);
 
 var table = new SpriteTable();
-SmokeScene.Paint(table);
+var bitmaps = SmokeScene.Paint(table);
 var list = new DrawList();
 var options = new RaylibWindowOptions { Title = "Pawsmere smoke", SettingsFolder = outDir, ScreenshotsFolder = outDir };
 using (var window = new RaylibWindow(options, table, log))
@@ -42,6 +42,7 @@ using (var sw = new SoftwareRenderer(table))
     sw.Render(list);
     File.WriteAllBytes(Path.Combine(outDir, "software.png"), sw.EncodePng());
 }
+foreach (var bitmap in bitmaps) bitmap.Dispose();
 var ok = File.Exists(Path.Combine(outDir, "capture.png")) && Directory.GetFiles(outDir, "screenshot-*.png").Length > 0;
 Console.WriteLine(ok ? "SMOKE OK " + outDir : "SMOKE FAILED");
 return ok ? 0 : 1;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Rendering.Draw;
@@ -8,11 +9,15 @@ namespace RaylibSmoke;
 /// <summary>A small fixed scene using every draw command kind.</summary>
 internal static class SmokeScene
 {
-    public static void Paint(SpriteTable table)
+    /// <summary>Registers the scene's sprites; the table only borrows the bitmaps, the caller disposes them.</summary>
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The returned array hands the bitmaps to the caller.")]
+    public static SKBitmap[] Paint(SpriteTable table)
     {
-        table.Register("Smoke/paw", new SpriteImage(Circle(120, new SKColor(250, 170, 120)), new Vector2(0.5f, 0.5f)));
-        table.Register("Smoke/panel", new SpriteImage(Panel(), new Vector2(0.5f, 0.5f), new SliceBorder(24, 24, 24, 24)));
-        table.Register("Smoke/arrow", new SpriteImage(Arrow(), new Vector2(0.5f, 0f)));
+        SKBitmap[] bitmaps = [Circle(120, new SKColor(250, 170, 120)), Panel(), Arrow()];
+        table.Register("Smoke/paw", new SpriteImage(bitmaps[0], new Vector2(0.5f, 0.5f)));
+        table.Register("Smoke/panel", new SpriteImage(bitmaps[1], new Vector2(0.5f, 0.5f), new SliceBorder(24, 24, 24, 24)));
+        table.Register("Smoke/arrow", new SpriteImage(bitmaps[2], new Vector2(0.5f, 0f)));
+        return bitmaps;
     }
 
     public static void Build(DrawList list, SpriteTable t, float time)

@@ -10,8 +10,14 @@ public interface IWallClock
 /// <summary>The machine's clock.</summary>
 public sealed class SystemWallClock : IWallClock
 {
+    /// <summary>The one machine clock, for code that runs before or without a game.</summary>
+    public static readonly SystemWallClock Instance = new();
+
+    // The only reader of the machine's clock; everything else goes through an IWallClock.
+#pragma warning disable RS0030
     public DateTime UtcNow => DateTime.UtcNow;
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock tests set and advance by hand.</summary>

@@ -1,3 +1,4 @@
+using Pawsmere.Engine.Core;
 namespace Pawsmere.Engine.Diagnostics;
 
 /// <summary>Severity of a log line.</summary>
@@ -34,7 +35,7 @@ public sealed class Logger
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(DateTime.UtcNow, level, message);
+        var entry = new LogEntry(SystemWallClock.Instance.UtcNow, level, message);
         lock (_gate)
         {
             _recent.Add(entry);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pawsmere.Engine.Diagnostics;
 
 namespace Pawsmere.Engine.Painting;
@@ -70,6 +71,7 @@ public sealed class SpritePainterRegistry : IDisposable
     }
 
     /// <summary>The sprite for the path, painted on first use; the placeholder when it cannot be painted.</summary>
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The cache owns every painted sprite and disposes it with the registry.")]
     public PaintedSprite Paint(string path)
     {
         ArgumentNullException.ThrowIfNull(path);

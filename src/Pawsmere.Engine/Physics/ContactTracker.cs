@@ -72,7 +72,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Keeps a trigger's contact from pushing anything (called before every solve of a touching contact).</summary>
-    public void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    public void OnPreSolve(Contact contact, ref Manifold _)
     {
         if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
             contact.Enabled = false;

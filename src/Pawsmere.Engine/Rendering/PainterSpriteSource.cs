@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pawsmere.Engine.Painting;
 using Pawsmere.Engine.Rendering.Draw;
 

@@ -15,6 +15,31 @@ public static class ScriptParser
     /// <summary>The default swipe duration, seconds.</summary>
     public const float DefaultSwipeSeconds = 0.25f;
 
+    /// <summary>The longest wait, seconds (an hour), so a slip of the keyboard cannot run for ever.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    /// <summary>The most frames one step runs (an hour at 60 frames a second).</summary>
+    public const int MaxFrames = 216_000;
+
+    /// <summary>The longest swipe, seconds.</summary>
+    public const float MaxSwipeSeconds = 60f;
+
+    /// <summary>How far outside the design canvas a point may lie, pixels, on either axis.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>The largest script file read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>A script file's text: UTF-8, with or without a byte-order mark; invalid bytes throw <see cref="DecoderFallbackException"/>.</summary>
+    public static string Decode(ReadOnlySpan<byte> bytes)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (bytes.StartsWith(bom)) bytes = bytes[bom.Length..];
+        return StrictUtf8.GetString(bytes);
+    }
+
     /// <summary>Parses a whole script; throws <see cref="ScriptParseException"/> listing every bad line.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string script)
     {
@@ -49,11 +74,12 @@ public static class ScriptParser
         {
             case "wait":
                 Count(verb, args, 1, 1, "SECONDS");
-                return new ScriptStep(line, ScriptStepKind.Wait) { Seconds = Number(args[0], "SECONDS", allowZero: true) };
+                return new ScriptStep(line, ScriptStepKind.Wait) { Seconds = Number(args[0], "SECONDS", allowZero: true, max: MaxWaitSeconds) };
             case "frames":
                 Count(verb, args, 1, 1, "N");
-                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                    throw new FormatException($"frames needs a whole number of frames, not '{args[0]}'");
+                if (!AllDigits(args[0])) throw new FormatException($"frames needs a whole number of frames, not '{args[0]}'");
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > MaxFrames)
+                    throw new FormatException($"frames runs at most {MaxFrames.ToString(CultureInfo.InvariantCulture)} frames, not {args[0]}");
                 return new ScriptStep(line, ScriptStepKind.Frames) { Frames = n };
             case "tap":
                 return new ScriptStep(line, ScriptStepKind.Tap) { Path = RequirePath(verb, rest) };
@@ -66,7 +92,7 @@ public static class ScriptParser
                 {
                     From = Point(args[0], args[1]),
                     To = Point(args[2], args[3]),
-                    Seconds = args.Length == 5 ? Number(args[4], "SECONDS", allowZero: false) : DefaultSwipeSeconds,
+                    Seconds = args.Length == 5 ? Number(args[4], "SECONDS", allowZero: false, max: MaxSwipeSeconds) : DefaultSwipeSeconds,
                 };
             case "key":
                 Count(verb, args, 1, 1, "NAME");
@@ -125,16 +151,22 @@ public static class ScriptParser
             throw new FormatException(max == 0 ? $"{verb} takes nothing after it" : $"{verb} takes only {usage}; '{args[max]}' is extra");
     }
 
-    static Vector2 Point(string x, string y) => new(Number(x, "X", allowZero: true, allowNegative: true), Number(y, "Y", allowZero: true, allowNegative: true));
+    static Vector2 Point(string x, string y) => new(Number(x, "X", allowZero: true, allowNegative: true, max: MaxCoordinate),
+        Number(y, "Y", allowZero: true, allowNegative: true, max: MaxCoordinate));
 
-    static float Number(string text, string what, bool allowZero, bool allowNegative = false)
+    static float Number(string text, string what, bool allowZero, float max, bool allowNegative = false)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw new FormatException($"{what} must be a number, not '{text}'");
         if (!allowNegative && v < 0f) throw new FormatException($"{what} must not be negative, got {text}");
         if (!allowZero && v == 0f) throw new FormatException($"{what} must be more than 0");
+        if (MathF.Abs(v) > max)
+            throw new FormatException($"{what} must be at most {max.ToString(CultureInfo.InvariantCulture)}{(allowNegative ? " either way" : "")}, got {text}");
         return v;
     }
+
+    // Plain digits, however many: too many for the bound is a bound error, not a format error.
+    static bool AllDigits(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
 
     static int IndexOfWhitespace(string s)
     {

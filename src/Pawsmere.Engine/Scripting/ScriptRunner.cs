@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Scripting;
 
@@ -16,22 +18,27 @@ public sealed class ScriptRunner
     readonly TextWriter _errors;
 
     /// <param name="baseFolder">Folder relative shot and dump files resolve against.</param>
-    /// <param name="errors">Where failures are written; standard error when null.</param>
-    public ScriptRunner(IScriptTarget target, string baseFolder, TextWriter? errors = null)
+    /// <param name="errors">Where failures are written.</param>
+    public ScriptRunner(IScriptTarget target, string baseFolder, TextWriter errors)
     {
         _target = target ?? throw new ArgumentNullException(nameof(target));
         _baseFolder = Path.GetFullPath(baseFolder);
-        _errors = errors ?? Console.Error;
+        _errors = errors ?? throw new ArgumentNullException(nameof(errors));
     }
 
     /// <summary>Reads, parses and runs a script file; relative files resolve against the script's folder.</summary>
-    public static int RunFile(IScriptTarget target, string scriptFile, TextWriter? errors = null)
+    public static int RunFile(IScriptTarget target, string scriptFile, TextWriter errors)
     {
-        errors ??= Console.Error;
+        ArgumentNullException.ThrowIfNull(errors);
         string text;
         try
         {
-            text = File.ReadAllText(scriptFile);
+            text = ScriptParser.Decode(BoundedFile.ReadAllBytes(scriptFile, ScriptParser.MaxFileBytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            errors.WriteLine($"script {scriptFile}: cannot read it: it is not UTF-8 text");
+            return ScriptExitCodes.ScriptError;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -79,6 +79,15 @@ public sealed partial class GameHarness : IDisposable
         Step(frames);
     }
 
+    /// <summary>
+    /// Steps until the condition holds, the stand-ins answering in game time meanwhile; throws, naming what was
+    /// awaited, when it did not within maxSeconds of game time.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, float maxSeconds = 120f)
+    {
+        if (!RunUntil(condition, maxSeconds)) throw new TimeoutException($"{what}: not within {maxSeconds} s of game time");
+    }
+
     /// <summary>Steps until the condition holds; false when it did not within maxSeconds.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
     {

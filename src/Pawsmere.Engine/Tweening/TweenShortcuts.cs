@@ -21,10 +21,6 @@ public static class TweenShortcuts
     public static Tweener<float> DOMoveY(this Transform t, float endValue, float duration) =>
         Tweens(t).To(() => t.position.Y, y => t.position = t.position with { Y = y }, endValue, duration).SetTarget(t);
 
-    /// <summary>Moves the world z only.</summary>
-    public static Tweener<float> DOMoveZ(this Transform t, float endValue, float duration) =>
-        Tweens(t).To(() => t.position.Z, z => t.position = t.position with { Z = z }, endValue, duration).SetTarget(t);
-
     /// <summary>Moves the local position.</summary>
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 endValue, float duration) =>
         Tweens(t).To(() => t.localPosition, v => t.localPosition = v, endValue, duration).SetTarget(t);
@@ -36,10 +32,6 @@ public static class TweenShortcuts
     /// <summary>Moves the local y only.</summary>
     public static Tweener<float> DOLocalMoveY(this Transform t, float endValue, float duration) =>
         Tweens(t).To(() => t.localPosition.Y, y => t.localPosition = t.localPosition with { Y = y }, endValue, duration).SetTarget(t);
-
-    /// <summary>Moves the local z only.</summary>
-    public static Tweener<float> DOLocalMoveZ(this Transform t, float endValue, float duration) =>
-        Tweens(t).To(() => t.localPosition.Z, z => t.localPosition = t.localPosition with { Z = z }, endValue, duration).SetTarget(t);
 
     /// <summary>Turns to world Euler angles in degrees.</summary>
     public static Tweener<Vector3> DORotate(this Transform t, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -68,10 +60,6 @@ public static class TweenShortcuts
     /// <summary>Scales y only.</summary>
     public static Tweener<float> DOScaleY(this Transform t, float endValue, float duration) =>
         Tweens(t).To(() => t.localScale.Y, y => t.localScale = t.localScale with { Y = y }, endValue, duration).SetTarget(t);
-
-    /// <summary>Scales z only.</summary>
-    public static Tweener<float> DOScaleZ(this Transform t, float endValue, float duration) =>
-        Tweens(t).To(() => t.localScale.Z, z => t.localScale = t.localScale with { Z = z }, endValue, duration).SetTarget(t);
 
     /// <summary>Punches the local scale towards scale + punch and back to where it was.</summary>
     public static VibrationTweener DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Storage;
 
@@ -26,6 +27,8 @@ public sealed class AchievementMgr : Component
     public int[] iAchievementClearCnt = new int[CLEAR_CNT_LEN];
     public bool bNoti;
     public int iNotiCnt;
+
+    [ResetOnBoot]
 
     public static AchievementMgr? Inst { get; internal set; }
 

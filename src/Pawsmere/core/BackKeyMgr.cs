@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 
@@ -7,6 +8,7 @@ namespace Kez.Manager;
 /// <summary>Maps the back key to closing the settings or quit popup, or to offering the quit popup.</summary>
 public sealed class BackKeyMgr : Component
 {
+    [ResetOnBoot]
     public static BackKeyMgr? Inst { get; internal set; }
 
     /// <summary>The popup manager of the active screen and the sound player; the start-up wires them.</summary>

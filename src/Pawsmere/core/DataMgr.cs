@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
 
@@ -39,6 +40,7 @@ public sealed partial class DataMgr
     }
 
     /// <summary>Forgets the instance; every boot starts without one.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null!;
 
     /// <summary>The first start step: becomes the instance, then loads.</summary>

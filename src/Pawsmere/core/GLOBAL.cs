@@ -1,283 +1,122 @@
 namespace Kez.Global;
 
-/// <summary>The whole mutable game state; filled by the data manager, read and written by every screen.</summary>
+/// <summary>
+/// The game state of the running game under its old static names; each member forwards to
+/// <see cref="GameState"/> of the current boot, so nothing here outlives a boot.
+/// </summary>
 public static class GLOBAL
 {
-    // Options and first-run flags.
-    public static bool bBGM;
-    public static bool bSFX;
-    public static string sLocale;
-    public static bool bFirst;
-    public static bool bNewTuto;
-    public static int iNewTutoIdx;
-    public static bool bRate;
-    public static bool bShowIntro;
+    private static GameState S => Pawsmere.Core.GameContext.State;
 
-    // Screen, input and run state.
-    public static bool bTouch;
-    public static bool bPopupShow;
-    public static DEFINE.SCENE CurrentSceneIdx;
-    public static DEFINE.SCENE PreviousSceneIdx;
-    public static bool bLoadEnd;
-    public static DEFINE.GAMETYPE gameType;
-    public static DEFINE.LOBBY_MODE LobbyMode;
-    public static bool bChangeSkin;
-    public static bool bShowBanner;
-    public static object? ScreenShot; // the last captured photo (an engine texture); none until a capture
-    public static DateTime StartTime;
-    public static double TotalPlayTime;
-    public static double SesseionPlayTimepre;
+    public static bool bBGM { get => S.bBGM; set => S.bBGM = value; }
+    public static bool bSFX { get => S.bSFX; set => S.bSFX = value; }
+    public static string sLocale { get => S.sLocale; set => S.sLocale = value; }
+    public static bool bFirst { get => S.bFirst; set => S.bFirst = value; }
+    public static bool bNewTuto { get => S.bNewTuto; set => S.bNewTuto = value; }
+    public static int iNewTutoIdx { get => S.iNewTutoIdx; set => S.iNewTutoIdx = value; }
+    public static bool bRate { get => S.bRate; set => S.bRate = value; }
+    public static bool bShowIntro { get => S.bShowIntro; set => S.bShowIntro = value; }
+    public static bool bTouch { get => S.bTouch; set => S.bTouch = value; }
+    public static bool bPopupShow { get => S.bPopupShow; set => S.bPopupShow = value; }
+    public static DEFINE.SCENE CurrentSceneIdx { get => S.CurrentSceneIdx; set => S.CurrentSceneIdx = value; }
+    public static DEFINE.SCENE PreviousSceneIdx { get => S.PreviousSceneIdx; set => S.PreviousSceneIdx = value; }
+    public static bool bLoadEnd { get => S.bLoadEnd; set => S.bLoadEnd = value; }
+    public static DEFINE.GAMETYPE gameType { get => S.gameType; set => S.gameType = value; }
+    public static DEFINE.LOBBY_MODE LobbyMode { get => S.LobbyMode; set => S.LobbyMode = value; }
+    public static bool bChangeSkin { get => S.bChangeSkin; set => S.bChangeSkin = value; }
+    public static bool bShowBanner { get => S.bShowBanner; set => S.bShowBanner = value; }
+    public static object? ScreenShot { get => S.ScreenShot; set => S.ScreenShot = value; }
+    public static DateTime StartTime { get => S.StartTime; set => S.StartTime = value; }
+    public static double TotalPlayTime { get => S.TotalPlayTime; set => S.TotalPlayTime = value; }
+    public static double SesseionPlayTimepre { get => S.SesseionPlayTimepre; set => S.SesseionPlayTimepre = value; }
+    public static long lCoin { get => S.lCoin; set => S.lCoin = value; }
+    public static long lCash { get => S.lCash; set => S.lCash = value; }
+    public static int iNewStar { get => S.iNewStar; set => S.iNewStar = value; }
+    public static int[] iGameLevel { get => S.iGameLevel; set => S.iGameLevel = value; }
+    public static bool[] bCute { get => S.bCute; set => S.bCute = value; }
+    public static bool[] bGameOpened { get => S.bGameOpened; set => S.bGameOpened = value; }
+    public static bool[] bGameOpenedShow { get => S.bGameOpenedShow; set => S.bGameOpenedShow = value; }
+    public static DEFINE.GAMETYPE_ORDER gameTypeOrder { get => S.gameTypeOrder; set => S.gameTypeOrder = value; }
+    public static int iSelectLevel { get => S.iSelectLevel; set => S.iSelectLevel = value; }
+    public static int iSelectLevelZone2 { get => S.iSelectLevelZone2; set => S.iSelectLevelZone2 = value; }
+    public static int iSelectLevel2 { get => S.iSelectLevel2; set => S.iSelectLevel2 = value; }
+    public static int iLevel2 { get => S.iLevel2; set => S.iLevel2 = value; }
+    public static int iLevelZone2 { get => S.iLevelZone2; set => S.iLevelZone2 = value; }
+    public static int iPlayCnt { get => S.iPlayCnt; set => S.iPlayCnt = value; }
+    public static int iPlayCnt2 { get => S.iPlayCnt2; set => S.iPlayCnt2 = value; }
+    public static int iHpvFailCnt { get => S.iHpvFailCnt; set => S.iHpvFailCnt = value; }
+    public static bool bRevers { get => S.bRevers; set => S.bRevers = value; }
+    public static DEFINE.MODE iMode { get => S.iMode; set => S.iMode = value; }
+    public static int[] iLevel { get => S.iLevel; set => S.iLevel = value; }
+    public static int DailyBonusIndex { get => S.DailyBonusIndex; set => S.DailyBonusIndex = value; }
+    public static int iInterstitialAdViewCnt { get => S.iInterstitialAdViewCnt; set => S.iInterstitialAdViewCnt = value; }
+    public static int iRewardedAdViewCnt { get => S.iRewardedAdViewCnt; set => S.iRewardedAdViewCnt = value; }
+    public static bool bSHowInterstitial { get => S.bSHowInterstitial; set => S.bSHowInterstitial = value; }
+    public static bool bSHowRewarded { get => S.bSHowRewarded; set => S.bSHowRewarded = value; }
+    public static int[] iRoomNums { get => S.iRoomNums; set => S.iRoomNums = value; }
+    public static DEFINE.THEME_EDIT[] iRoomType { get => S.iRoomType; set => S.iRoomType = value; }
+    public static bool[] bRoomCompeled { get => S.bRoomCompeled; set => S.bRoomCompeled = value; }
+    public static bool[] bRoomPageOpened { get => S.bRoomPageOpened; set => S.bRoomPageOpened = value; }
+    public static int iRoomPage { get => S.iRoomPage; set => S.iRoomPage = value; }
+    public static int iRoomPageBig { get => S.iRoomPageBig; set => S.iRoomPageBig = value; }
+    public static int iOpenRoomCnt { get => S.iOpenRoomCnt; set => S.iOpenRoomCnt = value; }
+    public static int iHaveRoomCnt { get => S.iHaveRoomCnt; set => S.iHaveRoomCnt = value; }
+    public static int iSelectedRoomNum { get => S.iSelectedRoomNum; set => S.iSelectedRoomNum = value; }
+    public static int iBgType { get => S.iBgType; set => S.iBgType = value; }
+    public static bool bNewHouse { get => S.bNewHouse; set => S.bNewHouse = value; }
+    public static bool bNewGame { get => S.bNewGame; set => S.bNewGame = value; }
+    public static bool bNewHouseTuto { get => S.bNewHouseTuto; set => S.bNewHouseTuto = value; }
+    public static DateTime tEditStartTime { get => S.tEditStartTime; set => S.tEditStartTime = value; }
+    public static bool bEditEnter { get => S.bEditEnter; set => S.bEditEnter = value; }
+    public static DEFINE.HOUSING_TYPE showHousingType { get => S.showHousingType; set => S.showHousingType = value; }
+    public static int iShowHousingIdx { get => S.iShowHousingIdx; set => S.iShowHousingIdx = value; }
+    public static int[] iFurnitureOpenCnt { get => S.iFurnitureOpenCnt; set => S.iFurnitureOpenCnt = value; }
+    public static int[] iFurnitureCnt { get => S.iFurnitureCnt; set => S.iFurnitureCnt = value; }
+    public static int[][] iSelectedFurniture { get => S.iSelectedFurniture; set => S.iSelectedFurniture = value; }
+    public static bool[][][] bOpenedFurniture { get => S.bOpenedFurniture; set => S.bOpenedFurniture = value; }
+    public static int iHaveFurnitureCnt { get => S.iHaveFurnitureCnt; set => S.iHaveFurnitureCnt = value; }
+    public static int iSelectFurnitureIdx { get => S.iSelectFurnitureIdx; set => S.iSelectFurnitureIdx = value; }
+    public static int iSelectedTheme { get => S.iSelectedTheme; set => S.iSelectedTheme = value; }
+    public static bool bCashPurniture { get => S.bCashPurniture; set => S.bCashPurniture = value; }
+    public static bool bAdPurniture { get => S.bAdPurniture; set => S.bAdPurniture = value; }
+    public static bool bChangePurniture { get => S.bChangePurniture; set => S.bChangePurniture = value; }
+    public static bool bFirstShowPurniture { get => S.bFirstShowPurniture; set => S.bFirstShowPurniture = value; }
+    public static int iBuyIdx { get => S.iBuyIdx; set => S.iBuyIdx = value; }
+    public static int[] iAnimalCnt { get => S.iAnimalCnt; set => S.iAnimalCnt = value; }
+    public static int[] iSelectedPet { get => S.iSelectedPet; set => S.iSelectedPet = value; }
+    public static int[] iSelectAnimalAcc { get => S.iSelectAnimalAcc; set => S.iSelectAnimalAcc = value; }
+    public static int[] iSelectAnimalAccCnt { get => S.iSelectAnimalAccCnt; set => S.iSelectAnimalAccCnt = value; }
+    public static int[] iSelectAnimalMotion { get => S.iSelectAnimalMotion; set => S.iSelectAnimalMotion = value; }
+    public static int[] iSelectAnimalMotionCnt { get => S.iSelectAnimalMotionCnt; set => S.iSelectAnimalMotionCnt = value; }
+    public static bool[][] bBuyAcc { get => S.bBuyAcc; set => S.bBuyAcc = value; }
+    public static bool[][] bBuyMotion { get => S.bBuyMotion; set => S.bBuyMotion = value; }
+    public static int iHaveAnimalCnt { get => S.iHaveAnimalCnt; set => S.iHaveAnimalCnt = value; }
+    public static int iHaveAnimalAccCnt { get => S.iHaveAnimalAccCnt; set => S.iHaveAnimalAccCnt = value; }
+    public static int iHaveAnimalMotionCnt { get => S.iHaveAnimalMotionCnt; set => S.iHaveAnimalMotionCnt = value; }
+    public static bool bShowAnimal { get => S.bShowAnimal; set => S.bShowAnimal = value; }
+    public static int iPetPopupType { get => S.iPetPopupType; set => S.iPetPopupType = value; }
+    public static bool[] bCollectionRoomShow { get => S.bCollectionRoomShow; set => S.bCollectionRoomShow = value; }
+    public static bool[] bCollectionAnimalShow { get => S.bCollectionAnimalShow; set => S.bCollectionAnimalShow = value; }
+    public static int iShowCnt { get => S.iShowCnt; set => S.iShowCnt = value; }
+    public static int iCollectionType { get => S.iCollectionType; set => S.iCollectionType = value; }
+    public static int iSelectCollectionIdx { get => S.iSelectCollectionIdx; set => S.iSelectCollectionIdx = value; }
+    public static int iStar { get => S.iStar; set => S.iStar = value; }
+    public static int iHousingLevel { get => S.iHousingLevel; set => S.iHousingLevel = value; }
+    public static int iPetLevel { get => S.iPetLevel; set => S.iPetLevel = value; }
+    public static int iFurnutureLevel { get => S.iFurnutureLevel; set => S.iFurnutureLevel = value; }
+    public static int[] iHousingHave { get => S.iHousingHave; set => S.iHousingHave = value; }
+    public static List<int> iRoomIdx { get => S.iRoomIdx; set => S.iRoomIdx = value; }
+    public static List<int> iPetIdx { get => S.iPetIdx; set => S.iPetIdx = value; }
+    public static List<int> iFurnitureIdx { get => S.iFurnitureIdx; set => S.iFurnitureIdx = value; }
+    public static bool[] bRoomOpened { get => S.bRoomOpened; set => S.bRoomOpened = value; }
+    public static int[] arrRoomIdx { get => S.arrRoomIdx; set => S.arrRoomIdx = value; }
+    public static bool[][] bOpenedPet { get => S.bOpenedPet; set => S.bOpenedPet = value; }
+    public static bool bNoti { get => S.bNoti; set => S.bNoti = value; }
+    public static bool bNotiSet { get => S.bNotiSet; set => S.bNotiSet = value; }
 
-    // Currencies.
-    public static long lCoin;
-    public static long lCash;
-    public static int iNewStar;
+    /// <summary>A fresh state for the current game: every field at its start value.</summary>
+    public static void Reset() => Pawsmere.Core.GameContext.ResetState();
 
-    // Mini-game progress. iGameLevel and bCute go by game type, bGameOpened(Show) by unlock rank.
-    public static int[] iGameLevel;
-    public static bool[] bCute;
-    public static bool[] bGameOpened;
-    public static bool[] bGameOpenedShow;
-    public static DEFINE.GAMETYPE_ORDER gameTypeOrder;
-    public static int iSelectLevel;
-    public static int iSelectLevelZone2;
-    public static int iSelectLevel2;
-    public static int iLevel2;
-    public static int iLevelZone2;
-    public static int iPlayCnt;
-    public static int iPlayCnt2;
-    public static int iHpvFailCnt;
-    public static bool bRevers;
-    public static DEFINE.MODE iMode;
-    public static int[] iLevel;
-
-    // Daily bonus and adverts.
-    public static int DailyBonusIndex;
-    public static int iInterstitialAdViewCnt;
-    public static int iRewardedAdViewCnt;
-    public static bool bSHowInterstitial;
-    public static bool bSHowRewarded;
-
-    // House: rooms and pages. iRoomNums and iRoomType go by room slot, bRoomCompeled by theme.
-    public static int[] iRoomNums;
-    public static DEFINE.THEME_EDIT[] iRoomType;
-    public static bool[] bRoomCompeled;
-    public static bool[] bRoomPageOpened;
-    public static int iRoomPage;
-    public static int iRoomPageBig;
-    public static int iOpenRoomCnt;
-    public static int iHaveRoomCnt;
-    public static int iSelectedRoomNum;
-    public static int iBgType;
-    public static bool bNewHouse;
-    public static bool bNewGame;
-    public static bool bNewHouseTuto;
-    public static DateTime tEditStartTime;
-    public static bool bEditEnter;
-    public static DEFINE.HOUSING_TYPE showHousingType;
-    public static int iShowHousingIdx;
-
-    // House: furniture and pets, by theme.
-    public static int[] iFurnitureOpenCnt;
-    public static int[] iFurnitureCnt;
-    public static int[][] iSelectedFurniture;
-    public static bool[][][] bOpenedFurniture;
-    public static int iHaveFurnitureCnt;
-    public static int iSelectFurnitureIdx;
-    public static int iSelectedTheme;
-    public static bool bCashPurniture;
-    public static bool bAdPurniture;
-    public static bool bChangePurniture;
-    public static bool bFirstShowPurniture;
-    public static int iBuyIdx;
-    public static int[] iAnimalCnt;
-    public static int[] iSelectedPet;
-    public static int[] iSelectAnimalAcc;
-    public static int[] iSelectAnimalAccCnt;
-    public static int[] iSelectAnimalMotion;
-    public static int[] iSelectAnimalMotionCnt;
-    public static bool[][] bBuyAcc;
-    public static bool[][] bBuyMotion;
-    public static int iHaveAnimalCnt;
-    public static int iHaveAnimalAccCnt;
-    public static int iHaveAnimalMotionCnt;
-    public static bool bShowAnimal;
-    public static int iPetPopupType;
-
-    // Collection marks.
-    public static bool[] bCollectionRoomShow;
-    public static bool[] bCollectionAnimalShow;
-    public static int iShowCnt;
-    public static int iCollectionType;
-    public static int iSelectCollectionIdx;
-
-    // Kept only for the save store.
-    public static int iStar;
-    public static int iHousingLevel;
-    public static int iPetLevel;
-    public static int iFurnutureLevel;
-    public static int[] iHousingHave;
-    public static List<int> iRoomIdx;
-    public static List<int> iPetIdx;
-    public static List<int> iFurnitureIdx;
-    public static bool[] bRoomOpened;
-    public static int[] arrRoomIdx;
-    public static bool[][] bOpenedPet;
-    public static bool bNoti;
-    public static bool bNotiSet;
-
-    // Reset assigns every field; the flow analysis does not follow it through AllocateArrays.
-#pragma warning disable CS8618
-    static GLOBAL() => Reset();
-#pragma warning restore CS8618
-
-    /// <summary>Every field back to its value at process start; the only place start values are set.</summary>
-    public static void Reset()
-    {
-        bBGM = true;
-        bSFX = true;
-        sLocale = "";
-        bFirst = true;
-        bNewTuto = false;
-        iNewTutoIdx = 0;
-        bRate = false;
-        bShowIntro = false;
-
-        bTouch = true;
-        bPopupShow = false;
-        CurrentSceneIdx = DEFINE.SCENE.FIRST;
-        PreviousSceneIdx = DEFINE.SCENE.FIRST;
-        bLoadEnd = false;
-        gameType = DEFINE.GAMETYPE.Flt;
-        LobbyMode = DEFINE.LOBBY_MODE.THEME_EDIT;
-        bChangeSkin = false;
-        bShowBanner = true;
-        ScreenShot = null;
-        StartTime = DateTime.MinValue;
-        TotalPlayTime = 0;
-        SesseionPlayTimepre = 0;
-
-        lCoin = 1000;
-        lCash = 0;
-        iNewStar = 2;
-
-        gameTypeOrder = DEFINE.GAMETYPE_ORDER.F_W_H;
-        iSelectLevel = 0;
-        iSelectLevelZone2 = 0;
-        iSelectLevel2 = 0;
-        iLevel2 = 0;
-        iLevelZone2 = 0;
-        iPlayCnt = 0;
-        iPlayCnt2 = 0;
-        iHpvFailCnt = 0;
-        bRevers = false;
-        iMode = DEFINE.MODE.CLASSIC;
-        iLevel = new int[3]; // one entry per legacy play mode
-
-        DailyBonusIndex = 0;
-        iInterstitialAdViewCnt = 0;
-        iRewardedAdViewCnt = 0;
-        bSHowInterstitial = false;
-        bSHowRewarded = false;
-
-        iRoomPage = 0;
-        iRoomPageBig = 0;
-        iOpenRoomCnt = 0;
-        iHaveRoomCnt = 0;
-        iSelectedRoomNum = 0;
-        iBgType = 0;
-        bNewHouse = false;
-        bNewGame = false;
-        bNewHouseTuto = false;
-        tEditStartTime = DateTime.MinValue;
-        bEditEnter = false;
-        showHousingType = DEFINE.HOUSING_TYPE.HOUSING_ROOM;
-        iShowHousingIdx = 0;
-
-        iHaveFurnitureCnt = 0;
-        iSelectFurnitureIdx = 0;
-        iSelectedTheme = 0;
-        bCashPurniture = false;
-        bAdPurniture = false;
-        bChangePurniture = false;
-        bFirstShowPurniture = false;
-        iBuyIdx = 0;
-        iHaveAnimalCnt = 0;
-        iHaveAnimalAccCnt = 0;
-        iHaveAnimalMotionCnt = 0;
-        bShowAnimal = false;
-        iPetPopupType = 0;
-
-        iShowCnt = 0;
-        iCollectionType = 0;
-        iSelectCollectionIdx = 0;
-
-        iStar = 0;
-        iHousingLevel = 0;
-        iPetLevel = 0;
-        iFurnutureLevel = 0;
-        bNoti = true;
-        bNotiSet = false;
-
-        AllocateArrays();
-    }
-
-    /// <summary>
-    /// Every array and list field afresh at its size, all elements zero or false and the lists empty,
-    /// as loading needs them before it fills them.
-    /// </summary>
-    public static void AllocateArrays()
-    {
-        const int games = (int)DEFINE.GAMETYPE.NUM;
-        const int themes = DEFINE.MAX_THEME;
-        const int slots = 10;
-
-        iGameLevel = new int[games];
-        bCute = new bool[games];
-        bGameOpened = new bool[games];
-        bGameOpenedShow = new bool[games];
-
-        iRoomNums = new int[themes];
-        iRoomType = new DEFINE.THEME_EDIT[themes];
-        bRoomCompeled = new bool[themes];
-        bRoomPageOpened = new bool[DEFINE.ROOM_PAGE_MAX];
-
-        iFurnitureOpenCnt = new int[themes];
-        iFurnitureCnt = new int[themes];
-        iSelectedFurniture = Jagged<int>(themes, slots);
-        bOpenedFurniture = new bool[themes][][];
-        for (int t = 0; t < themes; t++)
-        {
-            bOpenedFurniture[t] = Jagged<bool>(4, slots);
-        }
-        iAnimalCnt = new int[themes];
-        iSelectedPet = new int[themes];
-        iSelectAnimalAcc = new int[themes];
-        iSelectAnimalAccCnt = new int[themes];
-        iSelectAnimalMotion = new int[themes];
-        iSelectAnimalMotionCnt = new int[themes];
-        bBuyAcc = Jagged<bool>(themes, DEFINE.MAX_ACC);
-        bBuyMotion = Jagged<bool>(themes, DEFINE.MAX_MOTION);
-
-        bCollectionRoomShow = new bool[themes];
-        bCollectionAnimalShow = new bool[themes];
-
-        iHousingHave = new int[3];
-        iRoomIdx = [];
-        iPetIdx = [];
-        iFurnitureIdx = [];
-        bRoomOpened = new bool[themes];
-        arrRoomIdx = new int[themes];
-        bOpenedPet = Jagged<bool>(themes, 2);
-    }
-
-    private static T[][] Jagged<T>(int rows, int columns)
-    {
-        var a = new T[rows][];
-        for (int i = 0; i < rows; i++)
-        {
-            a[i] = new T[columns];
-        }
-        return a;
-    }
+    /// <summary>Every array and list afresh at its size, all elements zero or false and the lists empty.</summary>
+    public static void AllocateArrays() => S.AllocateArrays();
 }

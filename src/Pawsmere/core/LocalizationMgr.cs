@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Text;
 
@@ -18,6 +19,8 @@ public sealed class LocalizationMgr : Component
     public List<string> currentLanguageKeys = [];
     public List<string> availableLanguages = [];
     public string myFont = "";
+
+    [ResetOnBoot]
 
     public static LocalizationMgr? Inst { get; internal set; }
 

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 
@@ -20,6 +21,8 @@ public sealed class NotificationMgr : Component
     public const string TitleChinese = "爪爪庄园";
 
     private INotificationService? _service;
+
+    [ResetOnBoot]
 
     public static NotificationMgr? Inst { get; internal set; }
 

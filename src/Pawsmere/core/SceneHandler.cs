@@ -2,6 +2,7 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 
 /// <summary>
@@ -32,6 +33,8 @@ public sealed class SceneHandler : Component
 
     private int currentSceneIndex = LobbyIndex;
     private DEFINE.SCENE currentScene = DEFINE.SCENE.NEW_LOBBY;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

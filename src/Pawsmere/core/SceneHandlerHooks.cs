@@ -1,3 +1,5 @@
+using Pawsmere.Core.Boot;
+
 namespace Pawsmere.Core;
 
 /// <summary>
@@ -18,6 +20,8 @@ public static class SceneHandlerHooks
 
     /// <summary>Refreshes the achievements screen each time it is entered.</summary>
     public static Action? InitAchievementScreen { get; set; }
+
+    [ResetOnBoot]
 
     public static void ResetStatics()
     {

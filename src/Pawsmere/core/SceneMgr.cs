@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Scenes;
 
@@ -14,6 +15,8 @@ public sealed class SceneMgr : Component
 
     /// <summary>The last scene load started (none before the first).</summary>
     public SceneLoadOperation? async;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
@@ -30,6 +31,8 @@ public sealed class SoundMgr : Component
     public string bgName = "";
 
     private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

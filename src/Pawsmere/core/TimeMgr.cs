@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
@@ -33,8 +36,12 @@ public sealed class TimeMgr : Component
     /// <summary>No network time before this is believed (a broken or wrong server).</summary>
     public static readonly DateTime EarliestPlausible = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    // Era 0 read of seconds 2^31: later readings with the top bit clear belong to era 1.
-    private static readonly DateTime EraOnePivot = new(1968, 1, 20, 3, 14, 8, DateTimeKind.Utc);
+    /// <summary>The farthest an answer may lie from the device clock and still be believed.</summary>
+    public static readonly TimeSpan MaxClockError = TimeSpan.FromDays(365);
+
+    /// <summary>The widest time-zone offset a device's local clock may add.</summary>
+    public static readonly TimeSpan MaxZoneOffset = TimeSpan.FromHours(14);
+
     private const double EraSeconds = 4294967296d;
 
     public static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0);
@@ -44,6 +51,8 @@ public sealed class TimeMgr : Component
     public DateTime lastRewardedDateTime;
     public int onlineLocalTimeDifference;
 
+    [ResetOnBoot]
+
     public static TimeMgr? Inst { get; internal set; }
 
     /// <summary>Whole seconds from 1970-01-01 to the device's local clock reading (no time-zone conversion).</summary>
@@ -51,7 +60,7 @@ public sealed class TimeMgr : Component
     {
         get
         {
-            DateTime now = GameContext.Current?.Clock.Now ?? DateTime.Now;
+            DateTime now = (GameContext.Current?.Clock ?? SystemWallClock.Instance).Now;
             return (now.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
         }
     }
@@ -71,6 +80,7 @@ public sealed class TimeMgr : Component
             // Date-times here carry no time zone; only the ticks count.
             launchDateTime = DateTime.SpecifyKind(network, DateTimeKind.Unspecified);
             LoadInitialTimeData();
+            DropStoredOutOfRange();
             if (initialLaunchDateTime == DateTime.MinValue) SaveInitialTimeData();
             launchDateTime = launchDateTime.AddSeconds(onlineLocalTimeDifference);
             Store.Save(LAST_LAUNCH_DATE_TIME, launchDateTime);
@@ -91,6 +101,29 @@ public sealed class TimeMgr : Component
         onlineLocalTimeDifference = Store.LoadInt(ONLINE_LOCAL_TIME_DIFFERENCE, 0);
         initialLaunchDateTime = Store.LoadDateTime(INITIAL_LAUNCH_DATE_TIME, DateTime.MinValue);
         lastRewardedDateTime = Store.LoadDateTime(LAST_REWARD_DATE_TIME, DateTime.MinValue);
+    }
+
+    /// <summary>
+    /// Stored values no good answer could have given (an offset past a year and a time zone, a date before
+    /// 2020 or later than this launch can be) count as never stored, so one bad answer cannot stick.
+    /// </summary>
+    private void DropStoredOutOfRange()
+    {
+        long offsetLimit = (long)(MaxClockError + MaxZoneOffset).TotalSeconds;
+        DateTime latest = launchDateTime + MaxClockError + MaxZoneOffset;
+        bool Bad(DateTime d) => d != DateTime.MinValue && (d.Ticks < EarliestPlausible.Ticks || d.Ticks > latest.Ticks);
+        if (Math.Abs((long)onlineLocalTimeDifference) > offsetLimit || Bad(initialLaunchDateTime))
+        {
+            Game.Log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"Stored launch offset {onlineLocalTimeDifference} s or first launch {initialLaunchDateTime:yyyy-MM-dd} is out of range; measuring again."));
+            onlineLocalTimeDifference = 0;
+            initialLaunchDateTime = DateTime.MinValue;
+        }
+        if (Bad(lastRewardedDateTime))
+        {
+            Game.Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Stored last reward date {lastRewardedDateTime:yyyy-MM-dd} is out of range; treated as never."));
+            lastRewardedDateTime = DateTime.MinValue;
+        }
     }
 
     /// <summary>First online launch: measures the device's offset from network time and records the first launch.</summary>
@@ -151,18 +184,28 @@ public sealed class TimeMgr : Component
         string host = settings.GetString(NtpHostSetting);
         IPAddress address = ResolveWithin(host, LookupTimeoutMs);
         var client = new SntpClient(new SntpClientConfig(address.ToString(), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
-        return CheckedNetworkTime(client.QueryUtc());
+        return CheckedNetworkTime(client.QueryUtc(), Game.Clock.UtcNow);
     }
 
     /// <summary>
-    /// The answer's time in the right era, or an error when it cannot be today's time: seconds with
-    /// the top bit clear count from 2036 (RFC 4330), and nothing before <see cref="EarliestPlausible"/> is trusted.
+    /// The answer's time in the era (136-year span of the 32-bit seconds) nearest the device clock, or an
+    /// error when it cannot be the current time: before <see cref="EarliestPlausible"/>, or farther than
+    /// <see cref="MaxClockError"/> from the device clock.
     /// </summary>
-    public static DateTime CheckedNetworkTime(DateTime eraZeroUtc)
+    public static DateTime CheckedNetworkTime(DateTime eraZeroUtc, DateTime deviceUtc)
     {
-        DateTime utc = eraZeroUtc < EraOnePivot ? eraZeroUtc.AddSeconds(EraSeconds) : eraZeroUtc;
+        DateTime utc = eraZeroUtc;
+        if (DateTime.MaxValue.AddSeconds(-EraSeconds) > eraZeroUtc)
+        {
+            DateTime eraOne = eraZeroUtc.AddSeconds(EraSeconds);
+            if ((eraOne - deviceUtc).Duration() < (eraZeroUtc - deviceUtc).Duration()) utc = eraOne;
+        }
         if (utc < EarliestPlausible)
-            throw new SntpException($"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, which cannot be the current time");
+            throw new SntpException(string.Create(CultureInfo.InvariantCulture, $"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, which cannot be the current time"));
+        TimeSpan off = (utc - deviceUtc).Duration();
+        if (off > MaxClockError)
+            throw new SntpException(string.Create(CultureInfo.InvariantCulture,
+                $"SNTP answer gives {utc:yyyy-MM-dd HH:mm:ss}, {off.TotalDays:F0} days from the device clock; not believed"));
         return utc;
     }
 
@@ -186,7 +229,11 @@ public sealed class TimeMgr : Component
             _ = lookup.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             throw new SntpException($"Looking up time server '{host}' took longer than {timeoutMs} ms");
         }
-        if (lookup.Result.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
-        return lookup.Result[0];
+        // Finished: the wait above had a limit.
+#pragma warning disable RS0030
+        IPAddress[] addresses = lookup.Result;
+#pragma warning restore RS0030
+        if (addresses.Length == 0) throw new SntpException($"Time server '{host}' has no IPv4 address");
+        return addresses[0];
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Pawsmere.Core.Boot;
 
 namespace Kez.Global;
 
@@ -15,6 +16,7 @@ public static class URLs
     static URLs() => Reset();
 
     /// <summary>Back to the placeholders; every boot starts from them before applying its settings.</summary>
+    [ResetOnBoot]
     [MemberNotNull(nameof(RATE_AND), nameof(MORE_GAME_AND), nameof(FACEBOOK), nameof(RATE_IOS), nameof(MORE_GAME_IOS), nameof(CROSS_GAME_AND))]
     public static void Reset()
     {

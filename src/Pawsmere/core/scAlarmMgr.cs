@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 
 /// <summary>The lobby's four badge marks: achievement, collection, play and coin.</summary>
@@ -7,6 +8,8 @@ public sealed class scAlarmMgr : Component
     public GameObject? gCollection;
     public GameObject? gPlay;
     public GameObject? gCoin;
+
+    [ResetOnBoot]
 
     public static scAlarmMgr? Inst { get; internal set; }
 

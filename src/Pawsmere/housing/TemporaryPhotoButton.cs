@@ -1,7 +1,6 @@
 using System.Collections;
 using Kez.Platform;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Object = Pawsmere.Engine.Objects.Object;
 
 /// <summary>

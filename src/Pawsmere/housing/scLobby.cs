@@ -1,5 +1,6 @@
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 
 /// <summary>
@@ -13,6 +14,8 @@ public sealed class scLobby : Component
 
     /// <summary>How often the screen switch has reset the lobby (temporary, for checks).</summary>
     public int ResetCount { get; private set; }
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

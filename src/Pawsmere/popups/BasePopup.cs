@@ -21,7 +21,17 @@ public class BasePopup : Component
     private Action? _endShow;
     private Sequence? _open;
 
-    public virtual void OnSetPopupData() { }
+    /// <summary>The popups' set-up: the show and hide callbacks, then parked off screen until shown.</summary>
+    public virtual void OnSetPopupData()
+    {
+        ShowDelegate = OnShowCallBack;
+        HideDelegate = OnHideCallBack;
+        Park();
+    }
+
+    public virtual void OnShowCallBack() { }
+
+    public virtual void OnHideCallBack() => Park();
 
     public virtual void OnSetPopupButton() => m_Trans = transform;
 

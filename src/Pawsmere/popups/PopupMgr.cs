@@ -1,6 +1,6 @@
-using System.Numerics;
 using Kez.Global;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Popups;
 
@@ -39,6 +39,8 @@ public sealed class PopupMgr : Component
 
     /// <summary>The star help was opened from the game select, so closing it reopens that.</summary>
     public bool bAlready;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 
@@ -79,7 +81,7 @@ public sealed class PopupMgr : Component
         GameObject? made = null;
         try
         {
-            made = Load(popupIdx, name);
+            made = Load(name);
             Popup = made;
             (made.GetComponent<BasePopup>() ?? made.AddComponent<BasePopup>()).OnShowPopup(false);
         }
@@ -190,7 +192,7 @@ public sealed class PopupMgr : Component
         Game.Gestures.DetectOverInterface = !InLobbyOverview();
     }
 
-    private GameObject Load(DEFINE.POPUP id, string name) => Utils.LoadPopupPrefab(goParent ?? gameObject, name);
+    private GameObject Load(string name) => Utils.LoadPopupPrefab(goParent ?? gameObject, name);
 
     private BasePopup? PopupBehaviour()
     {

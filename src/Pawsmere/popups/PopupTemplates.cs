@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Kez.Global;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
@@ -10,7 +11,7 @@ public static class PopupTemplates
 {
     public const string Folder = "Popup/";
 
-    private static readonly Dictionary<DEFINE.POPUP, Action<GameObject>> Builders = new()
+    private static readonly FrozenDictionary<DEFINE.POPUP, Action<GameObject>> Builders = new Dictionary<DEFINE.POPUP, Action<GameObject>>
     {
         [DEFINE.POPUP.POPUP_CONFIG] = ConfigTemplate.Build,
         [DEFINE.POPUP.POPUP_QUIT] = QuitTemplate.Build,
@@ -35,7 +36,7 @@ public static class PopupTemplates
         [DEFINE.POPUP.POPUP_NEEDCOIN2] = NeedCoinTemplate.Build,
         [DEFINE.POPUP.POPUP_CLEAR] = Pawsmere.Popups.LevelEnd.Templates.BannerTemplate.BuildClear,
         [DEFINE.POPUP.POPUP_FAILED] = Pawsmere.Popups.LevelEnd.Templates.BannerTemplate.BuildFailed,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The ids this folder builds a template for.</summary>
     public static IReadOnlyCollection<DEFINE.POPUP> Built => Builders.Keys;

@@ -41,7 +41,8 @@ public class HarnessTests
         Assert.False(h.RunUntil(() => false, maxSeconds: 0.5f));
         Assert.Equal(60, h.Game.Time.frameCount);
 
-        var host = new HeadlessHost(new Game(new GameOptions { Headless = true }));
+        using var game = new Game(new GameOptions { Headless = true });
+        var host = new HeadlessHost(game);
         host.RunSeconds(1);
         Assert.Equal(60, host.Frames);
     }

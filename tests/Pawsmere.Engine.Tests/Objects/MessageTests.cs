@@ -6,6 +6,8 @@ namespace Pawsmere.Engine.Tests.Objects;
 
 public class MessageTests
 {
+    // The messages find these handlers by name.
+#pragma warning disable IDE0051
     private class Receiver : Component
     {
         public List<string> Got = [];
@@ -27,6 +29,7 @@ public class MessageTests
             yield break;
         }
     }
+#pragma warning restore IDE0051
 
     private sealed class DerivedReceiver : Receiver;
 

@@ -16,7 +16,7 @@ public class SpritePainterRegistryTests
     [Fact]
     public void Known_path_paints_once_with_its_size_format_and_border()
     {
-        var reg = new SpritePainterRegistry(new Logger());
+        using var reg = new SpritePainterRegistry(new Logger());
         int calls = 0;
         reg.Register("UI/Box", ctx => { calls++; return Box(ctx, 40, 24); });
 
@@ -35,7 +35,7 @@ public class SpritePainterRegistryTests
     [Fact]
     public void Exact_path_beats_prefix_and_longest_prefix_wins()
     {
-        var reg = new SpritePainterRegistry(new Logger());
+        using var reg = new SpritePainterRegistry(new Logger());
         reg.Register("Popup/*", ctx => Box(ctx, 10, 10));
         reg.Register("Popup/Shop/*", ctx => Box(ctx, 20, 20));
         reg.Register("Popup/Shop/Special", ctx => Box(ctx, 30, 30));
@@ -51,7 +51,7 @@ public class SpritePainterRegistryTests
     public void Unknown_path_gives_placeholder_listed_and_logged_once()
     {
         var log = new Logger();
-        var reg = new SpritePainterRegistry(log);
+        using var reg = new SpritePainterRegistry(log);
 
         var first = reg.Paint("UI/Nope");
         var second = reg.Paint("UI/Nope");
@@ -71,7 +71,7 @@ public class SpritePainterRegistryTests
     public void Throwing_painter_is_reported_with_its_path_and_replaced()
     {
         var log = new Logger();
-        var reg = new SpritePainterRegistry(log);
+        using var reg = new SpritePainterRegistry(log);
         reg.Register("UI/Broken", _ => throw new InvalidOperationException("bad brush"));
 
         var sprite = reg.Paint("UI/Broken");
@@ -89,7 +89,7 @@ public class SpritePainterRegistryTests
     [Fact]
     public void Nine_slice_that_does_not_fit_is_refused()
     {
-        var reg = new SpritePainterRegistry(new Logger());
+        using var reg = new SpritePainterRegistry(new Logger());
         reg.Register("UI/Tiny", ctx =>
         {
             using var c = ctx.NewCanvas(10, 10);
@@ -103,7 +103,7 @@ public class SpritePainterRegistryTests
     [Fact]
     public void Missing_font_family_falls_back_and_still_draws_text()
     {
-        var reg = new SpritePainterRegistry(new Logger());
+        using var reg = new SpritePainterRegistry(new Logger());
         reg.Register("UI/Text", ctx =>
         {
             using var c = ctx.NewCanvas(120, 40);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
 
 namespace Pawsmere.Engine.Tests.Physics;

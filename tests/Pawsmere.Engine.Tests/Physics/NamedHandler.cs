@@ -4,6 +4,8 @@ using Pawsmere.Engine.Physics;
 namespace Pawsmere.Engine.Tests.Physics;
 
 /// <summary>Handlers written as plain methods of the message names (found by name, not by interface).</summary>
+// The physics messages find these handlers by name.
+#pragma warning disable IDE0051, IDE0060
 internal sealed class NamedHandler : Component
 {
     public int Enters;
@@ -19,3 +21,4 @@ internal sealed class NamedHandler : Component
 
     private void OnCollisionExit2D() => BareExits++;
 }
+#pragma warning restore IDE0051, IDE0060

@@ -35,7 +35,7 @@ public class DrawListTests
     [Fact]
     public void TableLoadsFromSourceOnceAndGivesPivotBox()
     {
-        var source = new CountingSource();
+        using var source = new CountingSource();
         var table = new SpriteTable(source);
         var h = table.GetOrAdd("UI/btn");
         Assert.Equal(h, table.GetOrAdd("UI/btn"));
@@ -45,14 +45,18 @@ public class DrawListTests
         Assert.Equal(new Rect(-10, -5, 40, 20), table.LocalBox(h));
     }
 
-    private sealed class CountingSource : ISpriteSource
+    private sealed class CountingSource : ISpriteSource, IDisposable
     {
+        private readonly SkiaSharp.SKBitmap _button = TestSprites.Solid(40, 20, SkiaSharp.SKColors.Red);
+
         public int Calls;
+
+        public void Dispose() => _button.Dispose();
 
         public bool TryGet(string path, out SpriteImage image)
         {
             Calls++;
-            image = path == "UI/btn" ? new SpriteImage(TestSprites.Solid(40, 20, SkiaSharp.SKColors.Red), new Vector2(0.25f, 0.25f)) : default;
+            image = path == "UI/btn" ? new SpriteImage(_button, new Vector2(0.25f, 0.25f)) : default;
             return path == "UI/btn";
         }
     }

@@ -13,7 +13,8 @@ public class SoftwareRendererTests
     [Fact]
     public void SpriteLandsAtItsYUpPlaceAndUprightInThePng()
     {
-        var h = TestSprites.Register(_table, "ab", TestSprites.TopRedBottomBlue(20, 20));
+        using var bitmap = TestSprites.TopRedBottomBlue(20, 20);
+        var h = TestSprites.Register(_table, "ab", bitmap);
         _list.AddSprite(_table, h, Matrix3x2.CreateTranslation(100, 200), Color.White);
 
         var png = SoftwareRenderer.RenderPng(_list, _table);
@@ -30,7 +31,8 @@ public class SoftwareRendererTests
     [Fact]
     public void PivotTintAndFlipAreHonoured()
     {
-        var h = _table.Register("p", new SpriteImage(TestSprites.TopRedBottomBlue(20, 20), new Vector2(0.5f, 0.5f)));
+        using var bitmap = TestSprites.TopRedBottomBlue(20, 20);
+        var h = _table.Register("p", new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
         ref var c = ref _list.AddSprite(_table, h, Matrix3x2.CreateTranslation(300, 300), new Color(1, 1, 1, 1));
         c.FlipY = true;
         _list.AddSprite(_table, h, Matrix3x2.CreateTranslation(400, 300), new Color(0, 1, 1, 1));
@@ -45,7 +47,8 @@ public class SoftwareRendererTests
     [Fact]
     public void NineSliceKeepsCornersAndStretchesTheMiddle()
     {
-        var h = TestSprites.Register(_table, "nine", TestSprites.NineRegions(), new SliceBorder(10, 10, 10, 10));
+        using var bitmap = TestSprites.NineRegions();
+        var h = TestSprites.Register(_table, "nine", bitmap, new SliceBorder(10, 10, 10, 10));
         _list.AddSlicedSprite(_table, h, Matrix3x2.CreateTranslation(100, 100), new Vector2(200, 100), Color.White);
 
         using var r = Render();
@@ -73,7 +76,8 @@ public class SoftwareRendererTests
     [MemberData(nameof(Fills))]
     public void FillAmountHalfShowsHalf(FillMethod method, int origin, bool clockwise, float vx, float vy, float hx, float hy)
     {
-        var h = TestSprites.Register(_table, "w", TestSprites.Solid(100, 100, SKColors.White));
+        using var bitmap = TestSprites.Solid(100, 100, SKColors.White);
+        var h = TestSprites.Register(_table, "w", bitmap);
         ref var c = ref _list.AddSprite(_table, h, Matrix3x2.CreateTranslation(100, 100), Color.White);
         c.Fill = method;
         c.FillOrigin = origin;

@@ -55,8 +55,10 @@ public class SpriteAtlasTests
     public void SyncPacksNewAndReplacedSpritesAndOversizeGetsOwnPage()
     {
         var table = new SpriteTable();
-        var small = TestSprites.Register(table, "a", TestSprites.Solid(8, 8, SKColors.Red));
-        var huge = TestSprites.Register(table, "b", TestSprites.Solid(300, 20, SKColors.Red));
+        using var smallBitmap = TestSprites.Solid(8, 8, SKColors.Red);
+        using var hugeBitmap = TestSprites.Solid(300, 20, SKColors.Red);
+        var small = TestSprites.Register(table, "a", smallBitmap);
+        var huge = TestSprites.Register(table, "b", hugeBitmap);
         using var atlas = new SpriteAtlas(pageSize: 128);
         atlas.Sync(table);
         Assert.True(atlas.TryGet(small, out var e1));
@@ -65,7 +67,8 @@ public class SpriteAtlasTests
         Assert.True(atlas.Pages[e2.Page].Width >= 300);
 
         var version = atlas.Pages[e1.Page].Version;
-        TestSprites.Register(table, "a", TestSprites.Solid(8, 8, SKColors.Blue));
+        using var blue = TestSprites.Solid(8, 8, SKColors.Blue);
+        TestSprites.Register(table, "a", blue);
         atlas.Sync(table);
         Assert.True(atlas.TryGet(small, out var moved));
         Assert.True(atlas.Pages[moved.Page].Version > version || moved.Page != e1.Page);

@@ -20,7 +20,10 @@ public class RoutineTests
             Log.Add($"{name} 2");
         }
 
+        // Started by name.
+#pragma warning disable IDE0051
         private IEnumerator Forever()
+#pragma warning restore IDE0051
         {
             while (true)
             {

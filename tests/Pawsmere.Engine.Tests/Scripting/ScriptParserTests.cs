@@ -36,6 +36,16 @@ public class ScriptParserTests
     [MemberData(nameof(Steps))]
     public void Parses_each_step_kind(string line, ScriptStep expected) => Assert.Equal(expected, Assert.Single(ScriptParser.Parse(line)));
 
+    [Theory]
+    [InlineData("wait 3600", 3600f)]
+    [InlineData("frames 216000", 216000f)]
+    [InlineData("swipe -100000 100000 0 0 60", 60f)]
+    public void Numbers_at_their_bounds_are_accepted(string line, float number)
+    {
+        var step = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal(number, step.Kind == ScriptStepKind.Frames ? step.Frames : step.Seconds);
+    }
+
     [Fact]
     public void Comments_and_blank_lines_are_skipped_and_lines_keep_their_numbers()
     {
@@ -68,6 +78,15 @@ public class ScriptParserTests
     [InlineData("expect A/B=Hello", "expect needs 'PATH = TEXT'")]
     [InlineData("expect = Hello", "expect needs 'PATH = TEXT'")]
     [InlineData("quit now", "quit takes nothing after it")]
+    // Numbers past their bounds would run for ever.
+    [InlineData("wait 1e30", "SECONDS must be at most 3600")]
+    [InlineData("wait 3600.5", "SECONDS must be at most 3600")]
+    [InlineData("frames 2147483647", "frames runs at most 216000 frames")]
+    [InlineData("frames 99999999999999999999", "frames runs at most 216000 frames")]
+    [InlineData("swipe 1 2 3 4 1e9", "SECONDS must be at most 60")]
+    [InlineData("swipe 1e30 2 3 4", "X must be at most 100000 either way")]
+    [InlineData("swipe 1 2 3 -3e38", "Y must be at most 100000 either way")]
+    [InlineData("tapat 100001 5", "X must be at most 100000 either way")]
     public void Rejects_bad_lines_with_their_line_number(string bad, string message)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse($"wait 1\n# two\n{bad}\nquit"));

@@ -3,10 +3,12 @@ using Pawsmere.Engine.Scripting;
 
 namespace Pawsmere.Engine.Tests.Scripting;
 
-public class ScriptRunnerTests
+public sealed class ScriptRunnerTests : IDisposable
 {
     readonly FakeScriptTarget _target = new();
     readonly StringWriter _errors = new();
+
+    public void Dispose() => _errors.Dispose();
 
     int Run(string script, string? baseFolder = null) => new ScriptRunner(_target, baseFolder ?? Path.GetTempPath(), _errors).Run(ScriptParser.Parse(script));
 
@@ -132,5 +134,36 @@ public class ScriptRunnerTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+    public static TheoryData<string, int, string> ScriptFiles => new()
+    {
+        // what the script file is, exit code, what stderr says
+        { "byte-order mark", 0, "" },
+        { "invalid UTF-8", 2, "it is not UTF-8 text" },
+        { "FIFO", 2, "is not a regular file" },
+        { "endless device", 2, "is not a regular file" },
+        { "folder", 2, "is a folder" },
+        { "larger than the cap", 2, "is larger than 1048576 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScriptFiles))]
+    public void A_script_file_that_is_no_script_exits_2_at_once(string what, int exit, string message)
+    {
+        using var dir = new Storage.RealFolder();
+        string file = dir.File("play.txt");
+        switch (what)
+        {
+            case "byte-order mark": File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "frames 3\n"u8]); break;
+            case "invalid UTF-8": File.WriteAllBytes(file, [.. "tap A/"u8, 0xFF, .. "\n"u8]); break;
+            case "FIFO": dir.Fifo("play.txt"); break;
+            case "endless device": dir.EndlessDevice("play.txt"); break;
+            case "folder": Directory.CreateDirectory(file); break;
+            case "larger than the cap": File.WriteAllText(file, new string('#', ScriptParser.MaxFileBytes + 1)); break;
+        }
+
+        Assert.Equal(exit, ScriptRunner.RunFile(_target, file, _errors));
+        Assert.Contains(message, _errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(exit == 0 ? 3 : 0, _target.frames);
     }
 }

@@ -39,21 +39,24 @@ public sealed class LinkAndIdentityTests
     }
 
     [Fact]
-    public void Advertising_id_answers_once_on_a_pool_thread_and_is_not_logged()
+    public void Advertising_id_answers_each_request_after_the_latency_and_is_not_logged()
     {
-        var ids = new LocalAdvertisingId(_log, latencyMs: 10);
-        var answers = new System.Collections.Concurrent.BlockingCollection<(AdvertisingIdAnswer, bool)>();
+        double now = 0;
+        var delays = new SteppedDelays(() => now);
+        var ids = new LocalAdvertisingId(_log, latencyMs: 10, delays: delays);
+        var answers = new List<AdvertisingIdAnswer>();
 
-        ids.Request(a => answers.Add((a, Thread.CurrentThread.IsThreadPoolThread)));
-        ids.Request(a => answers.Add((a, Thread.CurrentThread.IsThreadPoolThread)));
+        ids.Request(answers.Add);
+        ids.Request(answers.Add);
+        Assert.Empty(answers);
+        now = 0.010;
+        delays.RunDue();
 
-        Assert.True(answers.TryTake(out var first, TimeSpan.FromSeconds(5)));
-        Assert.True(answers.TryTake(out var second, TimeSpan.FromSeconds(5)));
-        Assert.False(answers.TryTake(out _, 100));
-        Assert.True(first.Item2);
-        Assert.True(Guid.TryParse(first.Item1.Id, out _));
-        Assert.Equal(first.Item1, second.Item1);
-        Assert.False(_log.Contains(first.Item1.Id));
+        Assert.Equal(2, answers.Count);
+        Assert.True(Guid.TryParse(answers[0].Id, out _));
+        Assert.Equal(answers[0], answers[1]);
+        Assert.Equal(0, delays.Count);
+        Assert.False(_log.Contains(answers[0].Id));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Services;
@@ -10,19 +8,25 @@ public sealed class LocalAdSdkTests
 {
     private const string Key = "SECRET-SDK-KEY-0123456789";
     private const string Unit = "a1b2c3d4e5f60718";
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
-
     private readonly Logger _log = new();
 
-    private sealed record Call(string Name, string Unit, int Code, bool OnPool, int ThreadId);
+    // The stand-in waits in this clock; the recorder moves it on to the next deadline when it needs a callback.
+    private double _now;
+    private readonly SteppedDelays _delays;
 
-    // Records every callback with the thread it came on.
+    public LocalAdSdkTests() => _delays = new SteppedDelays(() => _now);
+
+    private sealed record Call(string Name, string Unit, int Code, double At);
+
+    // Records every callback with the clock's time when it came.
     private sealed class Recorder
     {
-        private readonly BlockingCollection<Call> _calls = [];
+        private readonly Queue<Call> _calls = [];
+        private readonly LocalAdSdkTests _t;
 
-        public Recorder(LocalAdSdk sdk)
+        public Recorder(LocalAdSdk sdk, LocalAdSdkTests t)
         {
+            _t = t;
             sdk.Initialized += _ => Add("init", "", 0);
             sdk.InterstitialLoaded += u => Add("loaded", u, 0);
             sdk.InterstitialLoadFailed += (u, c) => Add("failed", u, c);
@@ -39,24 +43,35 @@ public sealed class LocalAdSdkTests
             sdk.BannerLoadFailed += (u, c) => Add("bannerFailed", u, c);
         }
 
-        private void Add(string name, string unit, int code) =>
-            _calls.Add(new Call(name, unit, code, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId));
+        private void Add(string name, string unit, int code) => _calls.Enqueue(new Call(name, unit, code, _t._now));
 
         public Call Next()
         {
-            Assert.True(_calls.TryTake(out var call, Wait), "no callback arrived");
-            return call!;
+            while (_calls.Count == 0)
+            {
+                double? due = _t._delays.NextDue;
+                Assert.True(due is not null, "no callback arrived");
+                _t._now = Math.Max(_t._now, due!.Value);
+                _t._delays.RunDue();
+            }
+            return _calls.Dequeue();
         }
 
         public string[] Next(int count) => Enumerable.Range(0, count).Select(_ => Next().Name).ToArray();
 
-        public bool Quiet(int ms) => !_calls.TryTake(out _, ms);
+        /// <summary>True when nothing comes in the next <paramref name="ms"/> of the clock.</summary>
+        public bool Quiet(int ms)
+        {
+            _t._now += ms / 1000.0;
+            _t._delays.RunDue();
+            return _calls.Count == 0;
+        }
     }
 
     private LocalAdSdk Sdk(AdStandInConfig config, out Recorder rec, bool initialise = true)
     {
-        var sdk = new LocalAdSdk(config, _log, new ManualWallClock(new DateTime(2024, 5, 1)));
-        rec = new Recorder(sdk);
+        var sdk = new LocalAdSdk(config, _log, new ManualWallClock(new DateTime(2024, 5, 1)), _delays);
+        rec = new Recorder(sdk, this);
         if (initialise)
         {
             sdk.SetSdkKey(Key);
@@ -71,20 +86,37 @@ public sealed class LocalAdSdkTests
         new(LoadLatencyMs: loadMs, CallbackLatencyMs: 5, InitLatencyMs: 5, VideoSeconds: 0.1f);
 
     [Fact]
-    public void Callbacks_come_on_a_pool_thread_after_the_latency()
+    public void Callbacks_come_after_the_latency_never_during_the_call()
     {
         var sdk = Sdk(Fast(loadMs: 150), out var rec);
-        var watch = Stopwatch.StartNew();
+        double asked = _now;
 
         sdk.LoadInterstitial(Unit);
         Assert.False(sdk.IsInterstitialReady(Unit));
+        Assert.True(rec.Quiet(140));
         var call = rec.Next();
 
-        Assert.Equal(new Call("loaded", Unit, 0, true, call.ThreadId), call);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, call.ThreadId);
-        Assert.True(watch.ElapsedMilliseconds >= 140, $"answered after {watch.ElapsedMilliseconds} ms");
+        Assert.Equal(("loaded", Unit), (call.Name, call.Unit));
+        Assert.Equal(0.150, call.At - asked, 6);
         Assert.True(sdk.IsInterstitialReady(Unit));
         Assert.False(sdk.IsRewardedAdReady(Unit));
+    }
+
+    [Fact]
+    public void Real_time_callbacks_come_on_a_pool_thread()
+    {
+        var sdk = new LocalAdSdk(Fast(loadMs: 0), _log, new ManualWallClock(new DateTime(2024, 5, 1)));
+        using var answered = new ManualResetEventSlim();
+        bool onPool = false;
+        sdk.SetSdkKey(Key);
+        sdk.Initialized += _ =>
+        {
+            onPool = Thread.CurrentThread.IsThreadPoolThread;
+            answered.Set();
+        };
+        sdk.InitializeSdk();
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(5)), "no callback arrived");
+        Assert.True(onPool);
     }
 
     [Theory]
@@ -189,12 +221,12 @@ public sealed class LocalAdSdkTests
     {
         var sdk = Sdk(Fast() with { AutoComplete = true, CloseBeforeReward = closeBeforeReward }, out var rec);
         int finished = 0;
-        sdk.OverlayFinished += () => Interlocked.Increment(ref finished);
+        sdk.OverlayFinished += () => finished++;
         sdk.LoadRewardedAd(Unit);
         rec.Next();
         sdk.ShowRewardedAd(Unit);
         Assert.Equal(expected, rec.Next(expected.Length));
-        Assert.Equal(1, Volatile.Read(ref finished));
+        Assert.Equal(1, finished);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Services;
@@ -11,15 +10,26 @@ public sealed class LocalShareServiceTests : IDisposable
     private readonly string _dir = Path.Combine(Directory.CreateTempSubdirectory("pawsmere-share-").FullName, "shares");
     private readonly Logger _log = new();
     private readonly ManualWallClock _clock = new(new DateTime(2024, 2, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+    private double _now;
+    private readonly SteppedDelays _delays;
+
+    public LocalShareServiceTests() => _delays = new SteppedDelays(() => _now);
+
+    private LocalShareService Service(ShareStandInConfig config) => new(config, _dir, _clock, _log, _delays);
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_dir)!, recursive: true);
 
-    private (ShareResult Result, bool OnPool) ShareAndWait(LocalShareService service, ShareTarget target, string text, byte[]? png)
+    // Completes only once the share view's delay has passed in the clock.
+    private ShareResult ShareAndWait(LocalShareService service, ShareTarget target, string text, byte[]? png)
     {
-        var done = new BlockingCollection<(ShareResult, bool)>();
-        service.Share(target, text, png, r => done.Add((r, Thread.CurrentThread.IsThreadPoolThread)));
-        Assert.True(done.TryTake(out var got, TimeSpan.FromSeconds(5)), "share never completed");
-        return got;
+        ShareResult? got = null;
+        service.Share(target, text, png, r => got = r);
+        _now += (service.Config.DelayMs - 1) / 1000.0;
+        _delays.RunDue();
+        Assert.Null(got);
+        _now += 0.002;
+        _delays.RunDue();
+        return got ?? throw new InvalidOperationException("share never completed");
     }
 
     [Theory]
@@ -28,11 +38,9 @@ public sealed class LocalShareServiceTests : IDisposable
     [InlineData(ShareTarget.ShareSheet, "Animals are waiting in the mansion!")]
     public void Completed_share_leaves_picture_and_text(ShareTarget target, string text)
     {
-        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10), _dir, _clock, _log);
+        var service = Service(new ShareStandInConfig(DelayMs: 10));
 
-        var (result, onPool) = ShareAndWait(service, target, text, Png);
-
-        Assert.Equal((ShareResult.Completed, true), (result, onPool));
+        Assert.Equal(ShareResult.Completed, ShareAndWait(service, target, text, Png));
         var png = Assert.Single(Directory.GetFiles(_dir, "*.png"));
         var txt = Assert.Single(Directory.GetFiles(_dir, "*.txt"));
         Assert.Equal(Png, File.ReadAllBytes(png));
@@ -41,11 +49,12 @@ public sealed class LocalShareServiceTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_dir).Length); // no temp files left
     }
 
+    // In real time the shares finish side by side on pool threads.
     [Fact]
     public void Shares_in_the_same_instant_get_their_own_files()
     {
         var service = new LocalShareService(new ShareStandInConfig(DelayMs: 0), _dir, _clock, _log);
-        var done = new CountdownEvent(6);
+        using var done = new CountdownEvent(6);
         for (int i = 0; i < 6; i++) service.Share(ShareTarget.ShareSheet, $"text {i}", Png, _ => done.Signal());
         Assert.True(done.Wait(TimeSpan.FromSeconds(5)));
 
@@ -56,19 +65,19 @@ public sealed class LocalShareServiceTests : IDisposable
     [Fact]
     public void Cancel_flag_reports_cancel_and_writes_nothing()
     {
-        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10, ReportCancel: true), _dir, _clock, _log);
+        var service = Service(new ShareStandInConfig(DelayMs: 10, ReportCancel: true));
 
-        Assert.Equal(ShareResult.Cancelled, ShareAndWait(service, ShareTarget.Facebook, "x", Png).Result);
+        Assert.Equal(ShareResult.Cancelled, ShareAndWait(service, ShareTarget.Facebook, "x", Png));
         Assert.False(Directory.Exists(_dir) && Directory.EnumerateFileSystemEntries(_dir).Any());
     }
 
     [Fact]
     public void Unavailable_service_fails_and_reports_so()
     {
-        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 10, TwitterAvailable: false), _dir, _clock, _log);
+        var service = Service(new ShareStandInConfig(DelayMs: 10, TwitterAvailable: false));
         Assert.False(service.IsServiceAvailable(ShareTarget.Twitter));
         Assert.True(service.IsServiceAvailable(ShareTarget.ShareSheet));
-        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.Twitter, "x", Png).Result);
+        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.Twitter, "x", Png));
     }
 
     [Fact]
@@ -76,9 +85,9 @@ public sealed class LocalShareServiceTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
         File.WriteAllText(_dir, "a file where the folder should be");
-        var service = new LocalShareService(new ShareStandInConfig(DelayMs: 0), _dir, _clock, _log);
+        var service = Service(new ShareStandInConfig(DelayMs: 10));
 
-        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.ShareSheet, "x", Png).Result);
+        Assert.Equal(ShareResult.Failed, ShareAndWait(service, ShareTarget.ShareSheet, "x", Png));
         Assert.True(_log.Contains("failed"));
     }
 }

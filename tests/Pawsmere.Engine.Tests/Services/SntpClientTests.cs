@@ -35,6 +35,7 @@ public sealed class SntpClientTests : IDisposable
         // 1900-01-01 to 2024-01-01 in seconds, fraction 2^31: half a second.
         var answer = new byte[48];
         answer[0] = 0x1C;
+        answer[1] = 2;
         uint seconds = (uint)(new DateTime(2024, 1, 1) - new DateTime(1900, 1, 1)).TotalSeconds;
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(answer.AsSpan(40), seconds);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(answer.AsSpan(44), 0x8000_0000);
@@ -51,16 +52,20 @@ public sealed class SntpClientTests : IDisposable
         Assert.All(request.Skip(1), b => Assert.Equal(0, b));
     }
 
-    public static TheoryData<string, byte[]> Garbage => new()
+    public static TheoryData<string, byte[], string> Garbage => new()
     {
-        { "short packet", [0x1C, 0x02, 0x00] },
-        { "wrong mode", WithHeader(0x1B, nonZeroTime: true) },
-        { "zero transmit time", WithHeader(0x1C, nonZeroTime: false) },
+        { "short packet", [0x1C, 0x02, 0x00], "too short" },
+        { "wrong mode", WithHeader(0x1B, nonZeroTime: true), "mode 3" },
+        { "zero transmit time", WithHeader(0x1C, nonZeroTime: false), "no transmit time" },
+        // Leap indicator 3 and stratum 0: the server's "go away", with its code where the reference id goes.
+        { "kiss-of-death", Kiss(0xDC, "RATE"), "kiss-of-death (RATE)" },
+        { "stratum 0 without the alarm", Kiss(0x1C, "DENY"), "kiss-of-death (DENY)" },
+        { "unsynchronised clock", WithHeader(0xDC, nonZeroTime: true), "not synchronised" },
     };
 
     [Theory]
     [MemberData(nameof(Garbage))]
-    public void Garbage_answer_is_a_failure(string why, byte[] bytes)
+    public void Garbage_answer_is_a_failure(string why, byte[] bytes, string reason)
     {
         _server.ReplyGarbage(bytes);
 
@@ -68,7 +73,15 @@ public sealed class SntpClientTests : IDisposable
 
         Assert.False(ok, why);
         Assert.Equal(DateTime.MinValue, utc);
-        Assert.False(string.IsNullOrEmpty(error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    private static byte[] Kiss(byte header, string code)
+    {
+        var bytes = WithHeader(header, nonZeroTime: true);
+        bytes[1] = 0;
+        System.Text.Encoding.ASCII.GetBytes(code, bytes.AsSpan(12));
+        return bytes;
     }
 
     [Fact]
@@ -118,6 +131,7 @@ public sealed class SntpClientTests : IDisposable
     {
         var bytes = new byte[48];
         bytes[0] = header;
+        bytes[1] = 2;
         if (nonZeroTime) bytes[40] = 0xE9;
         return bytes;
     }

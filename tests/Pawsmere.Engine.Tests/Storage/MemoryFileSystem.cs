@@ -8,7 +8,8 @@ public sealed class SimulatedCrashException(string step) : Exception("simulated 
 /// <summary>
 /// An in-memory file system that can "crash" at a named step, leaving the files as a real crash
 /// would: a torn or unflushed write keeps only a prefix of the data.
-/// Steps: write-begin, write-torn, write-unflushed, write-done, move-begin:NAME, move-done:NAME.
+/// Steps: write-begin, write-torn, write-unflushed, write-done (each also as STEP:NAME for one file),
+/// move-begin:NAME, move-done:NAME.
 /// </summary>
 public sealed class MemoryFileSystem : IFileSystem
 {
@@ -22,6 +23,11 @@ public sealed class MemoryFileSystem : IFileSystem
     public string? FailWritesWith { get; set; }
 
     public int WriteCount { get; private set; }
+
+    /// <summary>Renames and folder syncs in the order they happened ("move NAME", "sync DIR").</summary>
+    public List<string> Journal { get; } = [];
+
+    public void FlushFolder(string directory) => Journal.Add("sync " + directory);
 
     public int WritesTo(string fileName) => _writes.TryGetValue(fileName, out var n) ? n : 0;
 
@@ -37,15 +43,15 @@ public sealed class MemoryFileSystem : IFileSystem
     public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk)
     {
         if (FailWritesWith is { } message) throw new IOException(message);
-        Step("write-begin");
-        WriteCount++;
         var name = Path.GetFileName(path);
+        Step("write-begin", name);
+        WriteCount++;
         _writes[name] = WritesTo(name) + 1;
-        if (CrashAt == "write-torn") Crash(path, data[..(data.Length / 2)]);
+        if (Is("write-torn", name)) Crash(path, data[..(data.Length / 2)]);
         Files[path] = data.ToArray();
         // Data not yet flushed is lost with the page cache: only a prefix survives.
-        if (CrashAt == "write-unflushed") Crash(path, data[..(data.Length / 3)]);
-        Step("write-done");
+        if (Is("write-unflushed", name)) Crash(path, data[..(data.Length / 3)]);
+        Step("write-done", name);
     }
 
     public void Move(string source, string destination, bool overwrite)
@@ -59,6 +65,7 @@ public sealed class MemoryFileSystem : IFileSystem
             throw new IOException("destination exists: " + destination);
         }
         Files[destination] = data;
+        Journal.Add("move " + name);
         Step("move-done:" + name);
     }
 
@@ -73,9 +80,11 @@ public sealed class MemoryFileSystem : IFileSystem
             .Order(StringComparer.Ordinal).ToList();
     }
 
-    private void Step(string step)
+    private bool Is(string step, string name) => CrashAt == step || CrashAt == step + ":" + name;
+
+    private void Step(string step, string? name = null)
     {
-        if (CrashAt != step) return;
+        if (CrashAt != step && (name is null || CrashAt != step + ":" + name)) return;
         CrashAt = null;
         throw new SimulatedCrashException(step);
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Tests.Storage;
@@ -151,16 +150,35 @@ public class SaveFileRecoveryTests
         Assert.Equal(0, f.WarningCount);
     }
 
+    [Fact]
+    public void A_write_over_a_file_copies_the_backup_then_renames_once_and_syncs_the_folder_last()
+    {
+        var f = new StorageFixture();
+        var s = f.Open();
+        s.Save("lCoin", 1L);
+        s.Flush();
+        s.Save("lCoin", 2L);
+        f.Fs.Journal.Clear();
+
+        s.Flush();
+
+        Assert.Equal(["move default.sav.bak.tmp", "move default.sav.tmp", "sync " + StorageFixture.Dir], f.Fs.Journal);
+        Assert.Equal(1L, new SaveFile(f.PathOf("default.sav.bak"), f.Fs, f.Log, f.Clock).LoadLong("lCoin"));
+    }
+
     // Each step of a write, the process dying there, then a fresh start: the store must hold the
-    // complete old or the complete new content, never a mix and never nothing.
+    // complete old or the complete new content under its own name, never a mix and never nothing.
     [Theory]
-    [InlineData("write-begin", false)]
-    [InlineData("write-torn", false)]
-    [InlineData("write-unflushed", false)]
-    [InlineData("write-done", false)]
-    [InlineData("move-begin:default.sav", false)]
-    [InlineData("move-done:default.sav", true)]
-    [InlineData("move-begin:default.sav.tmp", true)]
+    [InlineData("write-begin:default.sav.tmp", false)]
+    [InlineData("write-torn:default.sav.tmp", false)]
+    [InlineData("write-unflushed:default.sav.tmp", false)]
+    [InlineData("write-done:default.sav.tmp", false)]
+    [InlineData("write-begin:default.sav.bak.tmp", false)]
+    [InlineData("write-torn:default.sav.bak.tmp", false)]
+    [InlineData("write-done:default.sav.bak.tmp", false)]
+    [InlineData("move-begin:default.sav.bak.tmp", false)]
+    [InlineData("move-done:default.sav.bak.tmp", false)]
+    [InlineData("move-begin:default.sav.tmp", false)]
     [InlineData("move-done:default.sav.tmp", true)]
     public void A_crash_at_any_step_of_a_write_leaves_the_old_or_the_new_content(string step, bool expectNew)
     {
@@ -177,7 +195,10 @@ public class SaveFileRecoveryTests
         f.Fs.CrashAt = step;
 
         Assert.Throws<SimulatedCrashException>(() => next.Flush());
+        // The main file is there at every step, so a reader that looks only at it (--dump-save) never finds nothing.
+        Assert.True(f.Fs.FileExists(f.PathOf("default.sav")));
         var after = f.Open();
+        Assert.Equal(LoadSource.Main, after.LoadedFrom);
 
         Assert.Equal(expectNew ? 52 : 51, after.Count);
         for (var i = 0; i < 50; i++) Assert.Equal(expectNew ? i + 2000 : i + 1000, after.LoadInt("old" + i));

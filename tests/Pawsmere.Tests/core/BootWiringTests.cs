@@ -28,7 +28,7 @@ public sealed class BootWiringTests : IDisposable
         Dictionary<string, SaveValue> stored = written.Keys.ToDictionary(k => k, k => written.TryGetEntry(k, out var v) ? v : default);
 
         using GameHarness second = first.Restart();
-        StartupBoot.Boot(second);
+        StartupBoot.BootIn(second);
         second.Step();
 
         SaveFile loaded = second.Game.Storage.Default;
@@ -77,11 +77,11 @@ public sealed class BootWiringTests : IDisposable
     {
         using var first = new GameHarness();
         DateTime start = first.Clock.Now;
-        StartupBoot.ToLobby(first);
+        StartupBoot.ToLobbyIn(first);
         DateTime up = first.Clock.Now;
         first.RunSeconds(60);
         using GameHarness second = first.Restart();
-        StartupBoot.ToLobby(second);
+        StartupBoot.ToLobbyIn(second);
 
         var reminders = new LocalNotificationService(second.Game.Folders.Root, second.Game.Clock, second.Game.Log).ReadScheduled();
         Assert.Equal(2, reminders.Count);
@@ -126,7 +126,7 @@ public sealed class BootWiringTests : IDisposable
         GLOBAL.bSFX = effects;
         DataMgr.Inst.SaveOption();
         using GameHarness second = first.Restart();
-        StartupBoot.ToLobby(second);
+        StartupBoot.ToLobbyIn(second);
 
         Assert.Equal((music, effects), (GLOBAL.bBGM, GLOBAL.bSFX));
         SoundMgr sound = SoundMgr.Inst;

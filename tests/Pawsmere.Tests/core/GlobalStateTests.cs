@@ -3,13 +3,14 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Kez.Global;
+using Pawsmere.Core;
 
 namespace Pawsmere.Tests.Core;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class GlobalStateTests : IDisposable
 {
-    private static readonly FieldInfo[] Fields = typeof(GLOBAL).GetFields(BindingFlags.Public | BindingFlags.Static);
+    private static readonly FieldInfo[] Fields = typeof(GameState).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     public GlobalStateTests() => GLOBAL.Reset();
 
@@ -41,7 +42,7 @@ public sealed class GlobalStateTests : IDisposable
     [InlineData("bNotiSet", false)]
     public void Start_value(string field, object expected)
     {
-        Assert.Equal(expected, Field(field).GetValue(null));
+        Assert.Equal(expected, Field(field).GetValue(State));
     }
 
     [Fact]
@@ -85,14 +86,14 @@ public sealed class GlobalStateTests : IDisposable
     [InlineData("iLevel", 3)]
     public void Collection_shape_and_zero_contents(string field, params int[] lengths)
     {
-        var value = (IList)Field(field).GetValue(null)!;
+        var value = (IList)Field(field).GetValue(State)!;
         AssertShape(value, lengths, 0);
     }
 
     [Fact]
     public void No_field_is_null_after_reset_but_the_photo()
     {
-        var nulls = Fields.Where(f => f.Name != nameof(GLOBAL.ScreenShot) && f.GetValue(null) is null).Select(f => f.Name);
+        var nulls = Fields.Where(f => f.Name != nameof(GLOBAL.ScreenShot) && f.GetValue(State) is null).Select(f => f.Name);
         Assert.Empty(nulls);
     }
 
@@ -100,18 +101,18 @@ public sealed class GlobalStateTests : IDisposable
     [Fact]
     public void Reset_restores_every_field()
     {
-        var start = Fields.ToDictionary(f => f.Name, f => Describe(f.GetValue(null)));
+        var start = Fields.ToDictionary(f => f.Name, f => Describe(f.GetValue(State)));
 
         foreach (var field in Fields)
         {
             Mutate(field);
         }
-        var changed = Fields.Where(f => Describe(f.GetValue(null)) == start[f.Name]).Select(f => f.Name);
+        var changed = Fields.Where(f => Describe(f.GetValue(State)) == start[f.Name]).Select(f => f.Name);
         Assert.Empty(changed);
 
         GLOBAL.Reset();
 
-        var notRestored = Fields.Where(f => Describe(f.GetValue(null)) != start[f.Name]).Select(f => f.Name);
+        var notRestored = Fields.Where(f => Describe(f.GetValue(State)) != start[f.Name]).Select(f => f.Name);
         Assert.Empty(notRestored);
     }
 
@@ -131,7 +132,9 @@ public sealed class GlobalStateTests : IDisposable
         Assert.Equal(77, GLOBAL.lCoin);
     }
 
-    private static FieldInfo Field(string name) => typeof(GLOBAL).GetField(name) ?? throw new ArgumentException("no field " + name);
+    private static GameState State => GameContext.State;
+
+    private static FieldInfo Field(string name) => typeof(GameState).GetField(name) ?? throw new ArgumentException("no field " + name);
 
     private static void AssertShape(IList value, int[] lengths, int depth)
     {
@@ -151,10 +154,10 @@ public sealed class GlobalStateTests : IDisposable
 
     private static void Mutate(FieldInfo field)
     {
-        switch (field.GetValue(null))
+        switch (field.GetValue(State))
         {
             case Array { Length: 0 }:
-                field.SetValue(null, Array.CreateInstance(field.FieldType.GetElementType()!, 1));
+                field.SetValue(State, Array.CreateInstance(field.FieldType.GetElementType()!, 1));
                 break;
             case Array array:
                 MutateDeep(array);
@@ -163,7 +166,7 @@ public sealed class GlobalStateTests : IDisposable
                 list.Add(7);
                 break;
             case var value:
-                field.SetValue(null, Changed(value, field.FieldType));
+                field.SetValue(State, Changed(value, field.FieldType));
                 break;
         }
     }

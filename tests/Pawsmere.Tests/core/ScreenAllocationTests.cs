@@ -1,5 +1,4 @@
 using Kez.Global;
-using Kez.Manager;
 
 namespace Pawsmere.Tests.Core;
 

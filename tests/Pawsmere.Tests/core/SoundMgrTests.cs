@@ -19,7 +19,6 @@ public sealed class SoundMgrTests : IDisposable
     public SoundMgrTests()
     {
         GameContext.Reset(_h.Game);
-        GameBoot.ResetAll();
         Register("Sound/BGM/a", 2f);
         Register("Sound/BGM/b", 2f);
         Register("Sound/SFX/pop", EffectLength);
@@ -188,7 +187,7 @@ public sealed class SoundMgrTests : IDisposable
     [Fact]
     public void The_static_shortcuts_do_nothing_without_a_manager()
     {
-        GameBoot.ResetAll();
+        BootStatics.ResetAll();
         SoundMgr.BGM("a");
         SoundMgr.SFX("pop");
         SoundMgr.CLICK();

@@ -13,13 +13,19 @@ internal static class StartupBoot
     public static GameHarness Boot(GameHarness? harness = null, string extraSettings = "")
     {
         harness ??= new GameHarness();
+        BootIn(harness, extraSettings);
+        return harness;
+    }
+
+    /// <summary>Boots the game in a harness the caller owns.</summary>
+    public static void BootIn(GameHarness harness, string extraSettings = "")
+    {
         // The start-up asks a time server; a closed loopback port answers at once with a refusal.
         string more = extraSettings.Length == 0 ? "" : ", " + extraSettings;
         File.WriteAllText(Path.Combine(harness.DataFolder, Settings.FileName), "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9" + more + " }");
         GameBoot.Install(harness.Game);
         // The lobby's song takes most of a second to synthesise; a short effect stands in for it here.
         harness.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_LOBBY), EffectRecipes.ButtonClick());
-        return harness;
     }
 
     public static GameHarness ToLobby(GameHarness? harness = null)
@@ -27,6 +33,13 @@ internal static class StartupBoot
         harness = Boot(harness);
         RunToLobby(harness);
         return harness;
+    }
+
+    /// <summary>Boots the game in a harness the caller owns and runs it to the lobby.</summary>
+    public static void ToLobbyIn(GameHarness harness)
+    {
+        BootIn(harness);
+        RunToLobby(harness);
     }
 
     public static void RunToLobby(GameHarness harness)

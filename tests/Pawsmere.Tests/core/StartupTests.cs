@@ -18,7 +18,7 @@ public sealed class StartupTests
         GameHarness harness = first;
         if (existingSave)
         {
-            StartupBoot.ToLobby(first);
+            StartupBoot.ToLobbyIn(first);
             GLOBAL.bNewTuto = false;
             GLOBAL.iNewTutoIdx = 17;
             GLOBAL.lCoin = 4321;
@@ -28,7 +28,7 @@ public sealed class StartupTests
         }
         try
         {
-            StartupBoot.Boot(harness);
+            StartupBoot.BootIn(harness);
             Assert.Equal(DEFINE.SCENE.FIRST, GLOBAL.CurrentSceneIdx);
 
             harness.Step();

@@ -61,7 +61,7 @@ public sealed class TimeMgrTests : IDisposable
         // Next run: fresh network time plus the stored offset, whatever the device clock says now.
         first.gameObject.SetActive(false);
         _server.ReplyWith(NewYear.AddDays(1).AddSeconds(1));
-        TimeMgr second = Wake(new DateTime(2030, 6, 15, 3, 0, 0, DateTimeKind.Utc));
+        TimeMgr second = Wake(new DateTime(2024, 6, 15, 3, 0, 0, DateTimeKind.Utc));
 
         Assert.Equal(Plain(NewYear.AddDays(1).AddHours(9).AddSeconds(1)), second.launchDateTime);
         Assert.Equal(32400, Store.LoadInt(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE));
@@ -70,12 +70,18 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(1, TimeMgr.GetDaysPassedSinceFirstLaunch());
     }
 
-    public enum Failure { LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost }
+    public enum Failure
+    {
+        LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost,
+        // Answers a broken or refusing server gives; none may become the stored offset.
+        Dated2100, TransmitSecondsOne, TransmitSecondsMax, KissOfDeath, Unsynchronised,
+    }
 
-    private static byte[] Answer(byte first, uint seconds)
+    private static byte[] Answer(byte first, uint seconds, byte stratum = 2)
     {
         var bytes = new byte[48];
         bytes[0] = first;
+        bytes[1] = stratum;
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(40), seconds);
         return bytes;
     }
@@ -88,6 +94,11 @@ public sealed class TimeMgrTests : IDisposable
     [InlineData(Failure.NoTransmitTime)]
     [InlineData(Failure.Implausible)]
     [InlineData(Failure.UnknownHost)]
+    [InlineData(Failure.Dated2100)]
+    [InlineData(Failure.TransmitSecondsOne)]
+    [InlineData(Failure.TransmitSecondsMax)]
+    [InlineData(Failure.KissOfDeath)]
+    [InlineData(Failure.Unsynchronised)]
     public void AFailedQueryLeavesTheRunWithoutLaunchTimeAndStoresNothing(Failure failure)
     {
         switch (failure)
@@ -99,6 +110,12 @@ public sealed class TimeMgrTests : IDisposable
             case Failure.ClientMode: _server.ReplyGarbage(Answer(0x1B, 3_913_056_000)); break;
             case Failure.NoTransmitTime: _server.ReplyGarbage(Answer(0x24, 0)); break;
             case Failure.Implausible: _server.ReplyWith(new DateTime(2019, 12, 31, 0, 0, 0, DateTimeKind.Utc)); break;
+            case Failure.Dated2100: _server.ReplyWith(new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc)); break;
+            // Read in the era nearest the device clock these are 2036, twelve years away.
+            case Failure.TransmitSecondsOne: _server.ReplyGarbage(Answer(0x1C, 1)); break;
+            case Failure.TransmitSecondsMax: _server.ReplyGarbage(Answer(0x1C, uint.MaxValue)); break;
+            case Failure.KissOfDeath: _server.ReplyGarbage(Answer(0xDC, 3_913_056_000, stratum: 0)); break;
+            case Failure.Unsynchronised: _server.ReplyGarbage(Answer(0xDC, 3_913_056_000)); break;
             case Failure.UnknownHost:
                 File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName), """{ "time.ntp_host": "time.invalid" }""");
                 break;
@@ -121,15 +138,62 @@ public sealed class TimeMgrTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2024-01-01T00:00:00", "2024-01-01T00:00:00")]
-    [InlineData("2036-02-07T06:28:15", "2036-02-07T06:28:15")]
-    // Past the 32-bit wrap the seconds start again from 1900; the era puts them after 2036.
-    [InlineData("1900-01-01T00:00:01", "2036-02-07T06:28:17")]
-    [InlineData("1968-01-20T03:14:07", "2104-02-26T09:42:23")]
-    public void TheAnswerIsReadInItsEra(string eraZero, string expected)
+    [InlineData("2024-01-01T00:00:00", "2024-01-01T05:00:00", "2024-01-01T00:00:00")]
+    [InlineData("2036-02-07T06:28:15", "2036-02-01T00:00:00", "2036-02-07T06:28:15")]
+    // Past the 32-bit wrap the seconds start again from 1900; the era nearest the device clock puts them after 2036.
+    [InlineData("1900-01-01T00:00:01", "2036-03-01T00:00:00", "2036-02-07T06:28:17")]
+    [InlineData("1968-01-20T03:14:07", "2104-01-01T00:00:00", "2104-02-26T09:42:23")]
+    // Just before the wrap with the device just after it: still the first era.
+    [InlineData("2036-02-07T06:20:00", "2036-02-07T07:00:00", "2036-02-07T06:20:00")]
+    public void TheAnswerIsReadInTheEraNearestTheDeviceClock(string eraZero, string device, string expected)
     {
-        DateTime Parse(string t) => DateTime.SpecifyKind(DateTime.Parse(t, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
-        Assert.Equal(Parse(expected), TimeMgr.CheckedNetworkTime(Parse(eraZero)));
+        Assert.Equal(Utc(expected), TimeMgr.CheckedNetworkTime(Utc(eraZero), Utc(device)));
+    }
+
+    [Theory]
+    [InlineData("2019-12-31T00:00:00", "2019-12-31T00:00:00", "cannot be the current time")]
+    [InlineData("2100-01-01T00:00:00", "2026-12-27T00:00:00", "days from the device clock")]
+    [InlineData("2028-01-01T00:00:00", "2026-12-27T00:00:00", "days from the device clock")]
+    public void AnAnswerThatCannotBeNowIsRefused(string eraZero, string device, string reason)
+    {
+        var e = Assert.Throws<Pawsmere.Engine.Services.SntpException>(() => TimeMgr.CheckedNetworkTime(Utc(eraZero), Utc(device)));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    private static DateTime Utc(string t) =>
+        DateTime.SpecifyKind(DateTime.Parse(t, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    public enum StoredBad { SaturatedOffset, FirstLaunchIn1958, FirstLaunchIn2036, RewardIn2100 }
+
+    // What a bad answer once stored (a saturated offset, dates an era off) is read as never stored.
+    [Theory]
+    [InlineData(StoredBad.SaturatedOffset)]
+    [InlineData(StoredBad.FirstLaunchIn1958)]
+    [InlineData(StoredBad.FirstLaunchIn2036)]
+    [InlineData(StoredBad.RewardIn2100)]
+    public void AStoredValueOutOfRangeCountsAsMissing(StoredBad bad)
+    {
+        Store.Save(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE, bad == StoredBad.SaturatedOffset ? int.MinValue : 32400);
+        Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, bad switch
+        {
+            StoredBad.FirstLaunchIn1958 => new DateTime(1958, 1, 1),
+            StoredBad.FirstLaunchIn2036 => new DateTime(2036, 2, 7),
+            _ => new DateTime(2023, 12, 1),
+        });
+        Store.Save(TimeMgr.LAST_REWARD_DATE_TIME, bad == StoredBad.RewardIn2100 ? new DateTime(2100, 1, 1) : new DateTime(2023, 12, 31));
+        _server.ReplyWith(NewYear);
+
+        TimeMgr mgr = Wake(NewYear.AddHours(9));
+
+        Assert.Equal(Plain(NewYear.AddHours(9)), mgr.launchDateTime);
+        Assert.True(TimeMgr.CanRewardBeenGiven());
+        Assert.True(_h.Game.Log.Contains("out of range"));
+        if (bad != StoredBad.RewardIn2100)
+        {
+            // Measured again, as at a first online launch.
+            Assert.Equal(32400, Store.LoadInt(TimeMgr.ONLINE_LOCAL_TIME_DIFFERENCE));
+            Assert.Equal(mgr.launchDateTime, Store.LoadDateTime(TimeMgr.INITIAL_LAUNCH_DATE_TIME));
+        }
     }
 
     [Fact]
@@ -162,7 +226,7 @@ public sealed class TimeMgrTests : IDisposable
         Store.Save(TimeMgr.LAST_REWARD_DATE_TIME, lastReward);
         _server.ReplyWith(DateTime.SpecifyKind(launch, DateTimeKind.Utc));
 
-        Wake(new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Wake(DateTime.SpecifyKind(launch, DateTimeKind.Utc).AddDays(3));
 
         Assert.Equal(expected, TimeMgr.CanRewardBeenGiven());
     }

@@ -1,5 +1,4 @@
 using Kez.Global;
-using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Testing;
 using Pawsmere.Tests.Core;
 

@@ -18,8 +18,6 @@ internal sealed class MaxManagerFixture : IDisposable
     public const string InterstitialUnit = "fedcba9876543210";
     public const string BannerUnit = "00112233aabbccdd";
 
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(10);
-
     public MaxManagerFixture(AdStandInConfig? config = null, string? settingsJson = null, bool start = true)
     {
         ResetStatics();
@@ -32,7 +30,7 @@ internal sealed class MaxManagerFixture : IDisposable
         Attribution = new RecordingAttribution();
         new ReportMgr(Reports, Attribution, Harness.Clock).Awake();
         new InterstitialMgr(Harness.Clock, Game.Log).Awake();
-        var standIn = new LocalAdSdk(config ?? Fast(), Game.Log, Harness.Clock);
+        var standIn = new LocalAdSdk(config ?? Fast(), Game.Log, Harness.Clock, Game.Delays);
         Sdk = new MaxManagerRecordingSdk(standIn, () => Game.Time.time);
         Root = new GameObject(Game, "Managers");
         Game.Scenes.DontDestroyOnLoad(Root);
@@ -69,17 +67,7 @@ internal sealed class MaxManagerFixture : IDisposable
             && !Ads.isRewardedVideoAdLoading && !Ads.isInterstitialAdLoading);
     }
 
-    /// <summary>Steps frames (giving the pool threads a moment each) until the condition holds.</summary>
-    public void Pump(Func<bool> until)
-    {
-        var started = DateTime.UtcNow;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow - started < RealLimit, "the stand-in did not answer in time");
-            Harness.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Pump(Func<bool> until) => Harness.StepUntil(until, "the stand-in did not answer in time");
 
     /// <summary>Steps frames for a span of game time, letting the stand-in answer meanwhile.</summary>
     public void PumpSeconds(float seconds)

@@ -1,5 +1,4 @@
 using Kez.Global;
-using Pawsmere.Engine.Services;
 using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Platform;

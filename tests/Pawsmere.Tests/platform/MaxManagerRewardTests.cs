@@ -1,6 +1,5 @@
 using Kez.Global;
 using Kez.Manager;
-using Pawsmere.Engine.Services;
 using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Platform;

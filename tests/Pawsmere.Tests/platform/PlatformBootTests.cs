@@ -4,9 +4,7 @@ using Kez.Manager;
 using Kez.Platform;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
-using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Testing;
 using Pawsmere.Tests.Core;
 
@@ -20,13 +18,13 @@ public sealed class PlatformBootTests : IDisposable
     public void Dispose()
     {
         _harness.Dispose();
-        GameBoot.ResetAll();
+        BootStatics.ResetAll();
     }
 
     [Fact]
     public void The_advert_manager_wakes_on_the_keep_alive_root_and_outlives_the_load_of_the_main_scene()
     {
-        StartupBoot.Boot(_harness);
+        StartupBoot.BootIn(_harness);
         _harness.Step();
         MaxManager? booted = MaxManager.Instance;
         Assert.NotNull(booted);
@@ -49,7 +47,7 @@ public sealed class PlatformBootTests : IDisposable
     [Fact]
     public void An_action_posted_from_another_thread_runs_once_on_the_main_thread()
     {
-        StartupBoot.ToLobby(_harness);
+        StartupBoot.ToLobbyIn(_harness);
         int mainThread = Environment.CurrentManagedThreadId;
         var ranOn = new List<int>();
 
@@ -64,7 +62,7 @@ public sealed class PlatformBootTests : IDisposable
     [Fact]
     public void A_level_row_lands_in_the_partner_reports_file_as_one_whole_line()
     {
-        StartupBoot.ToLobby(_harness);
+        StartupBoot.ToLobbyIn(_harness);
         GLOBAL.gameType = DEFINE.GAMETYPE.Hpv;
         GLOBAL.iSelectLevel = 4;
 
@@ -83,7 +81,7 @@ public sealed class PlatformBootTests : IDisposable
     [Fact]
     public void A_fresh_settings_file_of_the_booted_game_lists_the_advert_share_and_consent_keys_with_empty_secrets()
     {
-        StartupBoot.ToLobby(_harness);
+        StartupBoot.ToLobbyIn(_harness);
         // The harness's file pins the time server; without it the game writes every key it has defined.
         var settings = _harness.Game.Settings;
         File.Delete(settings.FilePath);
@@ -104,7 +102,7 @@ public sealed class PlatformBootTests : IDisposable
     [Fact]
     public void A_photo_of_the_running_lobby_shared_to_the_share_sheet_lands_in_the_shares_folder_and_counts()
     {
-        StartupBoot.ToLobby(_harness);
+        StartupBoot.ToLobbyIn(_harness);
         var social = SocialMgr.Inst!;
         int shares = AchievementMgr.Inst!.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0];
 
@@ -112,13 +110,7 @@ public sealed class PlatformBootTests : IDisposable
         Assert.True(_harness.RunUntil(() => !social.bStart, 1f), "the capture never finished");
         Assert.NotNull(GLOBAL.ScreenShot);
         social.SharePhoto(2);
-        var started = DateTime.UtcNow;
-        while (AchievementMgr.Inst.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0] == shares)
-        {
-            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5), "the share view did not report back");
-            _harness.Step();
-            Thread.Sleep(1);
-        }
+        _harness.StepUntil(() => AchievementMgr.Inst.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0] != shares, "the share view did not report back");
 
         string folder = _harness.Game.Folders.Shares;
         byte[] png = File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "*.png")));

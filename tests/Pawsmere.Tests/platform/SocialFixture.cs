@@ -45,17 +45,7 @@ internal sealed class SocialFixture : IDisposable
     public string SharesFolder => Harness.Game.Folders.Shares;
     public int ShareCount => Tracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0];
 
-    /// <summary>Steps frames, giving the share stand-in's thread a moment each, until the condition holds (at most 5 s of real time).</summary>
-    public void Pump(Func<bool> until)
-    {
-        var started = DateTime.UtcNow;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5), "the share view did not report back");
-            Harness.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Pump(Func<bool> until) => Harness.StepUntil(until, "the share view did not report back");
 
     public static void ResetStatics()
     {

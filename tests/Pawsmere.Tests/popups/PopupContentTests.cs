@@ -3,10 +3,9 @@ using Pawsmere.Content.Art;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
 using Pawsmere.Popups;
+using Pawsmere.Tests.Content;
 using Pawsmere.Tests.Core;
 using SkiaSharp;
-
-using Pawsmere.Tests.Content;
 
 namespace Pawsmere.Tests.Popups;
 

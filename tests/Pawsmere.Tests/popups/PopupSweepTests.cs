@@ -47,7 +47,7 @@ public sealed partial class PopupSweepTests
         Assert.Equal(NotBuiltYet.Where(opened.Contains).ToHashSet(), missing);
     }
 
-    static IEnumerable<DEFINE.POPUP> OpenedIds()
+    static HashSet<DEFINE.POPUP> OpenedIds()
     {
         string src = Path.Combine(FindRoot(), "src", "Pawsmere");
         var ids = new HashSet<DEFINE.POPUP>();

@@ -14,7 +14,7 @@ public sealed class SpriteAtlas : IDisposable
 
     public SpriteAtlas(int pageSize = 2048, int padding = 2)
     {
-        if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        ArgumentOutOfRangeException.ThrowIfLessThan(pageSize, 16);
         PageSize = pageSize;
         Padding = Math.Max(0, padding);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Engine.UI;
 

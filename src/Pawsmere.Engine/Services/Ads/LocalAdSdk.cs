@@ -4,8 +4,8 @@ using Pawsmere.Engine.Diagnostics;
 namespace Pawsmere.Engine.Services;
 
 /// <summary>
-/// Local stand-in for the ad mediation SDK: every callback comes on a pool thread after the configured
-/// latency, like the real one. Full-screen adverts are drawn by the game through <see cref="IAdOverlay"/>.
+/// Local stand-in for the ad mediation SDK: every callback comes after the configured latency, off the
+/// caller's call like the real one (on a pool thread in real time, in the frame with game-time delays). Full-screen adverts are drawn by the game through <see cref="IAdOverlay"/>.
 /// The SDK key and ad unit ids are never written to the log.
 /// </summary>
 public sealed class LocalAdSdk : IAdSdk, IAdOverlay
@@ -13,6 +13,7 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
     private readonly object _gate = new();
     private readonly Logger _log;
     private readonly IWallClock _clock;
+    private readonly IDelays _delays;
     private readonly HashSet<string> _readyInterstitials = [];
     private readonly HashSet<string> _readyRewarded = [];
     private readonly int[] _loadAttempts = new int[3];
@@ -27,11 +28,12 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
     private Overlay? _overlay;
     private int _overlaySerial;
 
-    public LocalAdSdk(AdStandInConfig config, Logger log, IWallClock clock)
+    public LocalAdSdk(AdStandInConfig config, Logger log, IWallClock clock, IDelays? delays = null)
     {
         Config = config;
         _log = log;
         _clock = clock;
+        _delays = delays ?? RealTimeDelays.Instance;
     }
 
     public AdStandInConfig Config { get; }
@@ -270,8 +272,8 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
             bool early = format == AdFormat.Rewarded && Config.CloseBeforeReward;
             double seconds = early ? Config.VideoSeconds / 2 : Config.VideoSeconds;
             int serial = overlay.Serial;
-            _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(
-                _ => Finish(complete: !early, serial), TaskScheduler.Default);
+            _ = _delays.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(
+                _ => Finish(complete: !early, serial), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
     }
 
@@ -299,19 +301,24 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
 
     private void After(int delayMs, Action raise) => _ = Then(Task.CompletedTask, delayMs, raise);
 
+    // Each wait starts when the previous callback is out, on that thread: with game-time delays the whole
+    // chain runs in the frames, in order. Plain continuations, not awaits: an await would hop to the pool
+    // wherever a synchronisation context is set.
     private Task Then(Task previous, int delayMs, Action raise) =>
-        previous.ContinueWith(async _ =>
-        {
-            if (delayMs > 0) await Task.Delay(delayMs).ConfigureAwait(false);
-            try
+        previous.ContinueWith(_ => _delays.Delay(TimeSpan.FromMilliseconds(delayMs)), CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
+            .Unwrap()
+            .ContinueWith(_ =>
             {
-                raise();
-            }
-            catch (Exception ex)
-            {
-                _log.Error($"Ad stand-in: a callback handler threw: {ex}");
-            }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+                try
+                {
+                    raise();
+                }
+                catch (Exception ex)
+                {
+                    _log.Error($"Ad stand-in: a callback handler threw: {ex}");
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     private static string Name(AdFormat format) => format switch
     {

@@ -2,15 +2,17 @@ using Pawsmere.Engine.Diagnostics;
 
 namespace Pawsmere.Engine.Services;
 
-/// <summary>Advertising-id stand-in: a random identifier for this instance, answered on a pool thread; never logged.</summary>
-public sealed class LocalAdvertisingId(Logger log, int latencyMs = 50, bool trackingEnabled = true) : IAdvertisingId
+/// <summary>Advertising-id stand-in: a random identifier for this instance, answered after the latency; never logged.</summary>
+public sealed class LocalAdvertisingId(Logger log, int latencyMs = 50, bool trackingEnabled = true, IDelays? delays = null) : IAdvertisingId
 {
+    private readonly IDelays _delays = delays ?? RealTimeDelays.Instance;
+
     private readonly string _id = Guid.NewGuid().ToString();
 
     public void Request(Action<AdvertisingIdAnswer> answer)
     {
         var reply = new AdvertisingIdAnswer(_id, trackingEnabled, "");
-        _ = Task.Delay(latencyMs).ContinueWith(_ =>
+        _ = _delays.Delay(TimeSpan.FromMilliseconds(latencyMs)).ContinueWith(_ =>
         {
             try
             {
@@ -20,6 +22,6 @@ public sealed class LocalAdvertisingId(Logger log, int latencyMs = 50, bool trac
             {
                 log.Error($"Advertising id handler threw: {ex.GetType().Name}: {ex.Message}");
             }
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

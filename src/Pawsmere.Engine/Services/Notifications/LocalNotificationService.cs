@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Services;
 
@@ -12,6 +13,7 @@ namespace Pawsmere.Engine.Services;
 public sealed class LocalNotificationService(string folder, IWallClock clock, Logger log) : INotificationService
 {
     public const string FileName = "scheduled_notifications.json";
+    private const int MaxFileBytes = 4 * 1024 * 1024;
     private const string LocalFormat = "yyyy-MM-ddTHH:mm:ss.fffffff";
     private const string UtcFormat = "yyyy-MM-ddTHH:mm:ss.fffffffZ";
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
@@ -64,15 +66,17 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
         if (!File.Exists(Path)) return [];
         try
         {
-            var list = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllBytes(Path), Json);
+            var bytes = new ReadOnlySpan<byte>(BoundedFile.ReadAllBytes(Path, MaxFileBytes));
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            var list = JsonSerializer.Deserialize<List<Entry>>(bytes, Json);
             if (list != null && list.TrueForAll(Valid)) return list;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FileRefusedException)
         {
         }
         if (moveDamagedAside)
         {
-            var aside = $"{Path}.damaged-{clock.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}";
+            var aside = $"{Path}.damaged-{clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}";
             File.Move(Path, aside);
             log.Warn($"{FileName} was damaged; moved aside to {System.IO.Path.GetFileName(aside)} and started a new list");
         }

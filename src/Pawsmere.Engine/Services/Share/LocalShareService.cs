@@ -7,10 +7,11 @@ namespace Pawsmere.Engine.Services;
 
 /// <summary>
 /// Share stand-in: a completed share leaves its picture and text in the shares folder
-/// ("yyyyMMdd-HHmmss-fff-target.png" and ".txt"), then completes on a pool thread.
+/// ("yyyyMMdd-HHmmss-fff-target.png" and ".txt"), then completes after the delay (on a pool thread in real time).
 /// </summary>
-public sealed class LocalShareService(ShareStandInConfig config, string sharesFolder, IWallClock clock, Logger log) : IShareService
+public sealed class LocalShareService(ShareStandInConfig config, string sharesFolder, IWallClock clock, Logger log, IDelays? delays = null) : IShareService
 {
+    private readonly IDelays _delays = delays ?? RealTimeDelays.Instance;
     private readonly object _gate = new();
     private readonly HashSet<string> _reserved = [];
 
@@ -29,7 +30,8 @@ public sealed class LocalShareService(ShareStandInConfig config, string sharesFo
         // Copied now: the caller may reuse its buffer before the share view closes.
         var picture = png?.ToArray();
         var stamp = clock.Now;
-        _ = Task.Delay(Config.DelayMs).ContinueWith(_ => Finish(target, text ?? "", picture, stamp, completed), TaskScheduler.Default);
+        _ = _delays.Delay(TimeSpan.FromMilliseconds(Config.DelayMs)).ContinueWith(_ => Finish(target, text ?? "", picture, stamp, completed),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Finish(ShareTarget target, string text, byte[]? png, DateTime stamp, Action<ShareResult> completed)

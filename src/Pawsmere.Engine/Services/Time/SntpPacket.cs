@@ -48,11 +48,23 @@ public static class SntpPacket
         int mode = answer[0] & 0x7;
         if (mode != ServerMode)
             throw new SntpException($"SNTP answer has mode {mode}, expected {ServerMode} (server)");
+        // Stratum 0 is a kiss-of-death (the server refuses, its code in the reference id); leap 3 an unsynchronised clock.
+        if (answer[1] == 0)
+            throw new SntpException($"SNTP answer is a kiss-of-death ({KissCode(answer[12..16])}); not a time");
+        if (answer[0] >> 6 == 3)
+            throw new SntpException("SNTP answer says the server's clock is not synchronised");
         ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(answer[TransmitOffset..]);
         ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(answer[(TransmitOffset + 4)..]);
         if (seconds == 0 && fraction == 0)
             throw new SntpException("SNTP answer has no transmit time");
         ulong milliseconds = seconds * 1000 + ((fraction * 1000) >> 32);
         return NtpEpoch.AddMilliseconds(milliseconds);
+    }
+
+    private static string KissCode(ReadOnlySpan<byte> id)
+    {
+        Span<char> code = stackalloc char[id.Length];
+        for (int i = 0; i < id.Length; i++) code[i] = id[i] is >= 0x20 and < 0x7F ? (char)id[i] : '?';
+        return new string(code).TrimEnd('?', ' ');
     }
 }

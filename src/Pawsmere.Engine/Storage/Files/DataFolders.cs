@@ -43,6 +43,45 @@ public sealed class DataFolders
         return Path.Combine(home, ".local", "share", "pawsmere");
     }
 
+    /// <summary>
+    /// Makes the data folder and its saves folder and proves both take a new file; throws
+    /// <see cref="DataFolderException"/> naming the cause (a file in the way, no write access, a link loop, a path too long).
+    /// </summary>
+    public static void RequireUsable(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(root);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(root, e.Message, e);
+        }
+        foreach (var folder in new[] { full, Path.Combine(full, "Saves") })
+        {
+            if (File.Exists(folder))
+            {
+                // A link that leads nowhere (a loop, a missing target) also shows as a file.
+                bool link = new FileInfo(folder).LinkTarget is not null;
+                throw new DataFolderException(full, link ? $"{folder} is a link that leads to no folder (a loop or a missing target)" : $"{folder} is a file, not a folder");
+            }
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new DataFolderException(full, $"{folder}: {e.Message}", e);
+            }
+        }
+    }
+
     private string Ensure(string path)
     {
         if (_created.Add(path)) _fs.CreateDirectory(path);

@@ -5,17 +5,21 @@ using Pawsmere.Engine.Diagnostics;
 namespace Pawsmere.Engine.Storage;
 
 /// <summary>
-/// Crash-safe writes (temp, flush, keep the old file as backup, rename) and loads that set a bad
-/// file aside and fall back to the newest generation that reads.
+/// Crash-safe writes (temp, flush, copy the old file to the backup, one rename over the old file, sync
+/// the folder) and loads that set a bad file aside and fall back to the newest generation that reads.
 /// </summary>
 internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
 {
     public static string TempOf(string path) => path + ".tmp";
     public static string BackupOf(string path) => path + ".bak";
 
+    private static string BackupTempOf(string path) => path + ".bak.tmp";
+
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+
     public IFileSystem FileSystem => fs;
 
-    /// <summary>At every instant the path holds either the complete old or the complete new content, or is absent with both beside it.</summary>
+    /// <summary>At every instant the path holds the complete old or the complete new content; the backup holds the one before.</summary>
     public void Write(string path, ReadOnlySpan<byte> data)
     {
         var temp = TempOf(path);
@@ -23,43 +27,69 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder) && !fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
         fs.WriteAllBytes(temp, data, flushToDisk: true);
-        if (fs.FileExists(path)) fs.Move(path, BackupOf(path), overwrite: true);
+        if (fs.FileExists(path) && !_unreadable.Contains(path)) KeepBackup(path);
         fs.Move(temp, path, overwrite: true);
+        _unreadable.Remove(path);
+        if (!string.IsNullOrEmpty(folder)) fs.FlushFolder(folder);
     }
 
-    /// <summary>Loads the newest readable generation; logs one line whenever it had to recover.</summary>
+    // The old file is copied, not renamed, so the path never goes missing between the two renames.
+    private void KeepBackup(string path)
+    {
+        var backupTemp = BackupTempOf(path);
+        try
+        {
+            fs.CopyFile(path, backupTemp);
+            fs.Move(backupTemp, BackupOf(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new content matters more than a fresh backup: the older backup stays.
+            log.Warn($"Save file {path}: the backup could not be refreshed ({e.Message}); writing on.");
+        }
+    }
+
+    /// <summary>Loads the newest readable generation (the file, a finished temp, the backup); logs one line whenever it had to recover.</summary>
     public LoadSource Load<T>(string path, Func<byte[], string, T> parse, out T? value)
     {
-        if (fs.FileExists(path))
+        string head;
+        var mainExisted = fs.FileExists(path);
+        if (mainExisted)
         {
             if (TryParse(path, parse, out value, out var reason)) return LoadSource.Main;
             var aside = MoveAside(path);
-            var head = $"Save file {path} is unreadable ({reason}); {aside}";
-            return FromBackup(path, parse, head, out value);
+            // Left in place, a bad file must never be copied over the good backup.
+            if (fs.FileExists(path)) _unreadable.Add(path);
+            head = $"Save file {path} is unreadable ({reason}); {aside}";
+        }
+        else
+        {
+            head = $"Save file {path} was missing";
         }
 
+        // A temp that reads is a finished write whose rename was cut short: newer than the backup.
         var temp = TempOf(path);
         if (fs.FileExists(temp) && TryParse(temp, parse, out value, out _))
         {
-            log.Warn($"Save file {path} was missing; recovered the finished write {Path.GetFileName(temp)}.");
+            log.Warn($"{head}; recovered the finished write {Path.GetFileName(temp)}.");
             return LoadSource.Temp;
         }
 
-        if (!fs.FileExists(BackupOf(path)))
+        if (!mainExisted && !fs.FileExists(BackupOf(path)))
         {
             value = default;
             return LoadSource.None;
         }
-        return FromBackup(path, parse, $"Save file {path} was missing", out value);
+        return FromBackup(path, parse, head, out value);
     }
 
     private LoadSource FromBackup<T>(string path, Func<byte[], string, T> parse, string head, out T? value)
     {
         var backup = BackupOf(path);
+        value = default;
         if (!fs.FileExists(backup))
         {
             log.Warn($"{head}; no backup; starting empty.");
-            value = default;
             return LoadSource.None;
         }
         if (TryParse(backup, parse, out value, out var reason))
@@ -67,7 +97,7 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
             log.Warn($"{head}; loaded the backup {Path.GetFileName(backup)}.");
             return LoadSource.Backup;
         }
-        log.Warn($"{head}; the backup {Path.GetFileName(backup)} is unreadable too ({reason}); starting empty.");
+        log.Warn($"{head}; the backup {Path.GetFileName(backup)} is unreadable too ({reason}), {MoveAside(backup)}; starting empty.");
         value = default;
         return LoadSource.None;
     }
@@ -81,6 +111,10 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
             return true;
         }
         catch (SaveDataException e)
+        {
+            reason = e.Reason;
+        }
+        catch (FileRefusedException e)
         {
             reason = e.Reason;
         }

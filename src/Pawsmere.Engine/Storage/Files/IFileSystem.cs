@@ -18,4 +18,12 @@ public interface IFileSystem
 
     /// <summary>Files directly in the directory matching a pattern such as "*.json", sorted by name.</summary>
     IReadOnlyList<string> ListFiles(string directory, string pattern);
+
+    /// <summary>Makes the folder's entries (renames just done) reach the disk.</summary>
+    void FlushFolder(string directory)
+    {
+    }
+
+    /// <summary>Makes <paramref name="destination"/> a copy of <paramref name="source"/> on disk, leaving the source as it is.</summary>
+    void CopyFile(string source, string destination) => WriteAllBytes(destination, ReadAllBytes(source), flushToDisk: true);
 }

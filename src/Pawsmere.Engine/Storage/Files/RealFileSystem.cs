@@ -7,7 +7,8 @@ public sealed class RealFileSystem : IFileSystem
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    /// <summary>Only regular files, at most <see cref="BoundedFile.DefaultMaxBytes"/>; anything else is a <see cref="FileRefusedException"/>.</summary>
+    public byte[] ReadAllBytes(string path) => BoundedFile.ReadAllBytes(path);
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk)
     {
@@ -19,6 +20,8 @@ public sealed class RealFileSystem : IFileSystem
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 
     public void Delete(string path) => File.Delete(path);
+
+    public void FlushFolder(string directory) => BoundedFile.FlushFolder(directory);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 

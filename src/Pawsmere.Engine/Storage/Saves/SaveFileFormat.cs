@@ -73,11 +73,27 @@ internal static class SaveFileFormat
     /// <summary>Reads a save file; structural faults throw, single bad entries are skipped and reported.</summary>
     public static Parsed Parse(byte[] bytes, string fileName, Action<string> warn)
     {
-        if (bytes.Length == 0) throw new SaveDataException(fileName, "the file is empty");
+        try
+        {
+            return ParseText(bytes, fileName, warn);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // A key or text value that is not valid UTF-8, or a lone surrogate in an escape: the file is not what the game wrote.
+            throw new SaveDataException(fileName, "holds text that is not valid Unicode: " + e.Message, e);
+        }
+    }
+
+    private static Parsed ParseText(byte[] bytes, string fileName, Action<string> warn)
+    {
+        // A person's editor may add a byte-order mark; the file is still UTF-8.
+        var text = new ReadOnlyMemory<byte>(bytes);
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (text.Length == 0) throw new SaveDataException(fileName, "the file is empty");
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, ReaderOptions);
+            doc = JsonDocument.Parse(text, ReaderOptions);
         }
         catch (JsonException e)
         {
@@ -226,6 +242,8 @@ internal static class SaveFileFormat
     }
 
     private static ReadOnlySpan<byte> Separator => [0];
+
+    internal static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static void Raw(ArrayBufferWriter<byte> buffer, string text)
     {

@@ -57,13 +57,23 @@ public sealed class Settings
         }
         try
         {
-            using var doc = JsonDocument.Parse(_fs.ReadAllBytes(FilePath), ReadOptions);
+            var bytes = new ReadOnlyMemory<byte>(_fs.ReadAllBytes(FilePath));
+            // Editors may save a byte-order mark; the file is still UTF-8.
+            if (bytes.Span.StartsWith(SaveFileFormat.Utf8Bom)) bytes = bytes[SaveFileFormat.Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(bytes, ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log.Warn($"Settings file {FilePath} is not a JSON object; using the defaults.");
                 return;
             }
-            foreach (var property in doc.RootElement.EnumerateObject()) _raw[property.Name] = property.Value.Clone();
+            var badKeys = 0;
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (TryName(property, out var name)) _raw[name] = property.Value.Clone();
+                else badKeys++;
+            }
+            if (badKeys > 0)
+                _log.Warn($"Settings file {FilePath} has {badKeys} key(s) that are not valid text; those are ignored.");
         }
         catch (JsonException e)
         {
@@ -99,16 +109,55 @@ public sealed class Settings
         if (!_raw.TryGetValue(def.Key, out var raw)) return def.DefaultValue;
         object? parsed = def.Kind switch
         {
-            SettingKind.String when raw.ValueKind == JsonValueKind.String => raw.GetString(),
+            SettingKind.String when raw.ValueKind == JsonValueKind.String => TryText(raw),
             SettingKind.Int when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
             SettingKind.Bool when raw.ValueKind is JsonValueKind.True or JsonValueKind.False => raw.GetBoolean(),
             SettingKind.Double when raw.ValueKind == JsonValueKind.Number && raw.TryGetDouble(out var d) => d,
             _ => null,
         };
         if (parsed is not null) return parsed;
-        var shown = def.Secret ? "" : $" {raw.GetRawText()}";
+        var shown = def.Secret ? "" : RawText(raw);
         _log.Warn($"Setting \"{def.Key}\" has a value{shown} that is not a valid {KindName(def.Kind)}; using the default.");
         return def.DefaultValue;
+    }
+
+    // Invalid UTF-8 or a lone surrogate escape reads as no text at all.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static string? TryText(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string RawText(JsonElement value)
+    {
+        try
+        {
+            return " " + value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return " (not valid text)";
+        }
     }
 
     private void WriteDefaults()

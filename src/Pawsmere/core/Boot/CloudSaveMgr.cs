@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 
 namespace Kez.Manager;
@@ -8,6 +9,8 @@ public sealed class CloudSaveMgr : Component
     public static CloudSaveMgr Inst { get; private set; } = null!;
 
     public bool bInit;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null!;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine;
-using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.UI;
 
 namespace Pawsmere.Core.Boot;
 

@@ -1,4 +1,3 @@
-using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
@@ -7,15 +6,15 @@ using Pawsmere.Engine;
 
 namespace Pawsmere.Core.Boot;
 
-/// <summary>Starts the game on a fresh engine: clears the game's statics, registers content, loads "FirstScene".</summary>
+/// <summary>Starts the game on a fresh engine: a fresh state and statics, registers content, loads "FirstScene".</summary>
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
     public static void Install(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
-        ResetAll();
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         PlatformBoot.Install(game);
         ApplySettings(game);
@@ -32,25 +31,6 @@ public static class GameBoot
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
-    }
-
-    /// <summary>Clears the statics of the start-up, the screens and the sound (GameContext.Reset clears the rest).</summary>
-    public static void ResetAll()
-    {
-        GLOBAL.Reset();
-        DataMgr.ResetStatics();
-        SceneMgr.ResetStatics();
-        SoundMgr.ResetStatics();
-        SceneHandler.ResetStatics();
-        SceneHandlerHooks.ResetStatics();
-        PopupMgr.ResetStatics();
-        Pawsmere.Popups.GameFlow.GameFlowHooks.ResetStatics();
-        Common.Shop.scShopMgr.ResetStatics();
-        Common.Popup.ShopFlowHooks.ResetStatics();
-        scLobby.ResetStatics();
-        CloudSaveMgr.ResetStatics();
-        InterstitialMgr.ResetInstance();
-        PlatformBoot.ResetAll();
     }
 
     /// <summary>

@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
-using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
-using Plimsett.GDPR;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Services;
+using Plimsett.GDPR;
 
 namespace Pawsmere.Core.Boot;
 
@@ -33,17 +32,6 @@ public static class PlatformBoot
         SceneHandlerHooks.IsBannerReady = () => MaxManager.Instance?.IsBannerReady() ?? false;
         SceneHandlerHooks.SetBanner = SetBanner;
         SceneHandlerHooks.InitAd = () => MaxManager.Instance?.InitAd();
-    }
-
-    /// <summary>Forgets the platform's live managers and queue; called when a game boots.</summary>
-    public static void ResetAll()
-    {
-        MaxManager.ResetStatics();
-        ScreenCaptureMgr.ResetStatics();
-        SocialMgr.ResetStatics();
-        MainThreadQueue.ResetInstance();
-        ReportMgr.ResetInstance();
-        Analytics.ResetInstance();
     }
 
     /// <summary>Adds the platform managers to the boot scene's keep-alive root, and the advert overlay beside it.</summary>

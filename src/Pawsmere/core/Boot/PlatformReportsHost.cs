@@ -29,7 +29,7 @@ public sealed class PlatformReportsHost : Component
 
     protected override void Start()
     {
-        Events = new Analytics(new LocalAdvertisingId(Game.Log), Game.Log);
+        Events = new Analytics(new LocalAdvertisingId(Game.Log, delays: Game.Delays), Game.Log);
         Events.Start();
     }
 }

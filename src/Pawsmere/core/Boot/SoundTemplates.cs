@@ -1,5 +1,5 @@
-using Pawsmere.Engine.Audio;
 using Pawsmere.Engine;
+using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Core.Boot;

@@ -3,7 +3,6 @@ using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.UI;
 
 namespace Pawsmere.Core.Boot;

@@ -1,3 +1,5 @@
+using Pawsmere.Core.Boot;
+
 namespace Pq.Main;
 
 /// <summary>One Pinrush level: a grid of floor (0), wall (1), ball start (2) and pin (3) cells.</summary>
@@ -6,7 +8,7 @@ public sealed class LevelProfilePq
     public const int maxSize = 20;
 
     /// <summary>The record last chosen by a level-tool button; nothing reads it.</summary>
-    public static LevelProfilePq? main;
+    [ResetOnBoot] public static LevelProfilePq? main;
 
     public int levelID;
     public int level;

@@ -9,6 +9,9 @@ public static class PqLevels
 {
     public const string Folder = "/Pq_levels/";
 
+    /// <summary>A 20 by 20 level is under 2 KB; anything near this is not a level.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Level files ship under assets/ beside the program, copied like the string tables.</summary>
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Pq_levels");
 
@@ -25,7 +28,7 @@ public static class PqLevels
         {
             if (!path.StartsWith(Folder, StringComparison.Ordinal)) return null;
             string file = Path.Combine(AssetFolder, path[Folder.Length..]);
-            return File.Exists(file) ? new TextAsset(path, File.ReadAllBytes(file)) : null;
+            return File.Exists(file) ? new TextAsset(path, BoundedFile.ReadAllBytes(file, MaxFileBytes)) : null;
         });
     }
 
@@ -34,8 +37,34 @@ public static class PqLevels
     {
         ArgumentNullException.ThrowIfNull(game);
         string path = PathOf(n);
-        if (!game.Resources.TryLoad(path, out TextAsset? asset))
-            throw new SaveDataException(path, "no such level file");
-        return game.Storage.Records.LoadRecordFromBytes<LevelProfilePq>(asset.bytes, path);
+        TextAsset? asset;
+        try
+        {
+            if (!game.Resources.TryLoad(path, out asset)) throw new SaveDataException(path, "no such level file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveDataException(path, "could not be read: " + e.Message, e);
+        }
+        return Read(game.Storage.Records, asset.bytes, path);
+    }
+
+    /// <summary>A level record from a file's bytes, checked against its own sizes before anything is built from it.</summary>
+    public static LevelProfilePq Read(RecordRegistry records, byte[] bytes, string path)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        LevelProfilePq profile = records.LoadRecordFromBytes<LevelProfilePq>(bytes, path);
+        Check(profile, path);
+        return profile;
+    }
+
+    /// <summary>Throws naming the fault when the grid is outside 1..20 by 1..20 or larger than its cell array.</summary>
+    public static void Check(LevelProfilePq profile, string path)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        if (profile.width is < 1 or > LevelProfilePq.maxSize || profile.height is < 1 or > LevelProfilePq.maxSize)
+            throw new SaveDataException(path, $"the grid is {profile.width} x {profile.height}; each side must be 1 to {LevelProfilePq.maxSize}");
+        if (profile.block.Length < profile.width * profile.height)
+            throw new SaveDataException(path, $"the grid is {profile.width} x {profile.height} but holds only {profile.block.Length} cells");
     }
 }

@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Kez.Global;
 using Common.Popup;
+using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.UI;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
+using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
 namespace Pq.Main;
@@ -41,6 +42,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Pq;
 
+    [ResetOnBoot]
+
     public static void ResetStatics() => Inst = null;
 
     // Set on wake as well, so the first level start (on enable, before Start) already finds it.
@@ -61,7 +64,14 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         StartLevel();
     }
 
-    protected override void OnDisable() => UnsubscribeEvent();
+    // The level's build task belongs to this screen: leaving it stops the build and the slide it would open.
+    private const string MapTask = "pqMain.MapCreate";
+
+    protected override void OnDisable()
+    {
+        UnsubscribeEvent();
+        Game.Tasks.Stop(MapTask);
+    }
 
     protected override void OnDestroy() => UnsubscribeEvent();
 
@@ -96,7 +106,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         gClearEff?.SetActive(false);
         gUiCamera?.SetActive(true);
         gMap?.SetActive(true);
-        Game.Tasks.Run(MapCreate());
+        Game.Tasks.Stop(MapTask);
+        Game.Tasks.Run(MapCreate(), MapTask);
     }
 
     private IEnumerator MapCreate()

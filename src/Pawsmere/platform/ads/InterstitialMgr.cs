@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
@@ -38,6 +39,7 @@ public sealed class InterstitialMgr
     public Action<string, int>? SaveInt { get; set; }
 
     /// <summary>Forgets the live manager; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     /// <summary>Registers this manager and starts the timers from the app's opening.</summary>

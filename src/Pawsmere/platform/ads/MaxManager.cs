@@ -1,5 +1,5 @@
-using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 
@@ -48,6 +48,7 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     public bool IsSdkInitialized => Sdk?.IsInitialized ?? false;
 
     /// <summary>Forgets the live manager, the installed ids and every event subscriber; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics()
     {
         Instance = null;

@@ -63,7 +63,7 @@ public static class MaxManagerSettings
         ArgumentNullException.ThrowIfNull(game);
         Define(game.Settings, game.Options.LocalServiceDefaults);
         var config = AdStandInConfig.FromSettings(key => Raw(game.Settings, key), game.Log);
-        return new LocalAdSdk(config, game.Log, game.Clock);
+        return new LocalAdSdk(config, game.Log, game.Clock, game.Delays);
     }
 
     private static string Checked(Settings settings, Logger log, string key, int length, Func<char, bool> allowed, string what)

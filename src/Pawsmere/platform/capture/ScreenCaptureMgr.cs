@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class ScreenCaptureMgr : Component
     public IScreenCapture? Capture { get; set; }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake() => Inst = this;

@@ -1,3 +1,4 @@
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Diagnostics;
 
 /// <summary>
@@ -53,6 +54,7 @@ public sealed class MainThreadQueue
     }
 
     /// <summary>Forgets the live queue; called when a game boots so every run starts clean.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Volatile.Write(ref _instance, null);
 
     /// <summary>Posts <paramref name="a"/> to the live queue; a delay of 0 or less runs it at the next frame.</summary>

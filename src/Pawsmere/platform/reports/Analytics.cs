@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Services;
 
@@ -23,6 +24,7 @@ public sealed class Analytics
     }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     /// <summary>Registers this component, announces the launch and asks for the advertising identifier.</summary>

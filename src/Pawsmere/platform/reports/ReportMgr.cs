@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Services;
 
@@ -39,6 +40,7 @@ public sealed class ReportMgr
     public Func<double?>? LoadTotalPlayTime { get; set; }
 
     /// <summary>Forgets the live manager; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetInstance() => Inst = null;
 
     private long UnixTimeStamp => UnixTime.FromLocal(_clock.Now);
@@ -61,8 +63,13 @@ public sealed class ReportMgr
     /// <summary>One level row: 1 start, 2 clear, 3 fail.</summary>
     public void SendLevelDataReport(int actionIndex)
     {
-        var now = UnixTimeStamp;
         var game = (int)GLOBAL.gameType;
+        if ((uint)game >= (uint)DEFINE.GAME_NAMES.Length)
+        {
+            // A level row belongs to a game: with none selected there is nothing to report.
+            return;
+        }
+        var now = UnixTimeStamp;
         var title = DEFINE.GAME_NAMES[game];
         var level = ReportedLevelNumber(GLOBAL.gameType, GLOBAL.iSelectLevel);
         var skin = GLOBAL.bCute[game] ? 2 : 1;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
@@ -36,6 +37,7 @@ public sealed class SocialMgr : Component
     public IShareService? ShareService { get; set; }
 
     /// <summary>Forgets the live component; called when a game boots.</summary>
+    [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
 
     protected override void Awake()

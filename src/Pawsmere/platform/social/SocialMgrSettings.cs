@@ -36,6 +36,6 @@ public static class SocialMgrSettings
             delay = d.DelayMs;
         }
         var config = new ShareStandInConfig(delay, s.GetBool(ReportCancelKey), s.GetBool(FacebookAvailableKey), s.GetBool(TwitterAvailableKey));
-        return new LocalShareService(config, game.Folders.Shares, game.Clock, game.Log);
+        return new LocalShareService(config, game.Folders.Shares, game.Clock, game.Log, game.Delays);
     }
 }

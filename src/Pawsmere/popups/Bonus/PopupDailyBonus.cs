@@ -37,13 +37,6 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
 
     protected override void Awake() => iRewardType = 1;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -128,8 +121,4 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
         GLOBAL.bTouch = true;
         TouchClose();
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Core.Boot;
 
 namespace Pawsmere.Popups.GameFlow;
 
@@ -33,6 +34,8 @@ public static class GameFlowHooks
         get => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd;
         set => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd = value;
     }
+
+    [ResetOnBoot]
 
     public static void ResetStatics()
     {

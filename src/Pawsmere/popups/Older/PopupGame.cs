@@ -18,17 +18,6 @@ public sealed class PopupGame : BasePopup
     /// <summary>The slot of a lockable game type (2, 1, 3) in the lock arrays; -1 for the others.</summary>
     public static int LockSlot(int type) => type switch { 2 => 0, 1 => 1, 3 => 2, _ => -1 };
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);

@@ -19,17 +19,6 @@ public sealed class PopupLevel : BasePopup
     // Glowmere has no page count; its grid stays on its first page rather than failing.
     private static int MaxPage => Type >= 0 && Type < DEFINE.MAX_LEVEL_PAGE.Length ? DEFINE.MAX_LEVEL_PAGE[Type] : 0;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);

@@ -5,13 +5,6 @@ namespace Common.Popup;
 /// <summary>Too few credits for a purchase: close, or go to the shop.</summary>
 public sealed class PopupNeedCredit : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     /// <summary>Takes the latch without clearing it: the hide clears and sets it again.</summary>
     public void TouchGoShop()
     {
@@ -20,8 +13,4 @@ public sealed class PopupNeedCredit : BasePopup
         PopupMgr.Inst?.HidePopup(false);
         SceneHandler.SetScene(DEFINE.SCENE.SHOP);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

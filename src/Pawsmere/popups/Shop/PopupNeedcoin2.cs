@@ -12,13 +12,6 @@ public sealed class PopupNeedcoin2 : BasePopup
     /// <summary>The close button's object, hidden during the tutorial.</summary>
     public GameObject? gXbtn;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -49,8 +42,4 @@ public sealed class PopupNeedcoin2 : BasePopup
         mgr.ShowPopup(DEFINE.POPUP.POPUP_GAME_NEW, false);
         mgr.HidePopup(false);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -7,21 +7,10 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupShopCash : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     /// <summary>Closes, except during the tutorial.</summary>
     public new void TouchClose()
     {
         if (GLOBAL.bNewTuto) return;
         base.TouchClose();
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

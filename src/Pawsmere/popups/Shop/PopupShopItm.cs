@@ -20,13 +20,6 @@ public sealed class PopupShopItm : BasePopup
     public readonly int[] ITEM_PRICE = [50, 135, 200];
     public readonly int[] ITEM_CNT = [1, 3, 5];
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -73,8 +66,4 @@ public sealed class PopupShopItm : BasePopup
         if (GLOBAL.bNewTuto) return;
         base.TouchClose();
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

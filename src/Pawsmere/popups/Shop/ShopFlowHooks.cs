@@ -1,3 +1,5 @@
+using Pawsmere.Core.Boot;
+
 namespace Common.Popup;
 
 /// <summary>
@@ -8,6 +10,8 @@ public static class ShopFlowHooks
 {
     /// <summary>The tutorial's next step (closes the prompt and starts the tutorial's level).</summary>
     public static Action? NextTuto { get; set; }
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => NextTuto = null;
 }

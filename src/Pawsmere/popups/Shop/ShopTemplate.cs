@@ -7,6 +7,7 @@ using Pawsmere.Engine;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using Pawsmere.Popups.Screens;
 
 namespace Pawsmere.Popups.Templates;
 
@@ -37,6 +38,7 @@ public static class ShopTemplate
     {
         ArgumentNullException.ThrowIfNull(root);
         scShopMgr shop = root.AddComponent<scShopMgr>();
+        root.AddComponent<ScreenSideMenu>().Here = DEFINE.SCENE.SHOP;
         GameObject canvas = AddCanvas(root);
 
         PopupKit.Label(canvas, TitleName, TitleKey, 72, new Vector2(0f, 560f), new Vector2(600f, 110f), TextAnchor.MiddleCenter);
@@ -78,7 +80,7 @@ public static class ShopTemplate
         // The star count explains where stars come from.
         Button star = info.transform.Find("Star")!.gameObject.AddComponent<Button>();
         star.GetComponent<Image>()!.raycastTarget = true;
-        star.onClick.AddListener(shop.TouchStar);
+        star.onClick.AddListener(shop.GetComponent<ScreenSideMenu>()!.TouchStar);
     }
 
     private static void AddPages(GameObject canvas, scShopMgr shop)
@@ -140,7 +142,8 @@ public static class ShopTemplate
         bg.gameObject.SetActive(false);
         shop.gSideBg = bg.gameObject;
 
-        Action[] handlers = [shop.TouchConfig, shop.TouchAchive, shop.TouchRanking, shop.TouchCollection, shop.TouchLike];
+        ScreenSideMenu menu = shop.GetComponent<ScreenSideMenu>()!;
+        Action[] handlers = [menu.TouchConfig, menu.TouchAchive, menu.TouchRanking, menu.TouchCollection, menu.TouchLike];
         string[] keys = [ShopKeys.SideConfig, ShopKeys.SideAchive, ShopKeys.SideRanking, ShopKeys.SideCollection, ShopKeys.SideLike];
         shop.gSideBtns = new GameObject?[handlers.Length];
         for (int i = 0; i < handlers.Length; i++)

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
-using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
@@ -35,6 +34,8 @@ public sealed class scShopMgr : Component
     public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
     public float fBtnPositionOriginY = 42f;
     public bool bViewSideBtns;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 
@@ -117,45 +118,6 @@ public sealed class scShopMgr : Component
         SetOn(gSideBg, false);
         SetOn(gCloseBtn, false);
         foreach (GameObject? btn in gSideBtns) SetOn(btn, false);
-    }
-
-    public void TouchConfig()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchAchive()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SceneHandler.SetScene(DEFINE.SCENE.ACHIEVEMENT);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchRanking()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
-    }
-
-    public void TouchCollection()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SceneHandler.SetScene(DEFINE.SCENE.COLLECTION);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchLike()
-    {
-        if (GLOBAL.bPopupShow) return;
-        LinkGate.Open(URLs.FACEBOOK);
-    }
-
-    public void TouchStar()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
     }
 
     public void TouchCredit()

@@ -14,13 +14,6 @@ public sealed class PopupConfig : BasePopup
     /// <summary>Effects switch look, the same way by GLOBAL.bSFX.</summary>
     public GameObject?[] gSfx = new GameObject?[2];
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -67,10 +60,6 @@ public sealed class PopupConfig : BasePopup
         PopupSound.Click();
         LinkGate.Open(URLs.MORE_GAME_AND);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 
     /// <summary>The track of a screen: its game's, the lobby's for every other screen.</summary>
     public static string TrackOf(DEFINE.SCENE scene) => scene switch

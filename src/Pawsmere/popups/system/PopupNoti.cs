@@ -3,14 +3,4 @@ namespace Common.Popup;
 /// <summary>A notice; its text is the template's, the class only closes it.</summary>
 public sealed class PopupNoti : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

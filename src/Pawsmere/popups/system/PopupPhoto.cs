@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kez.Global;
 using Kez.Platform;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.UI;
@@ -18,12 +17,8 @@ public sealed class PopupPhoto : BasePopup
     /// <summary>Shows the captured picture.</summary>
     public Image? img;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
+    // The bitmap now under PhotoSprite: the sprite table only borrows it, so the popup frees the one it replaces.
+    private SKBitmap? _photo;
 
     public override void OnShowPopup(bool callback)
     {
@@ -35,7 +30,10 @@ public sealed class PopupPhoto : BasePopup
             img.spritePath = "";
             return;
         }
-        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(ToBitmap(shot), new Vector2(0.5f, 0.5f)));
+        var bitmap = ToBitmap(shot);
+        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        _photo?.Dispose();
+        _photo = bitmap;
     }
 
     public void TouchSave()
@@ -50,10 +48,6 @@ public sealed class PopupPhoto : BasePopup
         if (!GLOBAL.bTouch) return;
         SocialMgr.Inst?.SharePhoto(type);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 
     private static SKBitmap ToBitmap(CapturedImage shot)
     {

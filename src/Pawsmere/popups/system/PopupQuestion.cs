@@ -5,13 +5,6 @@ namespace Common.Popup;
 /// <summary>The "still hidden" notice of an entry not found yet.</summary>
 public sealed class PopupQuestion : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     /// <summary>Closes without clearing the latch first: the hide clears and sets it again.</summary>
     public void TouchConfirm()
     {
@@ -19,8 +12,4 @@ public sealed class PopupQuestion : BasePopup
         PopupSound.Click();
         PopupMgr.Inst?.HidePopup(false);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -5,21 +5,10 @@ namespace Common.Popup;
 /// <summary>Asks whether to leave the game; yes quits at once.</summary>
 public sealed class PopupQuit : BasePopup
 {
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     /// <summary>While the latch is set: quits the application (no sound; the save store writes on the way out).</summary>
     public void TouchQuit()
     {
         if (!GLOBAL.bTouch) return;
         Game.Lifetime.Quit();
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -17,13 +17,6 @@ public sealed class PopupRating : BasePopup
     /// <summary>Index of the chosen star, 0 to 4; 5 when none was tapped.</summary>
     public int iStarCnt = NoStar;
 
-    public override void OnSetPopupData()
-    {
-        ShowDelegate = OnShowCallBack;
-        HideDelegate = OnHideCallBack;
-        Park();
-    }
-
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -55,8 +48,4 @@ public sealed class PopupRating : BasePopup
         PopupSound.Click();
         LinkGate.Open(URLs.RATE_AND);
     }
-
-    public void OnShowCallBack() { }
-
-    public void OnHideCallBack() => Park();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Draw;
-using Pawsmere.Engine.Tests.Rendering;
 using Pawsmere.Engine.UI;
 using SkiaSharp;
 using Label = Pawsmere.Engine.UI.Text;
@@ -20,7 +19,8 @@ public class ImageDrawTests
     public void Filled_images_record_their_fill(FillMethod method, float amount, int origin, bool clockwise, float expected)
     {
         using var f = new UIFixture();
-        int handle = TestSprites.Register(f.Game.Render.Sprites, "ui/bar", TestSprites.Solid(20, 10, SKColors.Red));
+        using var bar = TestSprites.Solid(20, 10, SKColors.Red);
+        int handle = TestSprites.Register(f.Game.Render.Sprites, "ui/bar", bar);
         var image = f.Add<Image>("Bar", null, new Vector2(0, 100), new Vector2(200, 40));
         image.spritePath = "ui/bar";
         image.type = ImageType.Filled;
@@ -44,7 +44,8 @@ public class ImageDrawTests
     public void Simple_sliced_plain_and_empty_named_sprites_draw_as_they_should()
     {
         using var f = new UIFixture();
-        TestSprites.Register(f.Game.Render.Sprites, "ui/wide", TestSprites.Solid(40, 10, SKColors.Red));
+        using var wide = TestSprites.Solid(40, 10, SKColors.Red);
+        TestSprites.Register(f.Game.Render.Sprites, "ui/wide", wide);
         var fit = f.Add<Image>("Fit", null, Vector2.Zero, new Vector2(100, 100));
         fit.spritePath = "ui/wide";
         fit.preserveAspect = true;

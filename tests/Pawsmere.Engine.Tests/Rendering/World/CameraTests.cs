@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pawsmere.Engine.Input;
-using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 
 namespace Pawsmere.Engine.Tests.Rendering.World;

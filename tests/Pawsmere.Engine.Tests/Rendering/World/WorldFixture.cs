@@ -12,6 +12,9 @@ internal sealed class WorldFixture : IDisposable
 {
     public WorldFixture() => Harness = new GameHarness();
 
+    // The sprite table only borrows the bitmaps; the fixture owns them.
+    private readonly List<SKBitmap> _bitmaps = [];
+
     public GameHarness Harness { get; }
     public Game Game => Harness.Game;
 
@@ -19,6 +22,7 @@ internal sealed class WorldFixture : IDisposable
     public Sprite MakeSprite(string path, int width = 100, int height = 50, Vector2? pivot = null)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _bitmaps.Add(bitmap);
         bitmap.Erase(SKColors.White);
         Game.Render.Sprites.Register(path, new SpriteImage(bitmap, pivot ?? new Vector2(0.5f, 0.5f), default));
         return Game.World.GetSprite(path);
@@ -56,5 +60,9 @@ internal sealed class WorldFixture : IDisposable
         return list;
     }
 
-    public void Dispose() => Harness.Dispose();
+    public void Dispose()
+    {
+        Harness.Dispose();
+        foreach (var bitmap in _bitmaps) bitmap.Dispose();
+    }
 }

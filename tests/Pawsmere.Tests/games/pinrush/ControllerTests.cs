@@ -1,9 +1,9 @@
 using System.Numerics;
 using Common.Popup;
 using Kez.Global;
+using Pawsmere.Engine.Objects;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
-using Pawsmere.Engine.Objects;
 using Pq.Main;
 
 namespace Pawsmere.Tests.Games.Pinrush;

@@ -1,7 +1,6 @@
 using Pawsmere.Engine.Storage;
-using Pq.Main;
-
 using Pawsmere.Tests.Core;
+using Pq.Main;
 
 namespace Pawsmere.Tests.Games.Pinrush;
 
@@ -45,26 +44,48 @@ public sealed class LevelFileTests
     [InlineData(110, "/Pq_levels/Pq_LV_110.bytes")]
     public void Level_numbers_go_into_the_path_in_plain_decimal(int n, string path) => Assert.Equal(path, PqLevels.PathOf(n));
 
-    public static TheoryData<string, Func<byte[], byte[]>, string> BadFiles => new()
+    private static Func<RecordRegistry, byte[]> Sized(int width, int height, int cells) =>
+        r => r.ToBytes(new LevelProfilePq { width = width, height = height, block = new int[cells] });
+
+    public static TheoryData<string, Func<RecordRegistry, byte[]>?, string> BadFiles => new()
     {
-        { "missing", _ => [], "no such level file" },
-        { "cut short", b => b[..^10], "truncated" },
+        { "missing", null, "no such level file" },
+        { "cut short", r => r.ToBytes(new LevelProfilePq())[..^10], "truncated" },
         { "not a record", _ => [1, 2, 3, 4, 5, 6, 7, 8], "not a record file" },
+        // Well framed, but the grid does not fit its own cells or the format's 1..20 sides.
+        { "grid larger than its cells", Sized(20, 20, 64), "20 x 20 but holds only 64 cells" },
+        { "no columns", Sized(0, 12, 400), "each side must be 1 to 20" },
+        { "negative rows", Sized(10, -3, 400), "each side must be 1 to 20" },
+        { "columns past 20", Sized(21, 5, 441), "each side must be 1 to 20" },
+        { "rows past 20", Sized(5, 21, 441), "each side must be 1 to 20" },
+        { "sides whose product overflows", Sized(20, int.MaxValue, 400), "each side must be 1 to 20" },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_level_file_fails_naming_the_file(string what, Func<byte[], byte[]> damage, string reason)
+    public void A_bad_level_file_fails_naming_the_file_before_anything_is_built(string what, Func<RecordRegistry, byte[]>? file, string reason)
     {
         using var h = PinrushFixtures.Harness(new LevelProfilePq());
         int n = 902;
-        if (what != "missing")
+        if (file is not null)
         {
-            byte[] bytes = damage(h.Game.Storage.Records.ToBytes(new LevelProfilePq()));
+            byte[] bytes = file(h.Game.Storage.Records);
             h.Game.Resources.Register(PqLevels.PathOf(n), new Pawsmere.Engine.Resources.TextAsset(PqLevels.PathOf(n), bytes));
         }
         var e = Assert.Throws<SaveDataException>(() => PqLevels.Load(h.Game, n));
         Assert.Equal("/Pq_levels/Pq_LV_902.bytes", e.FileName);
-        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+        Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(20, 20)]
+    [InlineData(9, 7)]
+    public void Grids_from_1_to_20_on_a_side_read(int width, int height)
+    {
+        using var h = PinrushFixtures.Harness(new LevelProfilePq());
+        byte[] bytes = Sized(width, height, width * height)(h.Game.Storage.Records);
+        LevelProfilePq level = PqLevels.Read(h.Game.Storage.Records, bytes, "level");
+        Assert.Equal((width, height), (level.width, level.height));
     }
 }

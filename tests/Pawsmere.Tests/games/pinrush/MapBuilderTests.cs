@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kez.Global;
-using Pq.Main;
-
 using Pawsmere.Tests.Core;
+using Pq.Main;
 
 namespace Pawsmere.Tests.Games.Pinrush;
 

@@ -45,17 +45,7 @@ internal sealed class PinrushBed : IDisposable
         Assert.True(H.RunUntil(() => Main.ball is { bMove: false }, 3f), "the ball never stopped");
     }
 
-    /// <summary>Steps frames, giving the advert stand-in's pool threads a moment each, until the condition holds.</summary>
-    public void Pump(Func<bool> until, string what)
-    {
-        var started = DateTime.UtcNow;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10), what);
-            H.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Pump(Func<bool> until, string what) => H.StepUntil(until, what);
 
     public bool ClearSlideOpen => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL_CLEAR);
 

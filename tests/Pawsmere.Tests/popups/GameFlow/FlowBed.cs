@@ -1,7 +1,6 @@
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Services.Testing;
-using Pawsmere.Popups;
 using Pawsmere.Popups.GameFlow;
 
 namespace Pawsmere.Tests.Popups.GameFlow;

@@ -1,4 +1,3 @@
-using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core.Boot;

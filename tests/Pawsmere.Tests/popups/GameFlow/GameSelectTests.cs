@@ -1,6 +1,5 @@
 using Kez.Global;
 using Kez.Manager;
-using Pawsmere.Core;
 using Pawsmere.Popups.GameFlow;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;

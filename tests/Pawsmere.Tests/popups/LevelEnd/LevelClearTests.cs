@@ -1,6 +1,5 @@
 using Kez.Global;
 using Kez.Manager;
-using Pawsmere.Core;
 using Pawsmere.Engine.Services;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;

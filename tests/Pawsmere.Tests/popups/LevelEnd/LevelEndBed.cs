@@ -23,8 +23,6 @@ internal sealed class LevelEndBed : IDisposable
         "\"ads.rewarded_unit_id\": \"0123456789abcdef\", \"ads.interstitial_unit_id\": \"fedcba9876543210\", " +
         "\"ads.banner_unit_id\": \"00112233aabbccdd\", \"ads.load_latency_ms\": 2, \"ads.callback_latency_ms\": 2, \"ads.init_latency_ms\": 2";
 
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(10);
-
     public LevelEndBed(DEFINE.GAMETYPE game, bool ads = false)
     {
         H = StartupBoot.Boot(extraSettings: ads ? AdSettings : "");
@@ -95,17 +93,7 @@ internal sealed class LevelEndBed : IDisposable
         return AchievementMgr.Inst!.AchievementList[(int)type, sub, DEFINE.ACHIEVEMENT_MAX_CNT[row] - 1];
     }
 
-    /// <summary>Steps frames, giving the advert stand-in's pool threads a moment each, until the condition holds.</summary>
-    public void Pump(Func<bool> until)
-    {
-        DateTime started = DateTime.UtcNow;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow - started < RealLimit, "the advert stand-in did not answer in time");
-            H.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Pump(Func<bool> until) => H.StepUntil(until, "the advert stand-in did not answer in time");
 
     private void Wire(LevelFlowHooks hooks)
     {

@@ -2,9 +2,8 @@ using Pawsmere.Content.Art;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
 using Pawsmere.Popups.LevelEnd;
-using Pawsmere.Tests.Core;
-
 using Pawsmere.Tests.Content;
+using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Popups.LevelEnd;
 

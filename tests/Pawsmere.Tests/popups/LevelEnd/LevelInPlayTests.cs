@@ -1,5 +1,4 @@
 using Kez.Global;
-using Kez.Manager;
 using Pawsmere.Engine.Services;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;

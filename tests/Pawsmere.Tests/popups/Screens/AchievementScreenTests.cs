@@ -117,7 +117,7 @@ public sealed class AchievementScreenTests : IDisposable
         var screen = Common.Ahievement.scAhievementMgr.Inst!;
 
         _bed.H.Find(RowObject(0))!.GetComponent<Common.Ahievement.scAhievementSlot>()!.TouchReward();
-        screen.TouchLobby();
+        screen.GetComponent<Pawsmere.Popups.Screens.ScreenSideMenu>()!.TouchLobby();
         screen.TouchCategory();
 
         Assert.Equal(cash, GLOBAL.lCash);

@@ -17,7 +17,6 @@ namespace Pawsmere.Tests.Popups.Shop;
 /// </summary>
 internal sealed class ShopBed : IDisposable
 {
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(10);
     private readonly FakeSntpServer _time = new();
     private readonly List<GameHarness> _runs = [];
 
@@ -61,17 +60,7 @@ internal sealed class ShopBed : IDisposable
         if (Ads) Pump(() => MaxManager.Instance!.IsRewardedVideoReady());
     }
 
-    /// <summary>Steps frames, giving the stand-in's pool threads a moment each, until the condition holds.</summary>
-    public void Pump(Func<bool> until)
-    {
-        var started = DateTime.UtcNow;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow - started < RealLimit, "the game did not get there in time");
-            H.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Pump(Func<bool> until) => H.StepUntil(until, "the game did not get there in time");
 
     /// <summary>Shows the popup and runs its open animation to the end.</summary>
     public T Open<T>(DEFINE.POPUP id) where T : BasePopup

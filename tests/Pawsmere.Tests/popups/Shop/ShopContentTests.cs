@@ -1,8 +1,7 @@
 using Pawsmere.Content.Art;
 using Pawsmere.Popups;
-using Pawsmere.Tests.Core;
-
 using Pawsmere.Tests.Content;
+using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Popups.Shop;
 

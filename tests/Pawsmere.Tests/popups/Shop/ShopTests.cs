@@ -3,7 +3,6 @@ using Common.Shop;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Popups.Templates;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
 

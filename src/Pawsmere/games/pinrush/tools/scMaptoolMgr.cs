@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 
@@ -14,6 +15,8 @@ public sealed class scMaptoolMgr : Component
     public Text? label;
     public LevelProfilePq profile = new();
     public bool _bClick;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => all = [];
 

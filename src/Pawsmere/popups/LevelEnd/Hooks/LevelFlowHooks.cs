@@ -1,4 +1,5 @@
 using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine;
 
 namespace Pawsmere.Popups.LevelEnd;
@@ -10,8 +11,8 @@ namespace Pawsmere.Popups.LevelEnd;
 /// </summary>
 public sealed class LevelFlowHooks
 {
-    private static Game? s_owner;
-    private static LevelFlowHooks? s_current;
+    [ResetOnBoot] private static Game? s_owner;
+    [ResetOnBoot] private static LevelFlowHooks? s_current;
 
     /// <summary>The set of the running game (a fresh one after every boot).</summary>
     public static LevelFlowHooks Current

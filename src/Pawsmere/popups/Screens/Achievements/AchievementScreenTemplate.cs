@@ -22,11 +22,10 @@ public static class AchievementScreenTemplate
     public const string CategoryListName = "CategoryList";
     public const string ListName = "List";
 
-    /// <summary>Registers the screen and its row template (once per game) and forgets the last game's screen.</summary>
+    /// <summary>Registers the screen and its row template (once per game).</summary>
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scAhievementMgr.ResetStatics();
         // The switch refreshes the screen on every entry, after making or reactivating it.
         SceneHandlerHooks.InitAchievementScreen = static () => scAhievementMgr.Inst?.Init();
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.ACHIEVEMENT);
@@ -37,10 +36,13 @@ public static class AchievementScreenTemplate
     public static void Build(GameObject root)
     {
         var mgr = root.AddComponent<scAhievementMgr>();
+        var menu = root.AddComponent<ScreenSideMenu>();
+        menu.Here = DEFINE.SCENE.ACHIEVEMENT;
+        menu.OnLeave = static () => scAlarmMgr.Inst?.SetAchive(false);
         GameObject canvas = ScreenKit.Canvas(root, out Image background);
         mgr.imgBackground = background;
         ScreenKit.Title(canvas, TitleKey);
-        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, mgr.TouchStar, mgr.TouchCashShop, mgr.TouchConfig);
+        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, menu.TouchStar, menu.TouchCashShop, menu.TouchConfig);
 
         GameObject list = canvas.CreateChild(ListName);
         RectTransform.Of(list).anchoredPosition = new Vector2(0f, 330f);
@@ -54,12 +56,9 @@ public static class AchievementScreenTemplate
         mgr.gLoading = PopupKit.Label(canvas, "Loading", "Screen_Loading", 30, new Vector2(0f, 0f), new Vector2(400f, 50f), TextAnchor.MiddleCenter).gameObject;
         mgr.gLoading.SetActive(false);
 
-        SideMenuParts side = ScreenKit.SideMenu(canvas, mgr.TouchSideBtn,
-            [mgr.TouchCashShop, mgr.TouchCollection, mgr.TouchAchive, mgr.TouchRanking, mgr.TouchLike], mgr.fBtnPositionOriginY);
-        (mgr.gSideBg, mgr.gSideBtn, mgr.gCloseBtn) = (side.Bg, side.OpenBtn, side.CloseBtn);
-        mgr.gSideBtns = side.Buttons;
+        menu.BuildSideMenu(canvas);
 
-        ScreenKit.Back(canvas, mgr.TouchLobby);
+        ScreenKit.Back(canvas, menu.TouchLobby);
         PopupLayer.Attach(root);
     }
 

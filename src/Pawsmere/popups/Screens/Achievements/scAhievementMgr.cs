@@ -1,8 +1,7 @@
-using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
-using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.Screens;
@@ -22,14 +21,6 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
     public Text? tStar;
     public Text? tCoin;
     public Text? tCash;
-
-    public GameObject? gSideBg;
-    public GameObject? gSideBtn;
-    public GameObject?[] gSideBtns = new GameObject?[5];
-    public GameObject? gCloseBtn;
-    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
-    public float fBtnPositionOriginY = 42f;
-    public bool bViewSideBtns;
 
     public GameObject? gCategoryScroll;
     public GameObject? gCategoryMain;
@@ -51,6 +42,8 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
 
     /// <summary>Height of one row in the list, top row at the list's origin.</summary>
     public float fSlotStep = 124f;
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 
@@ -178,64 +171,5 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         type = (DEFINE.ACHIEVEMENT_TYPE)_type;
         if (tCategoryName is not null) tCategoryName.text = DEFINE.ACHIEVEMENT_TYPE_NAME[_type + 1].Localize();
         SetAchievementSlots(true);
-    }
-
-    public void TouchSideBtn()
-    {
-        if (GLOBAL.bPopupShow) return;
-        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
-    }
-
-    public void TouchStar()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
-    }
-
-    public void TouchCashShop()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.SHOP);
-    }
-
-    public void TouchLobby()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchConfig()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchAchive()
-    {
-        if (GLOBAL.bPopupShow) return;
-    }
-
-    public void TouchRanking()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
-    }
-
-    public void TouchCollection()
-    {
-        if (GLOBAL.bPopupShow) return;
-        scAlarmMgr.Inst?.SetAchive(false);
-        SceneHandler.SetScene(DEFINE.SCENE.COLLECTION);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchLike()
-    {
-        if (GLOBAL.bPopupShow) return;
-        LinkGate.Open(URLs.FACEBOOK);
     }
 }

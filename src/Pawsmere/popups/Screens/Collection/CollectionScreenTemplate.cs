@@ -36,7 +36,6 @@ public static class CollectionScreenTemplate
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        scCollectionMgr.ResetStatics();
         string path = FauxSceneTemplates.PathOf(DEFINE.SCENE.COLLECTION);
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
     }
@@ -47,20 +46,20 @@ public static class CollectionScreenTemplate
     public static void Build(GameObject root)
     {
         var mgr = root.AddComponent<scCollectionMgr>();
+        var menu = root.AddComponent<ScreenSideMenu>();
+        menu.Here = DEFINE.SCENE.COLLECTION;
+        menu.OnLeave = mgr.SetInit;
         GameObject canvas = ScreenKit.Canvas(root, out Image background);
         mgr.imgBackground = background;
         ScreenKit.Title(canvas, TitleKey);
-        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, mgr.TouchStar, mgr.TouchCashShop, mgr.TouchConfig);
+        (mgr.tStar, mgr.tCoin, mgr.tCash) = ScreenKit.Balances(canvas, menu.TouchStar, menu.TouchCashShop, menu.TouchConfig);
         BuildTotal(canvas, mgr);
         BuildTabs(canvas, mgr);
         for (int list = 0; list < 2; list++) BuildList(canvas, mgr, list);
 
-        SideMenuParts side = ScreenKit.SideMenu(canvas, mgr.TouchSideBtn,
-            [mgr.TouchCashShop, mgr.TouchCollection, mgr.TouchAchive, mgr.TouchRanking, mgr.TouchLike], mgr.fBtnPositionOriginY);
-        (mgr.gSideBg, mgr.gSideBtn, mgr.gCloseBtn) = (side.Bg, side.OpenBtn, side.CloseBtn);
-        mgr.gSideBtns = side.Buttons;
+        menu.BuildSideMenu(canvas);
 
-        ScreenKit.Back(canvas, mgr.TouchLobby);
+        ScreenKit.Back(canvas, menu.TouchLobby);
         PopupLayer.Attach(root);
     }
 
@@ -164,8 +163,11 @@ public static class CollectionScreenTemplate
         shade.color = new Color(0.24f, 0.16f, 0.12f, 0.55f);
         shade.gameObject.SetActive(false);
         slot.gBlocker = shade.gameObject;
-        slot.tName = ScreenKit.Blank(go, "Name", 20, new Vector2(0f, -52f), new Vector2(150f, 30f), TextAnchor.MiddleCenter);
-        slot.tCount = ScreenKit.Blank(go, "Count", 20, new Vector2(0f, -78f), new Vector2(150f, 26f), TextAnchor.MiddleCenter);
+        // A long theme name shrinks onto its own line instead of wrapping into the count below it.
+        slot.tName = ScreenKit.Blank(go, "Name", 20, new Vector2(0f, -50f), new Vector2(150f, 28f), TextAnchor.MiddleCenter);
+        slot.tName.resizeTextForBestFit = true;
+        slot.tName.resizeTextMinSize = 11;
+        slot.tCount = ScreenKit.Blank(go, "Count", 20, new Vector2(0f, -79f), new Vector2(150f, 24f), TextAnchor.MiddleCenter);
         slot.gNoti = ScreenKit.NewMark(go, new Vector2(62f, 80f));
         return slot;
     }

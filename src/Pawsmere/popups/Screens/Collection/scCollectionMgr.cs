@@ -2,7 +2,7 @@ using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
-using Pawsmere.Core;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.Screens;
@@ -47,20 +47,14 @@ public sealed class scCollectionMgr : Component
     public bool bInitAnimal;
     public int iShowSlotType;
 
-    public GameObject? gSideBg;
-    public GameObject? gSideBtn;
-    public GameObject?[] gSideBtns = new GameObject?[5];
-    public GameObject? gCloseBtn;
-    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
-    public float fBtnPositionOriginY = 42f;
-    public bool bViewSideBtns;
-
     /// <summary>Stands where a screen camera's background would: its colour follows the room page.</summary>
     public Image? imgBackground;
 
     public Pawsmere.Engine.Mathematics.Color cTheme1 = ScreenKit.Themes[0];
     public Pawsmere.Engine.Mathematics.Color cTheme2 = ScreenKit.Themes[1];
     public Pawsmere.Engine.Mathematics.Color cTheme3 = ScreenKit.Themes[2];
+
+    [ResetOnBoot]
 
     public static void ResetStatics() => Inst = null;
 
@@ -240,62 +234,6 @@ public sealed class scCollectionMgr : Component
             popups.ShowPopup(DEFINE.POPUP.POPUP_QUESTION, false);
         }
     }
-
-    public void TouchSideBtn()
-    {
-        if (GLOBAL.bPopupShow) return;
-        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
-    }
-
-    public void TouchStar()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUPSTAR, false);
-    }
-
-    public void TouchCashShop()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.SHOP);
-    }
-
-    public void TouchLobby()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchAchive()
-    {
-        if (GLOBAL.bPopupShow) return;
-        SetInit();
-        SceneHandler.SetScene(DEFINE.SCENE.ACHIEVEMENT);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchConfig()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
-        InterstitialMgr.Inst?.SceneChange();
-    }
-
-    public void TouchRanking()
-    {
-        if (GLOBAL.bPopupShow) return;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_NOTIFICATION, false);
-    }
-
-    public void TouchLike()
-    {
-        if (GLOBAL.bPopupShow) return;
-        LinkGate.Open(URLs.FACEBOOK);
-    }
-
-    public void TouchCollection() { }
 
     public void TouchAnimal(int _idx) { }
 
