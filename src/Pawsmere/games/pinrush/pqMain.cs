@@ -266,6 +266,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public void TouchLevelSkip()
     {
+        // One skip at a time: a second tap before its video shows would find no video and strand the clear behind a notice.
+        if (!GLOBAL.bTouch || !bStart) return;
         SoundMgr.SFX(SOUND.SFX_BTN0);
         MaxManager? ads = MaxManager.Instance;
         if (ads is not null && ads.IsRewardedVideoReady())
