@@ -223,6 +223,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     private IEnumerator LevelClear()
     {
         LevelFlowHooks.Current.bGameEnd = true;
+        // The level is over: a no-video notice still up would hold the clear's popups behind it for good.
+        if (gNotReady is { activeSelf: true }) TouchNotReady();
         gClearEff?.SetActive(true);
         gUiCamera?.SetActive(false);
         yield return new WaitForSeconds(0.1f);
