@@ -27,6 +27,7 @@ public static class ArtCatalog
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
         registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
+        registry.Register(GlowmereArtPaths.Pattern, GlowmereArtPainter.Paint);
         ScreenArtPainter.Register(registry);
     }
 }
