@@ -149,87 +149,101 @@ public static class GlowmereTemplate
         look.mainObstacle = look.dynamicObjects[1];
     }
 
+    private const string PrefabFolder = "Glowmere/Prefabs/";
+
+    /// <summary>A hidden copy of a registered template, so the level can make more of it.</summary>
+    private static GameObject Template(GameObject templates, string name, Action<GameObject> build)
+    {
+        var resources = templates.Game.Resources;
+        string path = PrefabFolder + name;
+        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
+        GameObject o = resources.Instantiate(path, templates.transform);
+        o.name = name;
+        o.SetActive(false);
+        return o;
+    }
+
     private static void BuildTemplates(GameObject templates, InGameTheme look)
     {
-        GameObject star = templates.CreateChild("Star");
-        CircleCollider2D trigger = star.AddComponent<CircleCollider2D>();
-        trigger.radius = GwField.StarRadius;
-        trigger.isTrigger = true;
-        star.AddComponent<PhysicsEvents>();
-        Sprite(star.CreateChild("Lit"), GlowmereArtPaths.Star, 6);
-        GameObject taken = star.CreateChild("Taken");
-        Sprite(taken, GlowmereArtPaths.StarTaken, 6);
-        taken.SetActive(false);
-        star.AddComponent<ChildChanger>();
-        look.diamondPrefab = star;
-
-        look.TaPrefab = Shape(templates, "Triangle", GlowmereArtPaths.Triangle, o => o.AddComponent<PolygonCollider2D>().points = GwField.Triangle, false);
-        look.ClPrefab = Shape(templates, "Circle", GlowmereArtPaths.Circle, o => o.AddComponent<CircleCollider2D>().radius = 0.5f, false);
-        look.SqPrefab = Shape(templates, "Square", GlowmereArtPaths.Square, o => o.AddComponent<BoxCollider2D>().size = Vector2.One, false);
-        look.WallPrefab = Shape(templates, "Wall", GlowmereArtPaths.Wall, o => o.AddComponent<BoxCollider2D>().size = Vector2.One, true);
-
-        GameObject arrow = templates.CreateChild("Arrow");
-        GameObject body = arrow.CreateChild("Body");
-        Sprite(body, GlowmereArtPaths.ArrowBody, 11).transform.localScale = new Vector3(1f, 2.5f, 1f);
-        GameObject head = arrow.CreateChild("Head");
-        Sprite(head, GlowmereArtPaths.ArrowHead, 11).transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        ArrowController ac = arrow.AddComponent<ArrowController>();
-        ac.arrowBody = body;
-        ac.arrowHead = head;
-        ac.distanceFromCenter = 1.6f;
-        ac.distanceToHead = 0.4f;
-        look.arrowPrefab = arrow;
-
-        look.swipePointGuidePrefab = templates.CreateChild("Guide");
-        Sprite(look.swipePointGuidePrefab, GlowmereArtPaths.Guide, 12);
-
-        GameObject trail = templates.CreateChild("Trail");
-        trail.AddComponent<GwTrail>();
-        for (int i = 0; i < 6; i++)
+        look.diamondPrefab = Template(templates, "Star", star =>
         {
-            SpriteRenderer dot = Sprite(trail.CreateChild("Dot" + i), GlowmereArtPaths.Trail, 7);
-            dot.color = new Color(1f, 1f, 1f, 0.8f - i * 0.12f);
-            dot.transform.localScale = new Vector3(1.6f - i * 0.2f, 1.6f - i * 0.2f, 1f);
-        }
-        look.shootingTrailPrefab = trail;
+            CircleCollider2D trigger = star.AddComponent<CircleCollider2D>();
+            trigger.radius = GwField.StarRadius;
+            trigger.isTrigger = true;
+            star.AddComponent<PhysicsEvents>();
+            Sprite(star.CreateChild("Lit"), GlowmereArtPaths.Star, 6);
+            GameObject taken = star.CreateChild("Taken");
+            Sprite(taken, GlowmereArtPaths.StarTaken, 6);
+            taken.SetActive(false);
+            star.AddComponent<ChildChanger>();
+        });
+        look.TaPrefab = Template(templates, "Triangle", o => Shape(o, GlowmereArtPaths.Triangle, () => o.AddComponent<PolygonCollider2D>().points = GwField.Triangle, false));
+        look.ClPrefab = Template(templates, "Circle", o => Shape(o, GlowmereArtPaths.Circle, () => o.AddComponent<CircleCollider2D>().radius = 0.5f, false));
+        look.SqPrefab = Template(templates, "Square", o => Shape(o, GlowmereArtPaths.Square, () => o.AddComponent<BoxCollider2D>().size = Vector2.One, false));
+        look.WallPrefab = Template(templates, "Wall", o => Shape(o, GlowmereArtPaths.Wall, () => o.AddComponent<BoxCollider2D>().size = Vector2.One, true));
 
+        look.arrowPrefab = Template(templates, "Arrow", arrow =>
+        {
+            GameObject body = arrow.CreateChild("Body");
+            Sprite(body, GlowmereArtPaths.ArrowBody, 11);
+            body.transform.localScale = new Vector3(1f, 2.5f, 1f);
+            GameObject head = arrow.CreateChild("Head");
+            Sprite(head, GlowmereArtPaths.ArrowHead, 11);
+            head.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+            ArrowController ac = arrow.AddComponent<ArrowController>();
+            ac.arrowBody = body;
+            ac.arrowHead = head;
+            ac.distanceFromCenter = 1.6f;
+            ac.distanceToHead = 0.4f;
+        });
+        look.swipePointGuidePrefab = Template(templates, "Guide", o => Sprite(o, GlowmereArtPaths.Guide, 12));
+        look.shootingTrailPrefab = Template(templates, "Trail", trail =>
+        {
+            trail.AddComponent<GwTrail>();
+            for (int i = 0; i < 6; i++)
+            {
+                SpriteRenderer dot = Sprite(trail.CreateChild("Dot" + i), GlowmereArtPaths.Trail, 7);
+                dot.color = new Color(1f, 1f, 1f, 0.8f - i * 0.12f);
+                dot.transform.localScale = new Vector3(1.6f - i * 0.2f, 1.6f - i * 0.2f, 1f);
+            }
+        });
         look.wallCollisionFXPrefab = Effect(templates, "WallHit", GlowmereArtPaths.Spark, 13, 0.6f, 0.35f, 1.5f);
         look.ballCollisionFXPrefab = Effect(templates, "BallHit", GlowmereArtPaths.Burst, 13, 0.8f, 0.35f, 1.6f);
         look.itemAppearParticlePrefab = Effect(templates, "StarAppear", GlowmereArtPaths.Ring, 5, 0.6f, 0.6f, 2.2f);
-        look.itemObtainParticlePrefab = Effect(templates, "StarTaken", GlowmereArtPaths.Burst, 14, 1.2f, 0.5f, 1.8f);
+        look.itemObtainParticlePrefab = Effect(templates, "StarTakenFx", GlowmereArtPaths.Burst, 14, 1.2f, 0.5f, 1.8f);
         look.itemObtainLargeParticlePrefab = Effect(templates, "LastStarTaken", GlowmereArtPaths.Burst, 14, 2f, 0.8f, 2.2f);
         look.itemClearParticlePrefab = Effect(templates, "StarClear", GlowmereArtPaths.Spark, 14, 1.4f, 0.6f, 1.8f);
         look.ballSwapParticlePrefab = Effect(templates, "Swap", GlowmereArtPaths.Ring, 13, 1.2f, 0.4f, 1.8f);
-        GameObject footprint = templates.CreateChild("Footprint");
-        Sprite(footprint, GlowmereArtPaths.Footprint, 4).transform.localScale = new Vector3(2f, 2f, 1f);
-        look.diamondFootPrintPrefabs.Add(footprint);
-
-        GameObject line = templates.CreateChild("Line");
-        Sprite(line, GlowmereArtPaths.Line, 5).transform.localScale = new Vector3(1.2f, 1f, 1f);
-        line.transform.localScale = new Vector3(1f, 0.001f, 1f);
-        look.constellationLinePrefab = line;
+        look.diamondFootPrintPrefabs.Add(Template(templates, "Footprint", o =>
+        {
+            Sprite(o, GlowmereArtPaths.Footprint, 4);
+            o.transform.localScale = new Vector3(2f, 2f, 1f);
+        }));
+        look.constellationLinePrefab = Template(templates, "Line", line =>
+        {
+            GameObject look2 = line.CreateChild("Look");
+            Sprite(look2, GlowmereArtPaths.Line, 5);
+            look2.transform.localScale = new Vector3(1.2f, 1f, 1f);
+        });
     }
 
-    private static GameObject Shape(GameObject templates, string name, string sprite, Action<GameObject> collider, bool wall)
+    private static void Shape(GameObject shape, string sprite, Action collider, bool wall)
     {
-        GameObject shape = templates.CreateChild(name);
         if (wall) shape.tag = GwTags.Wall;
         Sprite(shape, sprite, 4);
-        collider(shape);
+        collider();
         shape.GetComponent<Collider2D>()!.sharedMaterial = Surface();
-        return shape;
     }
 
-    private static GameObject Effect(GameObject templates, string name, string sprite, int order, float size, float life, float grow)
-    {
-        GameObject fx = templates.CreateChild(name);
-        fx.transform.localScale = new Vector3(size, size, 1f);
-        Sprite(fx, sprite, order);
-        GwFade fade = fx.AddComponent<GwFade>();
-        fade.life = life;
-        fade.grow = grow;
-        return fx;
-    }
+    private static GameObject Effect(GameObject templates, string name, string sprite, int order, float size, float life, float grow) =>
+        Template(templates, name, fx =>
+        {
+            fx.transform.localScale = new Vector3(size, size, 1f);
+            Sprite(fx, sprite, order);
+            GwFade fade = fx.AddComponent<GwFade>();
+            fade.life = life;
+            fade.grow = grow;
+        });
 
     private static void AddBlink(GameObject owner, string sprite, int order)
     {

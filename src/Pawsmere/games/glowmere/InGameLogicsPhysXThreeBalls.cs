@@ -389,8 +389,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     {
         if (template is null) return null;
         GameObject o = Instantiate(template);
-        o.SetActive(true);
         o.transform.localPosition = p;
+        o.SetActive(true);
         return o;
     }
 
