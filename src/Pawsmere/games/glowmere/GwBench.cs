@@ -16,6 +16,8 @@ public sealed class GwBench : IDisposable
     public GwBench()
     {
         Harness = new GameHarness();
+        // The bench is the running game for the statics it touches (statistics, game state).
+        Pawsmere.Core.GameContext.Reset(Harness.Game);
         GameObject root = new(Harness.Game, "Glowmere");
         Main = GlowmereTemplate.BuildField(root, out _);
         root.SetActive(true);

@@ -40,6 +40,8 @@ internal sealed class LevelEndBed : IDisposable
         {
             SceneHandler.SetScene(SceneOf(game));
             H.Step();
+            // A real game screen opens its level-start slide first; it closes by itself.
+            H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f);
         }
         GLOBAL.bTouch = true;
     }
