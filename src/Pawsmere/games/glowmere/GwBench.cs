@@ -20,8 +20,11 @@ public sealed class GwBench : IDisposable
         Pawsmere.Core.GameContext.Reset(Harness.Game);
         GameObject root = new(Harness.Game, "Glowmere");
         Main = GlowmereTemplate.BuildField(root, out _);
+        // The screen's own first build finds no level file and leaves the field empty; the bench loads levels itself.
         root.SetActive(true);
         Harness.Step(2);
+        // From here the shipped files can be found too (the theme's Home rebuilds the selected one).
+        GwLevels.Register(Harness.Game);
     }
 
     public GameHarness Harness { get; }
