@@ -67,7 +67,7 @@ public static class GlowmereTemplate
         camera.orthographic = true;
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = new Color(0.07f, 0.08f, 0.2f, 1f);
-        Sprite(root.CreateChild("Sky"), GlowmereArtPaths.Sky, -10).transform.localScale = new Vector3(1.05f, 1.3f, 1f);
+        Sprite(root.CreateChild("Sky"), GlowmereArtPaths.Sky, -10).transform.localScale = new Vector3(4.9f, 5.9f, 1f);
 
         GameObject themeObject = root.CreateChild("Theme_Night");
         Theme theme = themeObject.AddComponent<Theme>();
@@ -280,9 +280,9 @@ public static class GlowmereTemplate
             Hint(canvas, "Hint1", GwKeys.Hint1),
             Hint(canvas, "Hint2", GwKeys.Hint2),
         ];
-        main.gSkip = PopupKit.Button(canvas, "Skip", ArtPaths.BtnGreen, GwKeys.Skip, new Vector2(230f, -610f), new Vector2(200f, 80f), main.TouchLevelSkip).gameObject;
-        PopupKit.Button(canvas, BackName, ArtPaths.BtnBlue, GwKeys.Back, new Vector2(-230f, -610f), new Vector2(200f, 80f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
-        PopupKit.Button(canvas, "Pause", ArtPaths.BtnYellow, GwKeys.Pause, new Vector2(0f, -610f), new Vector2(200f, 80f), main.TouchPause);
+        main.gSkip = PopupKit.Button(canvas, "Skip", ArtPaths.BtnGreen, GwKeys.Skip, new Vector2(282f, -615f), new Vector2(170f, 76f), main.TouchLevelSkip).gameObject;
+        PopupKit.Button(canvas, BackName, ArtPaths.BtnBlue, GwKeys.Back, new Vector2(-282f, -615f), new Vector2(170f, 76f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        PopupKit.Button(canvas, "Pause", ArtPaths.BtnYellow, GwKeys.Pause, new Vector2(-94f, -615f), new Vector2(170f, 76f), main.TouchPause);
 
         // The theme's start screen: its buttons slide away while aiming and back on a cancel.
         Theme theme = main._theme!;
@@ -290,7 +290,7 @@ public static class GlowmereTemplate
         theme.startScreen = start;
         GameObject buttons = start.CreateChild("StartButtons");
         theme.startScreenButtonContainer = buttons.transform;
-        PopupKit.Button(buttons, "Themes", ArtPaths.BtnBlue, GwKeys.Themes, new Vector2(0f, -520f), new Vector2(240f, 70f), theme.triggerThemeButton);
+        PopupKit.Button(buttons, "Themes", ArtPaths.BtnBlue, GwKeys.Themes, new Vector2(94f, -615f), new Vector2(170f, 76f), theme.triggerThemeButton);
         GameObject select = canvas.CreateChild("ThemeSelect");
         select.SetActive(false);
         theme.themeSelectScreen = select;
@@ -316,7 +316,7 @@ public static class GlowmereTemplate
 
     private static GameObject Hint(GameObject canvas, string name, string key)
     {
-        Text hint = Light(PopupKit.Label(canvas, name, key, 30, new Vector2(0f, -545f), new Vector2(700f, 80f), TextAnchor.MiddleCenter));
+        Text hint = Light(PopupKit.Label(canvas, name, key, 30, new Vector2(0f, 460f), new Vector2(660f, 90f), TextAnchor.MiddleCenter));
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
