@@ -28,7 +28,7 @@ public static class FramePainter
         const int size = 120;
         using var c = ctx.NewCanvas(size, size);
         c.RoundRect(new SKRect(4, 4, size - 4, size - 8), 28,
-            new ShapeStyle(Fill.Vertical(Paper.WithAlpha(240), Cream.WithAlpha(240)), new Outline(CocoaLight, 3), ArtStyle.SoftShadow(4, 3)));
+            new ShapeStyle(Fill.Vertical(Paper, Cream), new Outline(CocoaLight, 3), ArtStyle.SoftShadow(4, 3)));
         return c.ToSprite(ArtStyle.PixelsPerUnit, border: NineSlice.Uniform(40));
     }
 }

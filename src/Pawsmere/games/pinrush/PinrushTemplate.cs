@@ -58,6 +58,10 @@ public static class PinrushTemplate
         GameObject canvas = root.CreateChild("Canvas");
         canvas.AddComponent<Canvas>();
         PopupKit.Label(canvas, TitleName, "", 56, new Vector2(0f, 610f), new Vector2(500f, 80f), TextAnchor.MiddleCenter).text = TitleText;
+        // The caption sits on the same cream card as the level-start slide's, so the two read as one design.
+        Image card = PopupKit.Image(canvas, "LevelCard", ArtPaths.Panel, new Vector2(0f, 530f), new Vector2(220f, 70f));
+        card.type = ImageType.Sliced;
+        card.preserveAspect = false;
         Text level = PopupKit.Label(canvas, "Level", "", 40, new Vector2(0f, 530f), new Vector2(500f, 80f), TextAnchor.MiddleCenter);
         Text objective = PopupKit.Label(canvas, "Objective", "", 48, new Vector2(0f, 460f), new Vector2(300f, 80f), TextAnchor.MiddleCenter);
         PopupKit.Label(canvas, "PinsLeft", PqKeys.PinsLeft, 30, new Vector2(0f, 405f), new Vector2(400f, 50f), TextAnchor.MiddleCenter);

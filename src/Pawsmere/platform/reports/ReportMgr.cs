@@ -63,8 +63,13 @@ public sealed class ReportMgr
     /// <summary>One level row: 1 start, 2 clear, 3 fail.</summary>
     public void SendLevelDataReport(int actionIndex)
     {
-        var now = UnixTimeStamp;
         var game = (int)GLOBAL.gameType;
+        if ((uint)game >= (uint)DEFINE.GAME_NAMES.Length)
+        {
+            // A level row belongs to a game: with none selected there is nothing to report.
+            return;
+        }
+        var now = UnixTimeStamp;
         var title = DEFINE.GAME_NAMES[game];
         var level = ReportedLevelNumber(GLOBAL.gameType, GLOBAL.iSelectLevel);
         var skin = GLOBAL.bCute[game] ? 2 : 1;

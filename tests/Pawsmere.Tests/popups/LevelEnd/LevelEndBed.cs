@@ -40,8 +40,13 @@ internal sealed class LevelEndBed : IDisposable
         {
             SceneHandler.SetScene(SceneOf(game));
             H.Step();
-            // A real game screen opens its level-start slide first; it closes by itself.
-            H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f);
+            // The Wedgelet and Glowmere screens are real games: their level-start slide goes first.
+            if (game is DEFINE.GAMETYPE.Wg or DEFINE.GAMETYPE.Gw)
+            {
+                Assert.True(H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 2f), "the level-start slide never opened");
+                PopupMgr.Inst.HidePopup(false);
+                Assert.True(H.RunUntil(() => !GLOBAL.bPopupShow, 2f), "the level-start slide never closed");
+            }
         }
         GLOBAL.bTouch = true;
     }

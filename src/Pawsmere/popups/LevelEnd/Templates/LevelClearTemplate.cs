@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common.Popup;
 using Pawsmere.Content.Art;
+using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 
@@ -48,9 +49,13 @@ public static class LevelClearTemplate
         PopupKit.Image(popup.gCoinEff[0]!, "Burst", LevelEndArtPaths.CoinBurst, Vector2.Zero, new Vector2(240f));
         PopupKit.Image(popup.gCoinEff[1]!, "Burst", LevelEndArtPaths.CoinBurst, Vector2.Zero, new Vector2(180f));
 
-        Image notice = PopupKit.Image(frame, "NotReady", ArtPaths.Panel, Vector2.Zero, new Vector2(520f, 320f));
-        notice.type = ImageType.Sliced;
+        // The notice dims the whole slide and sits on an opaque card, so nothing under it reads through its text.
+        Image notice = PopupKit.Image(frame, "NotReady", null, Vector2.Zero, Size - new Vector2(84f, 84f));
+        notice.color = new Color(0.24f, 0.17f, 0.14f, 0.55f);
         notice.raycastTarget = true; // keeps taps off the buttons under it
+        Image card = PopupKit.Image(notice.gameObject, "Card", ArtPaths.Panel, Vector2.Zero, new Vector2(520f, 320f));
+        card.type = ImageType.Sliced;
+        card.preserveAspect = false;
         PopupKit.Body(notice.gameObject, LevelEndKeys.NotReady, new Vector2(0f, 50f), new Vector2(440f, 150f));
         PopupKit.Button(notice.gameObject, "BtnOk", ArtPaths.BtnGreen, PopupKeys.Ok, new Vector2(0f, -95f), new Vector2(220f, 90f), popup.TouchCLoseNotReady);
         notice.gameObject.SetActive(false);

@@ -58,14 +58,17 @@ public static class AchievementSlotTemplate
             }
             else
             {
-                Image plate = PopupKit.Image(root, PieceNames[i], ArtPaths.BtnYellow, position, size);
+                // A locked reward is a flat, sunken tag with a lock and its own caption: never mistaken for a button.
+                Image plate = PopupKit.Image(root, PieceNames[i], ArtPaths.FillBarBg, position, size);
                 plate.type = ImageType.Sliced;
                 plate.preserveAspect = false;
-                plate.color = new Pawsmere.Engine.Mathematics.Color(0.8f, 0.78f, 0.74f);
                 piece = plate.gameObject;
+                PopupKit.Image(piece, "Lock", FlowArtPaths.Lock, new Vector2(-62f, 18f), new Vector2(30f, 30f));
+                Text caption = PopupKit.Label(piece, "Caption", "Screen_Achievement_Locked", 20, new Vector2(14f, 18f), new Vector2(120f, 28f), TextAnchor.MiddleCenter);
+                caption.color = new Pawsmere.Engine.Mathematics.Color(0.45f, 0.38f, 0.34f);
             }
-            PopupKit.Image(piece, "Icon", coins ? ArtPaths.IconCoin : ArtPaths.IconCash, new Vector2(-45f, claim ? -14f : 0f), new Vector2(40f, 40f));
-            slot.tReward[i] = ScreenKit.Blank(piece, "Reward", 28, new Vector2(18f, claim ? -14f : 0f), new Vector2(100f, 40f), TextAnchor.MiddleCenter);
+            PopupKit.Image(piece, "Icon", coins ? ArtPaths.IconCoin : ArtPaths.IconCash, new Vector2(-45f, -14f), new Vector2(40f, 40f));
+            slot.tReward[i] = ScreenKit.Blank(piece, "Reward", 28, new Vector2(18f, -14f), new Vector2(100f, 40f), TextAnchor.MiddleCenter);
             piece.SetActive(false);
             slot.gBtns[i] = piece;
         }

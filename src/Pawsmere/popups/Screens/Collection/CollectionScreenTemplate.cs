@@ -163,8 +163,11 @@ public static class CollectionScreenTemplate
         shade.color = new Color(0.24f, 0.16f, 0.12f, 0.55f);
         shade.gameObject.SetActive(false);
         slot.gBlocker = shade.gameObject;
-        slot.tName = ScreenKit.Blank(go, "Name", 20, new Vector2(0f, -52f), new Vector2(150f, 30f), TextAnchor.MiddleCenter);
-        slot.tCount = ScreenKit.Blank(go, "Count", 20, new Vector2(0f, -78f), new Vector2(150f, 26f), TextAnchor.MiddleCenter);
+        // A long theme name shrinks onto its own line instead of wrapping into the count below it.
+        slot.tName = ScreenKit.Blank(go, "Name", 20, new Vector2(0f, -50f), new Vector2(150f, 28f), TextAnchor.MiddleCenter);
+        slot.tName.resizeTextForBestFit = true;
+        slot.tName.resizeTextMinSize = 11;
+        slot.tCount = ScreenKit.Blank(go, "Count", 20, new Vector2(0f, -79f), new Vector2(150f, 24f), TextAnchor.MiddleCenter);
         slot.gNoti = ScreenKit.NewMark(go, new Vector2(62f, 80f));
         return slot;
     }
