@@ -35,8 +35,8 @@ public sealed class TemporaryLobbyTests : IDisposable
         Assert.Equal(scene, GLOBAL.CurrentSceneIdx);
         Assert.Equal(title, _h.LabelText(screen + "Title"));
         Assert.Null(_h.Find(Lobby + "Title"));
-        // The Wedgelet screen is a real game: its level-start slide covers the screen until it closes.
-        if (scene == DEFINE.SCENE.GAME3)
+        // The Wedgelet and Glowmere screens are real games: their level-start slide covers the screen until it closes.
+        if (scene is DEFINE.SCENE.GAME3 or DEFINE.SCENE.GAME5)
         {
             Assert.True(_h.RunUntil(() => Common.Popup.PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 2f));
             Common.Popup.PopupMgr.Inst.HidePopup(false);
