@@ -53,6 +53,15 @@ public class GlowmereBenchmarks : IDisposable
     [Benchmark]
     public void PhysicsStep() => Step();
 
+    /// <summary>A whole headless frame of the field: input, the fixed steps due, effects, tweens and the draw list.</summary>
+    [Benchmark]
+    public void Frame()
+    {
+        Kick();
+        _bench.Harness.Game.Tick(1f / 60f);
+        _main._playerShooted = true;
+    }
+
     private void Step()
     {
         Kick();
