@@ -3,7 +3,7 @@ using Pawsmere.Engine.Storage;
 namespace Glowmere;
 
 /// <summary>Writes and reads the 77 fields of a level in their fixed order: counts, balls, stars, then each kind's positions, scales, rotations.</summary>
-public sealed class GwLevelSerializer : IRecordSerializer<GwLevel>
+public sealed class GwLevelSerializer : IRecordReadInto<GwLevel>
 {
     /// <summary>The body is the same length whatever the counts.</summary>
     public const int BodyBytes = 940;
@@ -36,6 +36,8 @@ public sealed class GwLevelSerializer : IRecordSerializer<GwLevel>
         Read(reader, record);
         return record;
     }
+
+    public void ReadInto(RecordReader reader, GwLevel record) => Read(reader, record);
 
     /// <summary>Reads the 77 values into the given record, overwriting every field.</summary>
     public static void Read(RecordReader reader, GwLevel record)
