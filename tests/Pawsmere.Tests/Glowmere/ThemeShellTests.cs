@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glowmere;
+using Pawsmere.Engine.Objects;
 using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Glowmere;
@@ -89,5 +90,43 @@ public sealed class ThemeShellTests
         theme.setPostGameUI(new GameResult(90, 3, 0, 0, 1), canContinue: true);
         theme.triggerTwitterShareButton();
         Assert.Equal(90, SaveData.bestScoreShared);
+    }
+
+    [Fact]
+    public void The_swap_hint_points_at_the_ball_nearest_the_stars_unless_that_is_the_shooter_and_ends_at_the_first_swap()
+    {
+        using var bench = new GwBench();
+        bench.Load(ShotRulesTests.Open());
+        InGameLogicsPhysXThreeBalls main = bench.Main;
+        List<GameObject> balls = main._inGameTheme!.dynamicObjects;
+        balls[0].transform.position = Vector3.Zero;
+        balls[1].transform.position = new Vector3(5f, 0f, 0f);
+        var star = new GameObject(bench.Harness.Game, "Star");
+        star.transform.position = new Vector3(4f, 0f, 0f);
+        var hint = main.gameObject.AddComponent<SwapTutorialController>();
+        main._theme!.swapTutorialFX = main._inGameTheme.itemAppearParticlePrefab;
+        hint.applyTheme(main._theme);
+        hint.onTurnStart(balls[0], main._fixedDragAppliedBodies, [star]);
+        Assert.True(hint._tutorialStarted);
+        Assert.Equal(new Vector3(0.25f, 0f, 0f), hint._tutorialClipInstance!.transform.position);
+        hint.onBallSwapped();
+        star.transform.position = Vector3.Zero;
+        hint.onTurnStart(balls[0], main._fixedDragAppliedBodies, [star]);
+        Assert.False(hint._tutorialClipInstance.activeSelf);
+        Assert.Equal(-1, SwapTutorialController.checkForSwapEfficiency(balls[0], main._fixedDragAppliedBodies, [star]));
+    }
+
+    [Fact]
+    public void The_messenger_removes_both_menus_whatever_their_state()
+    {
+        using var bench = new GwBench();
+        var ui = bench.Main.gameObject.AddComponent<UIMessenger>();
+        ui.preGameMenu = new GameObject(bench.Harness.Game, "Pre");
+        ui.postGameMenu = new GameObject(bench.Harness.Game, "Post");
+        ui.setPostGameUI(12);
+        Assert.True(ui.postGameMenu.activeSelf);
+        ui.removeUI();
+        Assert.False(ui.preGameMenu.activeSelf);
+        Assert.False(ui.postGameMenu.activeSelf);
     }
 }

@@ -268,6 +268,13 @@ public sealed partial class Theme
         _UIEnabled = false;
     }
 
+    public void triggerRatingButton()
+    {
+        if (!_UIEnabled) return;
+        Play(Skin.BUTTON_COMMON);
+        Pawsmere.Core.LinkGate.Open(Kez.Global.URLs.RATE_AND);
+    }
+
     public void triggerRankingButton()
     {
         if (!_UIEnabled) return;
