@@ -1,0 +1,73 @@
+using System.Globalization;
+using Flt;
+using Pawsmere.Tools.FloatsyLevels;
+
+// make FROM TO DIR: lays out levels FROM..TO (0-based), searches a tape for each, writes DIR/rNN.json with tape and hash.
+// verify DIR: plays every file's tape again and checks it clears with the hash it holds.
+if (args.Length >= 4 && args[0] == "make")
+{
+    int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
+    string dir = args[3];
+    Directory.CreateDirectory(dir);
+    using var run = new FltRunner();
+    for (int i = from; i <= to; i++)
+    {
+        bool done = false;
+        for (int attempt = 0; attempt < 40 && !done; attempt++)
+        {
+            FltLevel level = LevelMaker.Layout(i, attempt);
+            try
+            {
+                FltLevelFile.Validate(level, "r" + i);
+            }
+            catch (FltLevelException)
+            {
+                continue;
+            }
+            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt));
+            if (tape is null) continue;
+            FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
+            FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
+            if (!a.Cleared || a.Hash != b.Hash) continue;
+            level.tape = FltTape.Encode(tape);
+            level.hash = a.Hash;
+            File.WriteAllText(Path.Combine(dir, "r" + i.ToString("00", CultureInfo.InvariantCulture) + ".json"), FltLevelFile.Write(level) + "\n");
+            Console.WriteLine($"r{i:00}: attempt {attempt}, {tape.Length} steps, {level.items.Length} items, {string.Join(',', level.gimmicks.Select(g => g.kind))}");
+            done = true;
+        }
+        if (!done) Console.WriteLine($"r{i:00}: no tape found");
+    }
+    return 0;
+}
+if (args.Length >= 2 && args[0] == "verify")
+{
+    using var run = new FltRunner();
+    int bad = 0;
+    foreach (string file in Directory.GetFiles(args[1], "r*.json").Order(StringComparer.Ordinal))
+    {
+        FltLevel level = FltLevelFile.Read(File.ReadAllText(file), Path.GetFileName(file));
+        byte[] tape = FltTape.Decode(level.tape);
+        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 5);
+        if (!o.Cleared || o.Hash != level.hash)
+        {
+            bad++;
+            Console.WriteLine($"{Path.GetFileName(file)}: cleared {o.Cleared}, hash {o.Hash} vs {level.hash}");
+        }
+    }
+    Console.WriteLine(bad == 0 ? "all tapes clear" : bad + " bad");
+    return bad == 0 ? 0 : 1;
+}
+if (args.Length >= 2 && args[0] == "probe")
+{
+    using var run = new FltRunner();
+    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), 0);
+    foreach (byte a in new byte[] { 0, 1, 2 })
+        foreach (int n in new[] { 1, 10, 30, 60, 120 })
+        {
+            FltRunner.Outcome o = run.Play(level, [.. Enumerable.Repeat(a, n)], n);
+            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} {run.Describe()}");
+        }
+    return 0;
+}
+Console.Error.WriteLine("usage: make FROM TO DIR | verify DIR");
+return 2;
