@@ -1,3 +1,4 @@
+using Kez.Global;
 using Pawsmere.Engine.Audio.Synth;
 using static Pawsmere.Content.Sound.Fx;
 using static Pawsmere.Engine.Audio.Synth.Waveform;
@@ -7,10 +8,10 @@ namespace Pawsmere.Content.Sound;
 /// <summary>The pillar game's effects: a bubbly chime per item, the sink of a lost ball, the portal's whoosh, the bounce of a trampoline.</summary>
 public static class FloatsyEffects
 {
-    public const string Obtain = "flt_obtain";
-    public const string GameOver = "game_over";
-    public const string Warp = "flt_warp";
-    public const string Bounce = "flt_bounce";
+    public static string Obtain => SOUND.FLT_OBTAIN;
+    public static string GameOver => SOUND.FLT_GAME_OVER;
+    public static string Warp => SOUND.FLT_WARP;
+    public static string Bounce => SOUND.FLT_BOUNCE;
 
     public static IEnumerable<(string Name, ISoundRecipe Recipe)> Table()
     {

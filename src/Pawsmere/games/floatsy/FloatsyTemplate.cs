@@ -79,7 +79,7 @@ public static class FloatsyTemplate
         GameObject canvas = root.CreateChild("Canvas");
         canvas.AddComponent<Canvas>();
         GameObject ui = canvas.CreateChild("Ui");
-        PopupKit.Label(ui, TitleName, "", 56, new Vector2(0f, 610f), new Vector2(500f, 80f), TextAnchor.MiddleCenter).text = TitleText;
+        PopupKit.Label(canvas, TitleName, "", 56, new Vector2(0f, 610f), new Vector2(500f, 80f), TextAnchor.MiddleCenter).text = TitleText;
         Image card = PopupKit.Image(ui, "LevelCard", ArtPaths.Panel, new Vector2(0f, 530f), new Vector2(220f, 70f));
         card.type = ImageType.Sliced;
         card.preserveAspect = false;
@@ -118,7 +118,7 @@ public static class FloatsyTemplate
         control.gLoadFailed = loadFailed;
         control.tLoadFailed = failedText;
         control.gSkip = Btn(ui, "Skip", FloatsyKeys.Skip, new Vector2(220f, -580f), control.TouchLevelSkip).gameObject;
-        Btn(ui, "Back", FloatsyKeys.Back, new Vector2(-220f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+        Btn(canvas, "Back", FloatsyKeys.Back, new Vector2(-220f, -580f), () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
         GameUIMgr bar = ui.AddComponent<GameUIMgr>();
         Btn(ui, "Home", FloatsyKeys.Home, new Vector2(-250f, 530f), bar.TouchHome);
         Btn(ui, "Retry", FloatsyKeys.Retry, new Vector2(-250f, 430f), bar.TouchRetry);

@@ -31,7 +31,7 @@ public static class FltBoard
         GamePaddle paddle = Paddle(stage, centre.X, res, left, right);
         PlayerBehavior ball = Ball(stage, res);
 
-        var root = new GameObject("r" + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), items);
+        var root = new GameObject("Level", items);
         var random = new Random(seed);
         var list = new List<ItemBehavior>();
         for (int i = 0; i < level.items.Length; i++)
@@ -143,6 +143,8 @@ public static class FltBoard
     {
         var go = new GameObject("PlayerBall", parent) { tag = PlayerTag };
         var rb = go.AddComponent<Rigidbody2D>();
+        // Held on the paddle until play starts.
+        rb.bodyType = RigidbodyType2D.Kinematic;
         var c = go.AddComponent<CircleCollider2D>();
         c.radius = FltLevelFile.BallRadius;
         c.sharedMaterial = new PhysicsMaterial2D { friction = 0.4f, bounciness = 0.1f };

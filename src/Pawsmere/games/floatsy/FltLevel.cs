@@ -14,6 +14,9 @@ public sealed class FltLevel
     public float ballStartX;
     public int paddlIdx;
     public int PaddleVariable;
+
+    /// <summary>Seeds the items' random sizes, so a level lays out the same every time and its tape stays valid.</summary>
+    public int seed = 1;
     public FltItem[] items = [];
     public FltObstacle[] obstacles = [];
     public FltGimmick[] gimmicks = [];
@@ -94,7 +97,8 @@ public static class FltLevelFile
     public const float Top = 9f;
     public const float BallRadius = 0.4f;
 
-    private static readonly JsonSerializerOptions Options = new()
+    // Made per use: options are mutable, and levels are read seldom.
+    private static JsonSerializerOptions Options() => new()
     {
         IncludeFields = true,
         WriteIndented = true,
@@ -110,7 +114,7 @@ public static class FltLevelFile
         FltLevel? level;
         try
         {
-            level = JsonSerializer.Deserialize<FltLevel>(text, Options);
+            level = JsonSerializer.Deserialize<FltLevel>(text, Options());
         }
         catch (JsonException e)
         {
@@ -126,7 +130,7 @@ public static class FltLevelFile
         return level;
     }
 
-    public static string Write(FltLevel level) => JsonSerializer.Serialize(level, Options);
+    public static string Write(FltLevel level) => JsonSerializer.Serialize(level, Options());
 
     public static float RightMax(FltLevel l) => l.maxWaterHeight_R == 0f ? l.maxWaterHeight : l.maxWaterHeight_R;
 

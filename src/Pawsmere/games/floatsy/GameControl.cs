@@ -55,6 +55,9 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
     /// <summary>Pillar input replayed per physics step from play start (FltTape bits); none for live play.</summary>
     public byte[]? tape;
 
+    /// <summary>Physics steps of the running level's play, for the gimmicks' clocks; -1 before play starts.</summary>
+    public static int PlayStep => Instance?.playStep ?? -1;
+
     /// <summary>Physics steps since play started (the paddle's release); -1 before.</summary>
     public int playStep = -1;
 
@@ -141,6 +144,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         rightPillar?.setFirstPosition();
         PlaceBall();
         if (paddle.Length > 0 && paddle[0].body is { } body) body.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Dynamic;
+        if (ball?.thisRigidbody is { } rb) rb.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Dynamic;
         playStep = 0;
     }
 
@@ -192,7 +196,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         }
         _l = level;
         Transform parent = levelContainer ?? gItemContainer?.transform ?? transform;
-        FltBoard.Built b = FltBoard.Build(stageContainer ?? parent, parent, level, sceneOffset, LevelSeed(id), Game.Resources);
+        FltBoard.Built b = FltBoard.Build(stageContainer ?? parent, parent, level, sceneOffset, level.seed, Game.Resources);
         _setup = b.Root;
         leftPillar = b.Left;
         rightPillar = b.Right;
@@ -236,8 +240,6 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         ball?.ResetPlayer();
         ball?.SetFirstPosition(_l.ballStartX + sceneOffset.X, fY + 1.3f);
     }
-
-    private static int LevelSeed(string? id) => int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? 7919 * (n + 1) : 1;
 
     // Counts in the labels follow the interface language's digits and grouping.
     private string Count(int n) => n.ToString(CultureInfo.GetCultureInfo(Game.Text.CurrentCulture));
@@ -290,9 +292,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
             if ((bits & FltTape.Left) != 0) onTouchInput(new Vector3(sceneOffset.X - 1f, 0f, 0f));
             if ((bits & FltTape.Right) != 0) onTouchInput(new Vector3(sceneOffset.X + 1f, 0f, 0f));
         }
+        // Everything waits for play to start, so a level begins from the same state however long its slide showed.
+        if (playStep < 0) return;
         leftPillar?.onFixedUpdate();
         rightPillar?.onFixedUpdate();
-        if (playStep >= 0) playStep++;
+        playStep++;
     }
 
     public void onCheckForGameClear(int c)

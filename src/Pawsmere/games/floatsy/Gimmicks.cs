@@ -30,7 +30,6 @@ public sealed class SpinTrap : Component, ITriggerEnter2DHandler
     public float spinDuration = 0.5f;
     public float spinInterval = 2f;
     public Rigidbody2D? body;
-    public int steps;
 
     /// <summary>The trap's angle after t seconds: each loop turns by firstSpin in spinDuration, then rests spinInterval.</summary>
     public static float AngleAt(float t, float spin, float duration, float interval)
@@ -43,7 +42,8 @@ public sealed class SpinTrap : Component, ITriggerEnter2DHandler
 
     protected override void FixedUpdate()
     {
-        steps++;
+        int steps = GameControl.PlayStep;
+        if (steps < 0) return;
         body?.MoveRotation(AngleAt(steps * Game.Time.fixedDeltaTime, firstSpin, spinDuration, spinInterval) % 360f);
     }
 
@@ -202,7 +202,6 @@ public sealed class BackAndForthObject : Component
     public float duration = 1f;
     public float startDelay;
     public bool doTurn;
-    public int steps;
 
     /// <summary>Where the object is t seconds after its start: still until the delay ends, then legs back and forth.</summary>
     public static Vector2 PositionAt(float t, Vector2 a, Vector2 b, float delay, float duration)
@@ -216,7 +215,8 @@ public sealed class BackAndForthObject : Component
 
     protected override void FixedUpdate()
     {
-        steps++;
+        int steps = GameControl.PlayStep;
+        if (steps < 0) return;
         objectToMove?.MovePosition(PositionAt(steps * Game.Time.fixedDeltaTime, startPoint, endPoint, startDelay, duration));
     }
 }

@@ -93,7 +93,7 @@ public sealed class ItemBehavior : Component, ITriggerEnter2DHandler
     public int idx;
     public Collider2D? trigger;
     public SpriteRenderer? spr;
-    public string obtainSoundKey = FloatsySounds.Obtain;
+    public string obtainSoundKey = SOUND.FLT_OBTAIN;
 
     /// <summary>The size drawn for the item when the level was laid out.</summary>
     public float drawnScale = 1f;
