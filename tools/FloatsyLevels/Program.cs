@@ -2,18 +2,19 @@ using System.Globalization;
 using Flt;
 using Pawsmere.Tools.FloatsyLevels;
 
-// make FROM TO DIR: lays out levels FROM..TO (0-based), searches a tape for each, writes DIR/rNN.json with tape and hash.
+// make FROM TO DIR [FIRST_ATTEMPT]: lays out levels FROM..TO (0-based), searches a tape for each, writes DIR/rNN.json with tape and hash.
 // verify DIR: plays every file's tape again and checks it clears with the hash it holds.
 if (args.Length >= 4 && args[0] == "make")
 {
     int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
     string dir = args[3];
+    int firstAttempt = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
     Directory.CreateDirectory(dir);
     using var run = new FltRunner();
     for (int i = from; i <= to; i++)
     {
         bool done = false;
-        for (int attempt = 0; attempt < 40 && !done; attempt++)
+        for (int attempt = firstAttempt; attempt < firstAttempt + 40 && !done; attempt++)
         {
             FltLevel level = LevelMaker.Layout(i, attempt);
             try
@@ -37,6 +38,25 @@ if (args.Length >= 4 && args[0] == "make")
         }
         if (!done) Console.WriteLine($"r{i:00}: no tape found");
     }
+    return 0;
+}
+// hold FILE SIDE STEPS: gives a hand-made level the tape of one finger held on a side (L or R) and checks it clears.
+if (args.Length >= 4 && args[0] == "hold")
+{
+    using var run = new FltRunner();
+    FltLevel level = FltLevelFile.Read(File.ReadAllText(args[1]), Path.GetFileName(args[1]));
+    byte side = args[2] == "L" ? FltTape.Left : FltTape.Right;
+    byte[] tape = [.. Enumerable.Repeat(side, int.Parse(args[3], CultureInfo.InvariantCulture))];
+    FltRunner.Outcome o = run.Play(level, tape, tape.Length + 200);
+    if (!o.Cleared)
+    {
+        Console.WriteLine($"not cleared: failed {o.Failed}, ball at {o.BallX:0.00},{o.BallY:0.00}, {o.Points} items");
+        return 1;
+    }
+    level.tape = FltTape.Encode(tape[..Math.Min(tape.Length, o.Steps + 1)]);
+    level.hash = run.Play(level, FltTape.Decode(level.tape), o.Steps + 5).Hash;
+    File.WriteAllText(args[1], FltLevelFile.Write(level) + "\n");
+    Console.WriteLine($"cleared at step {o.Steps}");
     return 0;
 }
 if (args.Length >= 2 && args[0] == "verify")

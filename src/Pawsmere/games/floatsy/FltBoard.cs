@@ -89,7 +89,10 @@ public static class FltBoard
         cap.transform.localPosition = new Vector3(0f, FloatTop / 2f, 0f);
         cap.transform.localScale = new Vector3(PillarWidth, FloatTop, 1f);
         Draw(cap, FloatsyArtPaths.Float, 2, res);
-        var pipe = new GameObject("Pipe", go.transform);
+        // The pipe marks the lower limit where it stays; it does not ride on the water.
+        var pipeHolder = new GameObject(name + "Pipe", parent);
+        pipeHolder.transform.position = new Vector3(x, 0f, 0f);
+        var pipe = new GameObject("Pipe", pipeHolder.transform);
         var ph = pipe.AddComponent<PipeHandler>();
         ph.greenPipe = PipeMark(pipe, "Green", FloatsyArtPaths.PipeGreen, res);
         ph.redPipe = PipeMark(pipe, "Red", FloatsyArtPaths.PipeRed, res);
