@@ -59,6 +59,23 @@ if (args.Length >= 4 && args[0] == "hold")
     Console.WriteLine($"cleared at step {o.Steps}");
     return 0;
 }
+// opensave DIR: a data folder whose save has the stars that open Floatsy, for the window script.
+if (args.Length >= 2 && args[0] == "opensave")
+{
+    using var game = new Pawsmere.Engine.Game(new Pawsmere.Engine.GameOptions { Seed = 1, Headless = true, DataFolder = args[1] });
+    Pawsmere.Engine.Storage.SaveFile save = game.Storage.Default;
+    save.Save("GAMESAVEDATA", true);
+    save.Save("bShowIntro", false);
+    save.Save("iStar", 60);
+    save.Save("iNewStar", 60);
+    for (int g = 0; g < 5; g++)
+    {
+        save.Save("bGameOpened_" + g.ToString(CultureInfo.InvariantCulture), true);
+        save.Save("bGameOpenedShow_" + g.ToString(CultureInfo.InvariantCulture), true);
+    }
+    save.Flush();
+    return 0;
+}
 if (args.Length >= 2 && args[0] == "verify")
 {
     using var run = new FltRunner();

@@ -144,7 +144,7 @@ public static class FloatsyTemplate
     private static GameObject Pipe(GameObject root, string name, float x)
     {
         GameObject pipe = root.CreateChild(name);
-        pipe.transform.position = new Vector3(x, -9.2f, 0f);
+        pipe.transform.position = new Vector3(x, -8.7f, 0f);
         pipe.transform.localScale = new Vector3(FltBoard.PillarWidth + 0.5f, 1.2f, 1f);
         Sprite(pipe, FloatsyArtPaths.PipeGreen, 7);
         return pipe;

@@ -203,7 +203,6 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         ball = b.Ball;
         paddle = [b.Paddle];
         ball.SetSceneOffset(sceneOffset);
-        if (gPipeLeft is not null) gPipeLeft.transform.position = new Vector3(b.Left.transform.position.X, 0f, 0f);
         leftPillar.lowerPillarLimit = level.minWaterHeight;
         leftPillar.upperPillarLimit = level.maxWaterHeight;
         rightPillar.lowerPillarLimit = FltLevelFile.RightMin(level);

@@ -66,6 +66,18 @@ public sealed class ControllerTests
         bed.Pump(() => bed.ClearSlideOpen, "the skip never reached the clear slide");
     }
 
+    // Found by the random soak: the last pin fell while the no-video notice was up, and the clear slide never came.
+    [Fact]
+    public void A_clear_while_the_no_video_notice_is_up_still_reaches_the_clear_slide()
+    {
+        using var bed = new PinrushBed(2);
+        bed.Main.TouchLevelSkip();
+        Assert.True(bed.Main.gNotReady!.activeSelf);
+        bed.Main.SkipSuccesed();
+        Assert.True(bed.H.RunUntil(() => bed.ClearSlideOpen, 5f), "the clear slide never opened");
+        Assert.False(bed.Main.gNotReady.activeSelf);
+    }
+
     [Fact]
     public void Without_a_video_the_skip_shows_the_not_ready_panel_which_blocks_swipes_until_closed()
     {
