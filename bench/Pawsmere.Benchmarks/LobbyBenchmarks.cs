@@ -12,7 +12,7 @@ namespace Pawsmere.Benchmarks;
 /// draw list), and that frame drawn by the software renderer.
 /// </summary>
 [MemoryDiagnoser]
-public sealed class LobbyBenchmarks : IDisposable
+public class LobbyBenchmarks : IDisposable
 {
     private GameHarness _h = null!;
     private SoftwareRenderer _renderer = null!;
@@ -42,6 +42,13 @@ public sealed class LobbyBenchmarks : IDisposable
     [GlobalCleanup]
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         _renderer?.Dispose();
         _h?.Dispose();
     }

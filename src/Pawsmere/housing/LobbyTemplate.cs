@@ -186,6 +186,9 @@ public static class LobbyTemplate
             float k = 330f / MathF.Max(sprite.sprite.rect.width / sprite.sprite.pixelsPerUnit, 0.01f);
             cover.transform.localScale = new Vector3(k, k, 1f);
             cover.AddComponent<HouseButton>().onTap = mgr.TouchThemeLock;
+            // Its shape, so it takes the taps meant for the rooms under it.
+            Vector2[] shape = PieceShapes.Of(game, sprite.sprite);
+            if (shape.Length >= 3) cover.AddComponent<Pawsmere.Engine.Physics.PolygonCollider2D>().points = shape;
             if (i == 2) cover.SetActive(false);
             mgr.gLock[i] = cover;
         }

@@ -73,13 +73,13 @@ public static class RoomTemplates
             GameObject slot = root.CreateChild(SlotName(i));
             slot.transform.localPosition = new Vector3(anchor, 0f);
             int order = FurnitureOrder + rank * 4;
-            GameObject baseObject = world.Sprite(slot, PieceName(0, i), HousingArtPaths.Furniture(theme, i, 0), order);
+            GameObject baseObject = world.Piece(slot, PieceName(0, i), HousingArtPaths.Furniture(theme, i, 0), order);
             room.gTypeBase.Add(baseObject);
-            room.gTypeA[i] = Hidden(world.Sprite(slot, PieceName(1, i), HousingArtPaths.Furniture(theme, i, 1), order + 1));
-            room.gTypeB[i] = Hidden(world.Sprite(slot, PieceName(2, i), HousingArtPaths.Furniture(theme, i, 2), order + 2));
-            room.gTypeC[i] = Hidden(world.Sprite(slot, PieceName(3, i), HousingArtPaths.Furniture(theme, i, 3), order + 3));
+            room.gTypeA[i] = Hidden(world.Piece(slot, PieceName(1, i), HousingArtPaths.Furniture(theme, i, 1), order + 1));
+            room.gTypeB[i] = Hidden(world.Piece(slot, PieceName(2, i), HousingArtPaths.Furniture(theme, i, 2), order + 2));
+            room.gTypeC[i] = Hidden(world.Piece(slot, PieceName(3, i), HousingArtPaths.Furniture(theme, i, 3), order + 3));
 
-            GameObject button = world.Sprite(buttons, ButtonName(i), HousingArtPaths.Ui("BuyButton"), ButtonOrder + i);
+            GameObject button = world.Piece(buttons, ButtonName(i), HousingArtPaths.Ui("BuyButton"), ButtonOrder + i);
             button.transform.localPosition = new Vector3(anchor + new Vector2(0f, 0.45f), 0f);
             button.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
             int slotIndex = i;
@@ -89,10 +89,10 @@ public static class RoomTemplates
 
         GameObject pet = root.CreateChild(PetName);
         pet.transform.localPosition = new Vector3(HousingRoomLayout.FloorPoint(0.55f, 0.55f), 0f);
-        world.Sprite(pet, "Body", HousingArtPaths.Ui("PetSpot"), PetOrder);
+        world.Piece(pet, "Body", HousingArtPaths.Ui("PetSpot"), PetOrder);
         GameObject bubble = pet.CreateChild("Bubble");
         bubble.transform.localPosition = new Vector3(0.3f, 0.9f, 0f);
-        GameObject speech = world.Sprite(bubble, SlotNames.SpeechBubble, HousingArtPaths.Ui("SpeechBubble"), PetOrder + 1);
+        GameObject speech = world.Piece(bubble, SlotNames.SpeechBubble, HousingArtPaths.Ui("SpeechBubble"), PetOrder + 1);
         speech.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         room.gPetNormal = Hidden(pet);
     }
@@ -112,6 +112,15 @@ public static class RoomTemplates
 
     private readonly struct World(Game game)
     {
+        // A piece a tap can land on (furniture, a buy button, the pet): its picture, and its outline as its shape.
+        public GameObject Piece(GameObject parent, string name, string path, int order)
+        {
+            GameObject go = Sprite(parent, name, path, order);
+            Vector2[] outline = PieceShapes.Of(game, go.GetComponent<SpriteRenderer>()!.sprite!);
+            if (outline.Length >= 3) go.AddComponent<Pawsmere.Engine.Physics.PolygonCollider2D>().points = outline;
+            return go;
+        }
+
         public GameObject Sprite(GameObject parent, string name, string path, int order)
         {
             GameObject go = parent.CreateChild(name);

@@ -27,7 +27,7 @@ public sealed class HouseTests : IDisposable
         Assert.Equal(1, GLOBAL.iRoomNums[0]);
         Assert.Equal("BedRoom(Clone)", _bed.RoomObject(0)!.name);
         Assert.True(_bed.Shown(Canvas + "House/Slot00/Furnish"));
-        string price = 2000.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo(_bed.H.Game.Text.CurrentCulture));
+        string price = 2000.ToString("n0", _bed.H.Game.Text.FormatCulture);
         for (int s = 1; s < 7; s++)
         {
             Assert.Null(_bed.RoomObject(s));
@@ -244,5 +244,54 @@ public sealed class HouseTests : IDisposable
         Mgr.TouchSwitchMode();
         Assert.False(_bed.Shown(Canvas + "SwapDone"));
         Assert.True(_bed.Shown(Canvas + "BottomMain/Play"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Initialising_a_bought_slot_again_keeps_its_room_unless_asked_to_make_it_afresh(bool changePage, bool same)
+    {
+        var before = _bed.RoomObject(0);
+        Mgr.SlotOf(0).InitRoom(DEFINE.THEME_EDIT.THEME_BTN_EDIT, 0, changePage);
+        _bed.H.Step();
+        Assert.Equal(same, ReferenceEquals(before, _bed.RoomObject(0)));
+        Assert.NotNull(_bed.RoomObject(0));
+    }
+
+    [Fact]
+    public void During_the_tutorial_only_the_first_rooms_slot_is_drawn_again()
+    {
+        Own(3, 4);
+        HousingHooks.TutorialInstalled = true;
+        GLOBAL.bNewTuto = true;
+        Mgr.SlotOf(3).InitRoom(DEFINE.THEME_EDIT.THEME_BTN_EDIT, 3, false);
+        Assert.Null(_bed.RoomObject(3));
+        Assert.True(_bed.Shown(Canvas + "House/Slot03/Buy"));
+        Mgr.SlotOf(0).InitRoom(DEFINE.THEME_EDIT.THEME_BTN_EDIT, 0, true);
+        Assert.NotNull(_bed.RoomObject(0));
+    }
+
+    [Fact]
+    public void Viewing_a_room_of_the_second_house_hides_the_other_six_and_their_view_controls()
+    {
+        for (int r = 21; r < 28; r++) Own(r, r);
+        for (int p = 1; p <= 3; p++) GLOBAL.bRoomPageOpened[p] = true;
+        GLOBAL.iRoomPage = 2;
+        Lobby.TouchNextPage();
+        _bed.H.RunSeconds(2f);
+        Lobby.TouchCamera();
+        Mgr.TouchPhotoViewSelectMode();
+        Assert.True(_bed.Shown(Canvas + "House/Slot03/View"));
+
+        Mgr.SlotOf(24).TouchViewMode();
+        _bed.H.RunSeconds(0.3f);
+        Assert.Equal(24, GLOBAL.iSelectedRoomNum);
+        Assert.All(new[] { 21, 22, 23, 25, 26, 27 }, r =>
+        {
+            Assert.False(Mgr.SlotOf(r).bShow);
+            Assert.False(Mgr.SlotOf(r).gThemeTyoe[(int)DEFINE.THEME_EDIT.THEME_BTN_SELECT]!.activeSelf);
+        });
+        Assert.True(Mgr.SlotOf(24).bShow);
+        Assert.Equal(DEFINE.LOBBY_MODE.PHOTO_MODE, GLOBAL.LobbyMode);
     }
 }

@@ -229,4 +229,26 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(opens ? 1 : 0, advanced);
         Assert.Contains(SOUND.SFX_BTN0, Effects());
     }
+
+    [Fact]
+    public void A_tap_beside_a_piece_inside_its_picture_box_reaches_the_piece_drawn_behind_it()
+    {
+        _bed.Furnish(0);
+        var world = _bed.H.Game.World;
+        // Over the zoomed room, find points where the front-most picture box and the shape under the tap disagree.
+        var found = new List<(string Box, string Shape)>();
+        for (int y = 300; y < 1000; y += 10)
+        for (int x = 40; x < 710; x += 10)
+        {
+            var at = new System.Numerics.Vector2(x, 1334 - y);
+            var box = world.PickAt(at)?.gameObject;
+            var shape = world.PickObjectAt(at);
+            if (box is null || shape is null || box == shape) continue;
+            if (box.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null || shape.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null) continue;
+            found.Add((box.name, shape.name));
+        }
+        Assert.NotEmpty(found);
+        // Whatever the shape picked is still read as its own slot.
+        Assert.All(found, f => Assert.InRange(SlotNames.Parse(f.Shape), 0, 10));
+    }
 }
