@@ -55,7 +55,12 @@ public sealed class scRoom : Component
                 Show(Variant(code, i), true);
             }
         }
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] != -1 && ShowPet() is { } pet)
+        {
+            pet.SetPet();
+            pet.SetAnimaion2();
+            pet.SetComment();
+        }
     }
 
     public void SetEditMode(bool bTrue)
@@ -112,7 +117,7 @@ public sealed class scRoom : Component
             GLOBAL.bShowAnimal = true;
         }
         GLOBAL.iSelectedPet[t] = GLOBAL.iSelectedFurniture[t][iSpType] == iSpIdx ? 1 : 0;
-        ShowPet();
+        Dress(ShowPet());
         DataMgr? data = DataMgr.Inst;
         data?.SaveAnimalData(t, -1);
         data?.SaveRoomData(t);
@@ -121,13 +126,14 @@ public sealed class scRoom : Component
 
     public void SetPetSkin()
     {
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] != -1) Dress(ShowPet());
     }
 
     public void SetPetAni(int idx)
     {
-        _ = idx;
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] == -1 || ShowPet() is not { } pet) return;
+        pet.SetAnimaion(idx, true);
+        pet.SetComment();
     }
 
     public void TouchBuyBtn(int _iIdx)
@@ -174,11 +180,20 @@ public sealed class scRoom : Component
         _ => null,
     };
 
-    private void ShowPet()
+    // The room's pet shown; null when the room has no pet object (its template was missing).
+    private scPet? ShowPet()
     {
-        if (gPetNormal is null) return;
+        if (gPetNormal is null) return null;
         gPetNormal.SetActive(true);
         HousingHooks.DressPet?.Invoke(gPetNormal, iTheme);
+        return gPetNormal.GetComponent<scPet>();
+    }
+
+    private static void Dress(scPet? pet)
+    {
+        if (pet is null) return;
+        pet.SetPet();
+        pet.SetComment();
     }
 
     private static void Show(GameObject? go, bool shown)
