@@ -42,6 +42,12 @@ public sealed partial class scHousingMgr
         }
         SetHideSelectToolTip(false);
         PopupSound.Click();
+        // The pet's bubble opens the tab it suggests.
+        if (picked.transform.parent?.gameObject.GetComponent<scAnimalSpeech>() is { } speech)
+        {
+            speech.TouchComment();
+            return;
+        }
         PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
     }
 
