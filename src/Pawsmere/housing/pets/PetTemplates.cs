@@ -100,10 +100,13 @@ public static class PetTemplates
         bg.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         Vector2[] round = PieceShapes.Of(game, bg.GetComponent<SpriteRenderer>()!.sprite!);
         if (round.Length >= 3) bg.AddComponent<PolygonCollider2D>().points = round;
+        // The suggestion sits in the middle of the bubble's round part, whatever the bubble's pivot.
+        Vector3 middle = bg.GetComponent<SpriteRenderer>()!.sprite!.bounds.center;
         string[] icons = ["Star", "Paw", "Check"];
         for (int k = 0; k < icons.Length; k++)
         {
             GameObject icon = Sprite(game, bg, "Kind" + k, HousingArtPaths.Icon(icons[k]), BubbleOrder + 1);
+            icon.transform.localPosition = new Vector3(middle.X, middle.Y, 0f);
             icon.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
             speech.gType[k] = Hidden(icon);
         }
