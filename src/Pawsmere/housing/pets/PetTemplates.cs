@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kez.Global;
-using Pawsmere.Popups;
 using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
+using Pawsmere.Popups;
 
 /// <summary>
 /// The 28 pet templates: one animal per theme in its painted layers, its seven accessories (hidden), an
