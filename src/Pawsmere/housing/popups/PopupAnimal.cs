@@ -431,6 +431,8 @@ public sealed class PopupAnimal : BasePopup
         gPet.transform.localPosition = Vector3.Zero;
         gPet.transform.localScale = Vector3.One;
         gPetParent.transform.localScale = new Vector3(fParentScale[iIdx], fParentScale[iIdx], 1f);
+        // The pet comes dressed as in its room, on either tab.
+        gPet.GetComponent<scPet>()?.SetPet();
     }
 
     private void ShowTab(int tab)
