@@ -1,6 +1,7 @@
 """Builds assets/fonts/ (see subset-fonts). Run from the repository root."""
 import glob
 import json
+import logging
 import os
 import re
 import shutil
@@ -63,9 +64,10 @@ def used_characters():
 
 
 def load(path, index):
-    if path.endswith(".ttc"):
-        return TTCollection(path).fonts[index]
-    return TTFont(path)
+    # The source's own timestamp is kept, so a rerun over unchanged texts writes the same bytes.
+    font = TTCollection(path).fonts[index] if path.endswith(".ttc") else TTFont(path)
+    font.recalcTimestamp = False
+    return font
 
 
 def rename(font, family):
@@ -110,6 +112,8 @@ def licence(package, name):
 
 
 def main():
+    # Tables a subset cannot keep (e.g. the Latin face's 'mort') are dropped; that is expected, not news.
+    logging.getLogger("fontTools.subset").setLevel(logging.ERROR)
     os.makedirs(OUT, exist_ok=True)
     used = used_characters()
     name, src, package = LATIN
@@ -127,7 +131,7 @@ def main():
     pair = TTCollection()
     for name, wanted in (("PawsmereRound-KR.ttf", "가나다ABC"), ("PawsmereSans-SC.otf", "关卡中文ABC")):
         tmp = os.path.join(OUT, name)
-        font = TTFont(tmp)
+        font = TTFont(tmp, recalcTimestamp=False)
         options = subset.Options()
         options.hinting = False
         sub = subset.Subsetter(options)

@@ -9,8 +9,8 @@ using Pawsmere.Engine.Rendering.Draw;
 namespace Pawsmere.Desktop.Window;
 
 /// <summary>
-/// Draws a full screen of painted sprites and text in the window, uncapped, and prints the frame times and the
-/// managed bytes the steady frames allocated (on the frame thread).
+/// Draws a full screen of painted sprites and text in the window, uncapped, then a full screen of CJK text, and
+/// prints the frame times and the managed bytes the steady frames allocated (on the frame thread) of each.
 /// </summary>
 public static class WindowBench
 {

@@ -15,8 +15,8 @@ public static class PlaceholderPainter
         {
             const int cell = 8;
             for (int y = 0; y < Size; y += cell)
-            for (int x = 0; x < Size; x += cell)
-                c.Canvas.DrawRect(x, y, cell, cell, ((x + y) / cell) % 2 == 0 ? magenta : black);
+                for (int x = 0; x < Size; x += cell)
+                    c.Canvas.DrawRect(x, y, cell, cell, ((x + y) / cell) % 2 == 0 ? magenta : black);
         }
 
         // Drawn as strokes so it shows even where no font is installed.

@@ -13,4 +13,7 @@ public interface IBackKeyPopups
     void HidePopup(bool wait);
 
     void PlaySFX(string name);
+
+    /// <summary>A full-screen advert covers the game: the back key is the advert's then, not the screen's under it.</summary>
+    bool CoveredByAdvert => false;
 }

@@ -20,7 +20,7 @@ public sealed class BackKeyMgr : Component
     {
         if (!Game.Input.GetKeyDown(Key.Escape)) return;
         IBackKeyPopups? popups = Popups;
-        if (popups is null) return;
+        if (popups is null || popups.CoveredByAdvert) return;
         if (GLOBAL.bPopupShow)
         {
             if (popups.curIdx is not (DEFINE.POPUP.POPUP_CONFIG or DEFINE.POPUP.POPUP_QUIT) || !GLOBAL.bTouch) return;

@@ -1,7 +1,7 @@
 namespace Kez.Global;
 
 /// <summary>Resource names of the music (BGM_*, under "Sound/BGM/") and effects (under "Sound/SFX/").</summary>
-public static class SOUND
+public static partial class SOUND
 {
     public static readonly string BGM_LOBBY = "Wdg_lobby";
     public static readonly string BGM_GAME1 = "bgm";

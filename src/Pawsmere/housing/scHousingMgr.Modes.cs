@@ -267,7 +267,7 @@ public sealed partial class scHousingMgr
     public void TouchThemeLock()
     {
         Game.Log.Info(nameof(TouchThemeLock));
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ROOM_NOTI, false);
+        if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ROOM_NOTI)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ROOM_NOTI, false);
     }
 
     public void TouchBuyRoom()

@@ -21,7 +21,8 @@ public sealed partial class scHousingMgr
         ArgumentNullException.ThrowIfNull(picked);
         if (SetHideSelectToolTip(false))
         {
-            if (GLOBAL.bShowAnimal)
+            // The award stays owed while its popup is not there.
+            if (GLOBAL.bShowAnimal && HousePopups.Ready(Game, DEFINE.POPUP.POPUP_GETANIMAL))
             {
                 GLOBAL.bShowAnimal = false;
                 PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_GETANIMAL, false);
@@ -48,7 +49,7 @@ public sealed partial class scHousingMgr
             speech.TouchComment();
             return;
         }
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
+        if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ANIMAL)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
     }
 
     /// <summary>Opens the price bubble of a slot's buy button.</summary>

@@ -66,6 +66,6 @@ public sealed partial class scHousingMgr
             Show(gLock[p], false);
             Show(gRooms[p], true);
         }
-        if (all) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_HOUSE_OPEN, false);
+        if (all && HousePopups.Ready(Game, DEFINE.POPUP.POPUP_HOUSE_OPEN)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_HOUSE_OPEN, false);
     }
 }

@@ -135,7 +135,7 @@ public sealed partial class scLobby
         if (GLOBAL.bPopupShow) return;
         Log(nameof(TouchMotion));
         GLOBAL.iPetPopupType = 0;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
+        if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ANIMAL)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
     }
 
     public void TouchAccessory()
@@ -143,7 +143,7 @@ public sealed partial class scLobby
         if (GLOBAL.bPopupShow) return;
         Log(nameof(TouchAccessory));
         GLOBAL.iPetPopupType = 1;
-        PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
+        if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ANIMAL)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
     }
 
     public void TouchGame()
@@ -159,7 +159,8 @@ public sealed partial class scLobby
     {
         if (GLOBAL.bPopupShow || HousingHooks.TutorialRunning) return;
         Log(nameof(TouchReturnEditTheme));
-        if (GLOBAL.bShowAnimal)
+        // The award stays owed while its popup is not there; the room is left as usual.
+        if (GLOBAL.bShowAnimal && HousePopups.Ready(Game, DEFINE.POPUP.POPUP_GETANIMAL))
         {
             GLOBAL.bShowAnimal = false;
             PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_GETANIMAL, false);

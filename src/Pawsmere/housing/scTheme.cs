@@ -176,7 +176,7 @@ public sealed class scTheme : Component
         PopupMgr popups = PopupMgr.Inst;
         if (!GLOBAL.bRoomPageOpened[GLOBAL.iRoomPage + 3 * GLOBAL.iRoomPageBig])
         {
-            popups.ShowPopup(DEFINE.POPUP.POPUP_ROOM_NOTI, false);
+            if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ROOM_NOTI)) popups.ShowPopup(DEFINE.POPUP.POPUP_ROOM_NOTI, false);
             return;
         }
         if (GLOBAL.lCoin < DEFINE.ROOM_PRICE[GLOBAL.iOpenRoomCnt])
@@ -184,6 +184,8 @@ public sealed class scTheme : Component
             popups.ShowPopup(DEFINE.POPUP.POPUP_NEEDCOIN2, false);
             return;
         }
+        // The overlay turns to the edit control only when the theme offer can open.
+        if (!HousePopups.Ready(Game, DEFINE.POPUP.POPUP_GETTHEME)) return;
         Show(Overlay, false);
         iType = DEFINE.THEME_EDIT.THEME_BTN_EDIT;
         Show(Overlay, true);

@@ -59,6 +59,9 @@ public sealed class PopupMgr : Component
         string name = DEFINE.POPUP_NAME[(int)popupIdx];
         if (GLOBAL.bPopupShow)
         {
+            // A game's short clear or fail banner has its moment or none: kept waiting, it would show after its game
+            // had moved on, never be hidden, and push the slide that follows it off the wait list.
+            if (popupIdx is DEFINE.POPUP.POPUP_CLEAR or DEFINE.POPUP.POPUP_FAILED) return;
             AddWaitPopup(popupIdx);
             return;
         }

@@ -55,7 +55,7 @@ public class SoftwareRendererTests
         Assert.Equal(SKColors.Lime, TestSprites.At(r, 105, 195));
         Assert.Equal(SKColors.Lime, TestSprites.At(r, 295, 105));
         Assert.Equal(SKColors.Red, TestSprites.At(r, 130, 195));    // stretched, this would still be corner
-        Assert.Equal(SKColors.Red, TestSprites.At(r, 105, 150)); 
+        Assert.Equal(SKColors.Red, TestSprites.At(r, 105, 150));
         Assert.Equal(SKColors.White, TestSprites.At(r, 200, 150));
         Assert.Equal(SKColors.White, TestSprites.At(r, 260, 130));
     }

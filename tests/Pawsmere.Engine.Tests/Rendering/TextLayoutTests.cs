@@ -18,6 +18,11 @@ public class TextLayoutTests
     [InlineData("abcdefghij", 45f, true, new[] { "abcd", "efgh", "ij" })]
     [InlineData("가나다라마", 25f, true, new[] { "가나", "다라", "마" })]
     [InlineData("one\ntwo", 500f, true, new[] { "one", "two" })]
+    // Korean breaks at spaces, not inside a word.
+    [InlineData("판매하지 않아요", 65f, true, new[] { "판매하지", "않아요" })]
+    // Japanese breaks between characters, but a line never starts with closing punctuation or a long-vowel mark.
+    [InlineData("集めましょう。", 60f, true, new[] { "集めましょ", "う。" })]
+    [InlineData("メニュー", 35f, true, new[] { "メ", "ニュー" })]
     public void BreaksLines(string text, float width, bool wrap, string[] expected)
     {
         var layout = new TextLayout();

@@ -303,7 +303,12 @@ public sealed class LocalAdSdkTests
 
         Assert.Equal(new AdStandInConfig() with
         {
-            Fill = false, LoadLatencyMs = 10, FailFirstLoads = 3, VideoSeconds = 2.5f, CloseBeforeReward = true, AutoComplete = true,
+            Fill = false,
+            LoadLatencyMs = 10,
+            FailFirstLoads = 3,
+            VideoSeconds = 2.5f,
+            CloseBeforeReward = true,
+            AutoComplete = true,
         }, config);
         Assert.Empty(_log.Recent());
     }

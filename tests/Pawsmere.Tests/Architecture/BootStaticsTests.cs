@@ -31,11 +31,14 @@ public sealed class BootStaticsTests
     {
         using var first = new GameHarness();
         GameContext.Reset(first.Game);
-        var fields = MutableStatics(typeof(GameContext).Assembly).ToList();
+        var all = MutableStatics(typeof(GameContext).Assembly).ToList();
+        // An open generic type's statics exist once per type argument: no boot can reach them all.
+        var generic = all.Where(f => f.DeclaringType!.ContainsGenericParameters).Select(f => Name(f) + " (static of a generic type)");
+        var fields = all.Where(f => !f.DeclaringType!.ContainsGenericParameters).ToList();
 
         // Each field gets a value unlike its start value; a boot must replace every one.
         var sentinels = new List<(FieldInfo Field, object? Sentinel)>();
-        var unchecking = new List<string>();
+        var unchecking = generic.ToList();
         foreach (var field in fields)
         {
             if (!TrySentinel(field.FieldType, field.GetValue(null), out object? sentinel))
@@ -94,7 +97,6 @@ public sealed class BootStaticsTests
         {
             // Compiler caches (lambdas, switch tables) are not the game's state.
             if (type.IsDefined(typeof(CompilerGeneratedAttribute), false) || type.Name.StartsWith('<')) continue;
-            if (type.ContainsGenericParameters) continue;
             foreach (var field in type.GetFields(Statics))
             {
                 if (field.IsLiteral) continue;

@@ -24,12 +24,12 @@ public class ArtCatalogTests
         var colours = new HashSet<SKColor>();
         bool anyVisible = false;
         for (int y = 0; y < sprite.Height; y += 2)
-        for (int x = 0; x < sprite.Width; x += 2)
-        {
-            var px = sprite.Bitmap.GetPixel(x, y);
-            colours.Add(px);
-            anyVisible |= px.Alpha > 0;
-        }
+            for (int x = 0; x < sprite.Width; x += 2)
+            {
+                var px = sprite.Bitmap.GetPixel(x, y);
+                colours.Add(px);
+                anyVisible |= px.Alpha > 0;
+            }
         Assert.True(anyVisible, $"{path} is empty");
         Assert.True(colours.Count > 8, $"{path} is nearly a single colour ({colours.Count} colours)");
         if (sprite.Border is { } b)

@@ -26,8 +26,8 @@ internal static class ContentChecks
     {
         var colours = new HashSet<SKColor>();
         for (int y = 0; y < sprite.Height; y += 2)
-        for (int x = 0; x < sprite.Width; x += 2)
-            colours.Add(sprite.Bitmap.GetPixel(x, y));
+            for (int x = 0; x < sprite.Width; x += 2)
+                colours.Add(sprite.Bitmap.GetPixel(x, y));
         return colours.Count;
     }
 

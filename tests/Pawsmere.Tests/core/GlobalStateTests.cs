@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using Kez.Global;
 using Pawsmere.Core;
+using Pawsmere.Engine.Testing;
 
 namespace Pawsmere.Tests.Core;
 
@@ -114,6 +115,24 @@ public sealed class GlobalStateTests : IDisposable
 
         var notRestored = Fields.Where(f => Describe(f.GetValue(State)) != start[f.Name]).Select(f => f.Name);
         Assert.Empty(notRestored);
+    }
+
+    [Fact]
+    public void Each_boot_gets_a_fresh_state_on_its_own_game()
+    {
+        using var first = new GameHarness();
+        using var second = new GameHarness();
+        GameContext.Reset(first.Game);
+        GLOBAL.lCoin = 5;
+        GLOBAL.iRoomIdx.Add(3);
+
+        GameContext.Reset(second.Game);
+
+        Assert.Equal(1000, GLOBAL.lCoin);
+        Assert.Empty(GLOBAL.iRoomIdx);
+        Assert.Same(second.Game.GameState, GameContext.State);
+        var earlier = Assert.IsType<GameState>(first.Game.GameState);
+        Assert.Equal((5L, 1), (earlier.lCoin, earlier.iRoomIdx.Count));
     }
 
     [Fact]

@@ -31,7 +31,11 @@ internal sealed class HouseBed : IDisposable
         mgr.SaveBalance();
         mgr.SaveNewTuto();
         for (int r = 0; r < DEFINE.MAX_THEME; r++) mgr.SaveRoomData(r);
-        for (int t = 0; t < DEFINE.MAX_THEME; t++) mgr.SaveFurnitureData(t);
+        for (int t = 0; t < DEFINE.MAX_THEME; t++)
+        {
+            mgr.SaveFurnitureData(t);
+            mgr.SaveAnimalData(t, 0);
+        }
         // The first game is shut down; its folder is the second one's, removed when that one goes.
         H = StartupBoot.Boot(H.Restart(), settings);
         StartupBoot.RunToLobby(H);

@@ -35,25 +35,30 @@ public sealed class HouseNoticeTests
         Assert.Equal(first + 3, GLOBAL.iSelectCollectionIdx);
     }
 
-    // A slot of an owned theme shows nothing more, a locked one the question; the notice comes back after either.
+    // A theme with furniture but no pet yet leads to its information, one not started to the question, one with its
+    // pet to nothing more; the notice comes back after each.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_slot_of_the_notice_leads_on_and_the_notice_reopens(bool owned)
+    [InlineData(4, 0, DEFINE.POPUP.POPUP_THEMEINFO)]
+    [InlineData(0, 0, DEFINE.POPUP.POPUP_QUESTION)]
+    [InlineData(30, 1, DEFINE.POPUP.NONE)]
+    public void A_slot_of_the_notice_leads_on_and_the_notice_reopens(int furniture, int pets, DEFINE.POPUP shown)
     {
-        using var bed = new HouseBed(() => GLOBAL.iFurnitureCnt[10] = owned ? 4 : 0);
+        using var bed = new HouseBed(() =>
+        {
+            GLOBAL.iFurnitureCnt[10] = furniture;
+            GLOBAL.iAnimalCnt[10] = pets;
+        });
         GLOBAL.iRoomPage = 2;
         Open(bed, DEFINE.POPUP.POPUP_ROOM_NOTI);
         bed.Popup<PopupRoomNoti>()!.TouchThemeInfo(3);
         bed.H.Step(2);
-        // State 0 (owned) shows nothing and the notice is back at once; any other state shows the question first.
-        if (owned) Assert.True(bed.H.RunUntil(() => bed.Shown(DEFINE.POPUP.POPUP_ROOM_NOTI), 1f));
-        else
+        if (shown != DEFINE.POPUP.NONE)
         {
-            Assert.True(bed.Shown(DEFINE.POPUP.POPUP_QUESTION));
+            Assert.True(bed.Shown(shown));
+            Assert.Equal(10, GLOBAL.iSelectCollectionIdx);
             PopupMgr.Inst.HidePopup(false);
-            Assert.True(bed.H.RunUntil(() => bed.Shown(DEFINE.POPUP.POPUP_ROOM_NOTI), 1f));
         }
+        Assert.True(bed.H.RunUntil(() => bed.Shown(DEFINE.POPUP.POPUP_ROOM_NOTI), 1f));
     }
 
     [Fact]

@@ -238,15 +238,15 @@ public sealed class RoomTests : IDisposable
         // Over the zoomed room, find points where the front-most picture box and the shape under the tap disagree.
         var found = new List<(string Box, string Shape)>();
         for (int y = 300; y < 1000; y += 10)
-        for (int x = 40; x < 710; x += 10)
-        {
-            var at = new System.Numerics.Vector2(x, 1334 - y);
-            var box = world.PickAt(at)?.gameObject;
-            var shape = world.PickObjectAt(at);
-            if (box is null || shape is null || box == shape) continue;
-            if (box.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null || shape.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null) continue;
-            found.Add((box.name, shape.name));
-        }
+            for (int x = 40; x < 710; x += 10)
+            {
+                var at = new System.Numerics.Vector2(x, 1334 - y);
+                var box = world.PickAt(at)?.gameObject;
+                var shape = world.PickObjectAt(at);
+                if (box is null || shape is null || box == shape) continue;
+                if (box.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null || shape.GetComponent<Pawsmere.Engine.Physics.Collider2D>() is null) continue;
+                found.Add((box.name, shape.name));
+            }
         Assert.NotEmpty(found);
         // Whatever the shape picked is still read as its own slot.
         Assert.All(found, f => Assert.InRange(SlotNames.Parse(f.Shape), 0, 10));

@@ -184,4 +184,15 @@ public sealed class TutorialRunTests
         Assert.Equal(10, bed.Step);
         Assert.Equal(320L, GLOBAL.lCoin);
     }
+
+    [Fact]
+    public void An_overlay_button_with_another_index_jumps_to_step_eleven_and_stores_it()
+    {
+        using var bed = new TutorialBed();
+        bed.Tuto.TouchSelectFurniture(1);
+        Assert.Equal(11, bed.Step);
+        Assert.True(bed.Tuto.IsShown(11));
+        Assert.False(bed.Tuto.IsShown(0));
+        Assert.Equal(11, DataMgr.Inst.Store.LoadInt("iNewTutoIdx"));
+    }
 }

@@ -1,5 +1,6 @@
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Services.Testing;
@@ -82,15 +83,7 @@ internal sealed class MaxManagerFixture : IDisposable
         return go.AddComponent<T>();
     }
 
-    public static void ResetStatics()
-    {
-        MaxManager.ResetStatics();
-        MainThreadQueue.ResetInstance();
-        ReportMgr.ResetInstance();
-        InterstitialMgr.ResetInstance();
-        AchievementMgr.Inst = null;
-        GLOBAL.Reset();
-    }
+    public static void ResetStatics() => GameBoot.ResetAll();
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using Kez.Global;
 using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
@@ -47,14 +48,7 @@ internal sealed class SocialFixture : IDisposable
 
     public void Pump(Func<bool> until) => Harness.StepUntil(until, "the share view did not report back");
 
-    public static void ResetStatics()
-    {
-        GLOBAL.Reset();
-        MainThreadQueue.ResetInstance();
-        ScreenCaptureMgr.ResetStatics();
-        SocialMgr.ResetStatics();
-        AchievementMgr.Inst = null;
-    }
+    public static void ResetStatics() => GameBoot.ResetAll();
 
     public void Dispose()
     {

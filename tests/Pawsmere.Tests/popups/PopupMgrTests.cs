@@ -249,4 +249,21 @@ public sealed class PopupMgrTests : IDisposable
         Mgr.ShowPopup(POPUP.POPUP_CONFIG, false);
         Assert.NotNull(_bed.Shown(POPUP.POPUP_CONFIG));
     }
+
+    // Found by the random soak: the back key's quit popup was up when a level ended; its banner waited, then showed
+    // for good, and the clear slide behind it was dropped from the wait list.
+    [Theory]
+    [InlineData(POPUP.POPUP_CLEAR, POPUP.SLIDE_LEVEL_CLEAR)]
+    [InlineData(POPUP.POPUP_FAILED, POPUP.SLIDE_LEVEL_FAIL)]
+    public void A_banner_asked_for_while_a_popup_is_up_is_skipped_and_the_slide_after_it_still_shows(POPUP banner, POPUP slide)
+    {
+        _bed.Open(POPUP.POPUP_QUIT);
+
+        Mgr.ShowPopup(banner, false);
+        Assert.DoesNotContain(banner, Mgr.WaitList);
+        Mgr.HidePopup(false);
+        Mgr.ShowPopup(slide, false);
+
+        Assert.True(_bed.H.RunUntil(() => Mgr.m_ActivePopup.Contains(slide), 2f), slide + " never showed");
+    }
 }

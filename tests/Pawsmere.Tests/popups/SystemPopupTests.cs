@@ -4,6 +4,7 @@ using Kez.Manager;
 using Pawsmere.Engine.Audio;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Services.Testing;
+using Pawsmere.Popups;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
 
@@ -169,6 +170,23 @@ public sealed class SystemPopupTests : IDisposable
         _bed.H.Tap(PopupBed.ButtonOf(POPUP.POPUP_PHOTO, "BtnSave"));
         Assert.True(_bed.H.Game.Log.Contains("SavePhoto"));
         Assert.True(PopupBed.Mgr.bShowPopup());
+    }
+
+    [Fact]
+    public void A_new_photo_frees_the_bitmap_of_the_one_before()
+    {
+        GLOBAL.ScreenShot = new CapturedImage(new byte[2 * 2 * 3], 2, 2);
+        _bed.Open(POPUP.POPUP_PHOTO);
+        Assert.True(_bed.H.Game.Render.Sprites.TryGet(PopupPhoto.PhotoSprite, out var first));
+        _bed.H.Tap(PopupBed.ButtonOf(POPUP.POPUP_PHOTO, PopupKit.CloseName));
+        _bed.H.RunSeconds(0.5f);
+
+        GLOBAL.ScreenShot = new CapturedImage(new byte[3 * 2 * 3], 3, 2);
+        _bed.Open(POPUP.POPUP_PHOTO);
+        Assert.True(_bed.H.Game.Render.Sprites.TryGet(PopupPhoto.PhotoSprite, out var second));
+
+        Assert.Equal(IntPtr.Zero, first.Bitmap.Handle);
+        Assert.Equal(3, second.Bitmap.Width);
     }
 
     [Fact]

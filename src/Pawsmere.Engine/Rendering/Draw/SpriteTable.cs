@@ -52,6 +52,14 @@ public sealed class SpriteTable
         return false;
     }
 
+    /// <summary>The sprite registered or loaded under the path, without asking the source.</summary>
+    public bool TryGet(string path, out SpriteInfo info)
+    {
+        if (_byPath.TryGetValue(path, out int handle)) return TryGet(handle, out info);
+        info = null!;
+        return false;
+    }
+
     public SpriteInfo this[int handle] => TryGet(handle, out var s) ? s : throw new KeyNotFoundException($"No sprite with handle {handle}");
 
     public string? PathOf(int handle) => TryGet(handle, out var s) ? s.Path : null;

@@ -56,7 +56,9 @@ public static class SystemFonts
             }
             // The process has ended, so its output is complete; the wait is bounded all the same.
             if (!output.Wait(1000)) return null;
-            var lines = output.GetAwaiter().GetResult().Split('\n', StringSplitOptions.TrimEntries);
+#pragma warning disable RS0030 // finished: the wait above had a limit
+            var lines = output.Result.Split('\n', StringSplitOptions.TrimEntries);
+#pragma warning restore RS0030
             if (lines[0].Length == 0) return null;
             var index = lines.Length > 1 && int.TryParse(lines[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : 0;
             return new FontFile(lines[0], index);

@@ -84,8 +84,10 @@ public sealed class TextLayout
                 widthAtBreak = width - adv;
                 resumeAt = i;
             }
-            else if (IsCjk(cp))
+            else if (IsCjk(cp) && !IsHangul(cp) && (i >= text.Length || !StaysWithPrevious(text[i])))
             {
+                // Between Han and kana characters, but never before closing punctuation or the long-vowel mark;
+                // Korean breaks at spaces like English.
                 breakAt = i;
                 widthAtBreak = width;
                 resumeAt = i;
@@ -130,6 +132,11 @@ public sealed class TextLayout
     public static bool IsCjk(int cp) =>
         (cp >= 0x3000 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
         || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
+
+    private static bool IsHangul(int cp) => (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x3130 && cp <= 0x318F);
+
+    // Characters a CJK line may not start with.
+    private static bool StaysWithPrevious(char c) => "、。，．,.！？!?）」』】〕〉》”’ー〜・：；ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ".Contains(c, StringComparison.Ordinal);
 
     private void AddLine(int start, int length, float width)
     {

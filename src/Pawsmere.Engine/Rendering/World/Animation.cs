@@ -69,9 +69,14 @@ public sealed class Animation : Component, IRegistryItem
     /// <summary>Plays the default clip.</summary>
     public bool Play() => clip is not null && Play(StateOf(clip).name);
 
+    private AnimationState? _fadeTo;
+    private float _fadeTime;
+    private float _fadeLength;
+
     /// <summary>Plays the named clip, stopping the others; a clip not playing starts from its beginning. False when there is none.</summary>
     public bool Play(string animation)
     {
+        _fadeTo = null;
         AnimationState? state = this[animation];
         if (state is null)
         {
@@ -87,14 +92,36 @@ public sealed class Animation : Component, IRegistryItem
         return true;
     }
 
-    /// <summary>Plays the named clip at once (no blending between clips).</summary>
-    public void CrossFade(string animation, float fadeLength = 0.3f) => Play(animation);
+    /// <summary>
+    /// Fades the named clip in over the seconds while the clips playing now fade out, then stops them; with
+    /// nothing playing, or no fade length, it plays at once.
+    /// </summary>
+    public void CrossFade(string animation, float fadeLength = 0.3f)
+    {
+        AnimationState? state = this[animation];
+        bool others = false;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].enabled && !ReferenceEquals(_states[i], state)) others = true;
+        }
+        if (state is null || fadeLength <= 0f || !others)
+        {
+            Play(animation);
+            return;
+        }
+        if (!state.enabled) state.time = 0f;
+        state.enabled = true;
+        _fadeTo = state;
+        _fadeTime = 0f;
+        _fadeLength = fadeLength;
+    }
 
     public bool IsPlaying(string name) => this[name]?.enabled ?? false;
 
     /// <summary>Stops every state and rewinds it.</summary>
     public void Stop()
     {
+        _fadeTo = null;
         for (int i = 0; i < _states.Count; i++)
         {
             _states[i].enabled = false;
@@ -121,10 +148,17 @@ public sealed class Animation : Component, IRegistryItem
 
     internal void Step(float deltaTime)
     {
+        AnimationState? fadeTo = _fadeTo is { enabled: true } ? _fadeTo : null;
+        float weight = 1f;
+        if (fadeTo is not null)
+        {
+            _fadeTime += deltaTime;
+            weight = MathF.Min(1f, _fadeTime / _fadeLength);
+        }
         for (int i = 0; i < _states.Count; i++)
         {
             AnimationState s = _states[i];
-            if (!s.enabled) continue;
+            if (!s.enabled || ReferenceEquals(s, fadeTo)) continue;
             s.time += deltaTime * s.speed;
             Pose(s);
             WrapMode mode = s.EffectiveWrap;
@@ -133,6 +167,30 @@ public sealed class Animation : Component, IRegistryItem
                 s.enabled = false;
                 s.time = 0f;
             }
+        }
+        if (fadeTo is null)
+        {
+            _fadeTo = null;
+            return;
+        }
+        // The incoming clip is laid over the outgoing pose by the share of the fade gone by.
+        fadeTo.time += deltaTime * fadeTo.speed;
+        Bind(fadeTo).SampleBlended(fadeTo.time, fadeTo.EffectiveWrap, weight);
+        fadeTo.weight = weight;
+        if (weight >= 1f)
+        {
+            _fadeTo = null;
+            for (int i = 0; i < _states.Count; i++)
+            {
+                if (ReferenceEquals(_states[i], fadeTo)) continue;
+                _states[i].enabled = false;
+                _states[i].time = 0f;
+            }
+        }
+        if (fadeTo.EffectiveWrap == WrapMode.Once && fadeTo.time >= fadeTo.length)
+        {
+            fadeTo.enabled = false;
+            fadeTo.time = 0f;
         }
     }
 
@@ -155,10 +213,12 @@ public sealed class Animation : Component, IRegistryItem
         return state;
     }
 
-    private void Pose(AnimationState s)
+    private void Pose(AnimationState s) => Bind(s).Sample(s.time, s.EffectiveWrap);
+
+    private ClipBinding Bind(AnimationState s)
     {
         if (s.Binding is null || s.Binding.Stale || !ReferenceEquals(s.Binding.Root, gameObject))
             s.Binding = new ClipBinding(s.clip, gameObject);
-        s.Binding.Sample(s.time, s.EffectiveWrap);
+        return s.Binding;
     }
 }

@@ -40,6 +40,16 @@ public abstract class AnimationTrack
     /// <summary>Poses the target at the time (already wrapped into the clip).</summary>
     internal abstract void Apply(object target, float time);
 
+    /// <summary>The driven value as it stands, for blending; false for tracks that switch rather than blend.</summary>
+    internal virtual bool TryRead(object target, out System.Numerics.Vector4 value)
+    {
+        value = default;
+        return false;
+    }
+
+    /// <summary>Sets the driven value read by <see cref="TryRead"/>.</summary>
+    internal virtual void Write(object target, System.Numerics.Vector4 value) { }
+
     /// <summary>The key at or before the time and the blend towards the next one.</summary>
     private protected void Locate(float time, out int index, out float blend)
     {

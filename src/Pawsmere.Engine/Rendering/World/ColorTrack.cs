@@ -30,6 +30,20 @@ public sealed class ColorTrack : AnimationTrack
 
     private protected override object? ResolveOn(GameObject go) => go.GetComponent<IColorTarget>();
 
+    internal override bool TryRead(object target, out System.Numerics.Vector4 value)
+    {
+        Color c = ((IColorTarget)target).color;
+        value = new System.Numerics.Vector4(c.r, c.g, c.b, c.a);
+        return true;
+    }
+
+    internal override void Write(object target, System.Numerics.Vector4 value)
+    {
+        var t = (IColorTarget)target;
+        var c = new Color(value.X, value.Y, value.Z, value.W);
+        t.color = AlphaOnly ? t.color.WithAlpha(c.a) : c;
+    }
+
     internal override void Apply(object target, float time)
     {
         Locate(time, out int i, out float blend);

@@ -21,6 +21,31 @@ public sealed class TransformTrack : AnimationTrack
 
     private protected override object? ResolveOn(GameObject go) => go.transform;
 
+    internal override bool TryRead(object target, out Vector4 value)
+    {
+        var t = (Transform)target;
+        Vector3 v = Property switch
+        {
+            TransformProperty.LocalPosition => t.localPosition,
+            TransformProperty.LocalScale => t.localScale,
+            _ => t.localEulerAngles,
+        };
+        value = new Vector4(v, 0f);
+        return true;
+    }
+
+    internal override void Write(object target, Vector4 value)
+    {
+        var t = (Transform)target;
+        var v = new Vector3(value.X, value.Y, value.Z);
+        switch (Property)
+        {
+            case TransformProperty.LocalPosition: t.localPosition = v; break;
+            case TransformProperty.LocalScale: t.localScale = v; break;
+            default: t.localEulerAngles = v; break;
+        }
+    }
+
     internal override void Apply(object target, float time)
     {
         Locate(time, out int i, out float blend);

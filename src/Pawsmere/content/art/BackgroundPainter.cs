@@ -23,14 +23,14 @@ public static class BackgroundPainter
         }
         var print = new ShapeStyle(Fill.Solid(Cocoa.WithAlpha(18)));
         for (int row = 0; row < 9; row++)
-        for (int col = 0; col < 4; col++)
-        {
-            float x = col * 200 + (row % 2 == 0 ? 60 : 160), y = row * 160 + 60;
-            c.Canvas.Save();
-            c.Canvas.RotateDegrees((row * 3 + col) % 2 == 0 ? -18 : 14, x, y);
-            PawMark.Draw(c, new SKRect(x - 26, y - 26, x + 26, y + 26), print);
-            c.Canvas.Restore();
-        }
+            for (int col = 0; col < 4; col++)
+            {
+                float x = col * 200 + (row % 2 == 0 ? 60 : 160), y = row * 160 + 60;
+                c.Canvas.Save();
+                c.Canvas.RotateDegrees((row * 3 + col) % 2 == 0 ? -18 : 14, x, y);
+                PawMark.Draw(c, new SKRect(x - 26, y - 26, x + 26, y + 26), print);
+                c.Canvas.Restore();
+            }
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 }

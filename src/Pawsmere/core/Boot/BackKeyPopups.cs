@@ -14,4 +14,7 @@ public sealed class BackKeyPopups : IBackKeyPopups
     public void HidePopup(bool wait) => PopupMgr.Inst?.HidePopup(wait);
 
     public void PlaySFX(string name) => SoundMgr.Inst?.PlaySFX(name);
+
+    public bool CoveredByAdvert =>
+        GameContext.Current?.FindByPath(AdOverlay.ObjectName)?.GetComponent<AdOverlay>()?.Showing is not null;
 }

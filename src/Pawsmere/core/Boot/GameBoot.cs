@@ -29,11 +29,20 @@ public static class GameBoot
         Common.Ahievement.AchievementScreenTemplate.Register(game);
         Common.Collection.CollectionScreenTemplate.Register(game);
         Pq.Main.PinrushTemplate.Register(game);
+        Chaser.HopvaleTemplate.Register(game);
+        Wg.InGame.WedgeletTemplate.Register(game);
         LobbyTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+    }
+
+    /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>
+    public static void ResetAll()
+    {
+        GLOBAL.Reset();
+        BootStatics.ResetAll();
     }
 
     /// <summary>

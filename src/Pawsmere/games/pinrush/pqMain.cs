@@ -213,6 +213,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     private IEnumerator LevelClear()
     {
         LevelFlowHooks.Current.bGameEnd = true;
+        // The level is over: a no-video notice still up would hold the clear's popups behind it for good.
+        if (gNotReady is { activeSelf: true }) TouchNotReady();
         gClearEff?.SetActive(true);
         gUiCamera?.SetActive(false);
         yield return new WaitForSeconds(0.1f);
@@ -266,6 +268,8 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public void TouchLevelSkip()
     {
+        // One skip at a time: a second tap before its video shows would find no video and strand the clear behind a notice.
+        if (!GLOBAL.bTouch || !bStart) return;
         SoundMgr.SFX(SOUND.SFX_BTN0);
         MaxManager? ads = MaxManager.Instance;
         if (ads is not null && ads.IsRewardedVideoReady())

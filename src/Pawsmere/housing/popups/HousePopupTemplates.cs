@@ -60,7 +60,7 @@ public static class HousePopupTemplates
         change.GetComponentInChildren<Text>()!.rectTransform.anchoredPosition = new Vector2(26f, 4f);
         popup.gChange = change.gameObject;
         Button buy = PopupKit.Button(frame, "BtnConfirm", ArtPaths.BtnGreen, HouseFlowKeys.ThemeConfirm, new Vector2(140f, -320f), new Vector2(240f, 96f), popup.TouchConfirm);
-        _ = buy;
+        popup.gConfirm = buy.gameObject;
         popup.gNotReady = NotReady(frame, popup.NotReady);
     }
 
@@ -122,7 +122,8 @@ public static class HousePopupTemplates
             card.GetComponent<Image>()!.preserveAspect = false;
             card.onClick.AddListener(popup.TouchThemeInfo, k);
             var slot = card.gameObject.AddComponent<scCollectionSlot>();
-            slot.type = 0;
+            // Pet slots: each theme's pet, shaded until its room is complete; a started theme leads to its information.
+            slot.type = 1;
             slot.button = card;
             Image thumb = PopupKit.Image(card.gameObject, "Thumb", null, new Vector2(0f, 22f), new Vector2(116f, 100f));
             thumb.color = Color.White;
@@ -130,6 +131,10 @@ public static class HousePopupTemplates
             slot.img = thumb.gameObject;
             slot.tName = ScreenKit.Blank(card.gameObject, "Name", 18, new Vector2(0f, -48f), new Vector2(132f, 28f), TextAnchor.MiddleCenter);
             slot.tCount = ScreenKit.Blank(card.gameObject, "Count", 18, new Vector2(0f, -72f), new Vector2(132f, 26f), TextAnchor.MiddleCenter);
+            Image shade = PopupKit.Image(card.gameObject, "Shade", null, new Vector2(0f, 22f), new Vector2(116f, 100f));
+            shade.color = new Color(0.24f, 0.16f, 0.12f, 0.55f);
+            shade.gameObject.SetActive(false);
+            slot.gBlocker = shade.gameObject;
             popup.gAnimalSlots[k] = slot;
         }
     }
@@ -143,7 +148,7 @@ public static class HousePopupTemplates
         popup.img = PopupKit.Image(frame, "Img", null, new Vector2(0f, 50f), new Vector2(360f, 300f));
         popup.img.color = Color.White;
         popup.tName = ScreenKit.Blank(frame, "Name", 36, new Vector2(0f, -150f), new Vector2(480f, 54f), TextAnchor.MiddleCenter);
-        PopupKit.Button(frame, "BtnConfirm", ArtPaths.BtnGreen, PopupKeys.Ok, new Vector2(0f, -240f), new Vector2(240f, 90f), popup.TouchConfirm);
+        PopupKit.Button(frame, "BtnOk", ArtPaths.BtnGreen, PopupKeys.Ok, new Vector2(0f, -240f), new Vector2(240f, 90f), popup.TouchConfirm);
     }
 
     public static void BuildHouseOpen(GameObject root)

@@ -21,6 +21,9 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
     public GameObject? gChange;
     public GameObject? gNotReady;
 
+    /// <summary>The buy button; it moves to the middle when no redraw is offered.</summary>
+    public GameObject? gConfirm;
+
     private bool _bought;
     private bool _opened;
 
@@ -169,8 +172,13 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
         return false;
     }
 
-    private static void Shown(GameObject? go, bool shown)
+    private void Shown(GameObject? go, bool shown)
     {
+        if (go == gChange && !shown && gConfirm is not null && IsAlive(gConfirm))
+        {
+            var rt = Pawsmere.Engine.UI.RectTransform.Of(gConfirm);
+            rt.anchoredPosition = new System.Numerics.Vector2(0f, rt.anchoredPosition.Y);
+        }
         if (go is not null && IsAlive(go) && go.activeSelf != shown) go.SetActive(shown);
     }
 }

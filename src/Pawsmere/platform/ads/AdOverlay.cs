@@ -14,6 +14,9 @@ public sealed class AdOverlay : Component
     public const string ObjectName = "AdOverlay";
     public const int SortingOrder = 30000;
 
+    /// <summary>Height of the banner strip along the bottom of the canvas, in canvas pixels.</summary>
+    public const float BannerHeight = 60f;
+
     private static readonly Color Backdrop = new(0.12f, 0.1f, 0.16f, 0.96f);
     private static readonly Color Light = new(1f, 0.97f, 0.92f, 1f);
     private static readonly Color Strip = new(0.98f, 0.86f, 0.62f, 1f);
@@ -60,9 +63,10 @@ public sealed class AdOverlay : Component
         _close = Panel("Close", _advert.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(280, 110), Light);
         _close.AddComponent<Button>().onClick.AddListener(() => Source?.CompleteOverlay());
         Label("Label", _close.transform, Vector2.Zero, new Vector2(280, 110), 40, dark: true).text = "Close";
-        _banner = Panel("Banner", transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0, 50), new Vector2(0, 100), Strip);
+        // A banner's own height on a phone: low enough to leave the screens' bottom buttons clear.
+        _banner = Panel("Banner", transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0, BannerHeight / 2f), new Vector2(0, BannerHeight), Strip);
         _banner.AddComponent<Button>().onClick.AddListener(() => Source?.ClickBanner());
-        Label("Label", _banner.transform, Vector2.Zero, new Vector2(600, 100), 32, dark: true).text = "Advert";
+        Label("Label", _banner.transform, Vector2.Zero, new Vector2(600, BannerHeight), 28, dark: true).text = "Advert";
         _advert.SetActive(false);
         _close.SetActive(false);
         _banner.SetActive(false);

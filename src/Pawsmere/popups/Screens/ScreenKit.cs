@@ -69,8 +69,9 @@ public static class ScreenKit
     }
 
     /// <summary>"Back" at the bottom; the caller wires it to its lobby handler.</summary>
+    // Above the advert banner's strip, so a tap on Back never lands on the banner.
     public static Button Back(GameObject canvas, Action onClick) =>
-        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, "Screen_Back", new Vector2(0f, -595f), new Vector2(320f, 96f), onClick);
+        PopupKit.Button(canvas, BackName, ArtPaths.BtnRed, "Screen_Back", new Vector2(0f, -560f), new Vector2(320f, 96f), onClick);
 
     /// <summary>Star, coin and credit balances; star and credits are buttons (star help, shop), config a button too.</summary>
     public static (Text star, Text coin, Text cash) Balances(GameObject canvas, Action touchStar, Action touchCash, Action touchConfig)
@@ -150,5 +151,17 @@ public static class ScreenKit
         if (star is not null) star.text = Kez.util.Utils.formatNumber2(GLOBAL.iNewStar);
         if (coin is not null) coin.text = Kez.util.Utils.formatNumber2(GLOBAL.lCoin);
         if (cash is not null) cash.text = Kez.util.Utils.formatNumber2(GLOBAL.lCash);
+    }
+
+    /// <summary>The screen's background in the colour of the room page shown (pages past the third keep theirs).</summary>
+    public static void PaintBackground(Image? background, Color page0, Color page1, Color page2)
+    {
+        if (background is null) return;
+        switch (GLOBAL.iRoomPage)
+        {
+            case 0: background.color = page0; break;
+            case 1: background.color = page1; break;
+            case 2: background.color = page2; break;
+        }
     }
 }

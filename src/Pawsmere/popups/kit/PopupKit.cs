@@ -63,7 +63,7 @@ public static class PopupKit
         Button button = Picture(parent, name, sprite, position, size, onClick);
         Image image = button.GetComponent<Image>()!;
         image.type = ImageType.Sliced;
-        Text label = Label(button.gameObject, LabelName, key, 34, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextAnchor.MiddleCenter);
+        Text label = Label(button.gameObject, LabelName, key, 34, new Vector2(0f, 4f), size - new Vector2(36f, 16f), TextAnchor.MiddleCenter);
         label.color = ButtonInk;
         // A caption longer than its button (in any language) stays on one line and shrinks to fit.
         label.horizontalOverflow = HorizontalWrapMode.Overflow;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kez.Global;
 using Kez.Platform;
@@ -17,9 +18,7 @@ public sealed class PopupPhoto : BasePopup
     /// <summary>Shows the captured picture.</summary>
     public Image? img;
 
-    // The bitmap now under PhotoSprite: the sprite table only borrows it, so the popup frees the one it replaces.
-    private SKBitmap? _photo;
-
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The photo stays under PhotoSprite; the next photo frees it.")]
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
@@ -30,10 +29,12 @@ public sealed class PopupPhoto : BasePopup
             img.spritePath = "";
             return;
         }
-        var bitmap = ToBitmap(shot);
-        img.spriteHandle = Game.Render.Sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
-        _photo?.Dispose();
-        _photo = bitmap;
+        // The sprite table only borrows bitmaps: the photo it held before is ours to free once replaced.
+        SpriteTable sprites = Game.Render.Sprites;
+        SKBitmap? previous = sprites.TryGet(PhotoSprite, out SpriteInfo old) ? old.Bitmap : null;
+        SKBitmap bitmap = ToBitmap(shot);
+        img.spriteHandle = sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        previous?.Dispose();
     }
 
     public void TouchSave()

@@ -53,6 +53,31 @@ public sealed class ControllerTests
         Assert.True(bed.Main.iClearCnt > 0);
     }
 
+    // Found by the random soak: a second tap on Skip before its video showed found no video, opened the notice,
+    // and the clear's popups then waited behind it for good.
+    [Fact]
+    public void A_second_skip_tap_before_its_video_shows_is_ignored_and_the_clear_slide_still_opens()
+    {
+        using var bed = new PinrushBed(2, ads: true);
+        bed.Pump(() => MaxManager.Instance!.IsRewardedVideoReady(), "no video became ready");
+        bed.Main.TouchLevelSkip();
+        bed.Main.TouchLevelSkip();
+        Assert.False(bed.Main.gNotReady!.activeSelf);
+        bed.Pump(() => bed.ClearSlideOpen, "the skip never reached the clear slide");
+    }
+
+    // Found by the random soak: the last pin fell while the no-video notice was up, and the clear slide never came.
+    [Fact]
+    public void A_clear_while_the_no_video_notice_is_up_still_reaches_the_clear_slide()
+    {
+        using var bed = new PinrushBed(2);
+        bed.Main.TouchLevelSkip();
+        Assert.True(bed.Main.gNotReady!.activeSelf);
+        bed.Main.SkipSuccesed();
+        Assert.True(bed.H.RunUntil(() => bed.ClearSlideOpen, 5f), "the clear slide never opened");
+        Assert.False(bed.Main.gNotReady.activeSelf);
+    }
+
     [Fact]
     public void Without_a_video_the_skip_shows_the_not_ready_panel_which_blocks_swipes_until_closed()
     {

@@ -22,6 +22,14 @@ public sealed class GameBarTests : IDisposable
     {
         SCENE scene = SceneHandler.SceneOf(type);
         _flow.Bed.Switch(scene);
+        // The Wedgelet screen is a real game: its level-start slide goes first.
+        if (type == GAMETYPE.Wg)
+        {
+            Assert.True(_flow.H.RunUntil(() => PopupBed.Mgr.m_ActivePopup.Contains(POPUP.SLIDE_LEVEL), 2f));
+            PopupBed.Mgr.HidePopup(false);
+            Assert.True(_flow.H.RunUntil(() => !GLOBAL.bPopupShow, 2f));
+            GLOBAL.bTouch = true;
+        }
         var screen = SceneHandler.Inst.FauxScenes[(int)scene - 1]!;
         GameUIBar.Build(screen);
         _flow.H.Step();

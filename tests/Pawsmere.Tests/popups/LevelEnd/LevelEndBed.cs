@@ -40,6 +40,13 @@ internal sealed class LevelEndBed : IDisposable
         {
             SceneHandler.SetScene(SceneOf(game));
             H.Step();
+            // The Wedgelet screen is a real game: its level-start slide goes first.
+            if (game == DEFINE.GAMETYPE.Wg)
+            {
+                Assert.True(H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 2f), "the level-start slide never opened");
+                PopupMgr.Inst.HidePopup(false);
+                Assert.True(H.RunUntil(() => !GLOBAL.bPopupShow, 2f), "the level-start slide never closed");
+            }
         }
         GLOBAL.bTouch = true;
     }

@@ -30,8 +30,8 @@ public sealed class LevelEndContentTests
         string[] colours = ["red", "green", "blue", "yellow", "violet"];
         var masks = colours.Select(c => Mask(reg.Paint(LevelEndArtPaths.Goal(c)))).ToList();
         for (int i = 0; i < masks.Count; i++)
-        for (int j = i + 1; j < masks.Count; j++)
-            Assert.False(masks[i].SequenceEqual(masks[j]), $"{colours[i]} and {colours[j]} have the same outline");
+            for (int j = i + 1; j < masks.Count; j++)
+                Assert.False(masks[i].SequenceEqual(masks[j]), $"{colours[i]} and {colours[j]} have the same outline");
     }
 
     [Fact]
@@ -46,8 +46,8 @@ public sealed class LevelEndContentTests
     {
         var mask = new bool[sprite.Width * sprite.Height];
         for (int y = 0; y < sprite.Height; y++)
-        for (int x = 0; x < sprite.Width; x++)
-            mask[y * sprite.Width + x] = sprite.Bitmap.GetPixel(x, y).Alpha > 128;
+            for (int x = 0; x < sprite.Width; x++)
+                mask[y * sprite.Width + x] = sprite.Bitmap.GetPixel(x, y).Alpha > 128;
         return mask;
     }
 }

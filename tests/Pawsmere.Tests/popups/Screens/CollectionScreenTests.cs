@@ -1,8 +1,8 @@
 using Common.Collection;
 using Common.Popup;
 using Kez.Global;
-using Pawsmere.Popups;
 using Kez.Manager;
+using Pawsmere.Popups;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
 

@@ -168,28 +168,28 @@ internal static class PetPainter
         switch (p.Species)
         {
             case Species.Owl or Species.Penguin or Species.Chicken or Species.Duck:
-                {
-                    // Birds: a round body with wings and two little feet.
-                    var feet = p.Species == Species.Penguin || p.Species == Species.Duck ? Honey : HoneyDark;
-                    foreach (float x in (ReadOnlySpan<float>)[92, 128]) c.Ellipse(new SKRect(x - 14, FeetY - 10, x + 14, FeetY + 2), new ShapeStyle(Fill.Solid(feet), ArtStyle.Ink(3f)));
-                    if (p.Species == Species.Chicken) c.Polygon([new SKPoint(150, 150), new SKPoint(176, 118), new SKPoint(180, 150), new SKPoint(168, 176)], Coat(p.Coat));
-                    c.Ellipse(new SKRect(56, 110, 164, FeetY - 4), Coat(p.Coat));
-                    c.Ellipse(new SKRect(80, 140, 140, FeetY - 10), new ShapeStyle(Fill.Solid(p.Belly)));
-                    if (p.Species == Species.Owl)
-                        for (int i = 0; i < 3; i++) c.Arc(new SKRect(96 + i * 10 - 6, 160 + (i % 2) * 10, 96 + i * 10 + 6, 172 + (i % 2) * 10), 20, 140, p.Mark, 2.5f);
-                    c.Ellipse(new SKRect(44, 132, 76, 190), Coat(Darker(p.Coat, 0.08f), 3.5f));
-                    c.Ellipse(new SKRect(144, 132, 176, 190), Coat(Darker(p.Coat, 0.08f), 3.5f));
-                    return;
-                }
+            {
+                // Birds: a round body with wings and two little feet.
+                var feet = p.Species == Species.Penguin || p.Species == Species.Duck ? Honey : HoneyDark;
+                foreach (float x in (ReadOnlySpan<float>)[92, 128]) c.Ellipse(new SKRect(x - 14, FeetY - 10, x + 14, FeetY + 2), new ShapeStyle(Fill.Solid(feet), ArtStyle.Ink(3f)));
+                if (p.Species == Species.Chicken) c.Polygon([new SKPoint(150, 150), new SKPoint(176, 118), new SKPoint(180, 150), new SKPoint(168, 176)], Coat(p.Coat));
+                c.Ellipse(new SKRect(56, 110, 164, FeetY - 4), Coat(p.Coat));
+                c.Ellipse(new SKRect(80, 140, 140, FeetY - 10), new ShapeStyle(Fill.Solid(p.Belly)));
+                if (p.Species == Species.Owl)
+                    for (int i = 0; i < 3; i++) c.Arc(new SKRect(96 + i * 10 - 6, 160 + (i % 2) * 10, 96 + i * 10 + 6, 172 + (i % 2) * 10), 20, 140, p.Mark, 2.5f);
+                c.Ellipse(new SKRect(44, 132, 76, 190), Coat(Darker(p.Coat, 0.08f), 3.5f));
+                c.Ellipse(new SKRect(144, 132, 176, 190), Coat(Darker(p.Coat, 0.08f), 3.5f));
+                return;
+            }
             case Species.Turtle:
-                {
-                    foreach (float x in (ReadOnlySpan<float>)[70, 150]) c.Ellipse(new SKRect(x - 18, FeetY - 24, x + 18, FeetY + 2), Coat(p.Coat, 3.5f));
-                    c.Ellipse(new SKRect(40, 118, 180, FeetY - 6), new ShapeStyle(Fill.Radial(Lighter(p.Mark, 0.3f), p.Mark, 0.45f, 0.3f), ArtStyle.Ink(4f)));
-                    c.RegularPolygon(new SKPoint(110, 170), 26, 6, new ShapeStyle(Fill.Solid(Lighter(p.Mark, 0.35f)), new Outline(Darker(p.Mark, 0.3f), 3f)), 30);
-                    foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(70, 160), (150, 160), (84, 196), (136, 196)])
-                        c.Circle(new SKPoint(x, y), 12, new ShapeStyle(Fill.Solid(Lighter(p.Mark, 0.35f)), new Outline(Darker(p.Mark, 0.3f), 2.5f)));
-                    return;
-                }
+            {
+                foreach (float x in (ReadOnlySpan<float>)[70, 150]) c.Ellipse(new SKRect(x - 18, FeetY - 24, x + 18, FeetY + 2), Coat(p.Coat, 3.5f));
+                c.Ellipse(new SKRect(40, 118, 180, FeetY - 6), new ShapeStyle(Fill.Radial(Lighter(p.Mark, 0.3f), p.Mark, 0.45f, 0.3f), ArtStyle.Ink(4f)));
+                c.RegularPolygon(new SKPoint(110, 170), 26, 6, new ShapeStyle(Fill.Solid(Lighter(p.Mark, 0.35f)), new Outline(Darker(p.Mark, 0.3f), 3f)), 30);
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(70, 160), (150, 160), (84, 196), (136, 196)])
+                    c.Circle(new SKPoint(x, y), 12, new ShapeStyle(Fill.Solid(Lighter(p.Mark, 0.35f)), new Outline(Darker(p.Mark, 0.3f), 2.5f)));
+                return;
+            }
         }
         // Four-legged animals sit: tail behind, then body, belly, front paws.
         Tail(c, p);
@@ -226,14 +226,14 @@ internal static class PetPainter
         switch (p.Species)
         {
             case Species.Fox or Species.Raccoon:
-                {
-                    using var tail = new SKPath();
-                    tail.MoveTo(140, 200); tail.CubicTo(210, 210, 214, 120, 186, 100); tail.CubicTo(196, 150, 170, 176, 140, 176); tail.Close();
-                    c.Draw(tail, Coat(p.Coat));
-                    if (p.Species == Species.Fox) c.Circle(new SKPoint(188, 106), 12, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(3f)));
-                    else for (int i = 0; i < 3; i++) c.Arc(new SKRect(160, 120 + i * 22, 210, 150 + i * 22), 300, 120, p.Mark, 7);
-                    break;
-                }
+            {
+                using var tail = new SKPath();
+                tail.MoveTo(140, 200); tail.CubicTo(210, 210, 214, 120, 186, 100); tail.CubicTo(196, 150, 170, 176, 140, 176); tail.Close();
+                c.Draw(tail, Coat(p.Coat));
+                if (p.Species == Species.Fox) c.Circle(new SKPoint(188, 106), 12, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(3f)));
+                else for (int i = 0; i < 3; i++) c.Arc(new SKRect(160, 120 + i * 22, 210, 150 + i * 22), 300, 120, p.Mark, 7);
+                break;
+            }
             case Species.Pig:
                 c.Arc(new SKRect(150, 160, 180, 190), 180, 300, Darker(p.Coat, 0.2f), 6);
                 break;
@@ -459,50 +459,50 @@ internal static class PetPainter
                 c.Arc(new SKRect(eyes.X - r * 0.12f, eyes.Y - r * 0.12f, eyes.X + r * 0.12f, eyes.Y + r * 0.1f), 200, 140, HoneyDark, 3.5f);
                 break;
             case 3: // scarf at the neck
-                {
-                    float y = h.Y + r * 0.88f;
-                    c.RoundRect(new SKRect(h.X - r * 0.8f, y - 10, h.X + r * 0.8f, y + 12), 11, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.2f), BerryDark), ArtStyle.Ink(3.5f)));
-                    c.RoundRect(new SKRect(h.X + r * 0.2f, y, h.X + r * 0.5f, y + r * 0.8f), 7, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.2f), BerryDark), ArtStyle.Ink(3.5f)));
-                    for (int i = 0; i < 3; i++) c.Line([new SKPoint(h.X - r * 0.6f + i * r * 0.4f, y - 8), new SKPoint(h.X - r * 0.6f + i * r * 0.4f, y + 10)], Paper, 3);
-                    break;
-                }
+            {
+                float y = h.Y + r * 0.88f;
+                c.RoundRect(new SKRect(h.X - r * 0.8f, y - 10, h.X + r * 0.8f, y + 12), 11, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.2f), BerryDark), ArtStyle.Ink(3.5f)));
+                c.RoundRect(new SKRect(h.X + r * 0.2f, y, h.X + r * 0.5f, y + r * 0.8f), 7, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.2f), BerryDark), ArtStyle.Ink(3.5f)));
+                for (int i = 0; i < 3; i++) c.Line([new SKPoint(h.X - r * 0.6f + i * r * 0.4f, y - 8), new SKPoint(h.X - r * 0.6f + i * r * 0.4f, y + 10)], Paper, 3);
+                break;
+            }
             case 4: // cap with a brim to the side
+            {
+                var top = new SKRect(h.X - r * 0.72f, h.Y - r * 1.22f, h.X + r * 0.72f, h.Y - r * 0.3f);
+                using (var dome = new SKPath())
                 {
-                    var top = new SKRect(h.X - r * 0.72f, h.Y - r * 1.22f, h.X + r * 0.72f, h.Y - r * 0.3f);
-                    using (var dome = new SKPath())
-                    {
-                        dome.AddArc(new SKRect(top.Left, top.Top, top.Right, top.Bottom + top.Height), 180, 180);
-                        dome.Close();
-                        c.Draw(dome, new ShapeStyle(Fill.Vertical(Lighter(Ocean, 0.25f), OceanDark), ArtStyle.Ink(3.5f), null, 0.5f));
-                    }
-                    c.RoundRect(new SKRect(h.X - r * 0.1f, top.Bottom - 8, h.X + r * 1.1f, top.Bottom + 4), 6, new ShapeStyle(Fill.Solid(OceanDark), ArtStyle.Ink(3f)));
-                    c.Circle(new SKPoint(h.X, top.Top + 2), 5, new ShapeStyle(Fill.Solid(Butter), ArtStyle.Ink(2f)));
-                    c.Star(new SKPoint(h.X - r * 0.2f, top.Bottom - r * 0.3f), r * 0.16f, new ShapeStyle(Fill.Solid(Butter)));
-                    break;
+                    dome.AddArc(new SKRect(top.Left, top.Top, top.Right, top.Bottom + top.Height), 180, 180);
+                    dome.Close();
+                    c.Draw(dome, new ShapeStyle(Fill.Vertical(Lighter(Ocean, 0.25f), OceanDark), ArtStyle.Ink(3.5f), null, 0.5f));
                 }
+                c.RoundRect(new SKRect(h.X - r * 0.1f, top.Bottom - 8, h.X + r * 1.1f, top.Bottom + 4), 6, new ShapeStyle(Fill.Solid(OceanDark), ArtStyle.Ink(3f)));
+                c.Circle(new SKPoint(h.X, top.Top + 2), 5, new ShapeStyle(Fill.Solid(Butter), ArtStyle.Ink(2f)));
+                c.Star(new SKPoint(h.X - r * 0.2f, top.Bottom - r * 0.3f), r * 0.16f, new ShapeStyle(Fill.Solid(Butter)));
+                break;
+            }
             case 5: // straw hat with a ribbon
-                {
-                    float y = h.Y - r * 0.68f;
-                    c.Ellipse(new SKRect(h.X - r * 1.15f, y - r * 0.18f, h.X + r * 1.15f, y + r * 0.2f), new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.2f), Honey), ArtStyle.Ink(3.5f)));
-                    c.RoundRect(new SKRect(h.X - r * 0.58f, y - r * 0.62f, h.X + r * 0.58f, y + 2), r * 0.3f, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.2f), Honey), ArtStyle.Ink(3.5f)));
-                    c.RoundRect(new SKRect(h.X - r * 0.58f, y - r * 0.2f, h.X + r * 0.58f, y - 1), 3, new ShapeStyle(Fill.Solid(Coral)));
-                    Flower(c, new SKPoint(h.X + r * 0.4f, y - r * 0.1f), 5);
-                    break;
-                }
+            {
+                float y = h.Y - r * 0.68f;
+                c.Ellipse(new SKRect(h.X - r * 1.15f, y - r * 0.18f, h.X + r * 1.15f, y + r * 0.2f), new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.2f), Honey), ArtStyle.Ink(3.5f)));
+                c.RoundRect(new SKRect(h.X - r * 0.58f, y - r * 0.62f, h.X + r * 0.58f, y + 2), r * 0.3f, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.2f), Honey), ArtStyle.Ink(3.5f)));
+                c.RoundRect(new SKRect(h.X - r * 0.58f, y - r * 0.2f, h.X + r * 0.58f, y - 1), 3, new ShapeStyle(Fill.Solid(Coral)));
+                Flower(c, new SKPoint(h.X + r * 0.4f, y - r * 0.1f), 5);
+                break;
+            }
             default: // knitted hat with a pom-pom
+            {
+                var box = new SKRect(h.X - r * 0.82f, h.Y - r * 1.2f, h.X + r * 0.82f, h.Y - r * 0.35f);
+                using (var hat = new SKPath())
                 {
-                    var box = new SKRect(h.X - r * 0.82f, h.Y - r * 1.2f, h.X + r * 0.82f, h.Y - r * 0.35f);
-                    using (var hat = new SKPath())
-                    {
-                        hat.AddArc(new SKRect(box.Left, box.Top, box.Right, box.Bottom + box.Height * 0.9f), 180, 180);
-                        hat.Close();
-                        c.Draw(hat, new ShapeStyle(Fill.Vertical(Lighter(Leaf, 0.2f), LeafDark), ArtStyle.Ink(3.5f)));
-                    }
-                    c.RoundRect(new SKRect(box.Left - 3, box.Bottom - 12, box.Right + 3, box.Bottom + 6), 9, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(3f)));
-                    for (int i = 1; i < 5; i++) c.Line([new SKPoint(box.Left + i * box.Width / 5f, box.Bottom - 12), new SKPoint(box.Left + i * box.Width / 5f, box.Top + box.Height * 0.5f)], Darker(Leaf, 0.25f), 2.5f);
-                    c.Circle(new SKPoint(h.X, box.Top - 2), r * 0.2f, new ShapeStyle(Fill.Radial(Paper, Sand), ArtStyle.Ink(3f)));
-                    break;
+                    hat.AddArc(new SKRect(box.Left, box.Top, box.Right, box.Bottom + box.Height * 0.9f), 180, 180);
+                    hat.Close();
+                    c.Draw(hat, new ShapeStyle(Fill.Vertical(Lighter(Leaf, 0.2f), LeafDark), ArtStyle.Ink(3.5f)));
                 }
+                c.RoundRect(new SKRect(box.Left - 3, box.Bottom - 12, box.Right + 3, box.Bottom + 6), 9, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(3f)));
+                for (int i = 1; i < 5; i++) c.Line([new SKPoint(box.Left + i * box.Width / 5f, box.Bottom - 12), new SKPoint(box.Left + i * box.Width / 5f, box.Top + box.Height * 0.5f)], Darker(Leaf, 0.25f), 2.5f);
+                c.Circle(new SKPoint(h.X, box.Top - 2), r * 0.2f, new ShapeStyle(Fill.Radial(Paper, Sand), ArtStyle.Ink(3f)));
+                break;
+            }
         }
         _ = p;
     }

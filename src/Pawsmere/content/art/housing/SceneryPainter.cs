@@ -153,108 +153,108 @@ internal static class SceneryPainter
         switch (name)
         {
             case "TopBar" or "BottomBar" or "ModeBar" or "ModeBarOn":
-                {
-                    int h = name == "TopBar" ? 120 : 150;
-                    using var c = ctx.NewCanvas(300, h);
-                    var col = name switch { "TopBar" => Peach, "ModeBarOn" => Butter, "ModeBar" => Lighter(Sky, 0.2f), _ => Cream };
-                    c.RoundRect(new SKRect(8, 8, 292, h - 12), 36, new ShapeStyle(Fill.Vertical(Lighter(col, 0.35f), col), ArtStyle.Ink(5), ArtStyle.SoftShadow(5, 3.5f), 0.4f));
-                    c.RoundRect(new SKRect(24, 20, 276, 30), 5, new ShapeStyle(Fill.Solid(SKColors.White.WithAlpha(120))));
-                    if (name == "ModeBarOn") c.Star(new SKPoint(40, h / 2f), 14, new ShapeStyle(Fill.Solid(Honey), ArtStyle.Ink(2.5f)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(48, 48, 48, 48));
-                }
+            {
+                int h = name == "TopBar" ? 120 : 150;
+                using var c = ctx.NewCanvas(300, h);
+                var col = name switch { "TopBar" => Peach, "ModeBarOn" => Butter, "ModeBar" => Lighter(Sky, 0.2f), _ => Cream };
+                c.RoundRect(new SKRect(8, 8, 292, h - 12), 36, new ShapeStyle(Fill.Vertical(Lighter(col, 0.35f), col), ArtStyle.Ink(5), ArtStyle.SoftShadow(5, 3.5f), 0.4f));
+                c.RoundRect(new SKRect(24, 20, 276, 30), 5, new ShapeStyle(Fill.Solid(SKColors.White.WithAlpha(120))));
+                if (name == "ModeBarOn") c.Star(new SKPoint(40, h / 2f), 14, new ShapeStyle(Fill.Solid(Honey), ArtStyle.Ink(2.5f)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(48, 48, 48, 48));
+            }
             case "SideMenu":
-                {
-                    using var c = ctx.NewCanvas(150, 300);
-                    c.RoundRect(new SKRect(8, 8, 142, 290), 40, new ShapeStyle(Fill.Vertical(Lighter(Cream, 0.3f), Cream), ArtStyle.Ink(5), ArtStyle.SoftShadow(5, 3.5f)));
-                    for (int i = 0; i < 3; i++) c.Circle(new SKPoint(75, 80 + i * 70), 4, new ShapeStyle(Fill.Solid(Sand)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(56, 56, 56, 56));
-                }
+            {
+                using var c = ctx.NewCanvas(150, 300);
+                c.RoundRect(new SKRect(8, 8, 142, 290), 40, new ShapeStyle(Fill.Vertical(Lighter(Cream, 0.3f), Cream), ArtStyle.Ink(5), ArtStyle.SoftShadow(5, 3.5f)));
+                for (int i = 0; i < 3; i++) c.Circle(new SKPoint(75, 80 + i * 70), 4, new ShapeStyle(Fill.Solid(Sand)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(56, 56, 56, 56));
+            }
             case "SideMenuButton":
-                {
-                    using var c = ctx.NewCanvas(112, 112);
-                    c.Circle(new SKPoint(56, 54), 46, Glossy(Honey));
-                    for (int i = 0; i < 3; i++) c.Line([new SKPoint(34, 38 + i * 16), new SKPoint(78, 38 + i * 16)], Cocoa, 7);
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                using var c = ctx.NewCanvas(112, 112);
+                c.Circle(new SKPoint(56, 54), 46, Glossy(Honey));
+                for (int i = 0; i < 3; i++) c.Line([new SKPoint(34, 38 + i * 16), new SKPoint(78, 38 + i * 16)], Cocoa, 7);
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             case "Badge":
-                {
-                    using var c = ctx.NewCanvas(52, 52);
-                    c.Circle(new SKPoint(26, 25), 21, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.25f), BerryDark), ArtStyle.Ink(3.5f), ArtStyle.SoftShadow(2.5f, 2f), 0.6f));
-                    c.RoundRect(new SKRect(23, 12, 29, 28), 3, new ShapeStyle(Fill.Solid(SKColors.White)));
-                    c.Circle(new SKPoint(26, 35), 3.5f, new ShapeStyle(Fill.Solid(SKColors.White)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                using var c = ctx.NewCanvas(52, 52);
+                c.Circle(new SKPoint(26, 25), 21, new ShapeStyle(Fill.Vertical(Lighter(Berry, 0.25f), BerryDark), ArtStyle.Ink(3.5f), ArtStyle.SoftShadow(2.5f, 2f), 0.6f));
+                c.RoundRect(new SKRect(23, 12, 29, 28), 3, new ShapeStyle(Fill.Solid(SKColors.White)));
+                c.Circle(new SKPoint(26, 35), 3.5f, new ShapeStyle(Fill.Solid(SKColors.White)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             case "LoadingCover":
-                {
-                    using var c = ctx.NewCanvas(Width, Height);
-                    c.RoundRect(new SKRect(0, 0, Width, Height), 0, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.5f), Lighter(Peach, 0.2f))));
-                    for (int row = 0; row < 8; row++)
-                        for (int col = 0; col < 4; col++)
-                        {
-                            float x = col * 200 + (row % 2 == 0 ? 70 : 170), y = row * 170 + 80;
-                            PawMark.Draw(c, new SKRect(x - 30, y - 30, x + 30, y + 30), new ShapeStyle(Fill.Solid(Cocoa.WithAlpha(22))));
-                        }
-                    var house = new SKPoint(Width / 2f, Height / 2f - 80);
-                    c.RoundRect(new SKRect(house.X - 90, house.Y - 30, house.X + 90, house.Y + 110), 20, Glossy(Cream, 5));
-                    c.Polygon([new SKPoint(house.X - 120, house.Y), new SKPoint(house.X, house.Y - 110), new SKPoint(house.X + 120, house.Y)], Glossy(Coral, 5));
-                    c.RoundRect(new SKRect(house.X - 24, house.Y + 40, house.X + 24, house.Y + 110), 14, new ShapeStyle(Fill.Solid(Honey), ArtStyle.Ink(4)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
-            case "LoadingBar" or "LoadingBarFill":
-                {
-                    using var c = ctx.NewCanvas(200, 56);
-                    if (name == "LoadingBar") c.RoundRect(new SKRect(4, 4, 196, 50), 23, new ShapeStyle(Fill.Vertical(Darker(Sand, 0.1f), Sand), ArtStyle.Ink(4)));
-                    else
+            {
+                using var c = ctx.NewCanvas(Width, Height);
+                c.RoundRect(new SKRect(0, 0, Width, Height), 0, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.5f), Lighter(Peach, 0.2f))));
+                for (int row = 0; row < 8; row++)
+                    for (int col = 0; col < 4; col++)
                     {
-                        c.RoundRect(new SKRect(8, 8, 192, 46), 19, new ShapeStyle(Fill.Vertical(Lighter(Coral, 0.3f), Coral), null, null, 0.6f));
-                        for (int i = 0; i < 5; i++) c.Line([new SKPoint(30 + i * 34, 42), new SKPoint(44 + i * 34, 12)], SKColors.White.WithAlpha(70), 8);
+                        float x = col * 200 + (row % 2 == 0 ? 70 : 170), y = row * 170 + 80;
+                        PawMark.Draw(c, new SKRect(x - 30, y - 30, x + 30, y + 30), new ShapeStyle(Fill.Solid(Cocoa.WithAlpha(22))));
                     }
-                    return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(28, 28, 28, 28));
+                var house = new SKPoint(Width / 2f, Height / 2f - 80);
+                c.RoundRect(new SKRect(house.X - 90, house.Y - 30, house.X + 90, house.Y + 110), 20, Glossy(Cream, 5));
+                c.Polygon([new SKPoint(house.X - 120, house.Y), new SKPoint(house.X, house.Y - 110), new SKPoint(house.X + 120, house.Y)], Glossy(Coral, 5));
+                c.RoundRect(new SKRect(house.X - 24, house.Y + 40, house.X + 24, house.Y + 110), 14, new ShapeStyle(Fill.Solid(Honey), ArtStyle.Ink(4)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
+            case "LoadingBar" or "LoadingBarFill":
+            {
+                using var c = ctx.NewCanvas(200, 56);
+                if (name == "LoadingBar") c.RoundRect(new SKRect(4, 4, 196, 50), 23, new ShapeStyle(Fill.Vertical(Darker(Sand, 0.1f), Sand), ArtStyle.Ink(4)));
+                else
+                {
+                    c.RoundRect(new SKRect(8, 8, 192, 46), 19, new ShapeStyle(Fill.Vertical(Lighter(Coral, 0.3f), Coral), null, null, 0.6f));
+                    for (int i = 0; i < 5; i++) c.Line([new SKPoint(30 + i * 34, 42), new SKPoint(44 + i * 34, 12)], SKColors.White.WithAlpha(70), 8);
                 }
+                return c.ToSprite(ArtStyle.PixelsPerUnit, null, new NineSlice(28, 28, 28, 28));
+            }
             case "BuyButton":
-                {
-                    using var c = ctx.NewCanvas(120, 120);
-                    c.Circle(new SKPoint(60, 58), 48, Glossy(Leaf));
-                    Icons.Plus(c, new SKRect(34, 32, 86, 84), SKColors.White, 0.2f);
-                    c.Circle(new SKPoint(92, 92), 18, new ShapeStyle(Fill.Radial(Lighter(Butter, 0.3f), Honey), ArtStyle.Ink(3)));
-                    PawMark.Draw(c, new SKRect(83, 83, 101, 101), new ShapeStyle(Fill.Solid(HoneyDark)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                using var c = ctx.NewCanvas(120, 120);
+                c.Circle(new SKPoint(60, 58), 48, Glossy(Leaf));
+                Icons.Plus(c, new SKRect(34, 32, 86, 84), SKColors.White, 0.2f);
+                c.Circle(new SKPoint(92, 92), 18, new ShapeStyle(Fill.Radial(Lighter(Butter, 0.3f), Honey), ArtStyle.Ink(3)));
+                PawMark.Draw(c, new SKRect(83, 83, 101, 101), new ShapeStyle(Fill.Solid(HoneyDark)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             case "PriceBubble" or "SpeechBubble":
-                {
-                    bool speech = name == "SpeechBubble";
-                    int w = speech ? 200 : 240, h = speech ? 160 : 130;
-                    using var c = ctx.NewCanvas(w, h);
-                    using var path = new SKPath();
-                    var body = new SKRect(8, 8, w - 8, h - 36);
-                    path.AddRoundRect(body, speech ? 50 : 30, speech ? 50 : 30);
-                    using var tail = new SKPath();
-                    float tx = speech ? w * 0.3f : w / 2f;
-                    tail.MoveTo(tx - 18, body.Bottom - 4); tail.LineTo(tx + (speech ? -6 : 0), h - 8); tail.LineTo(tx + 18, body.Bottom - 4); tail.Close();
-                    using var both = path.Op(tail, SKPathOp.Union);
-                    c.Draw(both, new ShapeStyle(Fill.Vertical(Paper, Cream), ArtStyle.Ink(4.5f), ArtStyle.SoftShadow(4, 3)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit, new System.Numerics.Vector2(tx / w, 0f));
-                }
+            {
+                bool speech = name == "SpeechBubble";
+                int w = speech ? 200 : 240, h = speech ? 160 : 130;
+                using var c = ctx.NewCanvas(w, h);
+                using var path = new SKPath();
+                var body = new SKRect(8, 8, w - 8, h - 36);
+                path.AddRoundRect(body, speech ? 50 : 30, speech ? 50 : 30);
+                using var tail = new SKPath();
+                float tx = speech ? w * 0.3f : w / 2f;
+                tail.MoveTo(tx - 18, body.Bottom - 4); tail.LineTo(tx + (speech ? -6 : 0), h - 8); tail.LineTo(tx + 18, body.Bottom - 4); tail.Close();
+                using var both = path.Op(tail, SKPathOp.Union);
+                c.Draw(both, new ShapeStyle(Fill.Vertical(Paper, Cream), ArtStyle.Ink(4.5f), ArtStyle.SoftShadow(4, 3)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit, new System.Numerics.Vector2(tx / w, 0f));
+            }
             case "PetSpot":
-                {
-                    using var c = ctx.NewCanvas(180, 70);
-                    c.Ellipse(new SKRect(6, 6, 174, 64), new ShapeStyle(Fill.Radial(Lighter(Blush, 0.4f), Blush), new Outline(CocoaLight, 3f)));
-                    PawMark.Draw(c, new SKRect(74, 16, 106, 48), new ShapeStyle(Fill.Solid(Paper.WithAlpha(200))));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                using var c = ctx.NewCanvas(180, 70);
+                c.Ellipse(new SKRect(6, 6, 174, 64), new ShapeStyle(Fill.Radial(Lighter(Blush, 0.4f), Blush), new Outline(CocoaLight, 3f)));
+                PawMark.Draw(c, new SKRect(74, 16, 106, 48), new ShapeStyle(Fill.Solid(Paper.WithAlpha(200))));
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             case "PageDot":
-                {
-                    using var c = ctx.NewCanvas(36, 36);
-                    c.Circle(new SKPoint(18, 18), 10, new ShapeStyle(Fill.Solid(Paper.WithAlpha(200)), new Outline(CocoaLight, 3f)));
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                using var c = ctx.NewCanvas(36, 36);
+                c.Circle(new SKPoint(18, 18), 10, new ShapeStyle(Fill.Solid(Paper.WithAlpha(200)), new Outline(CocoaLight, 3f)));
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             case "PageDotOn":
-                {
-                    // Current page: a filled star, bigger than the dots, so it reads without colour.
-                    using var c = ctx.NewCanvas(36, 36);
-                    c.Star(new SKPoint(18, 19), 16, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.3f), Honey), ArtStyle.Ink(3f)), 5, 0.5f);
-                    return c.ToSprite(ArtStyle.PixelsPerUnit);
-                }
+            {
+                // Current page: a filled star, bigger than the dots, so it reads without colour.
+                using var c = ctx.NewCanvas(36, 36);
+                c.Star(new SKPoint(18, 19), 16, new ShapeStyle(Fill.Vertical(Lighter(Butter, 0.3f), Honey), ArtStyle.Ink(3f)), 5, 0.5f);
+                return c.ToSprite(ArtStyle.PixelsPerUnit);
+            }
             default:
                 throw new ArgumentException($"No lobby piece \"{name}\".", nameof(name));
         }

@@ -107,16 +107,7 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         BuildRow(_Idx, anew: false);
     }
 
-    public void SetBG()
-    {
-        if (imgBackground is null) return;
-        switch (GLOBAL.iRoomPage)
-        {
-            case 0: imgBackground.color = cTheme1; break;
-            case 1: imgBackground.color = cTheme2; break;
-            case 2: imgBackground.color = cTheme3; break;
-        }
-    }
+    public void SetBG() => ScreenKit.PaintBackground(imgBackground, cTheme1, cTheme2, cTheme3);
 
     /// <summary>The step a row shows: its first not both cleared and taken, else its last.</summary>
     public static int ShownStep(AchievementMgr tracker, DEFINE.ACHIEVEMENT_TYPE aType, int row)

@@ -145,16 +145,7 @@ public sealed class scCollectionMgr : Component
 
     public void SetCash() => ScreenKit.WriteBalances(null, null, tCash);
 
-    public void SetBG()
-    {
-        if (imgBackground is null) return;
-        switch (GLOBAL.iRoomPage)
-        {
-            case 0: imgBackground.color = cTheme1; break;
-            case 1: imgBackground.color = cTheme2; break;
-            case 2: imgBackground.color = cTheme3; break;
-        }
-    }
+    public void SetBG() => ScreenKit.PaintBackground(imgBackground, cTheme1, cTheme2, cTheme3);
 
     public void SetCount() { }
 

@@ -1,0 +1,533 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Content.Art;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.UI;
+using Pawsmere.Popups;
+using Pawsmere.Popups.LevelEnd;
+
+namespace Chaser;
+
+/// <summary>
+/// The Hopvale screen: builds the selected level, offers the moves, and runs the turns on the rules with the
+/// game's waits (a step's tween, the phase check 0.45 s after it, the warp, the waves), then the level's one
+/// end: the clear or fail banner and the level slides.
+/// </summary>
+public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver, IHvEvents
+{
+    public const float MoveTweenDuration = 0.4f;
+    public const float PhaseCheckerBufferTime = 0.05f;
+    public const string TaskTag = "Hopvale";
+
+    public static ChaserGameControl? Inst;
+
+    public HvObjectiveSetter?[] objectiveSetters = [];
+    public GameObject? setupObjectParent;
+    public GameObject? gClearEff;
+    public GameObject? gSkip;
+    public Text? tTurnSkip;
+    public GameObject? gNotReady;
+    public GameObject? gLoadFailed;
+    public Text? tLoadFailed;
+    public GameObject? gTutoHand;
+    public GameObject? gHint;
+    public GameObject? gUi;
+    public GameObject? gGame;
+    public bool isFirst = true;
+    public int enemyMax;
+    public int iMaxMoves;
+    public int iMoveCnt;
+    public float _playStartTime;
+    public HvObjectiveSetter? objectiveSetter;
+
+    private readonly List<int> _offered = [];
+    private readonly List<(int Enemy, int Left)> _rides = [];
+    private readonly List<GameObject> _buttons = [];
+    private ChaserRules? _rules;
+    private HvBoardView? _view;
+    private int _run;
+    private bool _playerMoving;
+    private bool _ended;
+
+    public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Hpv;
+
+    /// <summary>The level in play; null before the first start or when the level file failed.</summary>
+    public ChaserRules? Rules => _rules;
+
+    public HvBoardView? View => _view;
+
+    /// <summary>Live enemies; the level-start and fail slides read it.</summary>
+    public int EnemiesLeft => _rules?.S.Enemies.Count ?? 0;
+
+    /// <summary>Set once the level has been cleared or failed (or given up); nothing more happens in it.</summary>
+    public bool Ended => _ended;
+
+    public Phase gamePhase => _rules?.S.Phase ?? Phase.INITIATING;
+
+    [ResetOnBoot]
+    public static void ResetStatics() => Inst = null;
+
+    // Set on wake as well, so the first level start (on enable, before Start) already finds it.
+    protected override void Awake() => Inst = this;
+
+    protected override void OnEnable()
+    {
+        Inst = this;
+        SoundMgr.BGM(SOUND.BGM_GAME2);
+        StartLevel();
+    }
+
+    protected override void OnDisable() => StopLevel();
+
+    private void StopLevel()
+    {
+        _run++;
+        StopAllCoroutines();
+        Game.Tasks.Stop(TaskTag);
+    }
+
+    private bool Stale(int run) => run != _run || _ended;
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // Counts in the labels follow the interface language's digits and grouping.
+    private string Count(int n) => n.ToString(CultureInfo.GetCultureInfo(Game.Text.CurrentCulture));
+
+    /// <summary>Builds the selected level (GLOBAL.iSelectLevel2) and starts its first turn.</summary>
+    public void StartLevel()
+    {
+        StopLevel();
+        if (!isFirst) ResetScene();
+        isFirst = false;
+        _ended = false;
+        _playerMoving = false;
+        gSkip?.SetActive(!GLOBAL.bNewTuto);
+        gUi?.SetActive(true);
+        gGame?.SetActive(true);
+        gClearEff?.SetActive(false);
+        gNotReady?.SetActive(false);
+        gLoadFailed?.SetActive(false);
+        gTutoHand?.SetActive(false);
+        objectiveSetter = objectiveSetters.Length > 1 ? objectiveSetters[1] : objectiveSetters.FirstOrDefault();
+        HvLevel level;
+        try
+        {
+            level = HvLevels.Load(Game, GLOBAL.iSelectLevel2);
+        }
+        catch (SaveDataException e)
+        {
+            LoadFailed(e);
+            return;
+        }
+        _rules = new ChaserRules(new HvBoard(level), this) { Cute = GLOBAL.bCute[1] };
+        if (setupObjectParent is not null)
+        {
+            GameObject board = setupObjectParent.CreateChild("Level" + Num(GLOBAL.iSelectLevel2));
+            _view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
+            _view.RideDone += OnRideDone;
+        }
+        objectiveSetter?.SetT3StarText(Count(level.movesStar2));
+        // The start of play: the first turn, the budget, the caption.
+        _rules.Start();
+        string n = Count(GLOBAL.iSelectLevel + 1);
+        objectiveSetter?.SetLevelText(GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n);
+        _playStartTime = Game.Time.time;
+        ShowMoves();
+        enemyMax = _rules.EnemyMax;
+        iMaxMoves = _rules.S.MaxMoves;
+        objectiveSetter?.SetMoveCountText(Count(iMaxMoves));
+        if (GLOBAL.bCute[1]) objectiveSetter?.SetCute();
+        bool first = GLOBAL.iSelectLevelZone2 == 0 && GLOBAL.iSelectLevel == 0;
+        gHint?.SetActive(first);
+        if (first) PlaceHand();
+        LevelFlowHooks.Current.bGameEnd = false;
+        StartCoroutine(ShowLevelSlide());
+    }
+
+    private IEnumerator ShowLevelSlide()
+    {
+        yield return new WaitForSeconds(0.1f);
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
+    }
+
+    // A level file that is missing or does not read: named in the log and on the notice, whose button leads home.
+    private void LoadFailed(SaveDataException e)
+    {
+        _rules = null;
+        _ended = true;
+        Game.Log.Error("Hopvale: level " + Num(GLOBAL.iSelectLevel2) + " not loaded: " + e.Message);
+        gGame?.SetActive(false);
+        gSkip?.SetActive(false);
+        if (tLoadFailed is not null) tLoadFailed.text = Game.Text.Get(HvKeys.LoadFailed) + "\n" + e.FileName;
+        gLoadFailed?.SetActive(true);
+    }
+
+    /// <summary>The notice's button after a failed load.</summary>
+    public void TouchToLobby()
+    {
+        gLoadFailed?.SetActive(false);
+        SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
+    }
+
+    public void ResetScene()
+    {
+        removeMoveSelectionButtons();
+        if (setupObjectParent is not null)
+            foreach (Transform child in setupObjectParent.transform) Destroy(child.gameObject);
+        if (_view is not null) _view.RideDone -= OnRideDone;
+        _view = null;
+    }
+
+    // The move buttons of the turn, one per offered cell.
+    private void ShowMoves()
+    {
+        removeMoveSelectionButtons();
+        if (_rules is null || _view is null || _ended) return;
+        _rules.OfferedMoves(_offered);
+        foreach (int cell in _offered)
+        {
+            string sprite = _rules.IsSpecial(cell) ? HopvaleArtPaths.MoveSpecial : HopvaleArtPaths.MovePlain;
+            int target = cell;
+            Button b = PopupKit.Picture(_view.Moves, "Move" + Num(cell), sprite, _view.PositionOf(cell), new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(target));
+            _buttons.Add(b.gameObject);
+        }
+        RefreshTurnSkip();
+    }
+
+    /// <summary>The move buttons go at once: a second button in the same frame finds none.</summary>
+    public void removeMoveSelectionButtons()
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+        {
+            GameObject b = _buttons[i];
+            if (!IsAlive(b)) continue;
+            b.SetActive(false);
+            Destroy(b);
+        }
+        _buttons.Clear();
+    }
+
+    /// <summary>A move button: only while the turn waits for a tap, no popup is up and the level has not ended.</summary>
+    public void onPlayerMoveSelected(int cell)
+    {
+        if (_rules is null || _ended || _playerMoving || GLOBAL.bPopupShow || _rules.S.Phase != Phase.AWAITING_INPUT) return;
+        _playerMoving = true;
+        HvStep step = _rules.BeginPlayerMove(cell, out int[]? ride);
+        if (step == HvStep.Refused)
+        {
+            _playerMoving = false;
+            return;
+        }
+        removeMoveSelectionButtons();
+        _rideWaiting = ride is not null;
+        Game.Tasks.Run(CoOnPlayerMoveSelected(_run), TaskTag);
+    }
+
+    private bool _rideWaiting;
+
+    private IEnumerator CoOnPlayerMoveSelected(int run)
+    {
+        while (_rideWaiting && !Stale(run)) yield return null;
+        if (Stale(run)) yield break;
+        requestPhaseCheck();
+    }
+
+    private void OnRideDone(int piece)
+    {
+        if (_rules is null || _ended) return;
+        if (piece == _rules.Board.Player)
+        {
+            _rideWaiting = false;
+            return;
+        }
+        for (int i = 0; i < _rides.Count; i++)
+        {
+            if (_rides[i].Enemy != piece) continue;
+            // The trap an enemy left crumbles when its ride ends.
+            _rules.RemoveRoad2(_rides[i].Left);
+            _rides.RemoveAt(i);
+            return;
+        }
+    }
+
+    /// <summary>The step sound, then the phase check once the step's tween has ended.</summary>
+    public void requestPhaseCheck()
+    {
+        SoundMgr.SFX(SOUND.SFX_MOVE);
+        StartCoroutine(checkPhaseWithDelay(_run));
+    }
+
+    private IEnumerator checkPhaseWithDelay(int run)
+    {
+        yield return new WaitForSeconds(MoveTweenDuration + PhaseCheckerBufferTime);
+        if (!Stale(run)) checkPhase();
+    }
+
+    public void checkPhase()
+    {
+        if (_rules is null || _ended) return;
+        switch (_rules.S.Phase)
+        {
+            case Phase.PLAYER_MOVING: checkPlayerAttack(); break;
+            case Phase.ENEMY_MOVING: checkEnemyAttack(); break;
+            case Phase.TURN_ENDED: onTurnEnds(); break;
+            case Phase.GAME_OVER: onGameOver(); break;
+            case Phase.GAME_CLEAR: onGameCleared(); break;
+        }
+    }
+
+    private void checkPlayerAttack()
+    {
+        HvStep step = _rules!.CheckPlayerAttack(out int bonus);
+        _playerMoving = false;
+        if (GLOBAL.iSelectLevelZone2 == 0 && GLOBAL.iSelectLevel == 0) MoveTutoHand();
+        if (bonus != 0) _view?.AddMove(bonus);
+        if (step == HvStep.Warp)
+        {
+            SoundMgr.SFX(SOUND.SFX_WARP);
+            StartCoroutine(StartWarp(_rules.WarpExit(), _run));
+            return;
+        }
+        Follow(step);
+    }
+
+    // On the first level the hand shows the next tap, then goes.
+    private void MoveTutoHand()
+    {
+        if (gTutoHand is null || _rules is null) return;
+        if (_rules.S.UsedMoves == 2)
+        {
+            gTutoHand.SetActive(false);
+            gHint?.SetActive(false);
+        }
+        else if (_rules.S.UsedMoves == 1) PlaceHand();
+    }
+
+    private void PlaceHand()
+    {
+        if (gTutoHand is null || _rules is null || _view is null) return;
+        _rules.OfferedMoves(_offered);
+        int target = _offered.FirstOrDefault(c => _rules.IsSpecial(c), _offered.Count > 0 ? _offered[0] : -1);
+        if (target < 0) return;
+        Vector2 at = _view.PositionOf(target) + new Vector2(_view.CellSize * 0.3f, -_view.CellSize * 0.45f);
+        gTutoHand.transform.localPosition = new Vector3(at.X, at.Y, 0f) + (setupObjectParent?.transform.localPosition ?? Vector3.Zero);
+        gTutoHand.SetActive(true);
+    }
+
+    private IEnumerator StartWarp(int exitWarp, int run)
+    {
+        _view?.WarpStart();
+        yield return new WaitForSeconds(0.15f);
+        if (Stale(run)) yield break;
+        _rules!.WarpTo(exitWarp);
+        yield return new WaitForSeconds(0.15f);
+        if (Stale(run)) yield break;
+        Follow(_rules.WarpCaptures());
+    }
+
+    // Where the end of a step leads.
+    private void Follow(HvStep step)
+    {
+        switch (step)
+        {
+            case HvStep.Clear: checkPhase(); break;
+            case HvStep.AwaitInput: ShowMoves(); break;
+            case HvStep.OutOfMoves:
+                GLOBAL.gameType = DEFINE.GAMETYPE.Hpv;
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_OUTOFMOVES, false);
+                break;
+            case HvStep.EnemiesMove: moveEnemies(); break;
+        }
+    }
+
+    /// <summary>One wave of the enemies' turn.</summary>
+    public void moveEnemies()
+    {
+        if (_rules is null || _ended) return;
+        Game.Tasks.Run(CoMoveEnemies(_run), TaskTag);
+    }
+
+    private IEnumerator CoMoveEnemies(int run)
+    {
+        _rules!.EnemyWave(_rides);
+        while (_rides.Count > 0 && !Stale(run)) yield return null;
+        if (Stale(run)) yield break;
+        requestPhaseCheck();
+    }
+
+    private void checkEnemyAttack()
+    {
+        HvStep step = _rules!.CheckEnemyAttack();
+        if (step == HvStep.EnemiesMove) moveEnemies();
+        else checkPhase();
+    }
+
+    private void onTurnEnds()
+    {
+        _view?.Fire();
+        HvStep step = _rules!.ActivateObstacles();
+        switch (step)
+        {
+            case HvStep.GameOver: onGameOver(); break;
+            case HvStep.Clear: onGameCleared(); break;
+            default: ShowMoves(); break;
+        }
+    }
+
+    /// <summary>The turn skip: only while waiting for a tap, with skips left.</summary>
+    public void onSkipClicked()
+    {
+        if (_rules is null || _ended || _playerMoving || GLOBAL.bPopupShow) return;
+        if (!_rules.TurnSkip()) return;
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        removeMoveSelectionButtons();
+        RefreshTurnSkip();
+        moveEnemies();
+    }
+
+    private void RefreshTurnSkip()
+    {
+        if (tTurnSkip is null || _rules is null) return;
+        tTurnSkip.text = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(_rules.S.RemainingSkipMoves);
+        tTurnSkip.transform.parent?.gameObject.SetActive(_rules.Level.skips > 0);
+    }
+
+    /// <summary>Five more moves after the out-of-moves slide's video; the enemies take their held-back move.</summary>
+    public void ContinueGame()
+    {
+        if (_rules is null || _ended) return;
+        _rules.ContinueGame();
+        moveEnemies();
+    }
+
+    public void onGameOver()
+    {
+        if (_ended) return;
+        _ended = true;
+        SoundMgr.SFX(SOUND.SFX_OVER);
+        ChaserGameResult.recordLastGame(_rules?.Level.levelCode ?? "No Level", _rules?.S.UsedMoves ?? 0, 0, false, Game.Time.time - _playStartTime);
+        StartCoroutine(ShowPopup(0));
+    }
+
+    public void onGameCleared()
+    {
+        if (_ended) return;
+        _ended = true;
+        removeMoveSelectionButtons();
+        SoundMgr.SFX(SOUND.SFX_CLEAR);
+        ChaserGameResult.recordLastGame(_rules?.Level.levelCode ?? "No Level", _rules?.S.UsedMoves ?? 0, getStarCount(), true, Game.Time.time - _playStartTime);
+        StartCoroutine(ShowPopup(1));
+    }
+
+    public int getStarCount() => _rules?.StarCount() ?? 3;
+
+    private IEnumerator ShowPopup(int iType)
+    {
+        LevelFlowHooks.Current.bGameEnd = true;
+        if (iType == 1)
+        {
+            gClearEff?.SetActive(true);
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
+        }
+        else PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
+        yield return new WaitForSeconds(1f);
+        Gameend();
+        PopupMgr.Inst?.HidePopup(false);
+        GLOBAL.iPlayCnt += 1;
+        GLOBAL.iPlayCnt2 += 1;
+        InterstitialMgr.Inst?.EndGame();
+        if (iType == 1) DataMgr.Inst?.SaveData();
+        GLOBAL.gameType = DEFINE.GAMETYPE.Hpv;
+        PopupMgr.Inst?.ShowPopup(iType == 1 ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+    }
+
+    /// <summary>Hides the board and its labels; the level is over from here on.</summary>
+    public void Gameend()
+    {
+        _ended = true;
+        removeMoveSelectionButtons();
+        gUi?.SetActive(false);
+        gGame?.SetActive(false);
+        gTutoHand?.SetActive(false);
+    }
+
+    /// <summary>The level skip: a rewarded video while the level is still in play.</summary>
+    public void TouchLevelSkip()
+    {
+        if (_rules is null || _ended || GLOBAL.bPopupShow) return;
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        MaxManager? ads = MaxManager.Instance;
+        if (ads is not null && ads.IsRewardedVideoReady())
+        {
+            GLOBAL.bTouch = false;
+            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
+        }
+        else
+        {
+            GLOBAL.bPopupShow = true;
+            gNotReady?.SetActive(true);
+        }
+    }
+
+    public void TouchNotReady()
+    {
+        GLOBAL.bPopupShow = false;
+        gNotReady?.SetActive(false);
+    }
+
+    /// <summary>The skip's reward: the level counts as cleared once; the turn's routines stop first.</summary>
+    public void SkipSuccesed()
+    {
+        if (_rules is null || _ended) return;
+        _run++;
+        Game.Tasks.Stop(TaskTag);
+        removeMoveSelectionButtons();
+        onGameCleared();
+    }
+
+    public void TouchPause() => PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CONFIG, false);
+
+    // The rules' news, passed to the board on screen, and the label bar kept current.
+    void IHvEvents.Stepped(int piece, int cell) => _view?.Stepped(piece, cell);
+
+    void IHvEvents.Rode(int piece, int[] path) => _view?.Rode(piece, path);
+
+    void IHvEvents.Warped(int exitCell) => _view?.Warped(exitCell);
+
+    void IHvEvents.Died(int piece) => _view?.Died(piece);
+
+    void IHvEvents.Merged(int absorber, int target) => _view?.Merged(absorber, target);
+
+    void IHvEvents.Captured(int bonus) => _view?.Captured(bonus);
+
+    void IHvEvents.TrapArmed(int trap) => _view?.TrapArmed(trap);
+
+    void IHvEvents.TrapCrumbled(int trap, int cell) => _view?.TrapCrumbled(trap, cell);
+
+    void IHvEvents.KeyTaken(int key) => _view?.KeyTaken(key);
+
+    void IHvEvents.LockOpened(int lockPiece) => _view?.LockOpened(lockPiece);
+
+    void IHvEvents.Sound(string name) => SoundMgr.SFX(name);
+
+    void IHvEvents.Caught() => _view?.Caught();
+
+    void IHvEvents.Counted()
+    {
+        if (_rules is null) return;
+        HvState s = _rules.S;
+        if (s.UsedMoves <= _rules.Level.movesStar3 || s.UsedMoves <= _rules.Level.movesStar2) objectiveSetter?.SetT3StarText(Count(_rules.Level.movesStar2));
+        iMoveCnt = s.MoveCnt;
+        iMaxMoves = s.MaxMoves;
+        objectiveSetter?.SetMoveCountText(Count(s.MoveCnt));
+        _view?.ShowSteps(s.RemainingPlayerMoves);
+        objectiveSetter?.SetObjectiveText(Count(s.Enemies.Count));
+    }
+}

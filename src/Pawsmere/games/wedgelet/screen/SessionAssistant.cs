@@ -1,0 +1,237 @@
+using System.Collections;
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Kez.util;
+using Pawsmere.Content.Sound;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+using Wg.Global;
+
+namespace Wg.InGame;
+
+/// <summary>
+/// The running level on screen: it plays each move through the session's rules with the board's motion in
+/// between (crush, fall, refill, the triangle's inner cells a second later), then ends the turn: clear, out of
+/// moves with the continue, a shuffle, or the dead-board fail.
+/// </summary>
+public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
+{
+    public static SessionAssistant? main;
+
+    public WgSession? session;
+    public BoardView view = null!;
+    public scGoals goals = null!;
+    public GameObject? gClearEff;
+    public GameObject? gNotReady;
+    public Action? SetUI;
+    public int iMoveCount;
+
+    /// <summary>True while a move, its cascade or the end of its turn is under way.</summary>
+    public bool Busy { get; private set; }
+
+    private Routine? _blink;
+    public bool IsMoveSetValue { get; private set; }
+
+    /// <summary>Five-moves blink chains started in this level.</summary>
+    public int BlinkChains { get; private set; }
+
+    public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Wg;
+
+    [ResetOnBoot]
+    public static void ResetStatics() => main = null;
+
+    protected override void Awake() => main = this;
+
+    protected override void OnEnable()
+    {
+        main = this;
+        scGlobal.bGameEnd = false;
+        scGlobal.bGameBuyMoveEnd = false;
+    }
+
+    /// <summary>A new level: every routine of the last one stops here, its blink chain included.</summary>
+    public void StartSession(WgSession s)
+    {
+        StopAllCoroutines();
+        _blink = null;
+        BlinkChains = 0;
+        Busy = false;
+        session = s;
+    }
+
+    /// <summary>Input is taken only on a calm board between turns.</summary>
+    public bool CanIWait() => !Busy && view.Calm;
+
+    /// <summary>Plays a released path; false when it is no move (a single piece, or a path the rules refuse).</summary>
+    public bool Move(int2[] path, int length)
+    {
+        if (session is null || Busy || scGlobal.bGameEnd) return false;
+        ReadOnlySpan<int2> p = path.AsSpan(0, length);
+        bool triangle = session.IsTrianglePath(p);
+        if (!session.ApplyPath(p)) return false;
+        Busy = true;
+        StartCoroutine(Turn(triangle, length));
+        return true;
+    }
+
+    private IEnumerator Turn(bool triangle, int cells)
+    {
+        WgSession s = session!;
+        if (triangle) SoundMgr.SFX(WedgeletEffects.TriangleClear);
+        else
+        {
+            // One pop per crushed piece; a path of five or more sounds brighter.
+            string pop = cells < 5 ? WedgeletEffects.Match1 : WedgeletEffects.Match2;
+            for (int i = 0; i < cells; i++) SoundMgr.SFX(pop);
+        }
+        view.Crush(s.CrushedSerials, s.vColorID);
+        SetUI?.Invoke();
+        float started = Game.Time.time;
+        // Resting pieces wait for the destructions before they fall; goal pieces have reached their slot by then.
+        while (view.Destroying > 0) yield return null;
+        goals.CheckGoals(s);
+        s.board.Settle();
+        view.Sync();
+        if (s.InnerCount > 0)
+        {
+            while (Game.Time.time < started + 1f) yield return null;
+            view.HideTriangle();
+            s.CrushInner();
+            view.Crush(s.CrushedSerials, s.vColorID);
+            while (view.Destroying > 0) yield return null;
+            s.board.Settle();
+            view.Sync();
+        }
+        view.HideTriangle();
+        while (!view.Calm) yield return null;
+        goals.CheckGoals(s);
+        yield return new WaitForSeconds(0.05f);
+        TurnEnd end = s.EndOfTurn();
+        if (s.LastTurnShuffled)
+        {
+            GLOBAL.bTouch = false;
+            SoundMgr.SFX(WedgeletEffects.Shuffle);
+            view.StartShuffle();
+            while (view.Shuffling) yield return null;
+            if (end != TurnEnd.DeadBoard) GLOBAL.bTouch = true;
+        }
+        view.RefreshDump();
+        switch (end)
+        {
+            case TurnEnd.Clear:
+                scGlobal.bGameEnd = true;
+                iMoveCount = s.movesCount;
+                scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
+                gClearEff?.SetActive(true);
+                yield return SetEUREKA();
+                break;
+            case TurnEnd.OutOfMoves:
+                scGlobal.bGameEnd = true;
+                scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
+                yield return new WaitForSeconds(1f);
+                PopupMgr.Inst?.HidePopup(false);
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_OUTOFMOVES, false);
+                break;
+            case TurnEnd.DeadBoard:
+                yield return DeadBoard();
+                break;
+            default:
+                // One blink chain, however many turns end with five moves left.
+                if (s.BlinkRunning && _blink is null)
+                {
+                    _blink = StartCoroutine(MovesFiveLeft());
+                    BlinkChains++;
+                }
+                break;
+        }
+        Busy = false;
+    }
+
+    private IEnumerator MovesFiveLeft()
+    {
+        while (true)
+        {
+            IsMoveSetValue = !IsMoveSetValue;
+            yield return new WaitForSeconds(0.8f);
+        }
+    }
+
+    private IEnumerator DeadBoard()
+    {
+        GLOBAL.bTouch = false;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
+        yield return new WaitForSeconds(1f);
+        PopupMgr.Inst?.HidePopup(false);
+        GLOBAL.iPlayCnt++;
+        GLOBAL.iPlayCnt2++;
+        InterstitialMgr.Inst?.EndGame();
+        scGlobal.bGameEnd = true;
+        scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
+        GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+        LevelTest.Inst?.EndGame();
+    }
+
+    private IEnumerator SetEUREKA()
+    {
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
+        yield return new WaitForSeconds(1f);
+        PopupMgr.Inst?.HidePopup(false);
+        GLOBAL.iPlayCnt++;
+        GLOBAL.iPlayCnt2++;
+        InterstitialMgr.Inst?.EndGame();
+        LevelTest.Inst?.EndGame();
+        GLOBAL.bTouch = false;
+        if (scGlobal.iIGameStarPoint < 0) scGlobal.iIGameStarPoint = 1;
+        yield return new WaitForSeconds(0.01f);
+        GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
+        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+    }
+
+    /// <summary>The rewarded continue: five more moves and play goes on.</summary>
+    public void ContinueGame()
+    {
+        session?.ContinueGame();
+        scGlobal.bGameEnd = false;
+        SetUI?.Invoke();
+    }
+
+    public void TouchLevelSkip()
+    {
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        MaxManager? ads = MaxManager.Instance;
+        if (ads is not null && ads.IsRewardedVideoReady())
+        {
+            GLOBAL.bTouch = false;
+            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
+        }
+        else
+        {
+            GLOBAL.bPopupShow = true;
+            gNotReady?.SetActive(true);
+        }
+    }
+
+    public void TouchNotReady()
+    {
+        GLOBAL.bPopupShow = false;
+        gNotReady?.SetActive(false);
+    }
+
+    /// <summary>The rewarded skip paid: the level ends as cleared.</summary>
+    public void SkipSuccesed()
+    {
+        if (session is null) return;
+        StopAllCoroutines();
+        _blink = null;
+        Busy = true;
+        scGlobal.bGameEnd = true;
+        iMoveCount = session.movesCount;
+        scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
+        gClearEff?.SetActive(true);
+        StartCoroutine(SetEUREKA());
+    }
+}

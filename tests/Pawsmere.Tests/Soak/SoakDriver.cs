@@ -1,0 +1,245 @@
+using System.Globalization;
+using Common.Popup;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Content.Sound;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Input;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Storage;
+using Pawsmere.Engine.Testing;
+using Pawsmere.Engine.UI;
+
+namespace Pawsmere.Soak;
+
+/// <summary>The first failure of a soak run: the event it happened at and what went wrong.</summary>
+public sealed record SoakFailure(int Seed, bool Established, long Event, string Message)
+{
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"seed {Seed} ({(Established ? "established" : "new")} player), event {Event}: {Message}");
+}
+
+/// <summary>
+/// Seeded random input fed into the real game, headless: taps anywhere, swipes of random length and speed, back-key
+/// presses and pauses. A run fails on a fault the game raises, an error in its log, a screen from which neither the
+/// back key nor the screen's own way out leads back to the lobby, or managed memory that keeps growing.
+/// </summary>
+public sealed class SoakDriver : IDisposable
+{
+    const int Width = 750, Height = 1334;
+    // Names a popup gives its way out, and a screen its own, most specific first.
+    static readonly string[] PopupWayOut = ["Close", "BtnClose", "CloseBtn", "BtnOk", "BtnNo", "BtnCancel", "Back", "BtnBack", "Home", "BtnHome"];
+    static readonly string[] ScreenWayOut = ["Back", "BtnBack", "Home", "BtnHome", "CloseBtn", "Close", "BtnClose"];
+
+    readonly Random _rng;
+    // The last events fed, named as a script step, so a failure can be replayed by hand.
+    readonly Queue<string> _recent = new();
+    readonly List<string> _errors = [];
+    readonly GameHarness _h;
+
+    public SoakDriver(int seed, bool established)
+    {
+        Seed = seed;
+        Established = established;
+        _rng = new Random(seed);
+        _h = new GameHarness(seed: seed);
+        File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName),
+            "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9, " +
+            $"\"ads.sdk_key\": \"{MaxManagerSettings.StandInSdkKey}\", \"ads.rewarded_unit_id\": \"{MaxManagerSettings.StandInRewardedUnit}\", " +
+            $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\" }}");
+        _h.Game.Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Error) _errors.Add(e.Message);
+        }, alwaysOn: true);
+        GameBoot.Install(_h.Game);
+        // Songs take seconds to synthesise; a short effect stands in for each, the game cannot tell.
+        foreach (string track in new[] { SOUND.BGM_LOBBY, SOUND.BGM_GAME1, SOUND.BGM_GAME2, SOUND.BGM_GAME3, SOUND.BGM_GAME4, SOUND.BGM_GAME5 })
+            _h.Game.Sounds.Register(SoundNames.Bgm(track), EffectRecipes.ButtonClick());
+        if (!_h.RunUntil(() => SceneHandler.Inst is not null && scLobby.Inst is not null, 5f))
+            throw new InvalidOperationException("the lobby never came up");
+        if (established) MakeEstablished();
+    }
+
+    public int Seed { get; }
+    public bool Established { get; }
+
+    /// <summary>Input events fed so far.</summary>
+    public long Events { get; private set; }
+
+    /// <summary>How many events pass between two checks that the lobby can still be reached.</summary>
+    public int CheckEvery { get; init; } = 400;
+
+    /// <summary>Managed memory may grow by this much after warm-up before the run counts it as a leak.</summary>
+    public long MemorySlackBytes { get; init; } = 24L * 1024 * 1024;
+
+    long _baseline = -1;
+
+    // A player past the tutorial with a full purse and every game open.
+    void MakeEstablished()
+    {
+        GLOBAL.bNewTuto = false;
+        GLOBAL.lCoin = 5_000_000;
+        GLOBAL.lCash = 50_000;
+        GLOBAL.iNewStar = 280;
+        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++) GLOBAL.iGameLevel[g] = Math.Min(5, DEFINE.MAX_LEVEL[g] - 1);
+        DataMgr.Inst?.SaveData();
+        DataMgr.Inst?.SaveBalance();
+        _h.Step();
+    }
+
+    /// <summary>Feeds the events; the first failure, or null when the game held.</summary>
+    public SoakFailure? Run(long events)
+    {
+        long end = Events + events;
+        while (Events < end)
+        {
+            SoakFailure? failure = Guard(NextEvent);
+            if (failure is not null) return failure;
+            Events++;
+            if (Events % CheckEvery == 0 && (failure = Guard(Checkpoint)) is not null) return failure;
+        }
+        return null;
+    }
+
+    SoakFailure? Guard(Func<string?> step)
+    {
+        string? problem;
+        try
+        {
+            problem = step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = "fault: " + e.Message;
+        }
+        if (problem is null && _errors.Count > 0) problem = "error logged: " + _errors[0];
+        return problem is null ? null : new SoakFailure(Seed, Established, Events, problem + "; last events: " + string.Join(" | ", _recent));
+    }
+
+    string? NextEvent()
+    {
+        int roll = _rng.Next(100);
+        string step;
+        if (roll < 55)
+        {
+            int x = _rng.Next(Width), y = _rng.Next(Height);
+            step = $"tapat {x} {y}";
+            _h.TapAt(x, y);
+        }
+        else if (roll < 75)
+        {
+            int x1 = _rng.Next(Width), y1 = _rng.Next(Height), x2 = _rng.Next(Width), y2 = _rng.Next(Height);
+            float seconds = 0.02f + (float)_rng.NextDouble() * 0.6f;
+            step = string.Create(CultureInfo.InvariantCulture, $"swipe {x1} {y1} {x2} {y2} {seconds:F2}");
+            _h.Swipe(x1, y1, x2, y2, seconds);
+        }
+        else if (roll < 85)
+        {
+            step = "key escape";
+            _h.PressKey(Key.Escape);
+        }
+        else
+        {
+            int frames = 1 + _rng.Next(_rng.Next(10) == 0 ? 240 : 20);
+            step = "frames " + frames.ToString(CultureInfo.InvariantCulture);
+            _h.Step(frames);
+        }
+        _h.Step();
+        Note(step);
+        return null;
+    }
+
+    static readonly long TraceFrom = long.TryParse(Environment.GetEnvironmentVariable("SOAK_TRACE_FROM"), out long t) ? t : long.MaxValue;
+
+    void Note(string step)
+    {
+        if (Events >= TraceFrom)
+            Console.WriteLine($"{Events}: {step} scene={SceneHandler.Inst?.CurrentScene} popup={GLOBAL.bPopupShow}/{PopupMgr.Inst?.curIdx} touch={GLOBAL.bTouch} ad={_h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is not null} active=[{string.Join(",", PopupMgr.Inst?.m_ActivePopup ?? [])}] wait=[{string.Join(",", PopupMgr.Inst?.m_RevPopupList ?? [])}] ts={_h.Game.Time.timeScale} obj={PopupMgr.Inst?.Popup?.name} notready={Pq.Main.pqMain.Inst?.gNotReady?.activeSelf}");
+        _recent.Enqueue(step + " (" + (SceneHandler.Inst?.CurrentScene ?? DEFINE.SCENE.NONE) + (GLOBAL.bPopupShow ? ", popup " + PopupMgr.Inst?.curIdx : "") + ")");
+        if (_recent.Count > 16) _recent.Dequeue();
+    }
+
+    // The lobby must still be reachable by the back key and the screens' own ways out; memory must level off.
+    string? Checkpoint()
+    {
+        if (!GLOBAL.bNewTuto && !BackToLobby(out string where)) return "stuck: no way back to the lobby from " + where;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long now = GC.GetTotalMemory(forceFullCollection: true);
+        if (_baseline < 0) _baseline = now;
+        else if (now - _baseline > MemorySlackBytes)
+            return string.Create(CultureInfo.InvariantCulture, $"managed memory grew from {_baseline / 1024} KB to {now / 1024} KB");
+        return null;
+    }
+
+    bool BackToLobby(out string where)
+    {
+        where = "";
+        for (int attempt = 0; attempt < 30; attempt++)
+        {
+            DEFINE.SCENE scene = SceneHandler.Inst?.CurrentScene ?? DEFINE.SCENE.NONE;
+            where = scene + (GLOBAL.bPopupShow && PopupMgr.Inst is { } m ? " with " + m.curIdx : "") + (GLOBAL.bTouch ? "" : " (taps latched off)");
+            if (scene == DEFINE.SCENE.NEW_LOBBY && !GLOBAL.bPopupShow && AdvertGone()) return true;
+            if (!AdvertGone())
+            {
+                _h.RunSeconds(1f);
+                TapWayOut("AdOverlay", PopupWayOut, popupsOnly: false);
+                continue;
+            }
+            if (GLOBAL.bPopupShow)
+            {
+                // A popup: the back key closes the ones it may; the popup's own button the rest.
+                if (attempt % 2 == 0)
+                {
+                    Note("key escape");
+                    _h.PressKey(Key.Escape);
+                }
+                // A panel that blocks like a popup (a screen's own notice) has its own close button.
+                else if (!TapWayOut("FauxScenes", PopupWayOut, popupsOnly: true) && !TapWayOut("FauxScenes", PopupWayOut, popupsOnly: false))
+                    _h.RunSeconds(0.5f);
+                _h.RunSeconds(0.5f);
+                continue;
+            }
+            // A screen: its own way out (the back key there offers the quit popup instead).
+            if (!TapWayOut("FauxScenes", ScreenWayOut, popupsOnly: false)) _h.RunSeconds(0.5f);
+            _h.RunSeconds(0.6f);
+        }
+        return false;
+    }
+
+    bool AdvertGone() => _h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is null;
+
+    // Taps the first active, interactable button named as a way out.
+    bool TapWayOut(string root, string[] wayOut, bool popupsOnly)
+    {
+        GameObject? top = _h.Find(root);
+        if (top is null) return false;
+        Button[] buttons = top.GetComponentsInChildren<Button>();
+        Button? pick = null;
+        int rank = int.MaxValue;
+        foreach (Button b in buttons)
+        {
+            if (!b.interactable || !b.enabled) continue;
+            int r = Array.IndexOf(wayOut, b.gameObject.name);
+            if (r < 0) continue;
+            bool inPopup = PathOf(b.gameObject).Contains("/Popups/", StringComparison.Ordinal);
+            if (popupsOnly != inPopup && popupsOnly) continue;
+            if (r < rank) (pick, rank) = (b, r);
+        }
+        if (pick is null) return false;
+        Note("tap " + PathOf(pick.gameObject));
+        _h.Tap(PathOf(pick.gameObject));
+        return true;
+    }
+
+    static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (Transform? t = go.transform; t is not null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    public void Dispose() => _h.Dispose();
+}

@@ -1,0 +1,65 @@
+using Common.Popup;
+using Kez.Global;
+using Kez.util;
+using Pawsmere.Content.Sound;
+using Pawsmere.Engine.Testing;
+using Pawsmere.Tests.Core;
+using Wg.InGame;
+
+namespace Pawsmere.Tests.Wedgelet;
+
+/// <summary>The real game booted to the lobby, then the Wedgelet screen entered as the game select enters it.</summary>
+internal sealed class WedgeletBed : IDisposable
+{
+    // The board's middle on the design canvas, y down.
+    private const float BoardX = 375f;
+    private const float BoardY = 667f + 70f;
+
+    public WedgeletBed(Action<GameHarness>? beforeEntry = null)
+    {
+        H = StartupBoot.Boot();
+        StartupBoot.RunToLobby(H);
+        H.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_GAME3), EffectRecipes.ButtonClick());
+        GLOBAL.bNewTuto = false;
+        GLOBAL.bTouch = true;
+        beforeEntry?.Invoke(H);
+    }
+
+    public GameHarness H { get; }
+
+    public SessionAssistant Session => SessionAssistant.main!;
+
+    public WgSession Rules => Session.session!;
+
+    public static bool Shown(DEFINE.POPUP id) => PopupMgr.Inst.m_ActivePopup.Contains(id);
+
+    /// <summary>Enters the screen on level n (counted from 1) and waits for its level-start slide.</summary>
+    public void Enter(int n)
+    {
+        PopupGameNew.SelectLevel(DEFINE.GAMETYPE.Wg, n - 1);
+        SceneHandler.SetScene(DEFINE.SCENE.GAME3);
+        Assert.True(H.RunUntil(() => Shown(DEFINE.POPUP.SLIDE_LEVEL), 3f), "the level-start slide never opened");
+    }
+
+    /// <summary>Closes the level-start slide and waits for a calm board.</summary>
+    public void Play()
+    {
+        PopupMgr.Inst.HidePopup(false);
+        Assert.True(H.RunUntil(() => !GLOBAL.bPopupShow && Session.CanIWait(), 3f), "the board never became playable");
+        GLOBAL.bTouch = true;
+    }
+
+    /// <summary>Draws the path as one swipe from its first to its last cell (a straight path), then waits for the turn to end.</summary>
+    public void Swipe(ReadOnlySpan<int2> path)
+    {
+        LevelProfile p = Rules.Profile;
+        var a = FieldGeometry.CellCentre(path[0].x, path[0].y, p.width, p.height);
+        var b = FieldGeometry.CellCentre(path[^1].x, path[^1].y, p.width, p.height);
+        H.Swipe(BoardX + a.X, BoardY - a.Y, BoardX + b.X, BoardY - b.Y, 0.3f);
+        AwaitTurn();
+    }
+
+    public void AwaitTurn() => Assert.True(H.RunUntil(() => !Session.Busy && Session.view.Calm, 6f), "the turn never ended");
+
+    public void Dispose() => H.Dispose();
+}
