@@ -89,8 +89,8 @@ public static class RoomTemplates
         }
 
         // The theme's pet stands at its open place on the floor; without its template the room has none.
-        GameObject pet = PetTemplates.Load(root.Game, DEFINE.ANIMAL_PATH[theme], root.transform) ?? root.CreateChild(PetName);
-        pet.name = PetName;
+        GameObject pet = root.CreateChild(PetName);
+        PetTemplates.BuildInRoom(pet, theme);
         pet.transform.localPosition = new Vector3(HousingRoomLayout.PetSpot(theme), 0f);
         room.gPetNormal = Hidden(pet);
     }

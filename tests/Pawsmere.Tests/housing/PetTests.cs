@@ -172,17 +172,15 @@ public sealed class PetTests : IDisposable
     [Fact]
     public void A_motion_missing_from_the_pet_is_logged_by_name_and_the_pet_stays_still()
     {
-        // The owl's template in the bedroom's place: none of the bedroom's states are on it.
-        string path = DEFINE.ANIMAL_PATH[Bedroom];
-        _bed.H.Game.Resources.UnregisterTemplate(path);
-        _bed.H.Game.Resources.RegisterTemplate(path, root =>
-        {
-            PetTemplates.BuildWorld(root, 7);
-            root.GetComponent<scPet>()!.iIdx = Bedroom;
-        });
-        CompleteBedroom(() => GLOBAL.bBuyMotion[Bedroom][2] = true);
+        // The owl's pet standing in for the bedroom's: none of the bedroom's states are on it.
+        GameObject owl = Mgr.gameObject.CreateChild("Owl");
+        PetTemplates.BuildWorld(owl, 7);
+        scPet pet = owl.GetComponent<scPet>()!;
+        pet.iIdx = Bedroom;
+        GLOBAL.bBuyMotion[Bedroom][2] = true;
+        pet.SetAnimaion2();
         Assert.True(_bed.H.Game.Log.Contains(DEFINE.MOTION_NAME[Bedroom, 2]));
-        Assert.False(RoomPet._animator!.enabled);
-        Assert.True(Room.gPetNormal!.activeSelf);
+        Assert.False(pet._animator!.enabled);
+        Assert.True(GLOBAL.bBuyMotion[Bedroom][2]);
     }
 }

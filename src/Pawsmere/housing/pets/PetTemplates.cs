@@ -57,6 +57,22 @@ public static class PetTemplates
         return game.Resources.Instantiate(path, parent);
     }
 
+    /// <summary>
+    /// Builds the theme's pet into a room's pet object, built in place rather than copied in while the room is
+    /// being made; without the theme's pet in the registry, logged by path, the room has no pet.
+    /// </summary>
+    public static void BuildInRoom(GameObject pet, int theme)
+    {
+        ArgumentNullException.ThrowIfNull(pet);
+        string path = DEFINE.ANIMAL_PATH[theme];
+        if (!pet.Game.Resources.HasTemplate(path))
+        {
+            pet.Game.Log.Warn($"Pet template \"{path}\" is missing; shown without its pet");
+            return;
+        }
+        BuildWorld(pet, theme);
+    }
+
     /// <summary>The motion states of a theme: the room's and the popup's names, each once.</summary>
     public static IEnumerable<string> StateNames(int theme)
     {
