@@ -89,8 +89,8 @@ public static class RoomTemplates
         }
 
         // The theme's pet stands at its open place on the floor; without its template the room has none.
+        // The pet itself is built when the room first shows it (scRoom), so rooms without one carry nothing.
         GameObject pet = root.CreateChild(PetName);
-        PetTemplates.BuildInRoom(pet, theme);
         pet.transform.localPosition = new Vector3(HousingRoomLayout.PetSpot(theme), 0f);
         room.gPetNormal = Hidden(pet);
     }

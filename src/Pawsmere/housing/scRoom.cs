@@ -25,6 +25,7 @@ public sealed class scRoom : Component
     public GameObject? gPetNormal;
     public readonly Dictionary<int, int> baseDic = [];
     public int iBtnCnt;
+    private bool _petBuilt;
 
     public void InitRoom(int _iTheme)
     {
@@ -185,6 +186,11 @@ public sealed class scRoom : Component
     {
         if (gPetNormal is null) return null;
         gPetNormal.SetActive(true);
+        if (!_petBuilt)
+        {
+            _petBuilt = true;
+            if (gPetNormal.GetComponent<scPet>() is null) PetTemplates.BuildInRoom(gPetNormal, iTheme);
+        }
         HousingHooks.DressPet?.Invoke(gPetNormal, iTheme);
         return gPetNormal.GetComponent<scPet>();
     }
