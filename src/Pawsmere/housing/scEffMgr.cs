@@ -1,8 +1,8 @@
-using Pawsmere.Core.Boot;
 using System.Collections;
 using System.Numerics;
 using Common.Popup;
 using Kez.Global;
+using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 

@@ -1,5 +1,5 @@
-using Pawsmere.Core.Boot;
 using System.Numerics;
+using Pawsmere.Core.Boot;
 
 /// <summary>
 /// Where the purchase flows, tooltips, notices and the tutorial reach the house and the lobby's bars. The
