@@ -189,7 +189,17 @@ public sealed class scRoom : Component
         if (!_petBuilt)
         {
             _petBuilt = true;
-            if (gPetNormal.GetComponent<scPet>() is null) PetTemplates.BuildInRoom(gPetNormal, iTheme);
+            if (gPetNormal.GetComponent<scPet>() is null)
+            {
+                PetTemplates.BuildInRoom(gPetNormal, iTheme);
+                // The house lifts each room's sorting orders by its slot; the shell's floor, at 0 in the template, shows by how much.
+                var floor = transform.Find(RoomTemplates.ShellName + "/" + Pawsmere.Content.Art.Housing.HousingArtPaths.RoomParts[0])?.gameObject.GetComponent<Pawsmere.Engine.Rendering.SpriteRenderer>();
+                int lift = floor?.sortingOrder ?? 0;
+                if (lift != 0)
+                {
+                    foreach (Pawsmere.Engine.Rendering.Renderer r in gPetNormal.GetComponentsInChildren<Pawsmere.Engine.Rendering.Renderer>(true)) r.sortingOrder += lift;
+                }
+            }
         }
         HousingHooks.DressPet?.Invoke(gPetNormal, iTheme);
         return gPetNormal.GetComponent<scPet>();
