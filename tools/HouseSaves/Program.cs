@@ -9,9 +9,10 @@ using Pawsmere.Engine.Storage;
 //              complete, many coins and credits
 //   pageready  rooms 1-6 complete, room 0 one slot short of complete: its last purchase opens the next page
 //   furnished  six rooms of six themes complete, with a mix of variants A, B and C
-if (args.Length != 2 || args[0] is not ("rich" or "pageready" or "furnished"))
+//   pets       the first house's 21 rooms complete, each pet wearing a bought accessory and playing a bought motion
+if (args.Length != 2 || args[0] is not ("rich" or "pageready" or "furnished" or "pets"))
 {
-    Console.Error.WriteLine("usage: HouseSaves rich|pageready|furnished DATA_DIR");
+    Console.Error.WriteLine("usage: HouseSaves rich|pageready|furnished|pets DATA_DIR");
     return 2;
 }
 string saves = Path.Combine(args[1], "Saves");
@@ -41,6 +42,13 @@ switch (args[0])
         for (int r = 1; r <= 6; r++) Complete(Own(r, r == 1 ? 0 : r));
         GLOBAL.lCoin = 5000;
         break;
+    case "pets":
+        Complete(1);
+        for (int r = 1; r <= 20; r++) Complete(Own(r, r == 1 ? 0 : r));
+        for (int t = 0; t <= 20; t++) Dress(t, t % DEFINE.MAX_ACC, t % DEFINE.MAX_MOTION);
+        GLOBAL.lCoin = 5000;
+        GLOBAL.lCash = 500;
+        break;
     default:
         Complete(1);
         for (int r = 1; r <= 5; r++) Complete(Own(r, r == 1 ? 0 : r));
@@ -67,6 +75,8 @@ for (int t = 0; t < DEFINE.MAX_THEME; t++)
 {
     mgr.SaveFurnitureData(t);
     mgr.SaveAnimalData(t, 0);
+    for (int a = 0; a < DEFINE.MAX_ACC; a++) mgr.SaveBoolBuyAcc(t, a);
+    for (int m = 0; m < DEFINE.MAX_MOTION; m++) mgr.SaveBoolBuyMotion(t, m);
 }
 mgr.ClearGame();
 storage.Default.Flush();
@@ -105,6 +115,19 @@ static void Slots(int t, int count, int first)
     }
     GLOBAL.iFurnitureOpenCnt[t] = count;
     GLOBAL.iHaveFurnitureCnt += GLOBAL.iFurnitureCnt[t];
+}
+
+// Theme t's pet owns and wears accessory a and plays motion m.
+static void Dress(int t, int a, int m)
+{
+    GLOBAL.bBuyAcc[t][a] = true;
+    GLOBAL.iSelectAnimalAcc[t] = a;
+    GLOBAL.iSelectAnimalAccCnt[t] = 1;
+    GLOBAL.iHaveAnimalAccCnt++;
+    GLOBAL.bBuyMotion[t][m] = true;
+    GLOBAL.iSelectAnimalMotion[t] = m;
+    GLOBAL.iSelectAnimalMotionCnt[t] = 1;
+    GLOBAL.iHaveAnimalMotionCnt++;
 }
 
 static void Complete(int t)

@@ -322,7 +322,10 @@ public static class LobbyTemplate
         mgr.gPhotoSelectBtn = [pick, pickOff];
         mgr.gPhotoHomeBtn = BarButton(photo, "Home", "Home", HousingKeys.Home, 1, 3, mgr.TouchReturnLobby);
         GameObject shutter = BarButton(photo, "Shutter", "Photo", HousingKeys.Shutter, 2, 3, null);
-        shutter.GetComponent<Button>()!.onClick.AddListener(shutter.AddComponent<PhotoShutter>().TakeAndShare);
+        // On the canvas, not the bar: the bar is hidden while the picture is taken.
+        scPhotomode photomode = canvas.AddComponent<scPhotomode>();
+        photomode.gBar = photo;
+        shutter.GetComponent<Button>()!.onClick.AddListener(photomode.TouchGetPicture);
         mgr.gPhotoClickBtn = shutter;
     }
 

@@ -33,6 +33,7 @@ public static class RoomTemplates
             string path = DEFINE.THEME_PATH[t];
             if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, root => Build(root, theme));
         }
+        PetTemplates.Register(game);
     }
 
     public static string SlotName(int i) => "FS" + SlotNames.TwoDigits(i);
@@ -87,13 +88,10 @@ public static class RoomTemplates
             room.gBtns[i] = Hidden(button);
         }
 
+        // The theme's pet stands at its open place on the floor; without its template the room has none.
+        // The pet itself is built when the room first shows it (scRoom), so rooms without one carry nothing.
         GameObject pet = root.CreateChild(PetName);
         pet.transform.localPosition = new Vector3(HousingRoomLayout.PetSpot(theme), 0f);
-        world.Piece(pet, "Body", HousingArtPaths.Ui("PetSpot"), PetOrder);
-        GameObject bubble = pet.CreateChild("Bubble");
-        bubble.transform.localPosition = new Vector3(0.3f, 0.9f, 0f);
-        GameObject speech = world.Piece(bubble, SlotNames.SpeechBubble, HousingArtPaths.Ui("SpeechBubble"), PetOrder + 1);
-        speech.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         room.gPetNormal = Hidden(pet);
     }
 

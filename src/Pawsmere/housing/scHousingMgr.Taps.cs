@@ -43,6 +43,12 @@ public sealed partial class scHousingMgr
         }
         SetHideSelectToolTip(false);
         PopupSound.Click();
+        // The pet's bubble opens the tab it suggests.
+        if (picked.transform.parent?.gameObject.GetComponent<scAnimalSpeech>() is { } speech)
+        {
+            speech.TouchComment();
+            return;
+        }
         if (HousePopups.Ready(Game, DEFINE.POPUP.POPUP_ANIMAL)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ANIMAL, false);
     }
 

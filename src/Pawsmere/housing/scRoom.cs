@@ -25,6 +25,7 @@ public sealed class scRoom : Component
     public GameObject? gPetNormal;
     public readonly Dictionary<int, int> baseDic = [];
     public int iBtnCnt;
+    private bool _petBuilt;
 
     public void InitRoom(int _iTheme)
     {
@@ -55,7 +56,12 @@ public sealed class scRoom : Component
                 Show(Variant(code, i), true);
             }
         }
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] != -1 && ShowPet() is { } pet)
+        {
+            pet.SetPet();
+            pet.SetAnimaion2();
+            pet.SetComment();
+        }
     }
 
     public void SetEditMode(bool bTrue)
@@ -112,7 +118,7 @@ public sealed class scRoom : Component
             GLOBAL.bShowAnimal = true;
         }
         GLOBAL.iSelectedPet[t] = GLOBAL.iSelectedFurniture[t][iSpType] == iSpIdx ? 1 : 0;
-        ShowPet();
+        Dress(ShowPet());
         DataMgr? data = DataMgr.Inst;
         data?.SaveAnimalData(t, -1);
         data?.SaveRoomData(t);
@@ -121,13 +127,14 @@ public sealed class scRoom : Component
 
     public void SetPetSkin()
     {
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] != -1) Dress(ShowPet());
     }
 
     public void SetPetAni(int idx)
     {
-        _ = idx;
-        if (GLOBAL.iSelectedPet[iTheme] != -1) ShowPet();
+        if (GLOBAL.iSelectedPet[iTheme] == -1 || ShowPet() is not { } pet) return;
+        pet.SetAnimaion(idx, true);
+        pet.SetComment();
     }
 
     public void TouchBuyBtn(int _iIdx)
@@ -174,11 +181,35 @@ public sealed class scRoom : Component
         _ => null,
     };
 
-    private void ShowPet()
+    // The room's pet shown; null when the room has no pet object (its template was missing).
+    private scPet? ShowPet()
     {
-        if (gPetNormal is null) return;
+        if (gPetNormal is null) return null;
         gPetNormal.SetActive(true);
+        if (!_petBuilt)
+        {
+            _petBuilt = true;
+            if (gPetNormal.GetComponent<scPet>() is null)
+            {
+                PetTemplates.BuildInRoom(gPetNormal, iTheme);
+                // The house lifts each room's sorting orders by its slot; the shell's floor, at 0 in the template, shows by how much.
+                var floor = transform.Find(RoomTemplates.ShellName + "/" + Pawsmere.Content.Art.Housing.HousingArtPaths.RoomParts[0])?.gameObject.GetComponent<Pawsmere.Engine.Rendering.SpriteRenderer>();
+                int lift = floor?.sortingOrder ?? 0;
+                if (lift != 0)
+                {
+                    foreach (Pawsmere.Engine.Rendering.Renderer r in gPetNormal.GetComponentsInChildren<Pawsmere.Engine.Rendering.Renderer>(true)) r.sortingOrder += lift;
+                }
+            }
+        }
         HousingHooks.DressPet?.Invoke(gPetNormal, iTheme);
+        return gPetNormal.GetComponent<scPet>();
+    }
+
+    private static void Dress(scPet? pet)
+    {
+        if (pet is null) return;
+        pet.SetPet();
+        pet.SetComment();
     }
 
     private static void Show(GameObject? go, bool shown)

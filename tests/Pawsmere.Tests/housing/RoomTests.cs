@@ -193,8 +193,9 @@ public sealed class RoomTests : IDisposable
         _bed.H.RunSeconds(0.5f);
 
         // The pet's speech bubble answers like the pet.
-        Room.gPetNormal!.SetActive(true);
-        GameObject bubble = Room.gPetNormal.transform.Find("Bubble/" + SlotNames.SpeechBubble)!.gameObject;
+        GLOBAL.iSelectedPet[Bedroom] = 0;
+        Room.SetPetSkin();
+        GameObject bubble = Room.gPetNormal!.transform.Find("Bubble/" + SlotNames.SpeechBubble)!.gameObject;
         Mgr.TapObject(bubble);
         Assert.Equal(DEFINE.POPUP.POPUP_ANIMAL, ShownPopup);
     }

@@ -15,7 +15,7 @@ public sealed partial class PopupSweepTests
     static readonly DEFINE.POPUP[] ClosedByTheirGame = [DEFINE.POPUP.POPUP_CLEAR, DEFINE.POPUP.POPUP_FAILED];
 
     // Opened by screens whose own popups are still to come; the check below keeps this list from going stale.
-    static readonly DEFINE.POPUP[] NotBuiltYet = [DEFINE.POPUP.POPUP_ANIMAL, DEFINE.POPUP.POPUP_GETANIMAL];
+    static readonly DEFINE.POPUP[] NotBuiltYet = [];
 
     public static TheoryData<DEFINE.POPUP> OpenedByCode => new(OpenedIds().Except(NotBuiltYet).Order());
 

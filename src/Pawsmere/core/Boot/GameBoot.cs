@@ -25,6 +25,7 @@ public static class GameBoot
         SoundTemplates.Register(game);
         Pawsmere.Popups.Templates.ShopTemplate.Register(game);
         Pawsmere.Housing.HousePopupTemplates.Register(game);
+        Pawsmere.Housing.PetPopupTemplates.Register(game);
         Common.Ahievement.AchievementScreenTemplate.Register(game);
         Common.Collection.CollectionScreenTemplate.Register(game);
         Pq.Main.PinrushTemplate.Register(game);
