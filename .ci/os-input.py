@@ -72,18 +72,19 @@ def check(ok, what):
     print("ok: " + what, flush=True)
 
 
-BUTTONS = "FauxScenes/Lobby/Canvas/Buttons/"
+SHOP = "FauxScenes/Lobby/Canvas/Top/Bar/Cash"
+COLLECTION = "FauxScenes/Lobby/Canvas/BottomMain/Collection"
 d = wait_dump(0)
-click(d, BUTTONS + "Shop", held=False)
+click(d, SHOP, held=False)
 check(active(wait_dump(1), "FauxScenes/Shop(Clone)"), "an instant click opens the shop")
 d = wait_dump(2)
-click(d, BUTTONS + "Collection", held=True)
+click(d, COLLECTION, held=True)
 check(active(wait_dump(3), "FauxScenes/Collection(Clone)"), "a held click opens the collection")
 d = wait_dump(4)
 wid, _, _ = window()
 xdo("windowsize", wid, "900", "700")
 time.sleep(1.0)
-click(d, BUTTONS + "Shop", held=False)
+click(d, SHOP, held=False)
 check(active(wait_dump(5), "FauxScenes/Shop(Clone)"), "a click after a resize to a wide window lands on the same button")
 wait_dump(6)
 wid, _, _ = window()

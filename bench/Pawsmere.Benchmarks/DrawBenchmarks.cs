@@ -8,7 +8,7 @@ namespace Pawsmere.Benchmarks;
 
 /// <summary>Filling a frame's draw list, packing an atlas, and a software render of a busy frame.</summary>
 [MemoryDiagnoser]
-public sealed class DrawBenchmarks : IDisposable
+public class DrawBenchmarks : IDisposable
 {
     private readonly DrawList _list = new();
     private readonly SpriteTable _table = new();
@@ -26,9 +26,17 @@ public sealed class DrawBenchmarks : IDisposable
         FillList();
     }
 
+    // Not sealed: the benchmark runner derives from it.
     [GlobalCleanup]
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         _renderer.Dispose();
         _chip.Dispose();
     }

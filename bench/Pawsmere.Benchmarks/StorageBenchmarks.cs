@@ -5,7 +5,7 @@ using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Benchmarks;
 
-/// <summary>Start-up load of an established player's store and one tap's save of 180 keys.</summary>
+/// <summary>Start-up load of an established player's store, one tap's save of 180 keys, and one change saved in the large store.</summary>
 [MemoryDiagnoser]
 public class StorageBenchmarks
 {
@@ -14,6 +14,7 @@ public class StorageBenchmarks
     private readonly IWallClock _clock = new SystemWallClock();
     private readonly RealFileSystem _fs = new();
     private SaveFile _store = null!;
+    private SaveFile _big = null!;
     private int _round;
 
     [GlobalSetup]
@@ -33,6 +34,8 @@ public class StorageBenchmarks
         }
         seed.Flush();
         _store = new SaveFile(Path.Combine(_dir, "tap.sav"), _fs, _log, _clock);
+        File.Copy(Path.Combine(_dir, "big.sav"), Path.Combine(_dir, "played.sav"));
+        _big = new SaveFile(Path.Combine(_dir, "played.sav"), _fs, _log, _clock);
     }
 
     [GlobalCleanup]
@@ -56,5 +59,14 @@ public class StorageBenchmarks
         _round++;
         for (var i = 0; i < 180; i++) _store.Save("iRoomIdx" + i, i + _round);
         return _store.FlushIfDirty();
+    }
+
+    /// <summary>One coin change in an established player's store of 2,000 keys, written out.</summary>
+    [Benchmark]
+    public bool SaveOneOf2000KeysAndFlush()
+    {
+        _round++;
+        _big.Save("lCoin1", (long)_round);
+        return _big.FlushIfDirty();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
 
@@ -27,7 +28,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         {
             var bytes = new ReadOnlySpan<byte>(BoundedFile.ReadAllBytes(path, MaxFileBytes));
             if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-            var p = JsonSerializer.Deserialize<WindowPlacement>(bytes);
+            var p = JsonSerializer.Deserialize(bytes, WindowPlacementJson.Default.WindowPlacement);
             return p is { Width: >= MinSide and <= MaxSide, Height: >= MinSide and <= MaxSide } ? p : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -70,7 +71,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this));
+            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,3 +80,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 }
+
+// Generated at build time, so the window's first open does not warm up the reflection serializer.
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

@@ -38,13 +38,8 @@ public sealed record GameOptions
     /// <summary>The per-user data folder: XDG data home on Linux, the roaming application data folder elsewhere.</summary>
     public static string DefaultDataFolder()
     {
-        if (OperatingSystem.IsLinux())
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            string root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-            return Path.Combine(root, "Pawsmere");
-        }
+        // One rule with the data folders' own (a relative XDG data home is ignored).
+        if (OperatingSystem.IsLinux()) return Storage.DataFolders.DefaultRoot(Environment.GetEnvironmentVariable);
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Pawsmere");
     }
 }

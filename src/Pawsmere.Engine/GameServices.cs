@@ -59,8 +59,8 @@ public sealed partial class Game
         AddHook(FrameStage.Shutdown, new StorageFlushHook(final: true));
         InitWorldAndAudio();
         InitUI();
-        // Touches that miss the interface pick the front-most world sprite under the finger.
-        UI.WorldPicker = p => World.PickAt(p)?.gameObject;
+        // Touches that miss the interface pick the front-most world object under the finger: its collider's shape first.
+        UI.WorldPicker = p => World.PickObjectAt(p);
         UI.WorldScreenCentre = WorldScreenCentreOf;
         InitPhysics();
     }

@@ -9,16 +9,18 @@ public class BootScriptTests
     const string Lobby = "FauxScenes/Lobby/Canvas/";
     const string Shop = "FauxScenes/Shop(Clone)/Canvas/";
 
-    // What .ci/smoke.script does in the window: through the logo into the lobby, to the shop and back.
+    // Through the logo into the lobby, through its side menu to the shop and back.
     const string Script = """
         wait 2
-        expect FauxScenes/Lobby/Canvas/Title = Lobby
-        tap FauxScenes/Lobby/Canvas/Buttons/Shop
+        expect FauxScenes/Lobby/Canvas/Top/Bar/Star/Value = 2
+        tap FauxScenes/Lobby/Canvas/Side/Menu
+        wait 0.5
+        tap FauxScenes/Lobby/Canvas/Side/Shop
         expect FauxScenes/Shop(Clone)/Canvas/Title = Shop
         shot out/shop.png
         dump out/shop.json
         tap FauxScenes/Shop(Clone)/Canvas/Back
-        expect FauxScenes/Lobby/Canvas/Title = Lobby
+        expect FauxScenes/Lobby/Canvas/Top/Bar/Star/Value = 2
         dump out/back.json
         quit
         """;
@@ -45,22 +47,23 @@ public class BootScriptTests
         Assert.False(Node(tree, "FauxScenes/Lobby").GetProperty("active").GetBoolean());
         Assert.Equal("SHOP", tree.GetProperty("state").GetProperty("CurrentSceneIdx").GetString());
 
-        // The lobby shows its title, the counts of a new player and a button per screen.
+        // The lobby shows a new player's balances, its bar's buttons on screen and the house's first room.
         var lobby = back.RootElement;
         Assert.True(Node(lobby, "FauxScenes/Lobby").GetProperty("active").GetBoolean());
         Assert.False(Node(lobby, "FauxScenes/Shop(Clone)").GetProperty("active").GetBoolean());
         Assert.Equal("NEW_LOBBY", lobby.GetProperty("state").GetProperty("CurrentSceneIdx").GetString());
-        Assert.Equal("Lobby", Label(lobby, Lobby + "Title"));
-        Assert.Equal(new[] { "Coins: 0", "Credits: 0", "Stars: 2" }, new[] { "Coin", "Cash", "Star" }.Select(n => Label(lobby, Lobby + "Counts/" + n)));
-        foreach (var name in new[] { "Shop", "Collection", "Achievements", "Floatsy", "Hopvale", "Wedgelet", "Pinrush", "Glowmere" })
+        Assert.Equal(new[] { "0", "0", "2" }, new[] { "Coin", "Cash", "Star" }.Select(n => Label(lobby, Lobby + "Top/Bar/" + n + "/Value")));
+        foreach (var (name, caption) in new[] { ("Play", "Play"), ("Edit", "Rooms"), ("Swap", "Swap"), ("Photo", "Photo"), ("Collection", "Collection") })
         {
-            var button = Node(lobby, Lobby + "Buttons/" + name);
+            var button = Node(lobby, Lobby + "BottomMain/" + name);
             Assert.Contains("Button", button.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
-            Assert.Equal(name, Label(lobby, Lobby + "Buttons/" + name + "/Label"));
+            Assert.Equal(caption, Label(lobby, Lobby + "BottomMain/" + name + "/Label"));
             var at = button.GetProperty("position");
             Assert.InRange(at.GetProperty("x").GetSingle(), 0f, 750f);
             Assert.InRange(at.GetProperty("y").GetSingle(), 0f, 1334f);
         }
+        Assert.True(Node(lobby, "FauxScenes/Lobby/House/Themes/Page0/Slot00/BedRoom(Clone)").GetProperty("active").GetBoolean());
+        Assert.Equal("2,000", Label(lobby, Lobby + "House/Slot01/Buy/Price"));
         Assert.Equal(JsonValueKind.Array, lobby.GetProperty("save").ValueKind);
 
         var png = PngColours.Read(dir.File("out/shop.png"));
@@ -70,8 +73,8 @@ public class BootScriptTests
     }
 
     [Theory]
-    [InlineData("wait 2\nexpect FauxScenes/Lobby/Canvas/Title = Shop\nquit\n", 1)]
-    [InlineData("frames 2\ntap FauxScenes/Lobby/Canvas/Buttons/NoSuchButton\n", 2)]
+    [InlineData("wait 2\nexpect FauxScenes/Lobby/Canvas/Top/Bar/Star/Value = 99\nquit\n", 1)]
+    [InlineData("frames 2\ntap FauxScenes/Lobby/Canvas/BottomMain/NoSuchButton\n", 2)]
     [InlineData("frames 2\njump 3\n", 2)]
     public void Script_failures_give_the_runner_exit_codes(string script, int expected)
     {

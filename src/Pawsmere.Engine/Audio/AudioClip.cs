@@ -6,7 +6,9 @@ namespace Pawsmere.Engine.Audio;
 public sealed class AudioClip
 {
     private readonly Func<PcmClip>? _render;
+    private readonly Func<bool>? _rendered;
     private PcmClip? _pcm;
+    private Task? _background;
 
     public AudioClip(string name, PcmClip pcm)
     {
@@ -15,10 +17,22 @@ public sealed class AudioClip
         _pcm = pcm;
     }
 
-    internal AudioClip(string name, Func<PcmClip> render)
+    internal AudioClip(string name, Func<PcmClip> render, Func<bool>? rendered = null)
     {
         this.name = name;
         _render = render;
+        _rendered = rendered;
+    }
+
+    /// <summary>True when <see cref="Pcm"/> returns at once, without rendering on the calling thread.</summary>
+    public bool IsReady => _pcm is not null || _render is null || (_rendered?.Invoke() ?? false);
+
+    /// <summary>Starts rendering on a pool thread, once; a later <see cref="Pcm"/> takes the result.</summary>
+    public void RenderInBackground()
+    {
+        if (IsReady || _background is not null) return;
+        Func<PcmClip> render = _render!;
+        _background = Task.Run(() => { _ = render(); });
     }
 
     /// <summary>The resource path it was loaded by.</summary>

@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
     private bool _mute;
     private int _voice;
     private bool _paused;
+    // Asked to play music not yet rendered: it starts from _waitFrom once the samples are ready.
+    private bool _waiting;
+    private float _waitFrom;
 
     public AudioClip? clip { get; set; }
 
@@ -72,6 +75,7 @@ public sealed class AudioSource : Component
         get
         {
             if (_paused) return false;
+            if (_waiting) return true;
             if (_voice != 0 && Backend.IsPlaying(_voice)) return true;
             for (int i = 0; i < _oneShots.Count; i++)
             {
@@ -111,6 +115,7 @@ public sealed class AudioSource : Component
     {
         if (_voice != 0) Backend.Stop(_voice);
         _voice = 0;
+        StopWaiting();
         for (int i = 0; i < _oneShots.Count; i++) Backend.Stop(_oneShots[i]);
         _oneShots.Clear();
         _paused = false;
@@ -119,7 +124,7 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
-        if (_voice == 0 && _oneShots.Count == 0) return;
+        if (_voice == 0 && _oneShots.Count == 0 && !_waiting) return;
         _paused = true;
         if (_voice != 0) Backend.Pause(_voice);
         for (int i = 0; i < _oneShots.Count; i++) Backend.Pause(_oneShots[i]);
@@ -163,6 +168,34 @@ public sealed class AudioSource : Component
         if (_voice == 0 && _oneShots.Count == 0) Game.Audio.Untrack(this);
     }
 
+    private void StopWaiting()
+    {
+        if (!_waiting) return;
+        _waiting = false;
+        Game.Audio.StopWaiting(this);
+    }
+
+    /// <summary>Starts the waiting music once its clip is ready; true when it no longer waits.</summary>
+    internal bool StartIfReady()
+    {
+        if (!_waiting) return true;
+        if (!IsAlive(this) || clip is null || !isActiveAndEnabled)
+        {
+            _waiting = false;
+            return true;
+        }
+        if (!clip.IsReady) return false;
+        _waiting = false;
+        bool paused = _paused;
+        Restart(_waitFrom);
+        if (paused && _voice != 0)
+        {
+            _paused = true;
+            Backend.Pause(_voice);
+        }
+        return true;
+    }
+
     protected override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
@@ -174,8 +207,18 @@ public sealed class AudioSource : Component
     {
         if (_voice != 0) Backend.Stop(_voice);
         _voice = 0;
+        StopWaiting();
         if (clip is null || !isActiveAndEnabled) return;
         AudioVoiceKind kind = (music ?? _loop) ? AudioVoiceKind.Music : AudioVoiceKind.Effect;
+        // A song takes far longer than a frame to synthesise: render it off the main thread and start it when ready.
+        if (kind == AudioVoiceKind.Music && !clip.IsReady)
+        {
+            clip.RenderInBackground();
+            _waiting = true;
+            _waitFrom = from;
+            Game.Audio.Wait(this);
+            return;
+        }
         float v = _mute ? 0f : Game.Audio.Volume(_volume);
         _voice = Backend.Play(clip.Pcm, kind, v, _pitch, _loop, from);
         if (_voice != 0) Game.Audio.Track(this);

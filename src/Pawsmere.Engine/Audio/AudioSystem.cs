@@ -12,6 +12,7 @@ public sealed class AudioSystem
     private readonly Game _game;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _active = new(32);
+    private readonly List<AudioSource> _waiting = new(4);
     private IAudioBackend _backend = new SilentAudioBackend();
     private float _masterVolume = 1f;
 
@@ -60,7 +61,7 @@ public sealed class AudioSystem
         if (_game.Sounds.Has(path))
         {
             var bank = _game.Sounds;
-            clip = new AudioClip(path, () => bank.Get(path));
+            clip = new AudioClip(path, () => bank.Get(path), () => bank.IsRendered(path));
         }
         else if (!_game.Resources.TryLoad(path, out clip))
         {
@@ -90,6 +91,14 @@ public sealed class AudioSystem
         _active.Add(source);
     }
 
+    // Music whose samples are still rendering on a pool thread; it starts on the first frame they are ready.
+    internal void Wait(AudioSource source)
+    {
+        if (!_waiting.Contains(source)) _waiting.Add(source);
+    }
+
+    internal void StopWaiting(AudioSource source) => _waiting.Remove(source);
+
     internal void Untrack(AudioSource source)
     {
         int slot = source.ActiveSlot;
@@ -108,6 +117,10 @@ public sealed class AudioSystem
     internal void Update()
     {
         _backend.Update(_game.Time.UnscaledTimeExact);
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+        {
+            if (i < _waiting.Count && _waiting[i].StartIfReady()) _waiting.RemoveAt(i);
+        }
         for (int i = _active.Count - 1; i >= 0; i--)
         {
             if (i < _active.Count) _active[i].PruneVoices();

@@ -16,13 +16,27 @@ public sealed class Logger
 {
     private readonly object _gate = new();
     private readonly List<(Action<LogEntry> Sink, bool AlwaysOn)> _sinks = [];
-    private readonly List<LogEntry> _recent = [];
+    // Sized up front: growing it while the game runs would allocate on whichever frame logs the line that fills it.
+    private readonly List<LogEntry> _recent = new(DefaultRecentCapacity + 1);
+    private const int DefaultRecentCapacity = 2000;
+    private int _recentCapacity = DefaultRecentCapacity;
 
     /// <summary>Global switch for the game's own lines.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>How many recent lines are kept for tests and dumps.</summary>
-    public int RecentCapacity { get; set; } = 2000;
+    public int RecentCapacity
+    {
+        get => _recentCapacity;
+        set
+        {
+            lock (_gate)
+            {
+                _recentCapacity = value;
+                _recent.EnsureCapacity(value + 1);
+            }
+        }
+    }
 
     public void AddSink(Action<LogEntry> sink, bool alwaysOn = false)
     {
@@ -39,7 +53,7 @@ public sealed class Logger
         lock (_gate)
         {
             _recent.Add(entry);
-            if (_recent.Count > RecentCapacity) _recent.RemoveRange(0, _recent.Count - RecentCapacity);
+            if (_recent.Count > _recentCapacity) _recent.RemoveRange(0, _recent.Count - _recentCapacity);
             foreach (var (sink, alwaysOn) in _sinks)
             {
                 if (Enabled || (alwaysOn && level != LogLevel.Info)) sink(entry);

@@ -13,6 +13,9 @@ public abstract class Component : Object
     private GameObject? _gameObject;
     private bool _enabled = true;
 
+    // The shortcut tweens' getters and setters for this component, made on its first tween and kept for the next.
+    internal Tweening.TweenAccessors? TweenAccessors;
+
     /// <summary>Components are made by <c>gameObject.AddComponent&lt;T&gt;()</c>.</summary>
     protected Component() { }
 

@@ -79,6 +79,9 @@ public sealed class ResourceRegistry
 
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
+    /// <summary>Forgets a template, so its path names nothing; true when there was one. Copies made from it stay.</summary>
+    public bool UnregisterTemplate(string path) => _templates.Remove(path);
+
     /// <summary>A fresh copy of the template, under the parent with the template's local placement.</summary>
     public GameObject Instantiate(string path, Transform? parent = null) => Instantiate(path, parent, worldPositionStays: false);
 

@@ -74,13 +74,16 @@ public static class Utils
 
     public static GameObject LoadEffPrefab(GameObject parent, string name, Vector3 v) => K.LoadPrefab(parent, "Housing_New/EFF/" + name, v);
 
-    /// <summary>A room template under parent in the isometric room placement.</summary>
+    /// <summary>
+    /// A room template under parent. The rooms are painted isometric already, so the template keeps its
+    /// flat placement at the slot's origin, scaled from room-template units to house units.
+    /// </summary>
     public static GameObject LoadRoomPrefab(GameObject parent, string path)
     {
         GameContext.Game.Log.Info("objName=" + path);
-        GameObject go = K.LoadUnder(parent, path, new Vector3(18f));
-        go.transform.localEulerAngles = new Vector3(30f, 125.265f, -35.265f);
-        go.transform.localPosition = new Vector3(0f, -25f, 0f);
+        GameObject go = K.LoadUnder(parent, path, new Vector3(RoomTemplates.RoomScale, RoomTemplates.RoomScale, 1f));
+        go.transform.localRotation = System.Numerics.Quaternion.Identity;
+        go.transform.localPosition = Vector3.Zero;
         return go;
     }
 

@@ -1,42 +1,226 @@
+using System.Collections;
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+using Pawsmere.Engine.UI;
+using Pawsmere.Popups.Screens;
 
 /// <summary>
-/// TEMPORARY lobby: only what the start-up and the screen switch rely on (the instance, the reset
-/// before it is hidden, the lobby music and mode on every activation). The housing screens replace it.
+/// The lobby screen: balances, badges, the side menu, every lobby button, the three mode bars and the
+/// daily-bonus gate. The house itself (rooms, pages, zoom) is the housing manager's; the two call each
+/// other on every mode change.
 /// </summary>
-public sealed class scLobby : Component
+public sealed partial class scLobby : Component
 {
     /// <summary>The lobby's single instance, set when it first starts.</summary>
     public static scLobby Inst { get; private set; } = null!;
 
-    /// <summary>How often the screen switch has reset the lobby (temporary, for checks).</summary>
-    public int ResetCount { get; private set; }
-
     [ResetOnBoot]
-
     public static void ResetStatics() => Inst = null!;
 
-    protected override void Start() => Inst = this;
+    public bool bViewSideBtns;
+    public bool bSideBtnsAni;
+    public Text? tStar;
+    public Text? tCoin;
+    public Text? tCash;
+    public GameObject? gTopBtns;
+    public GameObject? gSideBg;
+    public GameObject? gSideBtn;
+    public GameObject?[] gSideBtns = [];
+    public GameObject? gCloseBtn;
+    public GameObject?[] gDailyBtn = new GameObject?[2];
+    public GameObject? gSevenBtn;
+    public GameObject? gBottomMainBtns;
+    public GameObject? gBottomRoomBtns;
+    public GameObject? gBottomPhotoBtns;
+    public GameObject? gNoti;
+    public GameObject? gAchievementNoti;
+    public GameObject? gLoading;
+    public Image? imgLoading;
+    public bool uiInit;
+    public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
+    public float fBtnPositionOriginY = 42f;
+
+    private static readonly WaitForSeconds SetLobbyWait = new(0.01f);
+    private static readonly WaitForSeconds CoinWait = new(10f);
+    private static readonly WaitForSeconds CollectionWait = new(0.5f);
+
+    /// <summary>Below this many coins the coin badge offers the way to earn more.</summary>
+    public const long LowCoins = 500;
+
+    /// <summary>Above this many new rooms and pieces the collection badge shows.</summary>
+    public const int CollectionBadgeAbove = 9;
+
+    // Cached values the labels show, so a refresh with nothing changed writes nothing.
+    private long _shownStar = long.MinValue, _shownCoin = long.MinValue, _shownCash = long.MinValue;
 
     protected override void OnEnable()
     {
         SoundMgr.Inst?.PlayBGM(SOUND.BGM_LOBBY);
         GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.THEME_EDIT;
+        SetStar();
+        SetCoin();
+        SetCash();
+        StartCoroutine(SetLobby());
     }
 
-    /// <summary>Returns the lobby to its main view before it is hidden; the temporary lobby has no other view.</summary>
-    public void ResetScene() => ResetCount++;
+    protected override void Start()
+    {
+        Inst = this;
+        FinishTutorialWithoutOne();
+        if (HousingHooks.TutorialRunning && GLOBAL.iNewTutoIdx is >= 6 and <= 16) scHousingMgr.Inst.IntoEditOneRoom(0);
+    }
 
-    public void SetCoin() { }
+    public void SetStar() => Write(tStar, GLOBAL.iNewStar, ref _shownStar);
 
-    public void SetCash() { }
+    public void SetCoin() => Write(tCoin, GLOBAL.lCoin, ref _shownCoin);
 
-    /// <summary>How often an achievement clear has told the lobby (temporary, for checks).</summary>
-    public int NotiCount { get; private set; }
+    public void SetCash() => Write(tCash, GLOBAL.lCash, ref _shownCash);
 
-    /// <summary>An achievement cleared while the lobby is shown; the temporary lobby only counts it.</summary>
-    public void SetNoti() => NotiCount++;
+    public void SetNoti() { }
+
+    public void SetRoom() { }
+
+    public void SetPage() { }
+
+    public IEnumerator SetLobby()
+    {
+        yield return SetLobbyWait;
+        scHousingMgr.Inst.IntoMainLobbyMode(true);
+        IntoEditMode();
+        bool gate = DailyGateOpen();
+        Show(gDailyBtn[1], gate);
+        if (Common.Popup.DailyBonusEntry.OffersItself()) ShowDailyReward();
+        Show(gBottomMainBtns, true);
+        if (HousingHooks.TutorialRunning)
+        {
+            if (GLOBAL.iNewTutoIdx is 6 or 14) scHousingMgr.Inst.IntoEditOneRoom(0);
+            Show(gBottomMainBtns, false);
+        }
+        StartCoroutine(ChekCoin());
+        StartCoroutine(CheckCollection());
+    }
+
+    public IEnumerator ChekCoin()
+    {
+        while (true)
+        {
+            yield return CoinWait;
+            if (GLOBAL.lCoin < LowCoins)
+            {
+                scAlarmMgr.Inst?.SetCoin(true);
+                yield break;
+            }
+        }
+    }
+
+    public IEnumerator CheckCollection()
+    {
+        yield return CollectionWait;
+        scAlarmMgr.Inst?.SetCollection(GLOBAL.iShowCnt > CollectionBadgeAbove);
+    }
+
+    public IEnumerator CoShowDailyReward()
+    {
+        while (PopupMgr.Inst is null) yield return null;
+        ShowDailyReward();
+    }
+
+    /// <summary>The lobby is being left for another screen: the menu closes, a zoomed room goes back at once.</summary>
+    public void ResetScene()
+    {
+        CloseSideMenuBeforeLeaving();
+        if (gBottomRoomBtns is not null && gBottomRoomBtns.activeSelf)
+        {
+            scHousingMgr.Inst.IntoEditRoomsImmediate();
+            IntoEditMode();
+            scHousingMgr.Inst.ReturnToLobbyModeImmediate();
+        }
+    }
+
+    public void IntoEditMode()
+    {
+        GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.THEME_EDIT;
+        Show(gDailyBtn[1], false);
+        Show(gBottomRoomBtns, false);
+    }
+
+    public void IntoEditRoomMode()
+    {
+        GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.ROOM_EDIT;
+        Show(gBottomMainBtns, false);
+        Show(gBottomRoomBtns, true);
+        scHousingMgr.Inst.NaviControl(false, false);
+    }
+
+    public void IntoViewRoomMode() => GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.PHOTO_MODE;
+
+    public void IntoPhotomode()
+    {
+        GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.PHOTO_MODE;
+        Show(gTopBtns, false);
+        Show(gBottomMainBtns, false);
+        Show(gBottomPhotoBtns, true);
+        scHousingMgr.Inst.IntoPhotoMode();
+    }
+
+    public void ReturnMainLobby()
+    {
+        GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.THEME_EDIT;
+        Show(gTopBtns, true);
+        Show(gDailyBtn[1], DailyGateOpen());
+        Show(gBottomMainBtns, true);
+        Show(gBottomPhotoBtns, false);
+        scHousingMgr.Inst.IntoMainLobbyMode(false);
+    }
+
+    public void ShowSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(false, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+
+    public void HideSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(true, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+
+    private void CloseSideMenuBeforeLeaving()
+    {
+        if (!bViewSideBtns) return;
+        bSideBtnsAni = true;
+        HideSideBtnsAni();
+        PopupSound.Play(SOUND.SFX_POPUP1);
+        bViewSideBtns = false;
+    }
+
+    /// <summary>Sends the room row that closes a furnishing visit, once.</summary>
+    private void EndFurnishingVisit()
+    {
+        if (!GLOBAL.bEditEnter) return;
+        GLOBAL.bEditEnter = false;
+        int theme = GLOBAL.iRoomNums[GLOBAL.iSelectedRoomNum];
+        int seconds = (int)(Game.Clock.UtcNow - GLOBAL.tEditStartTime).TotalSeconds;
+        ReportMgr.Inst?.SendRoomDataReport(theme, 4, 4, seconds);
+    }
+
+    // With no tutorial installed nothing would ever finish it, and a stored unfinished tutorial starts the player
+    // afresh at the next launch: the player is taken past it, with the first room stored as its first step stores it.
+    private static void FinishTutorialWithoutOne()
+    {
+        if (!GLOBAL.bNewTuto || HousingHooks.TutorialInstalled) return;
+        GLOBAL.bNewTuto = false;
+        DataMgr? data = DataMgr.Inst;
+        if (data is null) return;
+        data.SaveNewTuto();
+        data.SaveRoomData(0);
+    }
+
+    private void Write(Text? label, long value, ref long shown)
+    {
+        if (label is null || value == shown) return;
+        shown = value;
+        label.text = HouseNumbers.Format(Game, value);
+    }
+
+    private static void Show(GameObject? go, bool shown)
+    {
+        if (go is not null && go.activeSelf != shown) go.SetActive(shown);
+    }
 }

@@ -64,6 +64,49 @@ public class AudioSourceTests
         Assert.Equal(0, ((SilentAudioBackend)h.Game.Audio.Backend).VoiceCount);
     }
 
+    // A song renders for a long while: the frames go on meanwhile and the music starts on the first one after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MusicNotYetRenderedStartsWhenReadyWithoutRenderingOnTheMainThread(bool pausedMeanwhile)
+    {
+        using GameHarness h = Boot(out _);
+        using var gate = new ManualResetEventSlim();
+        var song = new GatedRecipe(gate);
+        h.Game.Sounds.Register("Sound/BGM/slow", song);
+        var backend = (SilentAudioBackend)h.Game.Audio.Backend;
+        AudioSource music = MakeSource(h.Game, "BGM_Object");
+        music.clip = AudioClip.Load(h.Game, "Sound/BGM/slow");
+        music.loop = true;
+
+        music.Play();
+        if (pausedMeanwhile) music.Pause();
+        h.Step(10);
+        Assert.Equal(0, backend.VoiceCount);
+        Assert.Equal(!pausedMeanwhile, music.isPlaying);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => h.Game.Sounds.IsRendered("Sound/BGM/slow"), TimeSpan.FromSeconds(10)), "the song never rendered");
+        h.Step();
+        Assert.Equal(1, backend.VoiceCount);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, song.RenderThread);
+        Assert.Equal(!pausedMeanwhile, music.isPlaying);
+        music.Stop();
+        Assert.Equal(0, backend.VoiceCount);
+    }
+
+    private sealed class GatedRecipe(ManualResetEventSlim gate) : Pawsmere.Engine.Audio.Synth.ISoundRecipe
+    {
+        public int RenderThread { get; private set; }
+
+        public Pawsmere.Engine.Audio.Synth.PcmClip Render(int sampleRate)
+        {
+            RenderThread = Environment.CurrentManagedThreadId;
+            gate.Wait(TimeSpan.FromSeconds(10));
+            return new Pawsmere.Engine.Audio.Synth.PcmClip(new float[sampleRate], sampleRate);
+        }
+    }
+
     [Fact]
     public void OneShotsOverlapAndDestroyingTheObjectEndsThem()
     {

@@ -109,4 +109,16 @@ public class TemplateTests
         Assert.Null(h.Game.Find("Broken"));
         Assert.Empty(Trace.For(h.Game));
     }
+
+    [Fact]
+    public void An_unregistered_template_names_nothing_while_its_copies_stay()
+    {
+        using var h = WithPopup();
+        GameObject copy = h.Game.Resources.Instantiate("Popup/Popup_Setting");
+        Assert.True(h.Game.Resources.UnregisterTemplate("Popup/Popup_Setting"));
+        Assert.False(h.Game.Resources.HasTemplate("Popup/Popup_Setting"));
+        Assert.False(h.Game.Resources.UnregisterTemplate("Popup/Popup_Setting"));
+        Assert.Throws<ResourceNotFoundException>(() => h.Game.Resources.Instantiate("Popup/Popup_Setting"));
+        Assert.True(Pawsmere.Engine.Objects.Object.IsAlive(copy));
+    }
 }

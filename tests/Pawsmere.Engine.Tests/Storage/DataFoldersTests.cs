@@ -5,9 +5,9 @@ namespace Pawsmere.Engine.Tests.Storage;
 public class DataFoldersTests
 {
     [Theory]
-    [InlineData("/xdg/data", "/home/pip", "/xdg/data/pawsmere")]
-    [InlineData(null, "/home/pip", "/home/pip/.local/share/pawsmere")]
-    [InlineData("relative/data", "/home/pip", "/home/pip/.local/share/pawsmere")]
+    [InlineData("/xdg/data", "/home/pip", "/xdg/data/Pawsmere")]
+    [InlineData(null, "/home/pip", "/home/pip/.local/share/Pawsmere")]
+    [InlineData("relative/data", "/home/pip", "/home/pip/.local/share/Pawsmere")]
     public void The_default_root_follows_the_xdg_rules(string? xdg, string home, string expected)
     {
         if (OperatingSystem.IsWindows()) return;

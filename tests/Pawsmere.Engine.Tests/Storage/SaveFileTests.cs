@@ -1,3 +1,5 @@
+using Pawsmere.Engine.Core;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Tests.Storage;
@@ -200,6 +202,34 @@ public class SaveFileTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(400, total);
+    }
+
+    // An established player's store: each save writes the whole file, but into kept buffers, with the backup
+    // copied on disk rather than read back into memory.
+    [Fact]
+    public void A_save_of_a_large_store_allocates_a_small_part_of_its_size_and_keeps_its_backup()
+    {
+        using var folder = new RealFolder();
+        var log = new Logger();
+        var path = folder.File("big.sav");
+        var s = new SaveFile(path, new RealFileSystem(), log, new ManualWallClock(StorageFixture.Now));
+        for (var i = 0; i < 2000; i++) s.Save("iSelectedFurniture" + i, i);
+        s.Flush();
+        s.Save("lCoin", 1L);
+        s.Flush();
+        var size = new FileInfo(path).Length;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            s.Save("lCoin", 2L + i);
+            Assert.True(s.Flush());
+        }
+        var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+        Assert.True(perSave < size / 20, $"a save of a {size} B store allocated {perSave} B");
+        Assert.Equal(11L, new SaveFile(path, new RealFileSystem(), log, new ManualWallClock(StorageFixture.Now)).LoadLong("lCoin"));
+        Assert.Equal(10L, new SaveFile(path + ".bak", new RealFileSystem(), log, new ManualWallClock(StorageFixture.Now)).LoadLong("lCoin"));
     }
 
     internal static void Store(SaveFile s, string key, SaveValue v)

@@ -62,13 +62,17 @@ public sealed class BootWiringTests : IDisposable
     public void A_clear_tells_the_lobby_only_while_the_lobby_is_shown()
     {
         using var h = StartupBoot.ToLobby();
-        AchievementMgr.Inst!.ReportAchievement(ACHIEVEMENT_TYPE.PHOTO, 0, 3);
-        Assert.Equal(1, scLobby.Inst.NotiCount);
+        int told = 0;
+        Action? lobby = AchievementMgr.Inst!.LobbyNoti;
+        Assert.NotNull(lobby);
+        AchievementMgr.Inst.LobbyNoti = () => { told++; lobby(); };
+        AchievementMgr.Inst.ReportAchievement(ACHIEVEMENT_TYPE.PHOTO, 0, 3);
+        Assert.Equal(1, told);
 
         SceneHandler.SetScene(SCENE.SHOP);
         h.Step();
         AchievementMgr.Inst.ReportAchievement(ACHIEVEMENT_TYPE.SHARE, 0, 3);
-        Assert.Equal(1, scLobby.Inst.NotiCount);
+        Assert.Equal(1, told);
         Assert.Equal(2, AchievementMgr.Inst.iNotiCnt);
     }
 

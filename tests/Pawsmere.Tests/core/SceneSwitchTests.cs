@@ -88,16 +88,22 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal(SceneHandler.FauxSceneCount, parent.childCount);
     }
 
-    [Fact]
-    public void Leaving_the_lobby_resets_it_even_towards_itself()
+    [Theory]
+    [InlineData(DEFINE.SCENE.NEW_LOBBY)]
+    [InlineData(DEFINE.SCENE.SHOP)]
+    public void Leaving_the_lobby_resets_it_even_towards_itself(DEFINE.SCENE to)
     {
-        Switch(DEFINE.SCENE.NEW_LOBBY);
-        Assert.Equal(1, scLobby.Inst.ResetCount);
-        AssertOnly(DEFINE.SCENE.NEW_LOBBY);
+        _h.RunSeconds(0.2f);
+        scHousingMgr.Inst.IntoEditOneRoom(0);
+        _h.RunSeconds(0.3f);
+        Assert.Equal(DEFINE.LOBBY_MODE.ROOM_EDIT, GLOBAL.LobbyMode);
 
-        Switch(DEFINE.SCENE.SHOP);
-        Switch(DEFINE.SCENE.GAME1);
-        Assert.Equal(2, scLobby.Inst.ResetCount);
+        Switch(to);
+        AssertOnly(to);
+        // The zoomed room went back at once: overview mode, room bar gone, the slot at rest.
+        Assert.Equal(DEFINE.LOBBY_MODE.THEME_EDIT, GLOBAL.LobbyMode);
+        Assert.False(scLobby.Inst.gBottomRoomBtns!.activeSelf);
+        Assert.Equal(DEFINE.ROOM_POSITIONS[0], scHousingMgr.Inst.SlotOf(0).transform.localPosition);
     }
 
     [Fact]

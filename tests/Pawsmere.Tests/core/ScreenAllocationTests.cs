@@ -14,7 +14,8 @@ public class ScreenAllocationTests
     {
         using var h = StartupBoot.ToLobby();
         if (screen != DEFINE.SCENE.NEW_LOBBY) SceneHandler.SetScene(screen);
-        h.RunSeconds(5f);
+        // Past the lobby's first coin check (10 s), which shows the coin badge once for a new player.
+        h.RunSeconds(11f);
         Assert.Equal(screen, GLOBAL.CurrentSceneIdx);
         long before = GC.GetAllocatedBytesForCurrentThread();
         h.Step(600);

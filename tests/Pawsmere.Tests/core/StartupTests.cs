@@ -53,7 +53,8 @@ public sealed class StartupTests
             Assert.Equal(existingSave ? 4321 : 0, GLOBAL.lCoin);
             Assert.Equal(SOUND.BGM_LOBBY, SoundMgr.Inst.bgName);
             Assert.NotNull(SoundMgr.Inst.bgmAudio);
-            Assert.Equal(!existingSave, GLOBAL.bNewTuto);
+            // A new player starts the tutorial; with none installed the lobby takes them past it.
+            Assert.Equal(!existingSave && HousingHooks.TutorialInstalled, GLOBAL.bNewTuto);
         }
         finally
         {

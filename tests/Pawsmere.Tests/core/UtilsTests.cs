@@ -215,9 +215,12 @@ public sealed class UtilsTests : IDisposable
         Assert.True(_h.Game.Log.Contains("objName=PopupQuit"));
         Assert.Equal(DEFINE.STARTPOS, housingPopup.transform.localPosition);
 
+        // Rooms are painted isometric: flat at the slot's origin, template units scaled to house units.
         GameObject room = U.LoadRoomPrefab(parent, "Housing_New/Room/r01");
-        Assert.Equal(new Vector3(18f), room.transform.localScale);
-        Assert.Equal(new Vector3(0f, -25f, 0f), room.transform.localPosition);
+        Assert.Same(parent.transform, room.transform.parent);
+        Assert.Equal(new Vector3(RoomTemplates.RoomScale, RoomTemplates.RoomScale, 1f), room.transform.localScale);
+        Assert.Equal(Vector3.Zero, room.transform.localPosition);
+        Assert.Equal(System.Numerics.Quaternion.Identity, room.transform.localRotation);
 
         Assert.StartsWith("r007", K.LoadHousingPrefab(DEFINE.HOUSING_TYPE.HOUSING_ROOM, 7).name, StringComparison.Ordinal);
     }

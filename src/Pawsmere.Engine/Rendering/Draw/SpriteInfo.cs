@@ -13,13 +13,16 @@ public sealed class SpriteInfo
         Bitmap = bitmap;
         Pivot = pivot;
         Border = border;
+        // Read once: the size is asked on every draw, and SKBitmap answers it through a native call.
+        Width = bitmap.Width;
+        Height = bitmap.Height;
     }
 
     public int Handle { get; }
     public string Path { get; }
     public SKBitmap Bitmap { get; }
-    public int Width => Bitmap.Width;
-    public int Height => Bitmap.Height;
+    public int Width { get; }
+    public int Height { get; }
     public Vector2 Pivot { get; }
     public SliceBorder Border { get; }
 }

@@ -5,7 +5,8 @@ namespace Pawsmere.Engine.Rendering;
 /// <summary>
 /// Plays code-defined clips as named states on its object and the objects below it. States are added with
 /// <see cref="AddState"/> (the first is the default); parameters and transitions move between them.
-/// Stepped each frame after Update while enabled on an active object.
+/// Stepped each frame after Update while enabled on an active object; enabled again after being
+/// switched off, it restarts its default state at time 0 (parameters are kept).
 /// </summary>
 public sealed class Animator : Component, IRegistryItem
 {
@@ -147,7 +148,14 @@ public sealed class Animator : Component, IRegistryItem
 
     protected override void OnEnable() => Game.World.Animators.Add(this);
 
-    protected override void OnDisable() => Game.World.Animators.Remove(this);
+    // Switched off (the object or the component), the animator forgets where it was: switched on again
+    // it plays its default state from the start. Parameters, and a state played while it was off, stay.
+    protected override void OnDisable()
+    {
+        Game.World.Animators.Remove(this);
+        _current = null;
+        _time = 0f;
+    }
 
     private void Enter(AnimatorState state, float normalizedTime)
     {

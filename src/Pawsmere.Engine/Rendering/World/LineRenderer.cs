@@ -112,6 +112,6 @@ public sealed class LineRenderer : Renderer
             _screen[i] = context.PointToScreen(p);
         }
         float width = (startWidth + endWidth) * 0.5f * widthMultiplier * context.PixelsPerUnit;
-        context.List.AddLine(_screen.AsSpan(0, _count), width, startColor * context.Ambient, loop);
+        context.List.AddLine(_screen.AsSpan(0, _count), width, startColor * (useAmbient ? context.Ambient : Color.White), loop);
     }
 }

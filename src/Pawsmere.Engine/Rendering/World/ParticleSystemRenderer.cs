@@ -38,7 +38,7 @@ public sealed class ParticleSystemRenderer : Renderer
             Vector3 world = local ? Vector3.Transform(p.Position, m) : p.Position;
             Vector2 centre = context.PointToScreen(world);
             float px = p.Size * scale * context.PixelsPerUnit;
-            Color tint = p.Color * context.Ambient;
+            Color tint = p.Color * (useAmbient ? context.Ambient : Color.White);
             if (s is null)
             {
                 context.List.AddRect(new Rect(centre.X - px * 0.5f, centre.Y - px * 0.5f, px, px), tint, px * 0.5f);

@@ -45,6 +45,9 @@ public abstract class Renderer : Component, IRegistryItem
     /// <summary>Order within the sorting layer; higher draws in front.</summary>
     public int sortingOrder { get; set; }
 
+    /// <summary>Whether the world's ambient colour tints this renderer (off for pictures painted for their light already).</summary>
+    public bool useAmbient { get; set; } = true;
+
     /// <summary>True when enabled on an active object and drawable (a sprite set, points given).</summary>
     public bool isVisible => isActiveAndEnabled && HasContent;
 

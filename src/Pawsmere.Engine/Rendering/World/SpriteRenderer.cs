@@ -60,7 +60,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         // Pixels of the sprite to local units, mirrored around the pivot.
         Matrix4x4 local = Matrix4x4.CreateScale(flipX ? -1f / ppu : 1f / ppu, flipY ? -1f / ppu : 1f / ppu, 1f) * transform.localToWorldMatrix;
         Matrix3x2 toScreen = context.ToScreen(local);
-        Color tint = color * context.Ambient;
+        Color tint = color * (useAmbient ? context.Ambient : Color.White);
         if (drawMode == SpriteDrawMode.Simple)
         {
             context.List.AddSprite(context.Sprites, s.Handle, toScreen, tint);

@@ -38,6 +38,22 @@ public sealed class WorldRendering
     /// <summary>Multiplies the colour of every world sprite, particle and line (white: no change).</summary>
     public Color ambientColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// A scene lamp whose colour times intensity is the ambient while it is enabled on an active object;
+    /// otherwise <see cref="ambientColor"/> holds. Lets a scene's lamp light the world the way it is keyed.
+    /// </summary>
+    public Light? ambientLight { get; set; }
+
+    /// <summary>The tint world drawing applies this frame.</summary>
+    public Color effectiveAmbient
+    {
+        get
+        {
+            Light? lamp = ambientLight;
+            return lamp is not null && Objects.Object.IsAlive(lamp) && lamp.isActiveAndEnabled ? lamp.EffectiveColor : ambientColor;
+        }
+    }
+
     /// <summary>Enabled cameras on active objects.</summary>
     public int cameraCount => Cameras.Count;
 
@@ -103,7 +119,7 @@ public sealed class WorldRendering
         ArgumentNullException.ThrowIfNull(list);
         if (clear && camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) list.AddClear(camera.backgroundColor);
         if (!_sortedThisFrame) SortRenderers();
-        var context = new WorldDrawContext(list, _game.Render.Sprites, camera.WorldToScreenMatrix(), ambientColor, camera.PixelsPerUnit);
+        var context = new WorldDrawContext(list, _game.Render.Sprites, camera.WorldToScreenMatrix(), effectiveAmbient, camera.PixelsPerUnit);
         Span<Renderer> renderers = Renderers.Items;
         for (int i = 0; i < renderers.Length; i++)
         {
@@ -150,6 +166,68 @@ public sealed class WorldRendering
             if (world.X >= b.min.X && world.X <= b.max.X && world.Y >= b.min.Y && world.Y <= b.max.Y) return r;
         }
         return null;
+    }
+
+    private Physics.Collider2D[] _pickHits = new Physics.Collider2D[16];
+
+    /// <summary>
+    /// The object a tap at the screen point lands on, through the main camera (or the given one): the
+    /// front-most object whose collider holds the point, ranked by the renderer drawing it; else the
+    /// front-most renderer box that holds it, leaving out objects that have a collider (their shape missed).
+    /// </summary>
+    public Objects.GameObject? PickObjectAt(Vector2 screen, Camera? camera = null)
+    {
+        camera ??= mainCamera;
+        if (camera is null) return null;
+        Vector3 world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
+        Physics.PhysicsWorld2D physics = _game.Physics;
+        int n;
+        while ((n = physics.OverlapPointAll(new Vector2(world.X, world.Y), _pickHits)) == _pickHits.Length)
+            _pickHits = new Physics.Collider2D[_pickHits.Length * 2];
+        SortRenderers();
+        Objects.GameObject? best = null;
+        int bestRank = int.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            Physics.Collider2D c = _pickHits[i];
+            _pickHits[i] = null!;
+            if (!camera.Draws(c.gameObject)) continue;
+            int rank = DrawRankOf(c.gameObject);
+            if (best is null || rank > bestRank)
+            {
+                best = c.gameObject;
+                bestRank = rank;
+            }
+        }
+        if (best is not null) return best;
+
+        Span<Renderer> items = Renderers.Items;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            Renderer r = items[i];
+            if (!r.HasContent || !camera.Draws(r.gameObject)) continue;
+            if (r.gameObject.GetComponent<Physics.Collider2D>() is { enabled: true }) continue;
+            Bounds b = r.bounds;
+            if (world.X >= b.min.X && world.X <= b.max.X && world.Y >= b.min.Y && world.Y <= b.max.Y) return r.gameObject;
+        }
+        return null;
+    }
+
+    // Where the object's own renderer (or its nearest parent's) draws among the sorted renderers; -1 when none draws it.
+    private int DrawRankOf(Objects.GameObject go)
+    {
+        for (Objects.Transform? t = go.transform; t is not null; t = t.parent)
+        {
+            Renderer? r = t.gameObject.GetComponent<Renderer>();
+            if (r is null) continue;
+            Span<Renderer> items = Renderers.Items;
+            for (int i = 0; i < items.Length; i++)
+            {
+                if (ReferenceEquals(items[i], r)) return i;
+            }
+            return -1;
+        }
+        return -1;
     }
 
     private readonly Comparison<Renderer> _rendererOrder = static (a, b) =>

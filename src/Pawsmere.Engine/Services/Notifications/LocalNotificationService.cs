@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Storage;
@@ -16,7 +17,6 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
     private const int MaxFileBytes = 4 * 1024 * 1024;
     private const string LocalFormat = "yyyy-MM-ddTHH:mm:ss.fffffff";
     private const string UtcFormat = "yyyy-MM-ddTHH:mm:ss.fffffffZ";
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     private readonly object _gate = new();
 
@@ -38,7 +38,7 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
             {
                 var list = Load(moveDamagedAside: true);
                 list.Add(entry);
-                AtomicFile.WriteAllBytes(Path, JsonSerializer.SerializeToUtf8Bytes(list, Json), overwrite: true);
+                AtomicFile.WriteAllBytes(Path, JsonSerializer.SerializeToUtf8Bytes(list, NotificationJson.Default.ListEntry), overwrite: true);
                 log.Info($"Notification scheduled for {entry.FireTime}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -68,7 +68,7 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
         {
             var bytes = new ReadOnlySpan<byte>(BoundedFile.ReadAllBytes(Path, MaxFileBytes));
             if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-            var list = JsonSerializer.Deserialize<List<Entry>>(bytes, Json);
+            var list = JsonSerializer.Deserialize(bytes, NotificationJson.Default.ListEntry);
             if (list != null && list.TrueForAll(Valid)) return list;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FileRefusedException)
@@ -88,7 +88,7 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
         && DateTime.TryParseExact(e.FireTime, LocalFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
         && DateTime.TryParseExact(e.ScheduledUtc, UtcFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out _);
 
-    private sealed class Entry
+    internal sealed class Entry
     {
         public string? FireTime { get; set; }
         public string? Title { get; set; }
@@ -97,3 +97,8 @@ public sealed class LocalNotificationService(string folder, IWallClock clock, Lo
         public string? ScheduledUtc { get; set; }
     }
 }
+
+// Generated at build time: the reflection serializer's first use cost tens of milliseconds at start-up.
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(List<LocalNotificationService.Entry>))]
+internal sealed partial class NotificationJson : JsonSerializerContext;

@@ -37,10 +37,10 @@ public sealed class DataFolders
         }
         // A relative XDG_DATA_HOME is invalid and ignored.
         var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "pawsmere");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Pawsmere");
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "pawsmere");
+        return Path.Combine(home, ".local", "share", "Pawsmere");
     }
 
     /// <summary>

@@ -17,6 +17,14 @@ public sealed class RealFileSystem : IFileSystem
         if (flushToDisk) stream.Flush(flushToDisk: true);
     }
 
+    // Copied by the system rather than read into memory: the backup of a large store would be a large array per save.
+    public void CopyFile(string source, string destination)
+    {
+        File.Copy(source, destination, overwrite: true);
+        using var stream = new FileStream(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+        stream.Flush(flushToDisk: true);
+    }
+
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 
     public void Delete(string path) => File.Delete(path);

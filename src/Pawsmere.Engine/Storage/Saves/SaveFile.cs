@@ -14,6 +14,8 @@ public sealed class SaveFile
     private readonly DurableFile _file;
     private readonly Logger _log;
     private bool _writeFailing;
+    // Kept between saves: the file's bytes are built in the same buffer every time.
+    private readonly SaveFileFormat.Writer _writer = new();
 
     /// <summary>Opens the store of one file, loading it (or its backup) now.</summary>
     public SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock)
@@ -24,6 +26,7 @@ public sealed class SaveFile
         _file = new DurableFile(fileSystem, log, clock);
         LoadedFrom = _file.Load(path, (bytes, name) => SaveFileFormat.Parse(bytes, name, log.Warn), out var parsed);
         if (parsed is null) return;
+        _entries.EnsureCapacity(parsed.Entries.Count);
         foreach (var (key, value) in parsed.Entries) _entries[key] = value;
         if (!parsed.ChecksumMatches)
             log.Warn($"Save file {path} was edited by hand (its checksum does not match); loaded as it stands.");
@@ -110,9 +113,7 @@ public sealed class SaveFile
     {
         try
         {
-            var list = new List<KeyValuePair<string, SaveValue>>(_entries.Count);
-            foreach (var pair in _entries) list.Add(pair);
-            _file.Write(Path, SaveFileFormat.Write(list));
+            _file.Write(Path, _writer.Write(_entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,21 +26,40 @@ internal static class SaveFileFormat
 
     public sealed record Parsed(List<KeyValuePair<string, SaveValue>> Entries, bool ChecksumMatches);
 
-    public static byte[] Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
+    private static readonly string Header =
+        "{\n  \"magic\": \"" + Magic + "\",\n  \"version\": " + Version.ToString(CultureInfo.InvariantCulture) + ",\n  \"checksum\": \"";
+
+    public static byte[] Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries) => new Writer().Write(entries).ToArray();
+
+    /// <summary>
+    /// Writes one store again and again into the same buffer, so a save allocates next to nothing once the
+    /// buffer has grown to the store's size.
+    /// </summary>
+    internal sealed class Writer
     {
-        var buffer = new ArrayBufferWriter<byte>(64 + entries.Count * 40);
-        Raw(buffer, "{\n  \"magic\": \"" + Magic + "\",\n  \"version\": " + Version.ToString(CultureInfo.InvariantCulture) +
-                    ",\n  \"checksum\": \"" + Checksum(entries) + "\",\n  \"entries\": [");
-        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        for (var i = 0; i < entries.Count; i++)
+        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+
+        /// <summary>The file's bytes, valid until the next call.</summary>
+        public ReadOnlySpan<byte> Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
         {
-            Raw(buffer, i == 0 ? "\n    " : ",\n    ");
-            writer.Reset(buffer);
-            WriteEntry(writer, entries[i].Key, entries[i].Value);
-            writer.Flush();
+            _buffer.ResetWrittenCount();
+            Raw(_buffer, Header);
+            Span<char> hex = stackalloc char[64];
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256)) ChecksumHex(hash, entries, hex);
+            Raw(_buffer, hex);
+            Raw(_buffer, "\",\n  \"entries\": [");
+            using var json = new Utf8JsonWriter(_buffer, WriterOptions);
+            for (var i = 0; i < entries.Count; i++)
+            {
+                Raw(_buffer, i == 0 ? "\n    " : ",\n    ");
+                json.Reset(_buffer);
+                var entry = entries[i];
+                WriteEntry(json, entry.Key, entry.Value);
+                json.Flush();
+            }
+            Raw(_buffer, entries.Count == 0 ? "]\n}\n" : "\n  ]\n}\n");
+            return _buffer.WrittenSpan;
         }
-        Raw(buffer, entries.Count == 0 ? "]\n}\n" : "\n  ]\n}\n");
-        return buffer.WrittenSpan.ToArray();
     }
 
     private static void WriteEntry(Utf8JsonWriter w, string key, SaveValue value)
@@ -147,11 +166,15 @@ internal static class SaveFileFormat
         key = null;
         value = default;
         if (item.ValueKind != JsonValueKind.Object) return "not an object";
-        if (!item.TryGetProperty("k", out var k) || k.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(k.GetString()))
-            return "no key";
+        if (!item.TryGetProperty("k", out var k) || k.ValueKind != JsonValueKind.String) return "no key";
         key = k.GetString();
+        if (string.IsNullOrEmpty(key))
+        {
+            key = null;
+            return "no key";
+        }
         if (!item.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.String) return "no type";
-        if (!SaveValue.TryParseTag(t.GetString()!, out var type)) return $"unknown type \"{t.GetString()}\"";
+        if (!TryTag(t, out var type)) return $"unknown type \"{t.GetString()}\"";
         if (!item.TryGetProperty("v", out var v)) return "no value";
         switch (type)
         {
@@ -174,6 +197,24 @@ internal static class SaveFileFormat
                 return $"the value does not fit its type {SaveValue.TagOf(type)}";
         }
     }
+
+    // Compared in place: a tag string per entry would be most of what a load allocates besides the keys.
+    private static bool TryTag(JsonElement t, out SaveType type)
+    {
+        foreach (var candidate in KnownTypes)
+        {
+            if (t.ValueEquals(SaveValue.TagOf(candidate)))
+            {
+                type = candidate;
+                return true;
+            }
+        }
+        type = default;
+        return false;
+    }
+
+    private static readonly SaveType[] KnownTypes =
+        [SaveType.Bool, SaveType.Int32, SaveType.Int64, SaveType.Float, SaveType.Double, SaveType.String, SaveType.DateTime];
 
     private static bool TryKind(JsonElement item, out DateTimeKind kind)
     {
@@ -204,10 +245,18 @@ internal static class SaveFileFormat
     public static string Checksum(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<char> hex = stackalloc char[64];
+        ChecksumHex(hash, entries, hex);
+        return new string(hex);
+    }
+
+    private static void ChecksumHex(IncrementalHash hash, IReadOnlyList<KeyValuePair<string, SaveValue>> entries, Span<char> hex)
+    {
         Span<byte> scratch = stackalloc byte[256];
         Span<byte> bits = stackalloc byte[8];
-        foreach (var (key, value) in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var (key, value) = entries[i];
             Append(hash, key, scratch);
             Append(hash, value.TypeTag, scratch);
             BitConverter.TryWriteBytes(bits, value.Type switch
@@ -223,7 +272,9 @@ internal static class SaveFileFormat
             if (value.Type == SaveType.String) Append(hash, value.AsString, scratch);
             if (value.Type == SaveType.DateTime) Append(hash, value.KindTag ?? "", scratch);
         }
-        return Convert.ToHexStringLower(hash.GetHashAndReset());
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        Convert.TryToHexStringLower(digest, hex, out _);
     }
 
     private static void Append(IncrementalHash hash, string text, Span<byte> scratch)
@@ -245,7 +296,7 @@ internal static class SaveFileFormat
 
     internal static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    private static void Raw(ArrayBufferWriter<byte> buffer, string text)
+    private static void Raw(ArrayBufferWriter<byte> buffer, ReadOnlySpan<char> text)
     {
         var span = buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length));
         buffer.Advance(Encoding.UTF8.GetBytes(text, span));

@@ -1,3 +1,4 @@
+using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Painting;
 using static Pawsmere.Content.Art.ArtPalette;
 
@@ -31,5 +32,6 @@ public static class ArtCatalog
         registry.Register(WedgeletArtPaths.Pattern, WedgeletArtPainter.Paint);
         registry.Register(WedgeletArtPaths.GoalPattern, WedgeletArtPainter.Paint);
         ScreenArtPainter.Register(registry);
+        HousingArtPainter.Register(registry);
     }
 }

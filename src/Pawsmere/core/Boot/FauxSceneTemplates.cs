@@ -35,29 +35,8 @@ public static class FauxSceneTemplates
         {
             if (game.Resources.HasTemplate(Paths[i])) continue;
             var scene = (DEFINE.SCENE)(i + 1);
-            if (scene == DEFINE.SCENE.NEW_LOBBY) game.Resources.RegisterTemplate(Paths[i], BuildLobby);
-            else game.Resources.RegisterTemplate(Paths[i], root => BuildEmpty(root, scene));
+            game.Resources.RegisterTemplate(Paths[i], root => BuildEmpty(root, scene));
         }
-    }
-
-    // TEMPORARY: the least lobby the start-up and the switch need.
-    private static void BuildLobby(GameObject root)
-    {
-        root.AddComponent<scLobby>();
-        TemporaryLobbyLayout.Build(TemporaryScreenLayout.AddCanvas(root));
-        var badges = root.AddComponent<scAlarmMgr>();
-        badges.gAchive = Badge(root, "Badge_Achive");
-        badges.gCollection = Badge(root, "Badge_Collection");
-        badges.gPlay = Badge(root, "Badge_Play");
-        badges.gCoin = Badge(root, "Badge_Coin");
-        AddPopupMgr(root);
-    }
-
-    private static GameObject Badge(GameObject root, string name)
-    {
-        GameObject badge = root.CreateChild(name);
-        badge.SetActive(false);
-        return badge;
     }
 
     // TEMPORARY: a title and a way back until the screen is built.

@@ -29,6 +29,7 @@ public static class GameBoot
         Pq.Main.PinrushTemplate.Register(game);
         Chaser.HopvaleTemplate.Register(game);
         Wg.InGame.WedgeletTemplate.Register(game);
+        LobbyTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);

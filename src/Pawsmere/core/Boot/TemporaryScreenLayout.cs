@@ -8,9 +8,8 @@ using Pawsmere.Engine.UI;
 namespace Pawsmere.Core.Boot;
 
 /// <summary>
-/// TEMPORARY: plain screens (a title and a "Back" button) for the faux scenes not built yet, and the
-/// label and button helpers the temporary lobby shares, so players, scripts and CI can move around.
-/// Goes when the real lobby, shop, collection, achievements and games land.
+/// TEMPORARY: plain screens (a title and a "Back" button) for the faux scenes not built yet, so players,
+/// scripts and CI can move around. Goes when the games land.
 /// </summary>
 public static class TemporaryScreenLayout
 {

@@ -176,8 +176,18 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         swipePosition = gesture.position - deltaPosition;
         dir = DirOf(swipePosition);
         ball?.MoveBall(dir);
-        Game.Log.Info("dir : " + dir);
+        Game.Log.Info(DirLine(dir));
     }
+
+    // Constant lines, so a swipe builds no string.
+    private static string DirLine(DEFINE.DIR d) => d switch
+    {
+        DEFINE.DIR.LEFT => "dir : LEFT",
+        DEFINE.DIR.RIGHT => "dir : RIGHT",
+        DEFINE.DIR.UP => "dir : UP",
+        DEFINE.DIR.DOWN => "dir : DOWN",
+        _ => "dir : NONE",
+    };
 
     /// <summary>Horizontal only when |x| is more than three times |y|; a zero move goes down.</summary>
     public static DEFINE.DIR DirOf(Vector2 v)

@@ -9,6 +9,9 @@ public static class SideMenuMotion
     /// <summary>Opens when closed, closes when open; returns the new state.</summary>
     public static bool Toggle(bool open, GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn, float[] openY, float originY)
     {
+        // A tap during the other motion takes over from it, so the last tap decides where everything ends.
+        bg?.transform.DOKill();
+        foreach (GameObject? b in buttons) b?.transform.DOKill();
         if (!open)
         {
             sideBtn?.SetActive(false);

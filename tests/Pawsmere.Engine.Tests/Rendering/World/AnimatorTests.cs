@@ -155,4 +155,57 @@ public class AnimatorTests
         Assert.False(anim.Play("hide"));
         Assert.True(w.Game.Log.Contains("\"hide\""));
     }
+
+    public enum Switch { ObjectSameFrame, ObjectAcrossFrames, ComponentSameFrame, ComponentAcrossFrames, ParentAcrossFrames }
+
+    [Theory]
+    [InlineData(Switch.ObjectSameFrame)]
+    [InlineData(Switch.ObjectAcrossFrames)]
+    [InlineData(Switch.ComponentSameFrame)]
+    [InlineData(Switch.ComponentAcrossFrames)]
+    [InlineData(Switch.ParentAcrossFrames)]
+    public void Switched_off_and_on_it_restarts_its_default_state_at_time_zero_and_keeps_its_parameters(Switch how)
+    {
+        using var w = new WorldFixture();
+        var (pet, animator, _, _) = MakePet(w);
+        var holder = new GameObject(w.Game, "Room");
+        pet.transform.SetParent(holder.transform, false);
+        animator.defaultState = "Jump";
+        animator.SetBool("happy", true);
+        animator.SetFloat("mood", 0.7f);
+        w.Harness.Step(45);
+        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 0.7f, 0.8f);
+
+        Action<bool> set = how switch
+        {
+            Switch.ObjectSameFrame or Switch.ObjectAcrossFrames => pet.SetActive,
+            Switch.ParentAcrossFrames => holder.SetActive,
+            _ => b => animator.enabled = b,
+        };
+        set(false);
+        if (how is not (Switch.ObjectSameFrame or Switch.ComponentSameFrame)) w.Harness.Step(20);
+        set(true);
+
+        AnimatorStateInfo info = animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(info.IsName("Jump"));
+        Assert.Equal(0f, info.normalizedTime);
+        w.Harness.Step();
+        Assert.InRange(pet.transform.localPosition.Y, 0f, 0.05f);
+        Assert.True(animator.GetBool("happy"));
+        Assert.Equal(0.7f, animator.GetFloat("mood"));
+    }
+
+    [Fact]
+    public void A_state_played_while_switched_off_is_the_one_that_starts_when_switched_on()
+    {
+        using var w = new WorldFixture();
+        var (pet, animator, body, _) = MakePet(w);
+        w.Harness.Step(10);
+        pet.SetActive(false);
+        animator.Play("Bob");
+        pet.SetActive(true);
+        w.Harness.Step(15);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Bob"));
+        Assert.InRange(body.transform.localScale.X, 1.4f, 1.6f);
+    }
 }

@@ -115,8 +115,8 @@ public sealed class DailyBonusTests
     [Theory]
     [InlineData(0, true, 0, "day_0")]
     [InlineData(6, true, 6, "day_6")]
-    [InlineData(7, false, 8, null)]
-    [InlineData(13, false, 14, "day_14")]
+    [InlineData(7, false, 7, null)]
+    [InlineData(13, false, 13, null)]
     public void The_lobby_entry_sends_the_day_event_and_opens_a_tenth_of_a_second_later_until_the_seventh_day(int index, bool opens, int indexAfter, string? dayEvent)
     {
         using var bed = new ShopBed(ads: false);
@@ -130,7 +130,8 @@ public sealed class DailyBonusTests
         Assert.Equal(opens, bed.Shown<PopupDailyBonus>(Bonus) is not null);
         Assert.Equal(indexAfter, GLOBAL.DailyBonusIndex);
         Assert.Equal(dayEvent is null ? [] : [dayEvent], bed.DayEvents());
-        if (!opens) Assert.Equal(indexAfter, DataMgr.Inst.Store.LoadInt("DailyBonusIndex"));
+        // Past the seventh day a tap pays nothing, so it counts nothing either.
+        if (!opens) Assert.False(DataMgr.Inst.Store.HasKey("DailyBonusIndex"));
     }
 
     [Theory]

@@ -4,10 +4,10 @@ using Pawsmere.Engine.Objects;
 using Object = Pawsmere.Engine.Objects.Object;
 
 /// <summary>
-/// TEMPORARY: until the lobby's photo mode exists, the stand-in lobby's "Photo" button takes a photo of the
-/// screen and hands it to the share sheet, so the capture and share path can be seen and checked.
+/// The photo bar's shutter: takes a photo of the screen and hands it to the share sheet once the
+/// capture has finished (the photo popup takes this over when it lands).
 /// </summary>
-public sealed class TemporaryPhotoButton : Component
+public sealed class PhotoShutter : Component
 {
     public void TakeAndShare()
     {

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+// Cold start of the game's window against a bare window that draws one frame, run in turn so both meet the same
+// machine state; prints each side's median time from process start to first frame and their ratio.
+// Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll]   (under a display, e.g. xvfb-run)
+if (args.Length > 0 && args[0] == "--bare") return Bare.Run();
+
+int runs = 7;
+string? game = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+    else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
+    else
+    {
+        Console.Error.WriteLine("usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll]");
+        return 2;
+    }
+}
+game ??= Runs.DefaultGame();
+if (!File.Exists(game))
+{
+    Console.Error.WriteLine($"No game at {game}: build src/Pawsmere.Desktop in Release first, or pass --game.");
+    return 2;
+}
+
+string work = Path.Combine(Path.GetTempPath(), "pawsmere-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+Directory.CreateDirectory(work);
+string script = Path.Combine(work, "quit.script");
+File.WriteAllText(script, "frames 1\nquit\n");
+var gameTimes = new List<double>();
+var bareTimes = new List<double>();
+try
+{
+    // One untimed start of each first, so neither side pays the disk's first read alone.
+    Runs.Game(game, work, script, 0);
+    Runs.Bare();
+    for (int i = 1; i <= runs; i++)
+    {
+        if (Runs.Bare() is { } b) bareTimes.Add(b);
+        if (Runs.Game(game, work, script, i) is { } g) gameTimes.Add(g);
+    }
+}
+finally
+{
+    Directory.Delete(work, recursive: true);
+}
+if (gameTimes.Count == 0 || bareTimes.Count == 0)
+{
+    Console.Error.WriteLine("No first frame was reported; is a display there?");
+    return 1;
+}
+double gm = Runs.Median(gameTimes), bm = Runs.Median(bareTimes);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: median {gm:F0} ms over {gameTimes.Count} starts ({string.Join(", ", gameTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: median {bm:F0} ms over {bareTimes.Count} starts ({string.Join(", ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio: {gm / bm:F2}"));
+return 0;
+
+internal static partial class Runs
+{
+    [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
+    private static partial Regex FirstFrame();
+
+    public static string DefaultGame()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Pawsmere.sln"))) dir = Path.GetDirectoryName(dir);
+        return Path.Combine(dir ?? ".", "src", "Pawsmere.Desktop", "bin", "Release", "net10.0", "Pawsmere.Desktop.dll");
+    }
+
+    // A fresh data folder each start: a new player's cold start.
+    public static double? Game(string game, string work, string script, int run)
+    {
+        string data = Path.Combine(work, "data" + run.ToString(CultureInfo.InvariantCulture));
+        return Time("dotnet", [game, "--verbose", "--data-dir", data, "--script", script]);
+    }
+
+    public static double? Bare() => Time("dotnet", [typeof(Runs).Assembly.Location, "--bare"]);
+
+    private static double? Time(string file, string[] arguments)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in arguments) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
+        Match m = FirstFrame().Match(output + err.Result);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    public static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
+
+// The same window size as the game's first open, one cleared frame, the same log line.
+internal static class Bare
+{
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.RayWhite);
+        Raylib.EndDrawing();
+        using var process = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after start"));
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
