@@ -11,7 +11,7 @@ namespace Pawsmere.Engine.Physics;
 /// with the fixed step length, the layer collision matrix, and ray, line, point and circle queries. Contacts found
 /// during a step are reported to components at the Contacts stage.
 /// </summary>
-public sealed class PhysicsWorld2D
+public sealed partial class PhysicsWorld2D
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
@@ -155,7 +155,8 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Length; i++) bodies[i].SyncBeforeStep(dt, g, movesToo: true);
         Span<SpringJoint2D> joints = Joints.Items;
         for (int i = 0; i < joints.Length; i++) joints[i].SyncBeforeStep();
-        World.Step(dt);
+        int substeps = SubstepsFor(dt);
+        for (int i = 0; i < substeps; i++) World.Step(dt / substeps);
         World.ClearForces();
         stepCount++;
         bodies = Bodies.Items;

@@ -61,7 +61,9 @@ public sealed class SceneSwitchTests : IDisposable
         AssertOnly(scene);
         Assert.Equal(type, GLOBAL.gameType);
         Assert.True(GLOBAL.bTouch);
-        Assert.False(GLOBAL.bPopupShow);
+        // The Glowmere screen builds its level at the end of the entering frame and opens the level-start slide.
+        if (scene == DEFINE.SCENE.GAME5) Assert.Equal([DEFINE.POPUP.SLIDE_LEVEL], PopupMgr.Inst.m_ActivePopup);
+        else Assert.False(GLOBAL.bPopupShow);
 
         Switch(DEFINE.SCENE.NEW_LOBBY);
         AssertOnly(DEFINE.SCENE.NEW_LOBBY);

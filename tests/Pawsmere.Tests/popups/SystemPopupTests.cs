@@ -33,6 +33,8 @@ public sealed class SystemPopupTests : IDisposable
     public void The_music_switch_stops_the_music_and_brings_back_the_current_screens_track_saving_each_time(SCENE scene, string track)
     {
         if (scene != SCENE.NEW_LOBBY) _bed.Switch(scene);
+        // The Glowmere screen opens its level-start slide first; it closes by itself.
+        if (scene == SCENE.GAME5) Assert.True(_bed.H.RunUntil(() => PopupBed.Mgr.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f));
         GLOBAL.bBGM = true;
         _bed.Open(POPUP.POPUP_CONFIG);
         Assert.True(_bed.H.Find(Config("BtnBgm/On"))!.activeSelf);

@@ -67,6 +67,21 @@ public sealed class RecordRegistry
         return record;
     }
 
+    /// <summary>
+    /// Fills an existing record from framed bytes, overwriting every field its serialiser reads; the bytes are read
+    /// whole first, so a bad file throws <see cref="SaveDataException"/> and leaves the record as it was.
+    /// </summary>
+    public void LoadRecordInto<T>(byte[] bytes, T record, string sourceName = "record")
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        LoadRecordFromBytes<T>(bytes, sourceName);
+        var (serializer, name) = Lookup<T>();
+        if (serializer is not IRecordReadInto<T> into)
+            throw new InvalidOperationException($"The serialiser of {name} cannot read into an existing record.");
+        into.ReadInto(new RecordReader(RecordFormat.Unframe(bytes, name, sourceName), sourceName), record);
+    }
+
     /// <summary>Saves a record under a plain file name in the saves folder (crash-safe, keeps a backup).</summary>
     public void SaveRecord<T>(string fileName, T record) => SaveRecordAt(PathOf(fileName), record);
 

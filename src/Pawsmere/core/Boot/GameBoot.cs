@@ -30,6 +30,7 @@ public static class GameBoot
         Chaser.HopvaleTemplate.Register(game);
         Wg.InGame.WedgeletTemplate.Register(game);
         LobbyTemplate.Register(game);
+        Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);

@@ -22,8 +22,8 @@ public sealed class GameBarTests : IDisposable
     {
         SCENE scene = SceneHandler.SceneOf(type);
         _flow.Bed.Switch(scene);
-        // The Wedgelet screen is a real game: its level-start slide goes first.
-        if (type == GAMETYPE.Wg)
+        // The Wedgelet and Glowmere screens are real games: their level-start slide goes first.
+        if (type is GAMETYPE.Wg or GAMETYPE.Gw)
         {
             Assert.True(_flow.H.RunUntil(() => PopupBed.Mgr.m_ActivePopup.Contains(POPUP.SLIDE_LEVEL), 2f));
             PopupBed.Mgr.HidePopup(false);

@@ -40,8 +40,8 @@ internal sealed class LevelEndBed : IDisposable
         {
             SceneHandler.SetScene(SceneOf(game));
             H.Step();
-            // The Wedgelet screen is a real game: its level-start slide goes first.
-            if (game == DEFINE.GAMETYPE.Wg)
+            // The Wedgelet and Glowmere screens are real games: their level-start slide goes first.
+            if (game is DEFINE.GAMETYPE.Wg or DEFINE.GAMETYPE.Gw)
             {
                 Assert.True(H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 2f), "the level-start slide never opened");
                 PopupMgr.Inst.HidePopup(false);
