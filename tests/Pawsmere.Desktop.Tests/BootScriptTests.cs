@@ -31,7 +31,10 @@ public class BootScriptTests
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("smoke.script"), Script);
 
-        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", dir.OfflineDataDir(), "--script", dir.File("smoke.script"));
+        string data = dir.OfflineDataDir();
+        // A player past the new-player tutorial, with a new player's balances and first room: the side menu is there.
+        WritePastTutorial(Path.Combine(data, "Saves"));
+        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", data, "--script", dir.File("smoke.script"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         Assert.DoesNotContain("[Error]", run.Err, StringComparison.Ordinal);
@@ -110,5 +113,24 @@ public class BootScriptTests
             level = found.GetProperty("children");
         }
         return found;
+    }
+
+    private static void WritePastTutorial(string saves)
+    {
+        var storage = new Pawsmere.Engine.Storage.SaveStorage(saves, new Pawsmere.Engine.Storage.RealFileSystem(), new Pawsmere.Engine.Diagnostics.Logger(),
+            new Pawsmere.Engine.Core.ManualWallClock(new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
+        var store = storage.Default;
+        store.Save("GAMESAVEDATA", true);
+        store.Save("bNewTuto", false);
+        store.Save("iNewTutoIdx", 17);
+        store.Save("lCoin", 0L);
+        store.Save("lCash", 0L);
+        store.Save("iNewStar", 2);
+        store.Save("iOpenRoomCnt", 1);
+        store.Save("iHaveRoomCnt", 1);
+        store.Save("iRoomNums0", 1);
+        store.Save("iRoomType0", 1);
+        store.Save("bRoomPageOpened0", true);
+        store.Flush();
     }
 }

@@ -18,8 +18,14 @@ public class CultureTourTests
     {
         using var dir = new TempFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "tour.script"), dir.File("tour.script"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "tutorial.script"), dir.File("tutorial.script"));
+        string data = dir.OfflineDataDir();
+        // The lobby's screens open once the new player's tutorial is done: the tour plays on after it, in the same culture.
+        var tutorial = DesktopRun.Start("--headless", "--seed", "3", "--lang", culture, "--data-dir", data, "--script", dir.File("tutorial.script"));
+        Assert.True(tutorial.ExitCode == 0, $"tutorial exit {tutorial.ExitCode}: {tutorial.Err}");
+        Assert.DoesNotContain("Missing glyph", tutorial.Err, StringComparison.Ordinal);
 
-        var run = DesktopRun.Start("--headless", "--seed", "3", "--lang", culture, "--data-dir", dir.OfflineDataDir(), "--script", dir.File("tour.script"));
+        var run = DesktopRun.Start("--headless", "--seed", "3", "--lang", culture, "--data-dir", data, "--script", dir.File("tour.script"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         var missing = run.Err.Split('\n').Where(l => l.Contains("Missing glyph", StringComparison.Ordinal)).ToList();

@@ -5,14 +5,19 @@ namespace Pawsmere.Desktop.Tests;
 [Collection(GameRuns.Name)]
 public class LobbyWalkTests
 {
-    // The window smoke run's own script, run headless: every step must run and every picture must show something.
+    // The window smoke run's own scripts, run headless: the new player's tutorial, then the walk on that save;
+    // every step must run and every picture must show something.
     [Fact]
     public void The_smoke_walk_goes_through_the_real_lobby_headless_by_day_evening_and_night()
     {
         using var dir = new TempFolder();
+        File.Copy(Path.Combine(Root(), ".ci", "tutorial.script"), dir.File("tutorial.script"));
         File.Copy(Path.Combine(Root(), ".ci", "smoke.script"), dir.File("smoke.script"));
+        string data = dir.OfflineDataDir();
+        var tutorial = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", data, "--script", dir.File("tutorial.script"));
+        Assert.True(tutorial.ExitCode == 0, $"tutorial exit {tutorial.ExitCode}: {tutorial.Err}");
 
-        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", dir.OfflineDataDir(), "--script", dir.File("smoke.script"));
+        var run = DesktopRun.Start("--headless", "--seed", "7", "--data-dir", data, "--script", dir.File("smoke.script"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         Assert.DoesNotContain("[Error]", run.Err, StringComparison.Ordinal);

@@ -74,6 +74,8 @@ public sealed partial class DataMgr
         Boosters.iHammer = 3;
 
         SaveData();
+        // A player in the tutorial is loaded as saved, so the first room must be in the save from the start.
+        SaveRoomData(0);
     }
 
     private static void InitTheme(int t)

@@ -63,7 +63,7 @@ public sealed partial class DataMgr
         GLOBAL.bSFX = _store.LoadBool("bSFX", true);
     }
 
-    /// <summary>Fills GLOBAL from the store; a store without a finished tutorial becomes a new player.</summary>
+    /// <summary>Fills GLOBAL from the store; an empty store becomes a new player.</summary>
     public void LoadData(bool bReset)
     {
         _ = bReset; // kept for the callers' signature; loading always starts afresh
@@ -83,14 +83,7 @@ public sealed partial class DataMgr
         GLOBAL.iNewTutoIdx = _store.LoadInt("iNewTutoIdx", 0);
         GLOBAL.gameTypeOrder = (DEFINE.GAMETYPE_ORDER)LoadIndex("gameTypeOrder", (int)DEFINE.GAMETYPE_ORDER.H_P_W_F, 0, (int)DEFINE.GAMETYPE_ORDER.NUM - 1);
 
-        // A player who never finished the tutorial starts over, step 0 included.
-        if (GLOBAL.bNewTuto)
-        {
-            DataInit();
-            GLOBAL.bLoadEnd = true;
-            return;
-        }
-
+        // A player still in the tutorial keeps what was earned; the tutorial itself decides where it resumes.
         LoadProgress();
         LoadLists();
         LoadTotals();

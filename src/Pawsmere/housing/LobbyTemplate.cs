@@ -83,6 +83,8 @@ public static class LobbyTemplate
         BuildLoading(canvas, mgr, lobby);
         BuildBadges(managers, canvas);
         PopupLayer.Attach(root);
+        Pawsmere.Housing.HouseFlowTemplate.Attach(root);
+        Common.Tuto.TutoTemplate.Attach(root);
         managers.SetActive(true);
     }
 

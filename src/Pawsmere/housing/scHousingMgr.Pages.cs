@@ -9,7 +9,8 @@ public sealed partial class scHousingMgr
 {
     public void On_SwipeStart(in Gesture gesture)
     {
-        if (HousingHooks.TutorialRunning || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
+        // In switch mode both picks stay on the page shown: a page change between them would swap across page groups.
+        if (bSwitchMode || HousingHooks.TutorialRunning || !bInit || GLOBAL.LobbyMode != DEFINE.LOBBY_MODE.THEME_EDIT || bPageMove || GLOBAL.bPopupShow) return;
         if (houseCamera is null) return;
         deltaPosition = gesture.GetWorldStartPosition(houseCamera, SwipeDepth);
     }

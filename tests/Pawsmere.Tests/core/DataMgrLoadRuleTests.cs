@@ -9,33 +9,35 @@ public sealed class DataMgrLoadRuleTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
+    // Quitting halfway through the tutorial keeps what was earned; where the tutorial resumes is its own rule.
     [Theory]
     [InlineData(true)]
     [InlineData(null)]
-    public void A_save_still_in_the_tutorial_becomes_a_new_player(bool? newTuto)
+    public void A_save_still_in_the_tutorial_keeps_its_progress(bool? newTuto)
     {
         var store = _fx.Open();
         store.Save("GAMESAVEDATA", true);
         if (newTuto is { } b) store.Save("bNewTuto", b);
         store.Save("iNewTutoIdx", 9);
         store.Save("lCoin", 5000L);
-        store.Save("iGameLevel0", 7);
+        store.Save("iGameLevel3", 2);
         store.Save("iNewStar", 30);
+        store.Save("iRoomNums0", 1);
+        store.Save("iSelectedFurniture1_0", 1);
         store.Flush();
 
         _fx.Boot();
 
-        Assert.True(GLOBAL.bFirst);
+        Assert.False(GLOBAL.bFirst);
         Assert.True(GLOBAL.bNewTuto);
-        Assert.Equal(0, GLOBAL.iNewTutoIdx);
-        Assert.Equal(0L, GLOBAL.lCoin);
-        Assert.Equal(0, GLOBAL.iGameLevel[0]);
-        Assert.Equal(2, GLOBAL.iNewStar);
+        Assert.Equal(9, GLOBAL.iNewTutoIdx);
+        Assert.Equal(5000L, GLOBAL.lCoin);
+        Assert.Equal(2, GLOBAL.iGameLevel[3]);
+        Assert.Equal(30, GLOBAL.iNewStar);
         Assert.Equal(1, GLOBAL.iRoomNums[0]);
+        Assert.Equal(1, GLOBAL.iSelectedFurniture[1][0]);
         Assert.True(GLOBAL.bLoadEnd);
-        // The new player is stored at once.
-        Assert.Equal(0L, _fx.Store.LoadLong("lCoin"));
-        Assert.Equal(0, _fx.Store.LoadInt("iGameLevel0"));
+        Assert.Equal(5000L, _fx.Store.LoadLong("lCoin"));
     }
 
     [Fact]

@@ -37,6 +37,12 @@ public sealed class DataMgrNewPlayerTests : IDisposable
     [InlineData("bRoomPageOpened3", "bool", false)]
     [InlineData("bCollectionAnimalShow27", "bool", false)]
     [InlineData("iShowCnt", "i32", 0)]
+    // The first room is stored with the new player: a player still in the tutorial is loaded as saved.
+    [InlineData("iRoomNums0", "i32", 1)]
+    [InlineData("iRoomType0", "i32", 1)]
+    [InlineData("bRoomOpened0", "bool", true)]
+    [InlineData("iOpenRoomCnt", "i32", 1)]
+    [InlineData("iHaveRoomCnt", "i32", 1)]
     public void A_fresh_install_stores_the_new_player(string key, string type, object value)
     {
         _fx.Boot();
@@ -52,11 +58,6 @@ public sealed class DataMgrNewPlayerTests : IDisposable
     [InlineData("iNewTutoIdx")]
     [InlineData("gameTypeOrder")]
     [InlineData("iRoomIdx29")]
-    [InlineData("iRoomNums0")]
-    [InlineData("iRoomType0")]
-    [InlineData("bRoomOpened0")]
-    [InlineData("iOpenRoomCnt")]
-    [InlineData("iHaveRoomCnt")]
     [InlineData("bCute0")]
     [InlineData("iSelectedFurniture0_0")]
     [InlineData("bOpenedFurniture0_0_0")]
@@ -74,8 +75,8 @@ public sealed class DataMgrNewPlayerTests : IDisposable
     public void A_fresh_install_holds_exactly_the_options_and_the_full_save()
     {
         _fx.Boot();
-        // 3 option keys and the 179 distinct keys of SaveData (180 writes, the marker twice).
-        Assert.Equal(182, _fx.Store.Count);
+        // 3 option keys, the 179 distinct keys of SaveData (180 writes, the marker twice) and the first room's 7.
+        Assert.Equal(189, _fx.Store.Count);
     }
 
     [Fact]

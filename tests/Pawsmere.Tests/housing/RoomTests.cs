@@ -205,7 +205,8 @@ public sealed class RoomTests : IDisposable
         _bed.Furnish(0);
         _bed.H.Tap("FauxScenes/Lobby/House/Themes/Page0/Slot00/BedRoom(Clone)/Btns/Bt03");
         Assert.True(Mgr.PriceTooltip!.activeSelf);
-        Assert.Equal(DEFINE.PRICETOOLTIP_POSITION[Bedroom, 3], Mgr.PriceTooltip.transform.localPosition);
+        // The bubble offers the slot's price, over the slot's buy button.
+        Assert.Equal((3, DEFINE.FURNITURES_PRICE[Bedroom, 0, 3]), (Mgr.PriceTooltip.GetComponent<scPriceTooltip>()!.iIdx, Mgr.PriceTooltip.GetComponent<scPriceTooltip>()!.iPrice));
 
         Buy(Room, 6);
         Mgr.TapObject(Room.gTypeA[6]!);

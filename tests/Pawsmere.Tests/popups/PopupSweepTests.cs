@@ -15,12 +15,7 @@ public sealed partial class PopupSweepTests
     static readonly DEFINE.POPUP[] ClosedByTheirGame = [DEFINE.POPUP.POPUP_CLEAR, DEFINE.POPUP.POPUP_FAILED];
 
     // Opened by screens whose own popups are still to come; the check below keeps this list from going stale.
-    static readonly DEFINE.POPUP[] NotBuiltYet =
-    [
-        DEFINE.POPUP.POPUP_ANIMAL, DEFINE.POPUP.POPUP_FURNITURE, DEFINE.POPUP.POPUP_THEMEINFO,
-        // The house's own popups: the pet award, the room and house notices, the theme offer.
-        DEFINE.POPUP.POPUP_GETANIMAL, DEFINE.POPUP.POPUP_ROOM_NOTI, DEFINE.POPUP.POPUP_HOUSE_OPEN, DEFINE.POPUP.POPUP_GETTHEME,
-    ];
+    static readonly DEFINE.POPUP[] NotBuiltYet = [DEFINE.POPUP.POPUP_ANIMAL, DEFINE.POPUP.POPUP_GETANIMAL];
 
     public static TheoryData<DEFINE.POPUP> OpenedByCode => new(OpenedIds().Except(NotBuiltYet).Order());
 

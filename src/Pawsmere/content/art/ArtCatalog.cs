@@ -34,5 +34,7 @@ public static class ArtCatalog
         registry.Register(WedgeletArtPaths.GoalPattern, WedgeletArtPainter.Paint);
         ScreenArtPainter.Register(registry);
         HousingArtPainter.Register(registry);
+        registry.Register(TutoArtPaths.Pattern, TutoArtPainter.Paint);
+        registry.Register(HouseFlowArtPaths.Pattern, HouseFlowArtPainter.Paint);
     }
 }

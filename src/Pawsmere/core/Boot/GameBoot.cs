@@ -24,6 +24,7 @@ public static class GameBoot
         if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
         SoundTemplates.Register(game);
         Pawsmere.Popups.Templates.ShopTemplate.Register(game);
+        Pawsmere.Housing.HousePopupTemplates.Register(game);
         Common.Ahievement.AchievementScreenTemplate.Register(game);
         Common.Collection.CollectionScreenTemplate.Register(game);
         Pq.Main.PinrushTemplate.Register(game);
