@@ -28,6 +28,7 @@ public static class ArtCatalog
         registry.Register(LevelEndArtPaths.Pattern, LevelEndArtPainter.Paint);
         registry.Register(ShopArtPaths.Pattern, ShopArtPainter.Paint);
         registry.Register(PinrushArtPaths.Pattern, PinrushArtPainter.Paint);
+        registry.Register(FloatsyArtPaths.Pattern, FloatsyArtPainter.Paint);
         registry.Register(GlowmereArtPaths.Pattern, GlowmereArtPainter.Paint);
         registry.Register(HopvaleArtPaths.Pattern, HopvaleArtPainter.Paint);
         registry.Register(WedgeletArtPaths.Pattern, WedgeletArtPainter.Paint);

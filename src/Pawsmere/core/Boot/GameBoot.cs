@@ -28,6 +28,7 @@ public static class GameBoot
         Common.Ahievement.AchievementScreenTemplate.Register(game);
         Common.Collection.CollectionScreenTemplate.Register(game);
         Pq.Main.PinrushTemplate.Register(game);
+        Flt.FloatsyTemplate.Register(game);
         Chaser.HopvaleTemplate.Register(game);
         Wg.InGame.WedgeletTemplate.Register(game);
         LobbyTemplate.Register(game);

@@ -1,0 +1,53 @@
+using Flt;
+using Kez.Global;
+using Pawsmere.Tests.Core;
+
+namespace Pawsmere.Tests.Floatsy;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ReplayTests
+{
+    public static IEnumerable<(int Index, FltLevel Level)> Shipped()
+    {
+        foreach (string file in Directory.GetFiles(GameSetupData.AssetFolder, "r*.json").Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            yield return (int.Parse(name[1..], System.Globalization.CultureInfo.InvariantCulture), FltLevelFile.Read(File.ReadAllText(file), name));
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_validates_carries_a_tape_and_lies_within_the_level_count()
+    {
+        var levels = Shipped().ToList();
+        Assert.NotEmpty(levels);
+        foreach (var (index, level) in levels)
+        {
+            Assert.InRange(index, 0, DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Flt] - 1);
+            Assert.NotEmpty(FltTape.Decode(level.tape));
+            Assert.NotEmpty(level.hash);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_tape_clears_its_level_through_the_game_with_the_recorded_final_state()
+    {
+        var levels = Shipped().ToList();
+        using var bed = new FloatsyBed(levels[0].Index);
+        var failures = new List<string>();
+        bool first = true;
+        foreach (var (index, level) in levels)
+        {
+            if (!first) bed.Restart(index);
+            first = false;
+            // The tape joins before the level-start slide closes; play and the tape begin together.
+            FloatsyBed.Main.tape = FltTape.Decode(level.tape);
+            bed.AwaitPlay();
+            if (!bed.H.RunUntil(() => !GameControl.isPlaying(), 60f)) failures.Add($"r{index:00}: still playing");
+            else if (!FloatsyBed.Main.cleared) failures.Add($"r{index:00}: failed at step {FloatsyBed.Main.endStep}");
+            else if (FloatsyBed.Main.endHash != level.hash) failures.Add($"r{index:00}: cleared at {FloatsyBed.Main.endStep} of {FltTape.Decode(level.tape).Length}, bodies {bed.H.Game.Physics.bodyCount}, colliders {bed.H.Game.Physics.colliderCount}, but the state {FloatsyBed.Main.endHash} is not the recorded {level.hash}");
+            else if (!bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 3f)) failures.Add($"r{index:00}: no clear slide");
+        }
+        Assert.Empty(failures);
+    }
+}

@@ -1,0 +1,86 @@
+using Flt;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Testing;
+
+namespace Pawsmere.Tools.FloatsyLevels;
+
+/// <summary>The real controller in a bare headless world, one physics step per frame: plays a level with a tape and reports how it ended.</summary>
+public sealed class FltRunner : IDisposable
+{
+    private readonly GameHarness _h = new();
+    private readonly GameControl _control;
+
+    public FltRunner()
+    {
+        var root = new GameObject(_h.Game, "Floatsy");
+        root.SetActive(false);
+        _control = root.AddComponent<GameControl>();
+        _control.stageContainer = root.CreateChild("Stage").transform;
+        GameObject items = root.CreateChild("Items");
+        _control.levelContainer = items.transform;
+        _control.gItemContainer = items;
+        _control.sceneOffset = FloatsyTemplate.SceneOffset;
+        root.SetActive(true);
+    }
+
+    public GameControl Control => _control;
+
+    public GameHarness Harness => _h;
+
+    /// <summary>Lays out the level and starts play without stepping.</summary>
+    public void Start(FltLevel level)
+    {
+        _control.levelOverride = level;
+        _control.StartLevel();
+        _h.Game.Tick(0.02f);
+        _control.GameStart();
+    }
+
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) _h.Game.Tick(0.02f);
+    }
+
+    public readonly record struct Outcome(bool Cleared, bool Failed, int Steps, int Points, float BallX, float BallY, string Hash);
+
+    /// <summary>Plays the level from its start with the tape, then with no touch until the horizon or the end.</summary>
+    public Outcome Play(FltLevel level, byte[] tape, int horizon)
+    {
+        _control.levelOverride = level;
+        _control.StartLevel();
+        _h.Game.Tick(0.02f);
+        _control.GameStart();
+        _control.tape = tape;
+        for (int i = 0; i < horizon && GameControl.isPlaying(); i++) _h.Game.Tick(0.02f);
+        var b = _control.ball!.transform.position;
+        bool ended = !GameControl.isPlaying();
+        return new Outcome(_control.cleared, ended && !_control.cleared, _control.playStep, _control.currentPoint, b.X - FloatsyTemplate.SceneOffset.X, b.Y, ended ? _control.endHash : _control.StateHash());
+    }
+
+    /// <summary>Where the ball should go next: the item whose turn it is, else the nearest live item; null when none is left.</summary>
+    public (float X, float Y)? NextTarget()
+    {
+        ItemBehavior? best = null;
+        float bestD = float.MaxValue;
+        var ball = _control.ball!.transform.position;
+        foreach (ItemBehavior item in _control.listItem)
+        {
+            if (!Pawsmere.Engine.Objects.Object.IsAlive(item)) continue;
+            if (item.idx > _control.currentPoint) continue;
+            if (item.order > 0 && item.order != _control.currentPoint + 1) continue;
+            float d = (item.transform.position - ball).Length();
+            if (item.order > 0) d -= 1000f;
+            if (d < bestD)
+            {
+                bestD = d;
+                best = item;
+            }
+        }
+        return best is null ? null : (best.transform.position.X - FloatsyTemplate.SceneOffset.X, best.transform.position.Y);
+    }
+
+    public string Describe() =>
+        $"paddle y {_control.paddle[0].body!.position.Y:0.00} rot {_control.paddle[0].body!.rotation:0.0} L {_control.leftPillar!.pillarRigidbody!.position.Y:0.00} R {_control.rightPillar!.pillarRigidbody!.position.Y:0.00}";
+
+    public void Dispose() => _h.Dispose();
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Flt;
+using Pawsmere.Tools.FloatsyLevels;
+
+// make FROM TO DIR [FIRST_ATTEMPT]: lays out levels FROM..TO (0-based), searches a tape for each, writes DIR/rNN.json with tape and hash.
+// verify DIR: plays every file's tape again and checks it clears with the hash it holds.
+if (args.Length >= 4 && args[0] == "make")
+{
+    int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
+    string dir = args[3];
+    int firstAttempt = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
+    Directory.CreateDirectory(dir);
+    using var run = new FltRunner();
+    for (int i = from; i <= to; i++)
+    {
+        bool done = false;
+        for (int attempt = firstAttempt; attempt < firstAttempt + 40 && !done; attempt++)
+        {
+            FltLevel level = LevelMaker.Layout(i, attempt);
+            try
+            {
+                FltLevelFile.Validate(level, "r" + i);
+            }
+            catch (FltLevelException)
+            {
+                continue;
+            }
+            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt));
+            if (tape is null) continue;
+            FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
+            FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
+            if (!a.Cleared || a.Hash != b.Hash) continue;
+            level.tape = FltTape.Encode(tape);
+            level.hash = a.Hash;
+            File.WriteAllText(Path.Combine(dir, "r" + i.ToString("00", CultureInfo.InvariantCulture) + ".json"), FltLevelFile.Write(level) + "\n");
+            Console.WriteLine($"r{i:00}: attempt {attempt}, {tape.Length} steps, {level.items.Length} items, {string.Join(',', level.gimmicks.Select(g => g.kind))}");
+            done = true;
+        }
+        if (!done) Console.WriteLine($"r{i:00}: no tape found");
+    }
+    return 0;
+}
+// hold FILE SIDE STEPS: gives a hand-made level the tape of one finger held on a side (L or R) and checks it clears.
+if (args.Length >= 4 && args[0] == "hold")
+{
+    using var run = new FltRunner();
+    FltLevel level = FltLevelFile.Read(File.ReadAllText(args[1]), Path.GetFileName(args[1]));
+    byte side = args[2] == "L" ? FltTape.Left : FltTape.Right;
+    byte[] tape = [.. Enumerable.Repeat(side, int.Parse(args[3], CultureInfo.InvariantCulture))];
+    FltRunner.Outcome o = run.Play(level, tape, tape.Length + 200);
+    if (!o.Cleared)
+    {
+        Console.WriteLine($"not cleared: failed {o.Failed}, ball at {o.BallX:0.00},{o.BallY:0.00}, {o.Points} items");
+        return 1;
+    }
+    level.tape = FltTape.Encode(tape[..Math.Min(tape.Length, o.Steps + 1)]);
+    level.hash = run.Play(level, FltTape.Decode(level.tape), o.Steps + 5).Hash;
+    File.WriteAllText(args[1], FltLevelFile.Write(level) + "\n");
+    Console.WriteLine($"cleared at step {o.Steps}");
+    return 0;
+}
+// opensave DIR: a data folder whose save has the stars that open Floatsy, for the window script.
+if (args.Length >= 2 && args[0] == "opensave")
+{
+    using var game = new Pawsmere.Engine.Game(new Pawsmere.Engine.GameOptions { Seed = 1, Headless = true, DataFolder = args[1] });
+    Pawsmere.Engine.Storage.SaveFile save = game.Storage.Default;
+    save.Save("GAMESAVEDATA", true);
+    save.Save("bShowIntro", false);
+    save.Save("iStar", 60);
+    save.Save("iNewStar", 60);
+    for (int g = 0; g < 5; g++)
+    {
+        save.Save("bGameOpened_" + g.ToString(CultureInfo.InvariantCulture), true);
+        save.Save("bGameOpenedShow_" + g.ToString(CultureInfo.InvariantCulture), true);
+    }
+    save.Flush();
+    return 0;
+}
+if (args.Length >= 2 && args[0] == "verify")
+{
+    using var run = new FltRunner();
+    int bad = 0;
+    foreach (string file in Directory.GetFiles(args[1], "r*.json").Order(StringComparer.Ordinal))
+    {
+        FltLevel level = FltLevelFile.Read(File.ReadAllText(file), Path.GetFileName(file));
+        byte[] tape = FltTape.Decode(level.tape);
+        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 5);
+        if (!o.Cleared || o.Hash != level.hash)
+        {
+            bad++;
+            Console.WriteLine($"{Path.GetFileName(file)}: cleared {o.Cleared}, hash {o.Hash} vs {level.hash}");
+        }
+    }
+    Console.WriteLine(bad == 0 ? "all tapes clear" : bad + " bad");
+    return bad == 0 ? 0 : 1;
+}
+if (args.Length >= 2 && args[0] == "probe")
+{
+    using var run = new FltRunner();
+    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), 0);
+    foreach (byte a in new byte[] { 0, 1, 2 })
+        foreach (int n in new[] { 1, 10, 30, 60, 120 })
+        {
+            FltRunner.Outcome o = run.Play(level, [.. Enumerable.Repeat(a, n)], n);
+            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} {run.Describe()}");
+        }
+    return 0;
+}
+Console.Error.WriteLine("usage: make FROM TO DIR | verify DIR");
+return 2;
