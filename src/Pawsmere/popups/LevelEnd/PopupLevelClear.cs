@@ -35,6 +35,10 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     public GameObject?[] gFLTskin = new GameObject?[2];
     public bool bSHowRewardedBtn;
 
+    // Set once a way out is taken (the coin task or home): the opening animation hands the taps back after a quick
+    // first tap, and a second way out would pay twice and run the coin task on into another screen.
+    private bool _leaving;
+
     private static LevelFlowHooks Hooks => LevelFlowHooks.Current;
 
     /// <summary>The layout of a game type: Floatsy first, Glowmere last, the other three share the middle one.</summary>
@@ -57,6 +61,7 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     {
         base.OnShowPopup(callback);
         bShowNotReady = false;
+        _leaving = false;
         ShowBalance();
         DEFINE.GAMETYPE t = GLOBAL.gameType;
         int g = (int)t, s = GLOBAL.iSelectLevel;
@@ -106,7 +111,7 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     /// <summary>The next button: the plain reward, then the next level.</summary>
     public void TouchNext()
     {
-        if (!GLOBAL.bTouch || bShowNotReady) return;
+        if (!GLOBAL.bTouch || bShowNotReady || _leaving) return;
         GLOBAL.bTouch = false;
         StartCoin(0);
     }
@@ -114,7 +119,7 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     /// <summary>The triple button: a rewarded video, or the notice that none is ready.</summary>
     public void TouchRewarded()
     {
-        if (!GLOBAL.bTouch || bShowNotReady || GLOBAL.bNewTuto) return;
+        if (!GLOBAL.bTouch || bShowNotReady || GLOBAL.bNewTuto || _leaving) return;
         MaxManager? ads = MaxManager.Instance;
         if (ads is not null && IsAlive(ads) && ads.IsRewardedVideoReady())
         {
@@ -141,7 +146,8 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     /// <summary>The home button: the plain reward at once, then the lobby.</summary>
     public void TouchHome()
     {
-        if (!GLOBAL.bTouch || bShowNotReady) return;
+        if (!GLOBAL.bTouch || bShowNotReady || _leaving) return;
+        _leaving = true;
         GLOBAL.bTouch = false;
         GLOBAL.lCoin += iCoin;
         DataMgr.Inst?.ClearGame();
@@ -153,7 +159,12 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         InterstitialMgr.Inst?.SceneChange();
     }
 
-    private void StartCoin(int type) => Game.Tasks.Run(GetCoin(type), CoinTaskTag);
+    private void StartCoin(int type)
+    {
+        if (_leaving) return;
+        _leaving = true;
+        Game.Tasks.Run(GetCoin(type), CoinTaskTag);
+    }
 
     /// <summary>The coin task (0 plain, 1 tripled); not tied to the slide, which it hides on the way.</summary>
     public IEnumerator GetCoin(int type)
@@ -172,12 +183,17 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
             yield return new WaitForSeconds(1.5f);
         }
         DataMgr.Inst?.ClearGame();
+        if (Left()) yield break;
         ShowBalance();
         PopupSound.Play(SOUND.EFFCoin_01);
         yield return new WaitForSeconds(0.3f);
+        if (Left()) yield break;
         Hooks.bGameEnd = false;
         GoNextLv();
     }
+
+    // The slide went with its screen: the coins are paid and saved, the next level belongs to no game now.
+    private bool Left() => !IsAlive(this) || GLOBAL.gameType == DEFINE.GAMETYPE.NONE;
 
     /// <summary>On to the next level in place, or home after the game's last level and during the tutorial.</summary>
     public void GoNextLv()

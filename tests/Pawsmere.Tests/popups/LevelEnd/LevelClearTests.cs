@@ -1,3 +1,4 @@
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Services;
@@ -194,6 +195,32 @@ public sealed class LevelClearTests
         Assert.Equal(["Hpv.StartLevel:6/0"], bed.Calls);
         Assert.Equal(coins + 600, SavedCoins);
         Assert.False(bed.IsShown(Clear));
+    }
+
+    // Found by the random soak: Next tapped while the slide was still opening, then Home once the opening gave the
+    // taps back. Both paid, and the coin task ran on into the lobby and read a level of no game.
+    [Theory]
+    [InlineData("BtnHome")]
+    [InlineData("BtnNext")]
+    [InlineData("Type1/BtnRewarded")]
+    public void Next_tapped_while_the_slide_opens_pays_once_and_no_later_tap_takes_a_second_way_out(string second)
+    {
+        using LevelEndBed bed = Bed(GAMETYPE.Pq, 5, 4);
+        long coins = GLOBAL.lCoin;
+        GLOBAL.bTouch = true;
+        PopupMgr.Inst.ShowPopup(Clear, false);
+        bed.H.Step();
+        // Still small and growing, so the tap lands on the button by the player's aim, not its centre.
+        ((PopupLevelClear)PopupMgr.Inst.Popup!.GetComponent<BasePopup>()!).TouchNext();
+        bed.H.RunSeconds(0.6f);
+        if (bed.IsShown(Clear)) bed.Tap(Clear, second);
+        bed.H.RunSeconds(3f);
+
+        Assert.Equal(coins + 200, GLOBAL.lCoin);
+        Assert.Equal(coins + 200, SavedCoins);
+        Assert.Equal(["Pq.ReStartLevel"], bed.Calls);
+        Assert.Equal(SCENE.GAME4, GLOBAL.CurrentSceneIdx);
+        Assert.Equal(6, GLOBAL.iSelectLevel);
     }
 
     [Theory]
