@@ -174,12 +174,15 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         {
             SetShown(gCoinEff[0], true);
             GLOBAL.lCoin += 3L * iCoin;
+            // Stored with the payment: a quit during the coin animation must not lose them.
+            DataMgr.Inst?.SaveBalance();
             yield return new WaitForSeconds(2f);
         }
         else
         {
             SetShown(gCoinEff[1], true);
             GLOBAL.lCoin += iCoin;
+            DataMgr.Inst?.SaveBalance();
             yield return new WaitForSeconds(1.5f);
         }
         DataMgr.Inst?.ClearGame();

@@ -236,4 +236,17 @@ public sealed class LevelClearTests
         Assert.Equal(cute, bed.Active(slide, "Type0/Skin1"));
         Assert.Equal(!cute, bed.Active(slide, "Type0/Skin0"));
     }
+
+    // Coins paid by the slide are stored at once, not after the coin animation a player may quit during.
+    [Fact]
+    public void The_coins_of_next_are_stored_the_frame_they_are_paid()
+    {
+        using LevelEndBed bed = Bed(GAMETYPE.Pq, 5, 5);
+        bed.Open(Clear);
+        long coins = GLOBAL.lCoin;
+        bed.Tap(Clear, "BtnNext");
+        bed.H.Step();
+        Assert.True(GLOBAL.lCoin > coins);
+        Assert.Equal(GLOBAL.lCoin, SavedCoins);
+    }
 }
