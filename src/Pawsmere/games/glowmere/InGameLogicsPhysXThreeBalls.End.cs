@@ -242,26 +242,15 @@ public sealed partial class InGameLogicsPhysXThreeBalls
 
     public void TouchLevelSkip()
     {
-        SoundMgr.SFX(SOUND.SFX_BTN0);
-        if (_levelEnded) return;
-        MaxManager? ads = MaxManager.Instance;
-        if (ads is not null && ads.IsRewardedVideoReady())
+        if (_levelEnded)
         {
-            GLOBAL.bTouch = false;
-            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
+            SoundMgr.SFX(SOUND.SFX_BTN0);
+            return;
         }
-        else
-        {
-            GLOBAL.bPopupShow = true;
-            gNotReady?.SetActive(true);
-        }
+        LevelSkipOffer.Offer(gNotReady);
     }
 
-    public void TouchNotReady()
-    {
-        GLOBAL.bPopupShow = false;
-        gNotReady?.SetActive(false);
-    }
+    public void TouchNotReady() => LevelSkipOffer.CloseNotice(gNotReady);
 
     public void SkipSuccesed() => levelClearSequence();
 

@@ -462,25 +462,10 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void TouchLevelSkip()
     {
         if (_rules is null || _ended || GLOBAL.bPopupShow) return;
-        SoundMgr.SFX(SOUND.SFX_BTN0);
-        MaxManager? ads = MaxManager.Instance;
-        if (ads is not null && ads.IsRewardedVideoReady())
-        {
-            GLOBAL.bTouch = false;
-            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
-        }
-        else
-        {
-            GLOBAL.bPopupShow = true;
-            gNotReady?.SetActive(true);
-        }
+        LevelSkipOffer.Offer(gNotReady);
     }
 
-    public void TouchNotReady()
-    {
-        GLOBAL.bPopupShow = false;
-        gNotReady?.SetActive(false);
-    }
+    public void TouchNotReady() => LevelSkipOffer.CloseNotice(gNotReady);
 
     /// <summary>The skip's reward: the level counts as cleared once; the turn's routines stop first.</summary>
     public void SkipSuccesed()

@@ -278,25 +278,9 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public void TouchLevelSkip()
     {
-        // One skip at a time: a second tap before its video shows would find no video and strand the clear behind a notice.
-        if (!GLOBAL.bTouch || !bStart) return;
-        SoundMgr.SFX(SOUND.SFX_BTN0);
-        MaxManager? ads = MaxManager.Instance;
-        if (ads is not null && ads.IsRewardedVideoReady())
-        {
-            GLOBAL.bTouch = false;
-            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
-        }
-        else
-        {
-            GLOBAL.bPopupShow = true;
-            gNotReady?.SetActive(true);
-        }
+        if (!bStart) return;
+        LevelSkipOffer.Offer(gNotReady);
     }
 
-    public void TouchNotReady()
-    {
-        GLOBAL.bPopupShow = false;
-        gNotReady?.SetActive(false);
-    }
+    public void TouchNotReady() => LevelSkipOffer.CloseNotice(gNotReady);
 }

@@ -201,25 +201,10 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
 
     public void TouchLevelSkip()
     {
-        SoundMgr.SFX(SOUND.SFX_BTN0);
-        MaxManager? ads = MaxManager.Instance;
-        if (ads is not null && ads.IsRewardedVideoReady())
-        {
-            GLOBAL.bTouch = false;
-            ads.ShowRewardedVideoAd(10, 0, 0, 0, RewardedAdType.LevelSkip);
-        }
-        else
-        {
-            GLOBAL.bPopupShow = true;
-            gNotReady?.SetActive(true);
-        }
+        LevelSkipOffer.Offer(gNotReady);
     }
 
-    public void TouchNotReady()
-    {
-        GLOBAL.bPopupShow = false;
-        gNotReady?.SetActive(false);
-    }
+    public void TouchNotReady() => LevelSkipOffer.CloseNotice(gNotReady);
 
     /// <summary>The rewarded skip paid: the level ends as cleared.</summary>
     public void SkipSuccesed()
