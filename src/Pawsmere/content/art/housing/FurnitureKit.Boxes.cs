@@ -13,7 +13,7 @@ internal static partial class FurnitureKit
     private static void Knob(IsoPen p, float u, float v, float z) =>
         p.Canvas.Circle(p.P(u, v, z), 3.2f, new ShapeStyle(Fill.Solid(p.Tone(Butter)), IsoPen.Ink(1.5f)));
 
-    private static void Cabinet(IsoPen p, in PieceSpec s)
+    private static void Cabinet(IsoPen p, in PieceLook s)
     {
         var body = s.Style == 2 ? s.Wood : Soft(s, s.Wood);
         p.Shadow(0, 0, 30, 50);
@@ -66,7 +66,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Bookcase(IsoPen p, in PieceSpec s)
+    private static void Bookcase(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 24, 56);
         switch (s.Style)
@@ -106,7 +106,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Fridge(IsoPen p, in PieceSpec s)
+    private static void Fridge(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Sky);
         p.Shadow(0, 0, 30, 34);
@@ -140,7 +140,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Stove(IsoPen p, in PieceSpec s)
+    private static void Stove(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 30, 40);
@@ -182,7 +182,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Vending(IsoPen p, in PieceSpec s)
+    private static void Vending(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Berry);
         p.Shadow(0, 0, 28, 40);
@@ -220,7 +220,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Arcade(IsoPen p, in PieceSpec s)
+    private static void Arcade(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Grape);
         p.Shadow(0, 0, 30, 34);
@@ -252,7 +252,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void ClawMachine(IsoPen p, in PieceSpec s)
+    private static void ClawMachine(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Blush);
         p.Shadow(0, 0, 34, 34);
@@ -286,7 +286,7 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(p.P(30, 10, 40), 5, new ShapeStyle(Fill.Solid(p.Tone(Berry)), IsoPen.Ink(1.5f)));
     }
 
-    private static void Tansu(IsoPen p, in PieceSpec s)
+    private static void Tansu(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 28, 54);
         var body = s.Wood;
@@ -316,7 +316,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void DisplayStand(IsoPen p, in PieceSpec s)
+    private static void DisplayStand(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 26, 50);
         SKColor[] items = [Coral, Butter, Aqua, Blush, Leaf];
@@ -358,7 +358,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Trophy(IsoPen p, in PieceSpec s)
+    private static void Trophy(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 24, 30);
         float cupZ = s.Style == 1 ? 110 : 70;
@@ -389,7 +389,7 @@ internal static partial class FurnitureKit
         Front(p, 20, -14, 14, 20, 36, new ShapeStyle(Fill.Solid(Honey), IsoPen.Ink(1.5f)));
     }
 
-    private static void Screen(IsoPen p, in PieceSpec s)
+    private static void Screen(IsoPen p, in PieceLook s)
     {
         var cloth = p.Tone(s.Style == 0 ? Paper : Lighter(Soft(s, Blush), 0.3f));
         p.Shadow(0, 0, 20, 66);
@@ -416,7 +416,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void TowelRack(IsoPen p, in PieceSpec s)
+    private static void TowelRack(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 18, 40);
         var c = Soft(s, Sky);
@@ -448,7 +448,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void OfferingBox(IsoPen p, in PieceSpec s)
+    private static void OfferingBox(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 36, 50);
         p.BoxC(0, 0, 0, 56, 86, 50, s.Wood == Berry ? Honey : Darker(Honey, 0.4f));
@@ -475,7 +475,7 @@ internal static partial class FurnitureKit
                 p.Canvas.Polygon([p.P(28, i * 30 - 6, 40), p.P(28, i * 30 + 6, 40), p.P(28, i * 30, 28)], new ShapeStyle(Fill.Solid(p.Tone(Paper)), IsoPen.Ink(1.5f)));
     }
 
-    private static void Basket(IsoPen p, in PieceSpec s)
+    private static void Basket(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 26, 26);
         var c = p.Tone(Honey);
@@ -497,7 +497,7 @@ internal static partial class FurnitureKit
         if (s.Style == 1) p.Canvas.Arc(new SKRect(t.Left + 4, t.Top - 30, t.Right - 4, t.Bottom), 180, 180, Darker(c, 0.2f), 4);
     }
 
-    private static void Birdhouse(IsoPen p, in PieceSpec s)
+    private static void Birdhouse(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;

@@ -5,7 +5,7 @@ using static Pawsmere.Content.Art.ArtPalette;
 namespace Pawsmere.Content.Art.Housing;
 
 /// <summary>What one furniture piece is: its family, style 0..2 (A, B, C), colours and whether it is the unbought base.</summary>
-internal readonly record struct PieceSpec(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain);
+internal readonly record struct PieceLook(FurnitureKind Kind, SlotMount Mount, int Style, SKColor Main, SKColor Wood, SKColor Accent, ThemeLook Look, bool Plain);
 
 /// <summary>
 /// The furniture kit: one routine per family, three styles each, so every theme's thirty pieces come from a few
@@ -44,13 +44,13 @@ internal static partial class FurnitureKit
     };
 
     /// <summary>Paints the piece with its anchor at the given canvas point.</summary>
-    public static void Paint(SpriteCanvas canvas, SKPoint anchor, in PieceSpec spec, bool mirror)
+    public static void Paint(SpriteCanvas canvas, SKPoint anchor, in PieceLook look, bool mirror)
     {
         var sk = canvas.Canvas;
         sk.Save();
         if (mirror) sk.Scale(-1f, 1f, anchor.X, 0f);
-        var pen = new IsoPen(canvas, anchor, spec.Plain);
-        PaintKind(pen, spec);
+        var pen = new IsoPen(canvas, anchor, look.Plain);
+        PaintKind(pen, look);
         sk.Restore();
     }
 
@@ -62,7 +62,7 @@ internal static partial class FurnitureKit
         _ => false,
     };
 
-    private static void PaintKind(IsoPen p, in PieceSpec s)
+    private static void PaintKind(IsoPen p, in PieceLook s)
     {
         switch (s.Kind)
         {

@@ -6,9 +6,9 @@ namespace Pawsmere.Content.Art.Housing;
 
 internal static partial class FurnitureKit
 {
-    private static bool Outdoor(in PieceSpec s) => s.Look.FloorPattern is FloorPattern.Grass or FloorPattern.Gravel or FloorPattern.Stone;
+    private static bool Outdoor(in PieceLook s) => s.Look.FloorPattern is FloorPattern.Grass or FloorPattern.Gravel or FloorPattern.Stone;
 
-    private static void Rug(IsoPen p, in PieceSpec s)
+    private static void Rug(IsoPen p, in PieceLook s)
     {
         var c = s.Main;
         if (Outdoor(s))
@@ -70,7 +70,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Pool(IsoPen p, in PieceSpec s)
+    private static void Pool(IsoPen p, in PieceLook s)
     {
         int shape = s.Style;
         float ru = shape == 1 ? 66 : 60, rv = shape == 1 ? 58 : 64;
@@ -93,7 +93,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void RockPool(IsoPen p, in PieceSpec s)
+    private static void RockPool(IsoPen p, in PieceLook s)
     {
         Water(p, 70, 64, s.Style == 1 ? 0 : 1);
         int n = s.Style == 2 ? 10 : 14;
@@ -115,7 +115,7 @@ internal static partial class FurnitureKit
         if (s.Style == 1) p.Box(-80, -20, 0, 14, 40, 26, s.Wood);
     }
 
-    private static void Pond(IsoPen p, in PieceSpec s)
+    private static void Pond(IsoPen p, in PieceLook s)
     {
         if (s.Style == 1)
         {
@@ -156,7 +156,7 @@ internal static partial class FurnitureKit
 
     // Wall pieces are drawn on the right wall's plane around the anchor (x along the wall, y down).
 
-    private static void Window(IsoPen p, in PieceSpec s)
+    private static void Window(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -203,7 +203,7 @@ internal static partial class FurnitureKit
         if (s.Style != 2) c.Ellipse(new SKRect(-26, -36, -6, -20), new ShapeStyle(Fill.Solid(SKColors.White.WithAlpha(p.Plain ? (byte)0 : (byte)150))));
     }
 
-    private static void Mirror(IsoPen p, in PieceSpec s)
+    private static void Mirror(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -228,14 +228,14 @@ internal static partial class FurnitureKit
         c.Line([new SKPoint(-14, -18), new SKPoint(4, -30)], SKColors.White.WithAlpha(p.Plain ? (byte)60 : (byte)200), 5);
     }
 
-    private static void Frame(IsoPen p, SKRect r, float radius, in PieceSpec s)
+    private static void Frame(IsoPen p, SKRect r, float radius, in PieceLook s)
     {
         p.Canvas.RoundRect(r, radius, new ShapeStyle(Fill.Solid(p.Tone(s.Wood)), IsoPen.Ink(3.5f)));
         r.Inflate(-8, -8);
         p.Canvas.RoundRect(r, Math.Max(2, radius - 6), new ShapeStyle(Fill.Solid(p.Tone(Paper))));
     }
 
-    private static void Painting(IsoPen p, in PieceSpec s)
+    private static void Painting(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -263,7 +263,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Clock(IsoPen p, in PieceSpec s)
+    private static void Clock(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -295,7 +295,7 @@ internal static partial class FurnitureKit
         c.Line([face, new SKPoint(face.X + r - 10, face.Y)], Cocoa, 3.5f);
     }
 
-    private static void Shelf(IsoPen p, in PieceSpec s)
+    private static void Shelf(IsoPen p, in PieceLook s)
     {
         if (s.Mount == SlotMount.Floor) { DisplayStand(p, s); return; }
         using var _ = p.OnWall(false, 0, 0, 0);
@@ -324,7 +324,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void WallLamp(IsoPen p, in PieceSpec s)
+    private static void WallLamp(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -351,7 +351,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Surfboard(IsoPen p, in PieceSpec s)
+    private static void Surfboard(IsoPen p, in PieceLook s)
     {
         using var _ = s.Mount == SlotMount.Floor ? p.OnWall(false, -14, 0, 80) : p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -372,7 +372,7 @@ internal static partial class FurnitureKit
         c.Canvas.Restore();
     }
 
-    private static void Dartboard(IsoPen p, in PieceSpec s)
+    private static void Dartboard(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -385,7 +385,7 @@ internal static partial class FurnitureKit
         c.Line([new SKPoint(6, -4), new SKPoint(26, -22)], p.Tone(s.Accent), 4);
     }
 
-    private static void Sign(IsoPen p, in PieceSpec s)
+    private static void Sign(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -411,7 +411,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Scroll(IsoPen p, in PieceSpec s)
+    private static void Scroll(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -440,7 +440,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Noren(IsoPen p, in PieceSpec s)
+    private static void Noren(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -458,7 +458,7 @@ internal static partial class FurnitureKit
         else c.Arc(new SKRect(-22, -36, 22, 4), 20, 140, p.Tone(Paper), 6);
     }
 
-    private static void NeonSign(IsoPen p, in PieceSpec s)
+    private static void NeonSign(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;
@@ -489,7 +489,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Fence(IsoPen p, in PieceSpec s)
+    private static void Fence(IsoPen p, in PieceLook s)
     {
         using var _ = p.OnWall(false, 0, 0, 0);
         var c = p.Canvas;

@@ -12,7 +12,7 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(c, r, new ShapeStyle(Fill.Radial(Butter.WithAlpha(110), Butter.WithAlpha(0))));
     }
 
-    private static void FloorLamp(IsoPen p, in PieceSpec s)
+    private static void FloorLamp(IsoPen p, in PieceLook s)
     {
         var shade = Soft(s, Butter);
         p.Shadow(0, 0, 20, 20);
@@ -53,7 +53,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void TikiTorch(IsoPen p, in PieceSpec s)
+    private static void TikiTorch(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 14, 14);
         var pole = s.Style == 2 ? Darker(s.Look.Wood, 0.2f) : Honey;
@@ -86,7 +86,7 @@ internal static partial class FurnitureKit
         p.Canvas.Draw(f, new ShapeStyle(Fill.Vertical(p.Tone(Butter), p.Tone(flame)), IsoPen.Ink(2.5f)));
     }
 
-    private static void StoneLantern(IsoPen p, in PieceSpec s)
+    private static void StoneLantern(IsoPen p, in PieceLook s)
     {
         var stone = Mix(Sand, CocoaLight, 0.35f);
         p.Shadow(0, 0, 26, 26);
@@ -124,7 +124,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void PaperLantern(IsoPen p, in PieceSpec s)
+    private static void PaperLantern(IsoPen p, in PieceLook s)
     {
         bool wall = s.Mount is SlotMount.WallLeft or SlotMount.WallRight;
         var paper = s.Style == 0 ? Soft(s, Berry) : s.Style == 1 ? Paper : Soft(s, Butter);
@@ -165,7 +165,7 @@ internal static partial class FurnitureKit
         p.Canvas.RoundRect(new SKRect(c.X - 12, c.Y + 30, c.X + 12, c.Y + 38), 3, new ShapeStyle(Fill.Solid(Cocoa)));
     }
 
-    private static void Candles(IsoPen p, in PieceSpec s)
+    private static void Candles(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 26, 26);
         if (s.Style == 1) p.Cylinder(0, 0, 0, 26, 6, s.Wood, 2.5f);
@@ -186,7 +186,7 @@ internal static partial class FurnitureKit
         if (s.Style == 0) Flower(p, p.P(16, 24, 0), 5, Lavender);
     }
 
-    private static void Treadmill(IsoPen p, in PieceSpec s)
+    private static void Treadmill(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Ocean);
         p.Shadow(0, 0, 36, 70);
@@ -220,7 +220,7 @@ internal static partial class FurnitureKit
         p.Canvas.RoundRect(new SKRect(dash.X - 14, dash.Y - 6, dash.X + 14, dash.Y + 6), 3, new ShapeStyle(Fill.Solid(p.Tone(s.Style == 2 ? Butter : Aqua))));
     }
 
-    private static void WeightBench(IsoPen p, in PieceSpec s)
+    private static void WeightBench(IsoPen p, in PieceLook s)
     {
         var pad = Soft(s, Berry);
         p.Shadow(0, 0, 30, 60);
@@ -247,7 +247,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Dumbbells(IsoPen p, in PieceSpec s)
+    private static void Dumbbells(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 26, 50);
         var frame = s.Style == 2 ? s.Wood : Cocoa;
@@ -289,7 +289,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Ball(IsoPen p, in PieceSpec s)
+    private static void Ball(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Coral);
         p.Shadow(0, 0, 24, 24);
@@ -313,7 +313,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Parasol(IsoPen p, in PieceSpec s)
+    private static void Parasol(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Coral);
         p.Shadow(0, 0, 50, 50);
@@ -346,7 +346,7 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(top, 5, new ShapeStyle(Fill.Solid(p.Tone(Paper)), IsoPen.Ink(2f)));
     }
 
-    private static void FloatRing(IsoPen p, in PieceSpec s)
+    private static void FloatRing(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Berry);
         p.Shadow(0, 0, 30, 30);
@@ -383,7 +383,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Torii(IsoPen p, in PieceSpec s)
+    private static void Torii(IsoPen p, in PieceLook s)
     {
         var red = s.Style == 1 ? Darker(s.Look.Wood, 0.1f) : s.Style == 2 ? Honey : BerryDark;
         p.Shadow(0, 0, 30, 90);

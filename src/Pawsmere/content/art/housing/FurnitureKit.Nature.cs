@@ -15,7 +15,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Bath(IsoPen p, in PieceSpec s)
+    private static void Bath(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 50, 70);
@@ -46,7 +46,7 @@ internal static partial class FurnitureKit
         Bubbles(p, p.P(0, -10, 50), s.Style == 1 ? 6 : 8, 60);
     }
 
-    private static void Toilet(IsoPen p, in PieceSpec s)
+    private static void Toilet(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 30, 24);
@@ -58,7 +58,7 @@ internal static partial class FurnitureKit
         if (s.Style == 2) p.Cylinder(-18, 26, 0, 9, 30, Paper, 2f, Blush);
     }
 
-    private static void Sink(IsoPen p, in PieceSpec s)
+    private static void Sink(IsoPen p, in PieceLook s)
     {
         var body = Soft(s, Paper);
         p.Shadow(0, 0, 26, 34);
@@ -83,7 +83,7 @@ internal static partial class FurnitureKit
         p.Canvas.Line([p.P(-18, 0, 66), p.P(-18, 0, 82)], p.Tone(Honey), 4);
     }
 
-    private static void Fountain(IsoPen p, in PieceSpec s)
+    private static void Fountain(IsoPen p, in PieceLook s)
     {
         var stone = Mix(Sand, Paper, 0.3f);
         p.Shadow(0, 0, 54, 54);
@@ -121,7 +121,7 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(new SKPoint(top.X, top.Y - 14), 6, new ShapeStyle(Fill.Solid(p.Tone(Lighter(Sky, 0.4f))), new Outline(p.Tone(Ocean), 2)));
     }
 
-    private static void Bucket(IsoPen p, in PieceSpec s)
+    private static void Bucket(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 36, 36);
         if (s.Style != 0) p.BoxC(0, 0, 0, 40, 40, 30, s.Wood);
@@ -136,7 +136,7 @@ internal static partial class FurnitureKit
 
     private static void Pot(IsoPen p, float z, float r, float h, SKColor c) => p.Cylinder(0, 0, z, r, h, c, 3f, Darker(c, 0.25f));
 
-    private static void Plant(IsoPen p, in PieceSpec s)
+    private static void Plant(IsoPen p, in PieceLook s)
     {
         var pot = Soft(s, Coral);
         p.Shadow(0, 0, 22, 22);
@@ -170,7 +170,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Tree(IsoPen p, in PieceSpec s)
+    private static void Tree(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 50, 50);
         var trunk = Darker(s.Look.Wood, 0.2f);
@@ -203,7 +203,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Palm(IsoPen p, in PieceSpec s)
+    private static void Palm(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 40, 40);
         if (s.Style == 1) Pot(p, 0, 20, 30, Soft(s, Coral));
@@ -234,7 +234,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Bamboo(IsoPen p, in PieceSpec s)
+    private static void Bamboo(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 24, 24);
         int stalks = s.Style + 2;
@@ -252,7 +252,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Bonsai(IsoPen p, in PieceSpec s)
+    private static void Bonsai(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 30, 30);
         var pot = Soft(s, Ocean);
@@ -280,7 +280,7 @@ internal static partial class FurnitureKit
             p.Canvas.Ellipse(new SKRect(b.X + dx - r * 1.3f, b.Y + dy - r * 0.7f, b.X + dx + r * 1.3f, b.Y + dy + r * 0.7f), new ShapeStyle(Fill.Radial(p.Tone(Lighter(leafCol, 0.3f)), p.Tone(leafCol), 0.4f, 0.3f), IsoPen.Ink(2.5f)));
     }
 
-    private static void Flowerbed(IsoPen p, in PieceSpec s)
+    private static void Flowerbed(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 40, 60);
         var box = s.Style == 1 ? Mix(Sand, Paper, 0.2f) : s.Wood;
@@ -310,7 +310,7 @@ internal static partial class FurnitureKit
             }
     }
 
-    private static void Bush(IsoPen p, in PieceSpec s)
+    private static void Bush(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 34, 34);
         var b = p.P(0, 0, 0);
@@ -337,7 +337,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Rocks(IsoPen p, in PieceSpec s)
+    private static void Rocks(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 36, 40);
         var stone = Mix(s.Look.Floor, CocoaLight, 0.4f);

@@ -6,7 +6,7 @@ namespace Pawsmere.Content.Art.Housing;
 
 internal static partial class FurnitureKit
 {
-    private static SKColor Soft(in PieceSpec s, SKColor fallback) => s.Main == SKColors.White ? fallback : s.Main;
+    private static SKColor Soft(in PieceLook s, SKColor fallback) => s.Main == SKColors.White ? fallback : s.Main;
 
     private static void Legs(IsoPen p, float u0, float v0, float du, float dv, float h, SKColor c, float r = 4f)
     {
@@ -17,7 +17,7 @@ internal static partial class FurnitureKit
         p.BoxC(u0 + du - r, v0 + dv - r, 0, r * 2, r * 2, h, c, 2f);
     }
 
-    private static void Bed(IsoPen p, in PieceSpec s)
+    private static void Bed(IsoPen p, in PieceLook s)
     {
         var cover = Soft(s, Blush);
         float du = 120, dv = 86, u0 = -60, v0 = -43;
@@ -63,7 +63,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Sofa(IsoPen p, in PieceSpec s, float width)
+    private static void Sofa(IsoPen p, in PieceLook s, float width)
     {
         var c = Soft(s, Peach);
         float du = 52, dv = width, u0 = -26, v0 = -width / 2;
@@ -102,7 +102,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Chair(IsoPen p, in PieceSpec s)
+    private static void Chair(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Peach);
         p.Shadow(0, 0, 22, 22);
@@ -134,7 +134,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Stool(IsoPen p, in PieceSpec s)
+    private static void Stool(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Coral);
         p.Shadow(0, 0, 18, 18);
@@ -165,7 +165,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Bench(IsoPen p, in PieceSpec s)
+    private static void Bench(IsoPen p, in PieceLook s)
     {
         var c = s.Style == 1 ? Mix(s.Look.Floor, Sand, 0.4f) : s.Wood;
         p.Shadow(0, 0, 26, 56);
@@ -192,7 +192,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Cushion(IsoPen p, in PieceSpec s)
+    private static void Cushion(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Berry);
         p.Shadow(0, 0, 24, 24);
@@ -218,7 +218,7 @@ internal static partial class FurnitureKit
         if (s.Style != 1) p.Cylinder(0, 36, 0, 5, 8, Paper, 2f);
     }
 
-    private static void Beanbag(IsoPen p, in PieceSpec s)
+    private static void Beanbag(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Lavender);
         p.Shadow(0, 0, 30, 30);
@@ -251,7 +251,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void DeckChair(IsoPen p, in PieceSpec s)
+    private static void DeckChair(IsoPen p, in PieceLook s)
     {
         var c = Soft(s, Coral);
         p.Shadow(0, 0, 50, 26);

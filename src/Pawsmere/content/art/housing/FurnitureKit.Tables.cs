@@ -6,7 +6,7 @@ namespace Pawsmere.Content.Art.Housing;
 
 internal static partial class FurnitureKit
 {
-    private static void Table(IsoPen p, in PieceSpec s)
+    private static void Table(IsoPen p, in PieceLook s)
     {
         var top = s.Wood;
         p.Shadow(0, 0, 46, 46);
@@ -43,7 +43,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void LowTable(IsoPen p, in PieceSpec s)
+    private static void LowTable(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 44, 50);
         switch (s.Style)
@@ -70,7 +70,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Desk(IsoPen p, in PieceSpec s)
+    private static void Desk(IsoPen p, in PieceLook s)
     {
         p.Shadow(0, 0, 40, 60);
         p.Box(-30, -54, 0, 56, 26, 48, Darker(s.Wood, 0.05f));
@@ -105,7 +105,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void Counter(IsoPen p, in PieceSpec s)
+    private static void Counter(IsoPen p, in PieceLook s)
     {
         var body = s.Style == 1 ? Soft(s, Sky) : s.Wood;
         bool tiki = s.Look.Key is "Cafe" or "Lobby" or "Souvenir";
@@ -172,7 +172,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void PoolTable(IsoPen p, in PieceSpec s)
+    private static void PoolTable(IsoPen p, in PieceLook s)
     {
         var felt = s.Style switch { 0 => LeafDark, 1 => OceanDark, _ => BerryDark };
         p.Shadow(0, 0, 54, 80);
@@ -201,7 +201,7 @@ internal static partial class FurnitureKit
         }
     }
 
-    private static void PingPong(IsoPen p, in PieceSpec s)
+    private static void PingPong(IsoPen p, in PieceLook s)
     {
         var top = s.Style switch { 0 => Ocean, 1 => LeafDark, _ => Grape };
         p.Shadow(0, 0, 42, 66);
@@ -221,7 +221,7 @@ internal static partial class FurnitureKit
         p.Canvas.Circle(p.P(-10, -40, 60), 4, new ShapeStyle(Fill.Solid(p.Tone(s.Style == 2 ? Butter : Paper)), IsoPen.Ink(1.5f)));
     }
 
-    private static void MassageTable(IsoPen p, in PieceSpec s)
+    private static void MassageTable(IsoPen p, in PieceLook s)
     {
         var pad = Soft(s, Lavender);
         p.Shadow(0, 0, 40, 80);

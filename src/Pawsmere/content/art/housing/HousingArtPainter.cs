@@ -92,7 +92,7 @@ public static class HousingArtPainter
         return d;
     }
 
-    internal static PieceSpec Spec(int theme, int slot, int variant)
+    internal static PieceLook LookOf(int theme, int slot, int variant)
     {
         var look = HousingThemes.Of(theme);
         var d = look.Slots[slot];
@@ -105,7 +105,7 @@ public static class HousingArtPainter
         }
         int style = variant == 0 ? shift % 3 : (variant - 1 + shift) % 3;
         var main = variant switch { 2 => look.B, 3 => look.C, _ => look.A };
-        return new PieceSpec(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0);
+        return new PieceLook(d.Kind, d.Mount, style, main, look.Wood, look.WallAccent, look, variant == 0);
     }
 
     private static PaintedSprite Piece(PaintContext ctx, int theme, int slot, int variant)
@@ -113,7 +113,7 @@ public static class HousingArtPainter
         var d = HousingThemes.Of(theme).Slots[slot];
         var (half, up, down) = FurnitureKit.Reach(d.Kind, d.Mount);
         using var c = ctx.NewCanvas(half * 2, up + down);
-        FurnitureKit.Paint(c, new SKPoint(half, up), Spec(theme, slot, variant), FurnitureKit.Mirrored(d));
+        FurnitureKit.Paint(c, new SKPoint(half, up), LookOf(theme, slot, variant), FurnitureKit.Mirrored(d));
         return c.ToSprite(HousingRoomLayout.PixelsPerUnit, new Vector2(0.5f, down / (float)(up + down)));
     }
 
@@ -127,7 +127,7 @@ public static class HousingArtPainter
             int v = variants[placement.Slot];
             if (v < 0) continue;
             var d = look.Slots[placement.Slot];
-            FurnitureKit.Paint(c, HousingRoomLayout.AnchorPixel(d), Spec(theme, placement.Slot, v), FurnitureKit.Mirrored(d));
+            FurnitureKit.Paint(c, HousingRoomLayout.AnchorPixel(d), LookOf(theme, placement.Slot, v), FurnitureKit.Mirrored(d));
         }
     }
 
