@@ -14,6 +14,12 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupGameNew : BasePopup
 {
+    public override bool Reusable => true;
+
+    // The offer order's game by rank, and each game type's slot in it.
+    private static readonly int[] OfferedGames = [3, 4, 1, 2, 0];
+    private static readonly int[] OfferedSlots = [4, 2, 3, 0, 1];
+
     public Text?[] tLevel = new Text?[5];
     public Text?[] tNeedStar = new Text?[4];
     public GameObject?[] gGame = new GameObject?[5];
@@ -65,8 +71,8 @@ public sealed class PopupGameNew : BasePopup
     public void SetGameOrder()
     {
         GLOBAL.gameTypeOrder = DEFINE.GAMETYPE_ORDER.P_G_N_W_F;
-        iGameIdx = [3, 4, 1, 2, 0];
-        iGamePositionIdx = [4, 2, 3, 0, 1];
+        OfferedGames.CopyTo(iGameIdx, 0);
+        OfferedSlots.CopyTo(iGamePositionIdx, 0);
         for (int t = 0; t < 5; t++)
         {
             if (gGame[t] is { } card) card.transform.localPosition = vGamePosition[iGamePositionIdx[t]];

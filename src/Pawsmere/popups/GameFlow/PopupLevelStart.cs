@@ -18,6 +18,8 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupLevelStart : BasePopup
 {
+    public override bool Reusable => true;
+
     public const float CloseDelay = 1.5f;
 
     public Text? tLevel;
@@ -103,7 +105,8 @@ public sealed class PopupLevelStart : BasePopup
 
     private void ShowWgGoals(WgGoalState? goals)
     {
-        _gImage = new GameObject?[4];
+        // The pictures of the last showing went with its look.
+        Array.Clear(_gImage);
         for (int k = 0; k < 4; k++)
         {
             _gGoals[k]?.SetActive(false);

@@ -8,6 +8,8 @@ namespace Common.Popup;
 /// <summary>A short animated help about the stars; the first tap during the animation skips to its end.</summary>
 public sealed class PopupStar : BasePopup
 {
+    public override bool Reusable => true;
+
     public const string AniState = "Ani_Tutorial_Star";
     public const float AniSeconds = 8.3f;
 
