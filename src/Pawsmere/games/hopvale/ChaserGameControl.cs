@@ -24,6 +24,10 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 {
     public const float MoveTweenDuration = 0.4f;
     public const float PhaseCheckerBufferTime = 0.05f;
+
+    // The waits of every turn, made once.
+    private static readonly WaitForSeconds PhaseCheckWait = new(MoveTweenDuration + PhaseCheckerBufferTime);
+    private static readonly WaitForSeconds WarpWait = new(0.15f);
     public const string TaskTag = "Hopvale";
 
     public static ChaserGameControl? Inst;
@@ -50,6 +54,11 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private readonly List<int> _offered = [];
     private readonly List<(int Enemy, int Left)> _rides = [];
     private readonly List<GameObject> _buttons = [];
+    private readonly List<GameObject> _buttonSlots = [];
+    private readonly Dictionary<int, string> _moveNames = [];
+    private int[] _slotCells = new int[8];
+    private string? _turnSkipText;
+    private int _turnSkipShown = -1;
     private ChaserRules? _rules;
     private HvBoardView? _view;
     private int _run;
@@ -191,14 +200,38 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         removeMoveSelectionButtons();
         if (_rules is null || _view is null || _ended) return;
         _rules.OfferedMoves(_offered);
-        foreach (int cell in _offered)
+        // The buttons of earlier turns belong to the board they were made on; a new board makes its own.
+        if (_buttonSlots.Count > 0 && (!IsAlive(_buttonSlots[0]) || _buttonSlots[0].transform.parent != _view.Moves.transform)) _buttonSlots.Clear();
+        for (int i = 0; i < _offered.Count; i++)
         {
+            int cell = _offered[i];
             string sprite = _rules.IsSpecial(cell) ? HopvaleArtPaths.MoveSpecial : HopvaleArtPaths.MovePlain;
-            int target = cell;
-            Button b = PopupKit.Picture(_view.Moves, "Move" + Num(cell), sprite, _view.PositionOf(cell), new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(target));
-            _buttons.Add(b.gameObject);
+            GameObject b = ButtonSlot(i, sprite);
+            b.name = MoveName(cell);
+            b.GetComponent<Image>()!.spritePath = sprite;
+            RectTransform.Of(b).anchoredPosition = _view.PositionOf(cell);
+            _slotCells[i] = cell;
+            b.SetActive(true);
+            _buttons.Add(b);
         }
         RefreshTurnSkip();
+    }
+
+    // Slot i's button, made on first need and kept hidden between turns: a turn's taps make no objects.
+    private GameObject ButtonSlot(int i, string sprite)
+    {
+        if (i < _buttonSlots.Count) return _buttonSlots[i];
+        int slot = i;
+        Button b = PopupKit.Picture(_view!.Moves, "Move", sprite, Vector2.Zero, new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(_slotCells[slot]));
+        _buttonSlots.Add(b.gameObject);
+        if (_slotCells.Length < _buttonSlots.Count) Array.Resize(ref _slotCells, _buttonSlots.Count * 2);
+        return b.gameObject;
+    }
+
+    private string MoveName(int cell)
+    {
+        if (!_moveNames.TryGetValue(cell, out string? name)) _moveNames[cell] = name = "Move" + Num(cell);
+        return name;
     }
 
     /// <summary>The move buttons go at once: a second button in the same frame finds none.</summary>
@@ -207,9 +240,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             GameObject b = _buttons[i];
-            if (!IsAlive(b)) continue;
-            b.SetActive(false);
-            Destroy(b);
+            if (IsAlive(b)) b.SetActive(false);
         }
         _buttons.Clear();
     }
@@ -266,7 +297,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     private IEnumerator checkPhaseWithDelay(int run)
     {
-        yield return new WaitForSeconds(MoveTweenDuration + PhaseCheckerBufferTime);
+        yield return PhaseCheckWait;
         if (!Stale(run)) checkPhase();
     }
 
@@ -314,7 +345,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     {
         if (gTutoHand is null || _rules is null || _view is null) return;
         _rules.OfferedMoves(_offered);
-        int target = _offered.FirstOrDefault(c => _rules.IsSpecial(c), _offered.Count > 0 ? _offered[0] : -1);
+        int target = _offered.Count > 0 ? _offered[0] : -1;
+        foreach (int c in _offered)
+        {
+            if (!_rules.IsSpecial(c)) continue;
+            target = c;
+            break;
+        }
         if (target < 0) return;
         Vector2 at = _view.PositionOf(target) + new Vector2(_view.CellSize * 0.3f, -_view.CellSize * 0.45f);
         gTutoHand.transform.localPosition = new Vector3(at.X, at.Y, 0f) + (setupObjectParent?.transform.localPosition ?? Vector3.Zero);
@@ -324,10 +361,10 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private IEnumerator StartWarp(int exitWarp, int run)
     {
         _view?.WarpStart();
-        yield return new WaitForSeconds(0.15f);
+        yield return WarpWait;
         if (Stale(run)) yield break;
         _rules!.WarpTo(exitWarp);
-        yield return new WaitForSeconds(0.15f);
+        yield return WarpWait;
         if (Stale(run)) yield break;
         Follow(_rules.WarpCaptures());
     }
@@ -395,7 +432,14 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private void RefreshTurnSkip()
     {
         if (tTurnSkip is null || _rules is null) return;
-        tTurnSkip.text = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(_rules.S.RemainingSkipMoves);
+        int left = _rules.S.RemainingSkipMoves;
+        // Written again only when the count changed: every turn refreshes it.
+        if (left != _turnSkipShown || _turnSkipText is null)
+        {
+            _turnSkipText = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(left);
+            _turnSkipShown = left;
+        }
+        tTurnSkip.text = _turnSkipText;
         tTurnSkip.transform.parent?.gameObject.SetActive(_rules.Level.skips > 0);
     }
 

@@ -20,6 +20,9 @@ public sealed class PopupGameNew : BasePopup
     private static readonly int[] OfferedGames = [3, 4, 1, 2, 0];
     private static readonly int[] OfferedSlots = [4, 2, 3, 0, 1];
 
+    private readonly int[] _levelShown = [-1, -1, -1, -1, -1];
+    private readonly string?[] _levelText = new string?[5];
+
     public Text?[] tLevel = new Text?[5];
     public Text?[] tNeedStar = new Text?[4];
     public GameObject?[] gGame = new GameObject?[5];
@@ -42,7 +45,13 @@ public sealed class PopupGameNew : BasePopup
         SetGameOrder();
         for (int i = 0; i < 5; i++)
         {
-            SetText(tLevel[i], Decimal(GLOBAL.iGameLevel[i]) + "/" + Decimal(DEFINE.MAX_LEVEL[i]));
+            // Built again only when the count moved since the last showing.
+            if (_levelShown[i] != GLOBAL.iGameLevel[i] || _levelText[i] is null)
+            {
+                _levelText[i] = Decimal(GLOBAL.iGameLevel[i]) + "/" + Decimal(DEFINE.MAX_LEVEL[i]);
+                _levelShown[i] = GLOBAL.iGameLevel[i];
+            }
+            SetText(tLevel[i], _levelText[i]!);
             if (i == 0) continue;
             // From here on i is a rank in the offer order, not a game type.
             int rank = i;
