@@ -116,6 +116,9 @@ internal sealed class FrameProbe(GameHarness h)
     {
         private readonly Dictionary<string, int> _types = [];
 
+        /// <summary>While true, samples are not counted.</summary>
+        public bool Pause { get; set; }
+
         protected override void OnEventSourceCreated(EventSource source)
         {
             if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
@@ -123,7 +126,7 @@ internal sealed class FrameProbe(GameHarness h)
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
+            if (Pause || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
             int at = e.PayloadNames!.IndexOf("TypeName");
             string type = at >= 0 ? e.Payload[at]?.ToString() ?? "?" : "?";
             lock (_types) _types[type] = _types.GetValueOrDefault(type) + 1;
