@@ -1,6 +1,7 @@
 using Common.Popup;
 using Glowmere;
 using Kez.Global;
+using Kez.Manager;
 using Pawsmere.Tests.Games.Pinrush;
 using Pawsmere.Tests.Housing;
 using Pawsmere.Tests.Popups;
@@ -49,6 +50,36 @@ public sealed class MinuteOfPlayAllocationTests
             probe.Seconds(1f);
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // A save writes at the end of the frame that changed the store, into its reused buffer: what is left per save
+    // (the file handles) is small, and a minute of saving every second runs no full collection.
+    [Fact]
+    public void A_minute_of_saving_every_second_runs_no_full_collection()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        Action save = () =>
+        {
+            GLOBAL.lCoin += 10;
+            DataMgr.Inst.SaveBalance();
+        };
+        // Past the lobby's first coin check (10 s), which shows the coin badge once.
+        for (int i = 0; i < 12; i++)
+        {
+            probe.Frame(save);
+            probe.Seconds(1f);
+        }
+        int writes = DataMgr.Inst.Store.WriteCount, full = GC.CollectionCount(2);
+        probe.Counting = true;
+        for (int i = 0; i < 60; i++)
+        {
+            probe.At("save " + i).Frame(save);
+            probe.At("lobby").Seconds(1f);
+        }
+        Assert.Equal(60, DataMgr.Inst.Store.WriteCount - writes);
+        Assert.Equal(full, GC.CollectionCount(2));
+        Assert.True(probe.Allocating.All(f => f.Where.StartsWith("save", StringComparison.Ordinal) && f.Bytes <= 1024), probe.Report());
     }
 
     private static IDisposable Open(string screen, out FrameProbe probe, out Action<FrameProbe> minute)
