@@ -26,7 +26,6 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public const float PhaseCheckerBufferTime = 0.05f;
 
     // The waits of every turn, made once.
-    private static readonly WaitForSeconds PhaseCheckWait = new(MoveTweenDuration + PhaseCheckerBufferTime);
     private static readonly WaitForSeconds WarpWait = new(0.15f);
     public const string TaskTag = "Hopvale";
 
@@ -98,6 +97,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private void StopLevel()
     {
         _run++;
+        _awaitingRide = false;
+        _awaitingEnemies = false;
+        _phaseChecks.Clear();
         StopAllCoroutines();
         Game.Tasks.Stop(TaskTag);
     }
@@ -258,16 +260,35 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         }
         removeMoveSelectionButtons();
         _rideWaiting = ride is not null;
-        Game.Tasks.Run(CoOnPlayerMoveSelected(_run), TaskTag);
+        _awaitingRide = true;
     }
 
     private bool _rideWaiting;
 
-    private IEnumerator CoOnPlayerMoveSelected(int run)
+    // The turn's waits, counted down in Update rather than by routines: a turn starts no routine, so it makes
+    // no garbage. Each is dropped when the level stops (StopLevel).
+    private bool _awaitingRide;
+    private bool _awaitingEnemies;
+    private readonly Queue<double> _phaseChecks = new();
+
+    protected override void Update()
     {
-        while (_rideWaiting && !Stale(run)) yield return null;
-        if (Stale(run)) yield break;
-        requestPhaseCheck();
+        if (_awaitingRide && !_rideWaiting)
+        {
+            _awaitingRide = false;
+            requestPhaseCheck();
+        }
+        if (_awaitingEnemies && _rides.Count == 0)
+        {
+            _awaitingEnemies = false;
+            requestPhaseCheck();
+        }
+        // Within a hair of the deadline counts, as a routine's timed wait does.
+        while (_phaseChecks.Count > 0 && Game.Time.timeAsDouble >= _phaseChecks.Peek() - 1e-6)
+        {
+            _phaseChecks.Dequeue();
+            checkPhase();
+        }
     }
 
     private void OnRideDone(int piece)
@@ -292,13 +313,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void requestPhaseCheck()
     {
         SoundMgr.SFX(SOUND.SFX_MOVE);
-        StartCoroutine(checkPhaseWithDelay(_run));
-    }
-
-    private IEnumerator checkPhaseWithDelay(int run)
-    {
-        yield return PhaseCheckWait;
-        if (!Stale(run)) checkPhase();
+        _phaseChecks.Enqueue(Game.Time.timeAsDouble + MoveTweenDuration + PhaseCheckerBufferTime);
     }
 
     public void checkPhase()
@@ -388,15 +403,8 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void moveEnemies()
     {
         if (_rules is null || _ended) return;
-        Game.Tasks.Run(CoMoveEnemies(_run), TaskTag);
-    }
-
-    private IEnumerator CoMoveEnemies(int run)
-    {
-        _rules!.EnemyWave(_rides);
-        while (_rides.Count > 0 && !Stale(run)) yield return null;
-        if (Stale(run)) yield break;
-        requestPhaseCheck();
+        _rules.EnemyWave(_rides);
+        _awaitingEnemies = true;
     }
 
     private void checkEnemyAttack()
