@@ -17,6 +17,8 @@ public sealed class ServiceLogFile
     private readonly IWallClock _clock;
     private readonly Logger _log;
     private bool _checkedTail;
+    private string? _folder;
+    private byte[] _bytes = new byte[512];
 
     public ServiceLogFile(string path, IWallClock clock, Logger log)
     {
@@ -36,18 +38,20 @@ public sealed class ServiceLogFile
         {
             try
             {
-                var dir = System.IO.Path.GetDirectoryName(Path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                _folder ??= System.IO.Path.GetDirectoryName(Path) ?? "";
+                if (_folder.Length > 0) Directory.CreateDirectory(_folder);
                 // A line cut by an earlier crash is dropped so it cannot merge with the first line of this run.
                 if (!_checkedTail)
                 {
                     DropCutTail();
                     _checkedTail = true;
                 }
-                var bytes = Encoding.UTF8.GetBytes(line);
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                stream.Write(bytes);
-                stream.Flush();
+                // One buffer for every line and one write through a handle: a game event writes a line in play.
+                int size = Encoding.UTF8.GetMaxByteCount(line.Length);
+                if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
+                int count = Encoding.UTF8.GetBytes(line, _bytes);
+                using var handle = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                RandomAccess.Write(handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(handle));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
