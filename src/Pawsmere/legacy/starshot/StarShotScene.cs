@@ -142,7 +142,9 @@ public sealed class StarShotScene
         GameObject score = canvas.CreateChild("Score");
         RectTransform rect = score.AddComponent<RectTransform>();
         rect.sizeDelta = new Vector2(300f, 80f);
+        rect.anchoredPosition = new Vector2(0f, 560f);
         ScoreText = score.AddComponent<Text>();
+        ScoreText.raycastTarget = false;
         ScoreText.fontSize = 60;
         ScoreText.color = Color.White;
         Curtain = Root.CreateChild("Curtain");
