@@ -24,8 +24,19 @@ public sealed class PhysicsBodyComponent : Component
     private Vector3 _writtenPosition;
     private float _writtenAngle;
 
-    /// <summary>The body, built now if it is not yet; none while no world is awake or once the component is gone.</summary>
-    public Body? body => EnsureBody();
+    /// <summary>
+    /// The body, built now if it is not yet, and where the object stands (a copy placed after it was made has
+    /// moved); none while no world is awake or once the component is gone.
+    /// </summary>
+    public Body? body
+    {
+        get
+        {
+            EnsureBody();
+            SyncFromTransform();
+            return _body;
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -93,7 +104,7 @@ public sealed class PhysicsBodyComponent : Component
     /// <summary>After a step: a moving body's pose goes to the object (z kept).</summary>
     internal void WriteTransform()
     {
-        if (_body is null || _body.BodyType == BodyType.Static || !_body.Awake) return;
+        if (_body is null || _body.BodyType == BodyType.Static) return;
         AVector2 bp = _body.Position;
         Pawsmere.Engine.Objects.Transform t = transform;
         var p = new Vector3(bp.X, bp.Y, t.position.Z);
