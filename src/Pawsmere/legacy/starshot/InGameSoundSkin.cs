@@ -1,3 +1,4 @@
+using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 
@@ -19,8 +20,8 @@ public sealed class InGameSoundSkin : Component
     public string BALL_HIT_TO_LAST_STAR = "item_obtained_complete";
     public string[]? BALL_HIT_TO_STAR_CHAIN;
     public string REVIVED = "appear";
-    public string CLEANUP_STARS_DISAPPEAR = "stars_appear_shot";
-    public string CLEANUP_STARS_DISAPPEAR_HIGH_LEVEL = "stars_appear_long";
+    public string CLEANUP_STARS_DISAPPEAR = SOUND.CLEANUP_STARS_DISAPPEAR;
+    public string CLEANUP_STARS_DISAPPEAR_HIGH_LEVEL = SOUND.CLEANUP_STARS_DISAPPEAR_HIGH_LEVEL;
     public string CLEANUP_HIGHLIGHT_STAR = "star_conversion";
     public string STAR_APPEARING = "";
     public string BALL_SHRINKING = "";

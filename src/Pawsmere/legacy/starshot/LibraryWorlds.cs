@@ -10,7 +10,7 @@ namespace Glowmere.Legacy;
 public static class LibraryWorlds
 {
     /// <summary>Marks a fixture that reports contacts but is never pushed (a star's trigger).</summary>
-    public static readonly object SensorMark = new SensorTag();
+    public static readonly SensorTag SensorMark = new();
 
     private static readonly PreSolveDelegate SensorsPassThrough = OnPreSolve;
 
@@ -78,7 +78,8 @@ public static class LibraryWorlds
         if (IsSensor(contact.FixtureA) || IsSensor(contact.FixtureB)) contact.Enabled = false;
     }
 
-    private sealed class SensorTag
+    /// <summary>The sensor mark's type: nothing but its identity.</summary>
+    public sealed class SensorTag
     {
         public override string ToString() => "sensor";
     }

@@ -281,7 +281,9 @@ public sealed class StarShotScene
         Sprite(ball, sprite, 8);
         if (library)
         {
-            ball.AddComponent<PhysicsBodyComponent>().isBullet = true;
+            // No continuous sweep: the library's allocates on every test, and at 22 units a second a ball moves less than
+            // its radius plus half a wall per step.
+            ball.AddComponent<PhysicsBodyComponent>();
             PhysicsShapeComponent shape = ball.AddComponent<PhysicsShapeComponent>();
             shape.radius = layout.BallRadius;
             shape.restitution = layout.Bounciness;
