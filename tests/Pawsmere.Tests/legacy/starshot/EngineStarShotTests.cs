@@ -137,4 +137,33 @@ public sealed class EngineStarShotTests
         Assert.Equal((1, 4), (logic._level, logic._restDiamondsToCollect));
         Assert.Empty(logic._drawnLines!);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_stars_hit_in_one_step_both_count_and_the_one_that_empties_the_quiz_gets_the_large_effect(bool library)
+    {
+        // Two stars on one spot of the shooter's way are entered in the same step.
+        var layout = new StarShotLayout { Mirror = null, Stars = [new(0f, -5f), new(0f, -5f)] };
+        int score, small, large;
+        if (library)
+        {
+            using var bed = new StarShotBed<InGameLogicsRandom>(layout);
+            (score, small, large) = TwoAtOnce(bed);
+        }
+        else
+        {
+            using var bed = new StarShotBed<InGameLogics>(layout);
+            (score, small, large) = TwoAtOnce(bed);
+        }
+        Assert.Equal((2, 1, 1), (score, small, large));
+    }
+
+    private static (int Score, int Small, int Large) TwoAtOnce<T>(StarShotBed<T> bed) where T : StarShotLogic, new()
+    {
+        bed.Fling(Vector2.UnitY, 9f);
+        Assert.True(bed.H.RunUntil(() => bed.Logic._score > 0, 1f));
+        // Both came in the frame of the first hit: the first star the small effect, the quiz's last one the large.
+        return (bed.Logic._score, bed.Count("Particle"), bed.Count("LargeParticle"));
+    }
 }
