@@ -18,6 +18,7 @@ public sealed class PhysicsBodyComponent : Component
 {
     public BodyType bodyType = BodyType.Dynamic;
     public bool fixedRotation;
+    /// <summary>Swept between steps against every body (costly); otherwise contacts are found once per step.</summary>
     public bool isBullet;
 
     private Body? _body;
@@ -69,7 +70,9 @@ public sealed class PhysicsBodyComponent : Component
         Body b = world.CreateBody(new AVector2(p.X, p.Y), angle, bodyType);
         b.Tag = new LibraryBodyData { Tag = gameObject.tag, Component = this };
         b.FixedRotation = fixedRotation;
+        // Only a bullet gets the library's time-of-impact sweep: it allocates on every test.
         b.IsBullet = isBullet;
+        b.IgnoreCCD = !isBullet;
         foreach (PhysicsShapeComponent s in GetComponents<PhysicsShapeComponent>()) AddFixture(b, s);
         _body = b;
         _writtenPosition = p;
