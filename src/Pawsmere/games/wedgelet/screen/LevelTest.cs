@@ -35,6 +35,8 @@ public sealed class LevelTest : Component
     public Text? movesText;
     public Text? scoreText;
     public Image[] stars = [];
+    public ControlAssistant? control;
+    public FieldCamera? fieldCamera;
     public bool isFirst = true;
     public bool bTest;
 
@@ -110,6 +112,7 @@ public sealed class LevelTest : Component
 
     public void ResetScene()
     {
+        control?.KillTutorial();
         ShowButtons(!GLOBAL.bNewTuto && GLOBAL.iSelectLevel >= 7);
         sessionView.gClearEff?.SetActive(false);
         if (goLevel is not null && IsAlive(goLevel)) Destroy(goLevel);
@@ -134,8 +137,14 @@ public sealed class LevelTest : Component
             yield break;
         }
         goLevel = new GameObject("lv_" + n.ToString(CultureInfo.InvariantCulture), transform);
-        LevelProfile.main = profile;
+        // The level object carries its profile; the controller reads it back as the button just woken.
+        LevelButton carrier = goLevel.AddComponent<LevelButton>();
+        carrier.profile = profile;
+        carrier.Register();
+        LevelButton.all[profile.level].LoadLevel();
         CreateField(profile);
+        fieldCamera?.FilmField(profile.width, profile.height);
+        control?.StartTutorial();
         scDataManager.LoadPlayData();
         goals.reset();
         goals.init(sessionView.session!);
