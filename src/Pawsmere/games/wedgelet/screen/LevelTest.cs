@@ -37,6 +37,7 @@ public sealed class LevelTest : Component
     public Image[] stars = [];
     public ControlAssistant? control;
     public FieldCamera? fieldCamera;
+    public WgLevelMap? map;
     public bool isFirst = true;
     public bool bTest;
 
@@ -66,6 +67,7 @@ public sealed class LevelTest : Component
     public void StartLevel()
     {
         TakeSelection();
+        map?.ShowGame();
         if (isFirst)
         {
             isFirst = false;

@@ -107,7 +107,6 @@ public static class WedgeletTemplate
         GameObject top = canvas.CreateChild("Top");
         top.AddComponent<RectTransform>();
         Panel(top, 0.25f, new Vector3(0f, 320f, 0f), "HudIn", "HudOut");
-        top.AddComponent<GamePauseObject>();
         PopupKit.Label(canvas, "Title", "", 52, new Vector2(0f, 615f), new Vector2(320f, 70f), TextAnchor.MiddleCenter).text = TitleText;
         Text level = PopupKit.Label(top, "Level", "", 36, new Vector2(0f, 556f), new Vector2(420f, 50f), TextAnchor.MiddleCenter);
         PopupKit.Image(top, "MovesPanel", ArtPaths.Panel, new Vector2(-280f, 470f), new Vector2(150f, 130f)).preserveAspect = false;
@@ -175,9 +174,10 @@ public static class WedgeletTemplate
         Btn(top, "Home", WgKeys.Home, new Vector2(-265f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 190f);
         Btn(top, "Setup", WgKeys.Setup, new Vector2(265f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 190f);
         WgLevelMap map = Map(canvas);
+        main.map = map;
         Button mapButton = PopupKit.Button(top, "Map", ArtPaths.BtnBlue, WgKeys.Map, new Vector2(-290f, 560f), new Vector2(150f, 62f), map.Open);
         PopupKit.Image(mapButton.gameObject, "Icon", WedgeletUiArtPaths.MapIcon, new Vector2(-52f, 4f), new Vector2(40f));
-        Text mapLabel = mapButton.GetComponentInChildren<Text>()!;
+        Text mapLabel = mapButton.GetComponentInChildren<Text>(true)!;
         PopupKit.Place(mapLabel.rectTransform, new Vector2(18f, 4f), new Vector2(90f, 44f));
 
         UIServer server = canvas.AddComponent<UIServer>();
@@ -259,6 +259,10 @@ public static class WedgeletTemplate
         rt.anchoredPosition = Vector2.Zero;
         scroll.content = rt;
         WgLevelMap map = panel.AddComponent<WgLevelMap>();
+        // The game's clock runs while this marker is on: the map stops it, play starts it again.
+        GameObject clock = canvas.CreateChild("GameClock");
+        clock.AddComponent<GamePauseObject>();
+        map.clock = clock;
         map.Build(content, count);
         map.Refresh();
         Btn(panel, "Play", WgKeys.MapBack, new Vector2(285f, -515f), ArtPaths.BtnGreen, map.Close, 170f);

@@ -28,6 +28,7 @@ public sealed class WgLevelMap : Component
     public const float ButtonSize = 112f;
 
     public LevelMapOptimizer? optimizer;
+    public GameObject? clock;
     public readonly List<LevelButton> buttons = [];
     private readonly Dictionary<int, LevelProfile?> _profiles = [];
 
@@ -65,7 +66,15 @@ public sealed class WgLevelMap : Component
         SoundMgr.SFX(SOUND.SFX_BTN0);
         Refresh();
         UIServer.main?.ShowPage(PageMap);
+        clock?.SetActive(false);
         FieldCamera.main?.HideField();
+    }
+
+    /// <summary>The play page with the game's clock running.</summary>
+    public void ShowGame()
+    {
+        UIServer.main?.ShowPage(PageGame);
+        clock?.SetActive(true);
     }
 
     /// <summary>Back to the level in play.</summary>
@@ -74,7 +83,7 @@ public sealed class WgLevelMap : Component
         Game.Log.Info("TouchMapClose");
         if (CPanel.uiAnimation > 0) return;
         SoundMgr.SFX(SOUND.SFX_BTN0);
-        UIServer.main?.ShowPage(PageGame);
+        ShowGame();
         FieldCamera.main?.ShowField();
     }
 
@@ -88,7 +97,6 @@ public sealed class WgLevelMap : Component
         SoundMgr.SFX(SOUND.SFX_BTN0);
         PopupGameNew.SelectLevel(DEFINE.GAMETYPE.Wg, n - 1);
         scGlobal.iSelectLevel = n;
-        UIServer.main?.ShowPage(PageGame);
         LevelTest.Inst?.StartLevel();
     }
 
