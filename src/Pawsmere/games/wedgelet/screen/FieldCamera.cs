@@ -26,8 +26,8 @@ public sealed class FieldCamera : Component
     public Transform? field;
 
     /// <summary>The band of the canvas (centre y up, pixels) that the HUD leaves free for the board.</summary>
-    public float bandTop = 400f;
-    public float bandBottom = -465f;
+    public float bandTop = DefaultBandTop;
+    public float bandBottom = DefaultBandBottom;
     public float bandWidth = CanvasWidth - 20f;
 
     public float orthographicSize { get; private set; }
@@ -88,6 +88,17 @@ public sealed class FieldCamera : Component
         float w = FieldGeometry.slotoffsetx * (width - 1) + BoardView.TileSize;
         float h = FieldGeometry.slotoffsety * (height - 1) + (width > 1 ? FieldGeometry.slotoffsety * 0.5f : 0f) + BoardView.TileSize;
         return new Vector2(w, h);
+    }
+
+    public const float DefaultBandTop = 400f;
+    public const float DefaultBandBottom = -465f;
+
+    /// <summary>Where a cell's centre stands on the design canvas (origin top left, y down) once the camera films its board.</summary>
+    public static Vector2 CanvasPoint(int x, int y, int width, int height)
+    {
+        float scale = ScaleAt(FitSize(width, height, DefaultBandTop, DefaultBandBottom, CanvasWidth - 20f));
+        Vector2 c = FieldGeometry.CellCentre(x, y, width, height) * scale;
+        return new Vector2(CanvasWidth * 0.5f + c.X, CanvasHeight * 0.5f - ((DefaultBandTop + DefaultBandBottom) * 0.5f + c.Y));
     }
 
     /// <summary>The board's scale on the canvas at a camera size.</summary>
