@@ -50,7 +50,9 @@ public sealed partial class ControlAssistant : Component
 
     private WgBoard? Board => sessionView.session?.board;
 
-    private bool Gated => scGlobal.bGameEnd || scGlobal.bGameStart || scGlobal.bPopupShow || scGlobal.bTutorialPlay || GLOBAL.bPopupShow;
+    // The board also takes nothing while the camera is away from it or on its way (the map is up).
+    private bool Gated => scGlobal.bGameEnd || scGlobal.bGameStart || scGlobal.bPopupShow || scGlobal.bTutorialPlay || GLOBAL.bPopupShow
+        || (FieldCamera.main is { } cam && !cam.OnField);
 
     protected override void Update()
     {

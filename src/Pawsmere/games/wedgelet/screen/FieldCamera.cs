@@ -34,6 +34,9 @@ public sealed class FieldCamera : Component
     public Vector3 position { get; private set; }
     public bool Zooming { get; private set; }
 
+    /// <summary>The camera films the board and stands still.</summary>
+    public bool OnField => !Zooming && position == FieldPosition;
+
     [ResetOnBoot]
     public static void ResetStatics() => main = null;
 

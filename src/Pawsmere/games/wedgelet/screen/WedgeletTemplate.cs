@@ -99,7 +99,7 @@ public static class WedgeletTemplate
         camera.SnapToField(7, 7);
         GameObject tutoParent = inGame.CreateChild("Tutorial");
         tutoParent.AddComponent<RectTransform>();
-        tutoParent.transform.localPosition = new Vector3(0f, 300f, 0f);
+        tutoParent.transform.localPosition = new Vector3(0f, 322f, 0f);
         Text dump = PopupKit.Label(inGame, "BoardDump", "", 10, new Vector2(0f, -640f), new Vector2(10f, 10f), TextAnchor.MiddleCenter);
         dump.color = new Color(1f, 1f, 1f, 0f);
         view.dumpLabel = dump;
@@ -171,14 +171,15 @@ public static class WedgeletTemplate
         Btn(canvas, "Back", WgKeys.Back, new Vector2(-285f, -515f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY), 170f);
         Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -515f), ArtPaths.BtnGreen, hud.TouchRetry, 170f);
         main.gItem = Boosters(top);
-        Btn(top, "Home", WgKeys.Home, new Vector2(-265f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 190f);
-        Btn(top, "Setup", WgKeys.Setup, new Vector2(265f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 190f);
+        // The top corners leave room under them for the map button.
+        PopupKit.Button(top, "Home", ArtPaths.BtnGreen, WgKeys.Home, new Vector2(-265f, 622f), new Vector2(190f, 76f), hud.TouchHome);
+        PopupKit.Button(top, "Setup", ArtPaths.BtnGreen, WgKeys.Setup, new Vector2(265f, 622f), new Vector2(190f, 76f), hud.TouchSetup);
         WgLevelMap map = Map(canvas);
         main.map = map;
-        Button mapButton = PopupKit.Button(top, "Map", ArtPaths.BtnBlue, WgKeys.Map, new Vector2(-290f, 560f), new Vector2(150f, 62f), map.Open);
-        PopupKit.Image(mapButton.gameObject, "Icon", WedgeletUiArtPaths.MapIcon, new Vector2(-52f, 4f), new Vector2(40f));
+        Button mapButton = PopupKit.Button(top, "Map", ArtPaths.BtnBlue, WgKeys.Map, new Vector2(-290f, 559f), new Vector2(150f, 50f), map.Open);
+        PopupKit.Image(mapButton.gameObject, "Icon", WedgeletUiArtPaths.MapIcon, new Vector2(-52f, 3f), new Vector2(36f));
         Text mapLabel = mapButton.GetComponentInChildren<Text>(true)!;
-        PopupKit.Place(mapLabel.rectTransform, new Vector2(18f, 4f), new Vector2(90f, 44f));
+        PopupKit.Place(mapLabel.rectTransform, new Vector2(18f, 3f), new Vector2(90f, 36f));
 
         UIServer server = canvas.AddComponent<UIServer>();
         server.defaultPage = WgLevelMap.PageGame;
