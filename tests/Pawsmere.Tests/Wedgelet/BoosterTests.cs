@@ -34,6 +34,14 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void The_test_form_of_the_hammer_crushes_a_stones_cell_with_the_stones_around()
+    {
+        WgSession s = Session(["RGB", "ooo", "GBY"]);
+        Assert.Equal(HammerHit.Stone, s.Hammer(1, 1, crushAll: true));
+        Assert.Equal(3, s.CrushedCount);
+    }
+
+    [Fact]
     public void The_booster_shuffle_makes_a_round_even_on_a_board_with_a_pair()
     {
         WgSession s = Session(["RRG", "BGY", "YBV"], moves: 4);

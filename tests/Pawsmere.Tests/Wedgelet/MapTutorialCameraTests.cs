@@ -191,6 +191,23 @@ public sealed class MapTutorialCameraTests
     }
 
     [Fact]
+    public void The_level_object_is_the_only_button_registered_and_carries_the_level_in_play()
+    {
+        using var bed = new WedgeletBed(_ => GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Wg] = 20);
+        bed.Enter(12);
+        Assert.Equal([12], LevelButton.all.Keys);
+        Assert.Same(LevelButton.all[12].profile, LevelProfile.main);
+        LevelFlowHooksRestart();
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL), 3f));
+        Assert.Equal([12], LevelButton.all.Keys);
+        LevelButtonLocker.UnlockAllLevels();
+        Assert.Equal(1, DataMgr.Inst.Store.LoadInt("Complete_1"));
+        Assert.False(DataMgr.Inst.Store.HasKey("Complete_2"));
+    }
+
+    private static void LevelFlowHooksRestart() => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.Wedgelet.Restart!();
+
+    [Fact]
     public void A_clear_marks_the_level_complete_and_keeps_the_better_score()
     {
         using var bed = new WedgeletBed();

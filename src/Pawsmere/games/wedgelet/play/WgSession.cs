@@ -216,7 +216,7 @@ public sealed class WgSession
     /// A hammer strike on a cell, using no move: a colour piece's cell is crushed (the stones around it too), a
     /// stone is destroyed alone. Nothing happens on an empty cell, a hole or off the board.
     /// </summary>
-    public HammerHit Hammer(int x, int y)
+    public HammerHit Hammer(int x, int y, bool crushAll = false)
     {
         CrushedCount = 0;
         InnerCount = 0;
@@ -227,7 +227,8 @@ public sealed class WgSession
             _ => HammerHit.None,
         };
         if (hit == HammerHit.Piece && board.IdAt(x, y) < 0) hit = HammerHit.Stone;
-        if (hit == HammerHit.Piece) CrushCell(x, y);
+        // The test form crushes the cell whatever stands on it, the stones around included.
+        if (hit == HammerHit.Piece || (crushAll && hit == HammerHit.Stone)) CrushCell(x, y);
         else if (hit == HammerHit.Stone) DestroyPiece(x, y);
         if (hit != HammerHit.None) EventCounter();
         return hit;

@@ -41,6 +41,9 @@ public sealed class LevelTest : Component
     public bool isFirst = true;
     public bool bTest;
 
+    /// <summary>The hammer's test form: every strike crushes its cell as a path would.</summary>
+    public bool bHammerItemTest;
+
     private int _shownMoves = -1;
     private int _shownScore = -1;
 

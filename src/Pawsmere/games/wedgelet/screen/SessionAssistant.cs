@@ -129,7 +129,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     public bool Hammer(int x, int y)
     {
         if (session is null || Busy || scGlobal.bGameEnd) return false;
-        if (session.Hammer(x, y) == HammerHit.None) return false;
+        if (session.Hammer(x, y, LevelTest.Inst?.bHammerItemTest ?? false) == HammerHit.None) return false;
         Busy = true;
         SoundMgr.SFX(WedgeletEffects.Hammer);
         StartCoroutine(HammerTurn());

@@ -20,6 +20,12 @@ public sealed class LevelButtonLocker : Component
         button = GetComponent<Button>();
     }
 
+    /// <summary>Marks every level of <see cref="LevelButton.all"/>'s count as completed.</summary>
+    public static void UnlockAllLevels()
+    {
+        for (int n = 1; n <= LevelButton.all.Count; n++) WgProgress.LevelCleared(n, 0);
+    }
+
     public bool IsLocked()
     {
         if (alwaysUnlocked) return false;

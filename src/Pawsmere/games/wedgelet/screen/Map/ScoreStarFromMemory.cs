@@ -48,6 +48,10 @@ public sealed class ScoreStarFromMemory : Component
         return p is null ? 0 : Stars(p, best);
     }
 
+    /// <summary>The stars of level n as <see cref="LevelButton.all"/> holds it; 0 when it holds no such level.</summary>
+    public static int HowManyStars(int level) =>
+        LevelButton.all.TryGetValue(level, out LevelButton? b) && b.profile is { } p ? Stars(p, WgProgress.BestScore(level)) : 0;
+
     /// <summary>Star scores passed strictly: a best equal to a star score does not earn it.</summary>
     public static int Stars(LevelProfile profile, int best)
     {
