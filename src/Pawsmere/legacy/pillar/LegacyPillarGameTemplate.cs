@@ -48,21 +48,9 @@ public static class LegacyPillarGameTemplate
         Hv.Game.PlayerBehavior ball = Ball(stage.transform, startY + 1.3f);
 
         GameObject models = root.CreateChild("Models");
-        GameObject item = Drop(models, "Item", FloatsyArtPaths.Item, 3);
-        item.AddComponent<ItemBehavior>();
-        item.AddComponent<ItemMovement>();
-        item.AddComponent<SpinRandomizer>();
-        GameObject obstacle = Drop(models, "Obstacle", FloatsyArtPaths.Blade, 4);
-        obstacle.AddComponent<ObstacleBehavior>();
-        obstacle.AddComponent<ItemMovement>();
-        obstacle.AddComponent<RotationRandomizer>();
-        GameObject highlight = models.CreateChild("Highlight");
-        highlight.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
-        highlight.AddComponent<IgnoreParentScaleComponent>();
-        Sprite(highlight, LevelEndArtPaths.Spark, 2);
-        item.SetActive(false);
-        obstacle.SetActive(false);
-        highlight.SetActive(false);
+        GameObject item = Model(models, ItemTemplate);
+        GameObject obstacle = Model(models, ObstacleTemplate);
+        GameObject highlight = Model(models, HighlightTemplate);
 
         GameObject spawners = root.CreateChild("Spawners");
         ItemGenerator items = spawners.AddComponent<ItemGenerator>();
@@ -85,6 +73,49 @@ public static class LegacyPillarGameTemplate
         touch.screenCamera = camera;
         touch.gameControl = control;
         root.SetActive(true);
+    }
+
+    public const string ItemTemplate = LegacyPillarScreens.Folder + "Item";
+    public const string ObstacleTemplate = LegacyPillarScreens.Folder + "Obstacle";
+    public const string HighlightTemplate = LegacyPillarScreens.Folder + "Highlight";
+
+    /// <summary>The dropped pieces: the spawners copy inactive models made from these.</summary>
+    public static void RegisterModels(Pawsmere.Engine.Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Register(game, ItemTemplate, go =>
+        {
+            Drop(go, FloatsyArtPaths.Item, 3);
+            go.AddComponent<ItemBehavior>();
+            go.AddComponent<ItemMovement>();
+            go.AddComponent<SpinRandomizer>();
+        });
+        Register(game, ObstacleTemplate, go =>
+        {
+            Drop(go, FloatsyArtPaths.Blade, 4);
+            go.AddComponent<ObstacleBehavior>();
+            go.AddComponent<ItemMovement>();
+            go.AddComponent<RotationRandomizer>();
+        });
+        Register(game, HighlightTemplate, go =>
+        {
+            go.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
+            go.AddComponent<IgnoreParentScaleComponent>();
+            Sprite(go, LevelEndArtPaths.Spark, 2);
+        });
+    }
+
+    private static void Register(Pawsmere.Engine.Game game, string path, Action<GameObject> build)
+    {
+        if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, build);
+    }
+
+    private static GameObject Model(GameObject parent, string path)
+    {
+        GameObject go = parent.Game.Resources.Instantiate(path, parent.transform);
+        go.name = path[(path.LastIndexOf('/') + 1)..];
+        go.SetActive(false);
+        return go;
     }
 
     internal static Camera WorldCamera(GameObject root)
@@ -169,9 +200,8 @@ public static class LegacyPillarGameTemplate
         return p;
     }
 
-    private static GameObject Drop(GameObject parent, string name, string art, int order)
+    private static void Drop(GameObject go, string art, int order)
     {
-        GameObject go = parent.CreateChild(name);
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         var c = go.AddComponent<CircleCollider2D>();
@@ -179,7 +209,6 @@ public static class LegacyPillarGameTemplate
         c.isTrigger = true;
         var look = go.CreateChild("Look");
         Sprite(look, art, order);
-        return go;
     }
 
     private static void Sprite(GameObject go, string path, int order)

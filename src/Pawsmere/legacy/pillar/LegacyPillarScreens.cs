@@ -30,6 +30,7 @@ public static class LegacyPillarScreens
     public const string SelectTemplate = Folder + "Select";
     public const string GameTemplate = Folder + "Game";
     public const string ResultTemplate = Folder + "Result";
+    public const string LevelBallTemplate = Folder + "LevelBall";
 
     public const string LoaderScene = "LegacyLoader";
     public const string LobbyScene = "LegacyLobby";
@@ -54,6 +55,8 @@ public static class LegacyPillarScreens
         Template(game, SelectTemplate, BuildSelect);
         Template(game, GameTemplate, LegacyPillarGameTemplate.Build);
         Template(game, ResultTemplate, BuildResult);
+        Template(game, LevelBallTemplate, BuildLevelBall);
+        LegacyPillarGameTemplate.RegisterModels(game);
         Scene(game, LoaderScene, LoaderTemplate);
         Scene(game, LobbyScene, LobbyTemplate);
         Scene(game, SelectScene, SelectTemplate);
@@ -66,10 +69,25 @@ public static class LegacyPillarScreens
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, build);
     }
 
+    // A copy is named after its template; the loader finds the lobby by its own name, so each root keeps the one it was built with.
     private static void Scene(Game game, string name, string template)
     {
-        if (!game.Scenes.IsRegistered(name)) game.Scenes.Register(name, _ => game.Resources.Instantiate(template));
+        if (game.Scenes.IsRegistered(name)) return;
+        game.Scenes.Register(name, _ =>
+        {
+            GameObject root = game.Resources.Instantiate(template);
+            root.name = RootNames[template];
+        });
     }
+
+    private static readonly Dictionary<string, string> RootNames = new(StringComparer.Ordinal)
+    {
+        [LoaderTemplate] = "SceneControl",
+        [LobbyTemplate] = SceneControl.LobbyControlName,
+        [SelectTemplate] = "Select",
+        [GameTemplate] = "EndlessGame",
+        [ResultTemplate] = "Result",
+    };
 
     /// <summary>The loader's root carries the scene loader (kept across loads with its blocker) and the loader itself.</summary>
     public static void BuildLoader(GameObject root)
@@ -205,13 +223,15 @@ public static class LegacyPillarScreens
         gridRect.anchorMax = new Vector2(1f, 1f);
         gridRect.pivot = new Vector2(0.5f, 1f);
         gridRect.sizeDelta = new Vector2(0f, 0f);
-        grid.AddComponent<BallGrid>();
+        grid.AddComponent<BallGrid>().columns = 3;
         ScrollRect scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.viewport = viewRect;
         scroll.content = gridRect;
 
-        GameObject model = LevelBallModel(canvas);
+        GameObject model = root.Game.Resources.Instantiate(LevelBallTemplate, canvas.transform);
+        model.name = "LevelBall";
+        model.SetActive(false);
         var callbacks = root.AddComponent<SelectScreenCallbacks>();
         PopupKit.Button(canvas, "Back", ArtPaths.BtnBlue, "LegacyPillar_Back", new Vector2(0f, -580f), new Vector2(260f, 100f), callbacks.moveToLobby);
 
@@ -226,9 +246,10 @@ public static class LegacyPillarScreens
         root.SetActive(true);
     }
 
-    private static GameObject LevelBallModel(GameObject canvas)
+    /// <summary>One level ball with its three looks, each a button with its own number.</summary>
+    public static void BuildLevelBall(GameObject model)
     {
-        GameObject model = canvas.CreateChild("LevelBall");
+        ArgumentNullException.ThrowIfNull(model);
         RectTransform.Of(model).sizeDelta = new Vector2(150f, 150f);
         LevelBall ball = model.AddComponent<LevelBall>();
         string[] looks = [LegacyPillarArt.BallCleared, LegacyPillarArt.BallCurrent, LegacyPillarArt.BallLocked];
@@ -241,8 +262,6 @@ public static class LegacyPillarScreens
             label.color = i == LevelBall.Locked ? PopupKit.Ink : Color.White;
             ball.tLevel[i] = label;
         }
-        model.SetActive(false);
-        return model;
     }
 
     public static void BuildResult(GameObject root)
