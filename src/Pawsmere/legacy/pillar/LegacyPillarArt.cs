@@ -36,7 +36,7 @@ public static class LegacyPillarArt
         ArgumentNullException.ThrowIfNull(ctx);
         return ctx.Path switch
         {
-            BallCleared => Ball(ctx, Leaf, (c, o) => Icons.Check(c, new SKRect(o.X - 24, o.Y - 22, o.X + 24, o.Y + 22), SKColors.White)),
+            BallCleared => Ball(ctx, Leaf, (c, o) => Icons.Check(c, new SKRect(o.X - 12, o.Y - 40, o.X + 12, o.Y - 20), SKColors.White, 0.22f)),
             BallCurrent => Ball(ctx, Honey, (c, o) => c.Star(new SKPoint(o.X, o.Y - 30), 14, new ShapeStyle(Fill.Solid(SKColors.White), ArtStyle.Ink(3)))),
             BallLocked => Ball(ctx, Sand, Padlock),
             ArrowLeft => Ball(ctx, Ocean, (c, o) => Icons.Arrow(c, new SKRect(o.X - 24, o.Y - 22, o.X + 24, o.Y + 22), SKColors.White, left: true)),
@@ -61,9 +61,9 @@ public static class LegacyPillarArt
 
     private static void Padlock(SpriteCanvas c, SKPoint o)
     {
-        c.Arc(new SKRect(o.X - 13, o.Y - 34, o.X + 13, o.Y - 8), 180, 180, CocoaLight, 7);
-        c.RoundRect(new SKRect(o.X - 20, o.Y - 18, o.X + 20, o.Y + 14), 8, new ShapeStyle(Fill.Vertical(Butter, Honey), ArtStyle.Ink(3)));
-        c.Circle(new SKPoint(o.X, o.Y - 4), 5, new ShapeStyle(Fill.Solid(Cocoa)));
+        c.Arc(new SKRect(o.X - 8, o.Y - 42, o.X + 8, o.Y - 26), 180, 180, CocoaLight, 5);
+        c.RoundRect(new SKRect(o.X - 12, o.Y - 34, o.X + 12, o.Y - 16), 5, new ShapeStyle(Fill.Vertical(Butter, Honey), ArtStyle.Ink(2.5f)));
+        c.Circle(new SKPoint(o.X, o.Y - 25), 3, new ShapeStyle(Fill.Solid(Cocoa)));
     }
 
     private static void Speaker(SpriteCanvas c, SKPoint o, bool on)

@@ -114,8 +114,8 @@ public static class LegacyPillarScreens
         root.name = SceneControl.LobbyControlName;
         root.SetActive(false);
         LegacyPillarGameTemplate.WorldCamera(root);
-        Flt.PillarControl left = DemoPillar(root, "LeftPillar", -LegacyPillarGameTemplate.PillarX, 0f);
-        Flt.PillarControl right = DemoPillar(root, "RightPillar", LegacyPillarGameTemplate.PillarX, 0.7f);
+        Flt.PillarControl left = DemoPillar(root, "LeftPillar", -4.4f, 0f);
+        Flt.PillarControl right = DemoPillar(root, "RightPillar", 4.4f, 0.7f);
 
         GameObject canvas = Canvas(root, 0);
         GameObject logo = canvas.CreateChild("Logo");
@@ -191,7 +191,7 @@ public static class LegacyPillarScreens
         p.pillarRigidbody = go.GetComponent<Rigidbody2D>();
         p.pillarObject = go.transform;
         p.upperPillarLimit = -1f;
-        p.lowerPillarLimit = -6f;
+        p.lowerPillarLimit = -7.5f;
         p.fluctuationTimeOffset = phase;
         return p;
     }
@@ -258,7 +258,7 @@ public static class LegacyPillarScreens
         {
             Button look = PopupKit.Picture(model, names[i], looks[i], Vector2.Zero, new Vector2(140f, 140f), ball.selectLevel);
             ball.gState[i] = look.gameObject;
-            Text label = PopupKit.Label(look.gameObject, "Level", "", 40, new Vector2(0f, -6f), new Vector2(120f, 60f), TextAnchor.MiddleCenter);
+            Text label = PopupKit.Label(look.gameObject, "Level", "", 40, new Vector2(0f, -12f), new Vector2(120f, 60f), TextAnchor.MiddleCenter);
             label.color = i == LevelBall.Locked ? PopupKit.Ink : Color.White;
             ball.tLevel[i] = label;
         }
@@ -280,13 +280,13 @@ public static class LegacyPillarScreens
         PopupKit.Label(frame, "ScoreCaption", "LegacyPillar_Score", 34, new Vector2(0f, 170f), new Vector2(500f, 50f), TextAnchor.MiddleCenter);
         Text score = PopupKit.Label(frame, "Score", "", 96, new Vector2(0f, 80f), new Vector2(500f, 120f), TextAnchor.MiddleCenter);
         var callbacks = root.AddComponent<ResultScreenCallbacks>();
-        Button next = PopupKit.Button(frame, "Next", ArtPaths.BtnGreen, "LegacyPillar_Next", new Vector2(0f, -70f), new Vector2(320f, 110f), callbacks.nextLevel);
-        Button retry = PopupKit.Button(frame, "Retry", ArtPaths.BtnYellow, "LegacyPillar_Replay", new Vector2(0f, -70f), new Vector2(320f, 110f), callbacks.replay);
+        Button next = PopupKit.Button(frame, "Next", ArtPaths.BtnGreen, "LegacyPillar_Next", new Vector2(0f, -40f), new Vector2(320f, 110f), callbacks.nextLevel);
+        Button retry = PopupKit.Button(frame, "Retry", ArtPaths.BtnYellow, "LegacyPillar_Replay", new Vector2(0f, -40f), new Vector2(320f, 110f), callbacks.replay);
         next.gameObject.SetActive(false);
         retry.gameObject.SetActive(false);
-        PopupKit.Button(frame, "Replay", ArtPaths.BtnYellow, "LegacyPillar_Replay", new Vector2(-150f, -210f), new Vector2(260f, 100f), callbacks.replay);
-        PopupKit.Button(frame, "Lobby", ArtPaths.BtnBlue, "LegacyPillar_Lobby", new Vector2(150f, -210f), new Vector2(260f, 100f), callbacks.moveToSelect);
-        PopupKit.Button(frame, "Ranking", ArtPaths.BtnBlue, "LegacyPillar_Ranking", new Vector2(0f, -320f), new Vector2(260f, 90f), callbacks.showRanking);
+        PopupKit.Button(frame, "Replay", ArtPaths.BtnYellow, "LegacyPillar_Replay", new Vector2(-150f, -175f), new Vector2(260f, 100f), callbacks.replay);
+        PopupKit.Button(frame, "Lobby", ArtPaths.BtnBlue, "LegacyPillar_Lobby", new Vector2(150f, -175f), new Vector2(260f, 100f), callbacks.moveToSelect);
+        PopupKit.Button(frame, "Ranking", ArtPaths.BtnBlue, "LegacyPillar_Ranking", new Vector2(0f, -280f), new Vector2(260f, 90f), callbacks.showRanking);
         ResultScreenUI ui = root.AddComponent<ResultScreenUI>();
         ui.titleText = title;
         ui.scoreText = score;

@@ -75,6 +75,7 @@ public sealed class BallGrid : Component
             if (!child.gameObject.activeSelf) continue;
             int row = n / columns, col = n % columns;
             RectTransform rt = RectTransform.Of(child.gameObject);
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
             rt.anchoredPosition = new Vector2((col - (columns - 1) / 2f) * cell.X, -(row + 0.5f) * cell.Y);
             n++;
         }
