@@ -1,5 +1,5 @@
-using PillarShell.Global;
 using Pawsmere.Engine.Objects;
+using PillarShell.Global;
 
 namespace Chaser;
 

@@ -1,9 +1,5 @@
 using System.Numerics;
-using PillarShell.Global;
 using Kez.Global;
-using PillarShell.Loader;
-using PillarShell.Lobby;
-using PillarShell.Lobby.UI;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Mathematics;
@@ -12,6 +8,10 @@ using Pawsmere.Engine.Physics;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups;
+using PillarShell.Global;
+using PillarShell.Loader;
+using PillarShell.Lobby;
+using PillarShell.Lobby.UI;
 using PillarShell.Result.UI;
 using PillarShell.Select;
 using PillarShell.Select.UI;
@@ -76,17 +76,17 @@ public static class LegacyPillarScreens
         game.Scenes.Register(name, _ =>
         {
             GameObject root = game.Resources.Instantiate(template);
-            root.name = RootNames[template];
+            root.name = RootNameOf(template);
         });
     }
 
-    private static readonly Dictionary<string, string> RootNames = new(StringComparer.Ordinal)
+    private static string RootNameOf(string template) => template switch
     {
-        [LoaderTemplate] = "SceneControl",
-        [LobbyTemplate] = SceneControl.LobbyControlName,
-        [SelectTemplate] = "Select",
-        [GameTemplate] = "EndlessGame",
-        [ResultTemplate] = "Result",
+        LoaderTemplate => "SceneControl",
+        LobbyTemplate => SceneControl.LobbyControlName,
+        SelectTemplate => "Select",
+        GameTemplate => "EndlessGame",
+        _ => "Result",
     };
 
     /// <summary>The loader's root carries the scene loader (kept across loads with its blocker) and the loader itself.</summary>
@@ -169,15 +169,14 @@ public static class LegacyPillarScreens
         control.tProgress = progress;
         control.bgmKey = LobbyMusic;
         callbacks.controller = control;
-        ShowHide(root.Game, logo);
-        ShowHide(root.Game, buttons);
+        ShowHide(logo);
+        ShowHide(buttons);
         root.SetActive(true);
     }
 
     // Authored tweens: kept (no auto-kill), paused until the lobby restarts them by id.
-    private static void ShowHide(Game game, GameObject target)
+    private static void ShowHide(GameObject target)
     {
-        _ = game;
         target.transform.DOScale(1f, 0.35f).From(new Vector3(0.7f, 0.7f, 1f), setImmediately: false).SetEase(Ease.OutBack)
             .SetTarget(target).SetId(LobbyControl.ShowTweenId).SetAutoKill(false).SetRecyclable(false).Pause();
         target.transform.DOScale(0.7f, 0.25f).From(Vector3.One, setImmediately: false).SetEase(Ease.InQuad)

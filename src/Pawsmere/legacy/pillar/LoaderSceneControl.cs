@@ -1,8 +1,8 @@
 using System.Collections;
 using Data;
-using PillarShell.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
+using PillarShell.Global;
 
 namespace PillarShell.Loader;
 

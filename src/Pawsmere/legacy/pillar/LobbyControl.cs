@@ -3,11 +3,11 @@ using System.Globalization;
 using Flt;
 using Kez.Global;
 using Kez.Manager;
-using PillarShell.Lobby.UI;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
+using PillarShell.Lobby.UI;
 
 namespace PillarShell.Lobby;
 

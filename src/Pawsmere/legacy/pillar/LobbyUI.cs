@@ -1,9 +1,9 @@
 using Data;
-using PillarShell.Global;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using PillarShell.Global;
 using Object = Pawsmere.Engine.Objects.Object;
 
 namespace PillarShell.Lobby.UI;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Data;
 using Flt;
-using PillarShell.Global;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using PillarShell.Global;
 
 namespace PillarShell.Result.UI;
 

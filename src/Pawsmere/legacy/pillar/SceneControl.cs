@@ -1,9 +1,9 @@
 using System.Collections;
-using PillarShell.Lobby;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Scenes;
+using PillarShell.Lobby;
 
 namespace PillarShell.Global;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Flt;
-using PillarShell.Global;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using PillarShell.Global;
 using PillarShell.Select.UI;
 
 namespace PillarShell.Select;
