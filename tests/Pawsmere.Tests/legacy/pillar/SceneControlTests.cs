@@ -43,6 +43,21 @@ public sealed class SceneControlTests
         Assert.Null(SceneControl.GAME_SCENE);
     }
 
+    [Fact]
+    public void The_glowmere_retry_in_the_app_only_sounds_and_the_level_goes_on()
+    {
+        using var bed = new Pawsmere.Tests.Glowmere.GlowmereBed(0);
+        bed.AwaitPlay();
+        string scene = bed.H.Game.Scenes.activeScene.name;
+        int count = bed.H.Game.Scenes.sceneCount;
+        bed.Main.TouchRetry();
+        bed.H.RunSeconds(1f);
+        Assert.Equal((scene, count), (bed.H.Game.Scenes.activeScene.name, bed.H.Game.Scenes.sceneCount));
+        Assert.Same(bed.Main, global::Glowmere.InGameLogicsPhysXThreeBalls.Inst);
+        Assert.False(bed.Main._levelEnded);
+        Assert.True(bed.Main._controlEnabled);
+    }
+
     /// <summary>Four scenes and a loader with a blocker; the lobby holds the "LobbyControl" object with its sound button.</summary>
     private sealed class Shell : IDisposable
     {
