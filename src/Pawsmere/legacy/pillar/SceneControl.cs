@@ -70,16 +70,16 @@ public sealed class SceneControl : Component
         return c.Begin(c.LoadRoutine(sceneName, mode, delay));
     }
 
-    public static bool lobbyToGame() => Live?.Begin(Live.Change(unload: [SELECT_SCENE], load: GAME_SCENE, active: GAME_SCENE, lobby: LobbySteps.ButtonsOn)) ?? false;
+    public static bool lobbyToGame() => Live?.Begin(Live.Change(unload: [SELECT_SCENE], loadGame: true, active: GAME_SCENE, lobby: LobbySteps.ButtonsOn)) ?? false;
 
-    public static bool reloadGame() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], load: GAME_SCENE, active: GAME_SCENE, lobby: LobbySteps.ButtonsOn)) ?? false;
+    public static bool reloadGame() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], loadGame: true, active: GAME_SCENE, lobby: LobbySteps.ButtonsOn)) ?? false;
 
-    public static bool reloadLobby() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], load: null, active: LOBBY_SCENE, lobby: LobbySteps.Shown)) ?? false;
+    public static bool reloadLobby() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], loadGame: false, active: LOBBY_SCENE, lobby: LobbySteps.Shown)) ?? false;
 
     /// <summary>The select scene is expected to be loaded still: it is only made active again.</summary>
-    public static bool reloadSelect() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], load: null, active: SELECT_SCENE, lobby: LobbySteps.None)) ?? false;
+    public static bool reloadSelect() => Live?.Begin(Live.Change(unload: [RESULT_SCENE, GAME_SCENE], loadGame: false, active: SELECT_SCENE, lobby: LobbySteps.None)) ?? false;
 
-    public static bool reloadLobbyFromSelect() => Live?.Begin(Live.Change(unload: [SELECT_SCENE], load: null, active: LOBBY_SCENE, lobby: LobbySteps.Shown)) ?? false;
+    public static bool reloadLobbyFromSelect() => Live?.Begin(Live.Change(unload: [SELECT_SCENE], loadGame: false, active: LOBBY_SCENE, lobby: LobbySteps.Shown)) ?? false;
 
     private enum LobbySteps
     {
@@ -107,7 +107,7 @@ public sealed class SceneControl : Component
         BlockerOff();
     }
 
-    private IEnumerator Change(string?[] unload, string? load, string? active, LobbySteps lobby)
+    private IEnumerator Change(string?[] unload, bool loadGame, string? active, LobbySteps lobby)
     {
         yield return new WaitForSecondsRealtime(sceneMovementLockTime);
         foreach (string? name in unload)
@@ -115,9 +115,9 @@ public sealed class SceneControl : Component
             if (name is null) continue;
             yield return Game.Scenes.UnloadSceneAsync(name);
         }
-        if (load is not null)
+        if (loadGame)
         {
-            SceneLoadOperation? op = StartLoad(load, additive: true);
+            SceneLoadOperation? op = StartLoad(GAME_SCENE, additive: true);
             if (op is null)
             {
                 BlockerOff();

@@ -202,6 +202,11 @@ public sealed class SceneControlTests
         Assert.False(shell.Blocker.activeSelf);
         Assert.Contains(errors, e => e.Contains("\"Nowhere\" is not part of the build", StringComparison.Ordinal));
         Assert.Equal("Lobby", shell.Active);
+        SceneControl.GAME_SCENE = null;
+        Assert.True(SceneControl.lobbyToGame());
+        shell.H.RunSeconds(1f);
+        Assert.False(shell.Blocker.activeSelf);
+        Assert.Contains(errors, e => e.Contains("\"(none)\" is not part of the build", StringComparison.Ordinal));
     }
 
     [Fact]
