@@ -38,5 +38,6 @@ public static class ArtCatalog
         HousingArtPainter.Register(registry);
         registry.Register(TutoArtPaths.Pattern, TutoArtPainter.Paint);
         registry.Register(HouseFlowArtPaths.Pattern, HouseFlowArtPainter.Paint);
+        registry.Register(Legacy.Pillar.LegacyPillarArt.Pattern, Legacy.Pillar.LegacyPillarArt.Paint);
     }
 }
