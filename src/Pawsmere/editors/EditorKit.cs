@@ -40,23 +40,24 @@ internal static class EditorKit
     public static NumberStepper Stepper(GameObject parent, string name, string key, Vector2 at, bool tens, Func<int> get, Action<int> set)
     {
         GameObject row = parent.CreateChild(name);
-        PopupKit.Place(RectTransform.Of(row), at, new Vector2(700f, 80f));
+        PopupKit.Place(RectTransform.Of(row), at, new Vector2(tens ? 700f : 350f, 80f));
         NumberStepper stepper = row.AddComponent<NumberStepper>();
         stepper.get = get;
         stepper.set = set;
-        float x0 = tens ? -300f : -240f;
-        Text caption = PopupKit.Label(row, "Caption", key, 26, new Vector2(x0 + 70f, 0f), new Vector2(160f, 60f), TextAnchor.MiddleLeft);
+        // The long form steps by ten as well; the short one fits two to a row.
+        float captionX = tens ? -250f : -98f, captionW = 150f, minusX = tens ? -52f : 12f, valueX = tens ? 55f : 84f, plusX = tens ? 162f : 156f;
+        Text caption = PopupKit.Label(row, "Caption", key, 26, new Vector2(captionX, 0f), new Vector2(captionW, 60f), TextAnchor.MiddleLeft);
         caption.resizeTextForBestFit = true;
         caption.resizeTextMinSize = 12;
-        Image box = PopupKit.Image(row, "Box", ArtPaths.Panel, new Vector2(90f, 0f), new Vector2(120f, 64f));
+        Image box = PopupKit.Image(row, "Box", ArtPaths.Panel, new Vector2(valueX, 0f), new Vector2(tens ? 120f : 80f, 60f));
         box.type = ImageType.Sliced;
         box.preserveAspect = false;
-        stepper.value = PopupKit.Label(row, "Value", "", 32, new Vector2(90f, 0f), new Vector2(110f, 56f), TextAnchor.MiddleCenter);
-        var size = new Vector2(72f, 64f);
-        if (tens) Tiny(row, "Minus10", "-10", new Vector2(-100f, 0f), size, () => stepper.Step(-10));
-        Tiny(row, "Minus", "-", new Vector2(-20f, 0f), size, () => stepper.Step(-1));
-        Tiny(row, "Plus", "+", new Vector2(200f, 0f), size, () => stepper.Step(1));
-        if (tens) Tiny(row, "Plus10", "+10", new Vector2(280f, 0f), size, () => stepper.Step(10));
+        stepper.value = PopupKit.Label(row, "Value", "", 30, new Vector2(valueX, 0f), new Vector2(tens ? 110f : 76f, 56f), TextAnchor.MiddleCenter);
+        Vector2 size = tens ? new Vector2(72f, 64f) : new Vector2(58f, 58f);
+        if (tens) Tiny(row, "Minus10", "-10", new Vector2(-130f, 0f), size, () => stepper.Step(-10));
+        Tiny(row, "Minus", "-", new Vector2(minusX, 0f), size, () => stepper.Step(-1));
+        Tiny(row, "Plus", "+", new Vector2(plusX, 0f), size, () => stepper.Step(1));
+        if (tens) Tiny(row, "Plus10", "+10", new Vector2(242f, 0f), size, () => stepper.Step(10));
         return stepper;
     }
 
