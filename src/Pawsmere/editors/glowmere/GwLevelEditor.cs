@@ -141,17 +141,16 @@ public sealed class GwLevelEditor : Component
         p.iClCount = iClCount;
         p.iSqCount = iSqCount;
         p.iWallCount = iWallCount;
-        for (int k = 1; k <= GwLevel.BallSlots && (k == 1 || iBallCount >= k); k++) p.SetBall(k, c.ListBall[k - 1].transform.position);
-        for (int k = 1; k <= GwLevel.StarSlots && (k == 1 || iStarCount >= k); k++) p.SetStar(k, c.ListStar[k - 1].transform.position);
+        for (int k = 1; k <= GwLevel.BallSlots && (k == 1 || iBallCount >= k); k++) p.SetBall(k, GwPlaced.Position(c.ListBall[k - 1]));
+        for (int k = 1; k <= GwLevel.StarSlots && (k == 1 || iStarCount >= k); k++) p.SetStar(k, GwPlaced.Position(c.ListStar[k - 1]));
         for (int kind = 0; kind < GwLevel.KindCount; kind++)
         {
             List<GameObject> list = c.ShapeList(kind);
             for (int k = 1; k <= GwLevel.ShapeSlots && Count(kind) >= k; k++)
             {
-                Transform t = list[k - 1].transform;
-                p.SetPosition(kind, k, t.position);
-                p.SetRotation(kind, k, t.rotation);
-                p.SetScale(kind, k, t.localScale);
+                p.SetPosition(kind, k, GwPlaced.Position(list[k - 1]));
+                p.SetRotation(kind, k, GwPlaced.Rotation(list[k - 1]));
+                p.SetScale(kind, k, GwPlaced.Scale(list[k - 1]));
             }
         }
         if (GwLevels.Check(p) is { } fault)

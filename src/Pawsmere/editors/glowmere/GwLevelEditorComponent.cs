@@ -112,14 +112,20 @@ public sealed class GwLevelEditorComponent : Component
         ListBall = [.. ballPrefabs.Take(n)];
     }
 
+    private static void Put(GameObject o, Vector3 at)
+    {
+        o.transform.position = at;
+        GwPlaced.Mark(o, at, o.transform.rotation, o.transform.localScale);
+    }
+
     /// <summary>Places the objects from the record: balls and stars by position, shapes by position, rotation and scale.</summary>
     public void SetLevel(GwLevel record)
     {
         ArgumentNullException.ThrowIfNull(record);
         for (int k = 1; k <= GwLevel.BallSlots && k <= ListBall.Count; k++)
-            if (k == 1 || record.iBallCount >= k) ListBall[k - 1].transform.position = record.Ball(k);
+            if (k == 1 || record.iBallCount >= k) Put(ListBall[k - 1], record.Ball(k));
         for (int k = 1; k <= GwLevel.StarSlots && k <= ListStar.Count; k++)
-            if (k == 1 || record.iStarCount >= k) ListStar[k - 1].transform.position = record.Star(k);
+            if (k == 1 || record.iStarCount >= k) Put(ListStar[k - 1], record.Star(k));
         for (int kind = 0; kind < GwLevel.KindCount; kind++)
         {
             List<GameObject> list = ShapeList(kind);
@@ -129,6 +135,7 @@ public sealed class GwLevelEditorComponent : Component
                 t.position = record.PositionOf(kind, k);
                 t.rotation = record.RotationOf(kind, k);
                 t.localScale = record.ScaleOf(kind, k);
+                GwPlaced.Mark(list[k - 1], record.PositionOf(kind, k), record.RotationOf(kind, k), record.ScaleOf(kind, k));
             }
         }
     }
