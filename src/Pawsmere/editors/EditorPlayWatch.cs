@@ -1,6 +1,5 @@
 using Common.Popup;
 using Kez.Global;
-using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Editors;
@@ -41,7 +40,5 @@ public sealed class EditorPlayWatch : Component
         PopupMgr? mine = GetComponentInChildren<PopupMgr>(includeInactive: true);
         if (_before is not null && (PopupMgr.Inst is null || ReferenceEquals(PopupMgr.Inst, mine))) PopupMgr.Inst = _before;
         GLOBAL.CurrentSceneIdx = DEFINE.SCENE.NONE;
-        // The game screen's banner has no place on the editor.
-        SceneHandlerHooks.SetBanner?.Invoke(false);
     }
 }

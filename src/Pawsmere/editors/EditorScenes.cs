@@ -42,7 +42,11 @@ public static class EditorScenes
         SceneHandler.Inst.gSceneParent?.SetActive(false);
         game.Scenes.LoadScene(scene, additive: true);
         yield return null;
-        if (game.Scenes.GetSceneByName(scene) is Scene loaded) game.Scenes.SetActiveScene(loaded);
+        if (game.Scenes.GetSceneByName(scene) is Scene loaded)
+        {
+            game.Scenes.SetActiveScene(loaded);
+            Array.Find(loaded.GetRootGameObjects(), r => r.name == scene)?.AddComponent<EditorBanner>();
+        }
         game.Log.Info("Editor scene " + scene + " opened.");
     }
 }
