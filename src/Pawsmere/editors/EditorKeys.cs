@@ -43,12 +43,13 @@ public static class EditorKeys
     public const string Saved = "Editor_Saved";
     public const string NotLoaded = "Editor_NotLoaded";
     public const string NotSaved = "Editor_NotSaved";
+    public const string NotPlayed = "Editor_NotPlayed";
     public const string Unplayable = "Editor_Unplayable";
 
     public static readonly string[] All =
     [
         HopvaleTitle, GlowmereTitle, FloatsyTitle, WedgeletTitle, Level, Load, Save, Test, Play, Return, Edit, Enemy, Player, Trap, Warp,
         Slide, Key, Lock, Cannon, Free, Add, Remove, Moves, Stars, Balls, Triangles, Circles, Squares, Walls, TurnLeft, TurnRight,
-        Wider, Narrower, Taller, Shorter, Loaded, Fresh, Saved, NotLoaded, NotSaved, Unplayable,
+        Wider, Narrower, Taller, Shorter, Loaded, Fresh, Saved, NotLoaded, NotSaved, NotPlayed, Unplayable,
     ];
 }

@@ -213,7 +213,7 @@ public sealed class HopvaleEditorTests
     }
 
     [Fact]
-    public void An_unplayable_level_is_not_saved_and_a_level_number_is_a_plain_file_name()
+    public void An_unplayable_level_is_neither_saved_nor_played_and_a_level_number_is_a_plain_file_name()
     {
         using EditorBed bed = Open();
         Editor.OnTouchCell(Cell(0, 0));
@@ -223,5 +223,9 @@ public sealed class HopvaleEditorTests
         Editor.Level = -1;
         Assert.False(Editor.SaveLevel());
         Assert.Empty(Directory.GetFiles(bed.Folder));
+        Editor.TestLevel();
+        bed.H.Step(3);
+        Assert.True(Editor.gameObject.activeSelf);
+        Assert.Contains("0 players", Editor.status.text, StringComparison.Ordinal);
     }
 }

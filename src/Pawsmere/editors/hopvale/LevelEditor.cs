@@ -17,9 +17,10 @@ namespace Pawsmere.Editors;
 /// </summary>
 public sealed class LevelEditor : Component
 {
-    public const string TEMP_SAVE_PATH = "Hv_Levels/Temp/";
-    public const string NEW_SAVE_PATH = "Hv_Levels/NewLevels/";
-    public const string SAVE_PATH = "Hv_Levels/Levels/";
+    // The project folders the level files come from; this editor saves into the game's own level folder instead.
+    public const string TEMP_SAVE_PATH = "Assets/Resources/Hv_Levels/Temp/";
+    public const string NEW_SAVE_PATH = "Assets/Resources/Hv_Levels/NewLevels/";
+    public const string SAVE_PATH = "Assets/Resources/Hv_Levels/Levels/";
     public const string NEW_LOAD_PATH = "Hv_Levels/NewLevels/";
     public const string LOAD_PATH = "Hv_Levels/Levels/";
     public const string TEMP_LEVEL_NAME = "TEMP";
@@ -276,6 +277,13 @@ public sealed class LevelEditor : Component
         bool done = false;
         CreateLevel(() => done = true);
         while (!done) yield return null;
+        // The game's screen would only show that it cannot load the level; the reasons are more use here.
+        List<string> problems = createdLevel is null ? [] : HvValidator.Check(createdLevel);
+        if (problems.Count > 0)
+        {
+            Say(EditorKeys.NotPlayed, string.Join("; ", problems));
+            yield break;
+        }
         SetGameMode(false);
     }
 
@@ -343,7 +351,7 @@ public sealed class LevelEditor : Component
     private void Say(string key, string detail)
     {
         string text = string.Format(Game.Text.FormatCulture, Game.Text.Get(key), detail);
-        if (key is EditorKeys.NotLoaded or EditorKeys.NotSaved) Game.Log.Warn("Hopvale editor: " + detail);
+        if (key is EditorKeys.NotLoaded or EditorKeys.NotSaved or EditorKeys.NotPlayed) Game.Log.Warn("Hopvale editor: " + detail);
         if (status is not null) status.text = text;
     }
 }
