@@ -50,6 +50,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public float _playStartTime;
     public HvObjectiveSetter? objectiveSetter;
 
+    /// <summary>A level to play instead of the selected level file (the level editor's test play); checked like a file.</summary>
+    public HvLevel? levelOverride;
+
     private readonly List<int> _offered = [];
     private readonly List<(int Enemy, int Left)> _rides = [];
     private readonly List<GameObject> _buttons = [];
@@ -130,7 +133,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         HvLevel level;
         try
         {
-            level = HvLevels.Load(Game, GLOBAL.iSelectLevel2);
+            level = levelOverride is null ? HvLevels.Load(Game, GLOBAL.iSelectLevel2) : Checked(levelOverride);
         }
         catch (SaveDataException e)
         {
@@ -160,6 +163,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         if (first) PlaceHand();
         LevelFlowHooks.Current.bGameEnd = false;
         StartCoroutine(ShowLevelSlide());
+    }
+
+    private static HvLevel Checked(HvLevel level)
+    {
+        List<string> problems = HvValidator.Check(level);
+        if (problems.Count > 0) throw new SaveDataException("the edited level", "not a playable level: " + string.Join("; ", problems));
+        return level;
     }
 
     private IEnumerator ShowLevelSlide()
@@ -435,6 +445,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         removeMoveSelectionButtons();
         RefreshTurnSkip();
         moveEnemies();
+    }
+
+    /// <summary>A retry through the old shell's scene loader; the app runs none, so the tap only sounds.</summary>
+    public void TouchRetry()
+    {
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        PillarShell.Global.SceneControl.load(PillarShell.Global.SceneControl.GAME_SCENE, PillarShell.Global.LoadSceneMode.Single);
     }
 
     private void RefreshTurnSkip()
