@@ -17,7 +17,7 @@ public sealed class ServiceLogFile
     private readonly IWallClock _clock;
     private readonly Logger _log;
     private bool _checkedTail;
-    private string? _folder;
+    private bool _folderMade;
     private byte[] _bytes = new byte[512];
 
     public ServiceLogFile(string path, IWallClock clock, Logger log)
@@ -38,8 +38,8 @@ public sealed class ServiceLogFile
         {
             try
             {
-                _folder ??= System.IO.Path.GetDirectoryName(Path) ?? "";
-                if (_folder.Length > 0) Directory.CreateDirectory(_folder);
+                // The folder is made before the first line, and again should it go while the game runs.
+                if (!_folderMade) MakeFolder();
                 // A line cut by an earlier crash is dropped so it cannot merge with the first line of this run.
                 if (!_checkedTail)
                 {
@@ -50,14 +50,34 @@ public sealed class ServiceLogFile
                 int size = Encoding.UTF8.GetMaxByteCount(line.Length);
                 if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
                 int count = Encoding.UTF8.GetBytes(line, _bytes);
-                using var handle = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                RandomAccess.Write(handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(handle));
+                try
+                {
+                    WriteLine(count);
+                }
+                catch (DirectoryNotFoundException)
+                {
+                    MakeFolder();
+                    WriteLine(count);
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Could not write {System.IO.Path.GetFileName(Path)}: {ex.Message}");
             }
         }
+    }
+
+    private void WriteLine(int count)
+    {
+        using var handle = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        RandomAccess.Write(handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(handle));
+    }
+
+    private void MakeFolder()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _folderMade = true;
     }
 
     /// <summary>The whole, well-formed lines of a log file, oldest first; an absent file reads as empty.</summary>

@@ -40,7 +40,7 @@ public sealed class PopupLevelStart : BasePopup
         base.OnShowPopup(callback);
         DEFINE.GAMETYPE type = GLOBAL.gameType;
         int n = type == DEFINE.GAMETYPE.Pq ? GLOBAL.iSelectLevel : GLOBAL.iSelectLevel + 1;
-        SetText(tLevel, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + Decimal(n) + " 关" : "Level " + Decimal(n));
+        SetText(tLevel, Caption(n, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal)));
 
         Game.Tasks.Run(Close());
 
@@ -79,6 +79,17 @@ public sealed class PopupLevelStart : BasePopup
                 break;
         }
     }
+
+    // Each level's caption is built once: a retry or the next try shows it again.
+    private string Caption(int n, bool chinese)
+    {
+        int key = chinese ? -n - 1 : n;
+        if (!_captions.TryGetValue(key, out string? caption))
+            _captions[key] = caption = chinese ? "第 " + Decimal(n) + " 关" : "Level " + Decimal(n);
+        return caption;
+    }
+
+    private readonly Dictionary<int, string> _captions = [];
 
     /// <summary>The close button; the timed close runs it too.</summary>
     public new void TouchClose() => CloseCurrent();
