@@ -29,7 +29,7 @@ public sealed class MinuteOfPlayAllocationTests
     }
 
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
-        [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR];
+        [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION];
 
     // Each opening after the first comes back from the popup kept at its close instead of a new build.
     [Theory]
