@@ -142,12 +142,7 @@ public sealed partial class WgBoard
             WeedCrushed = false;
             return null;
         }
-        var candidates = new List<int2>();
-        foreach (int2 w in _weeds)
-        {
-            AddFree(w, Utils.straightSides, candidates);
-            AddFree(w, (w.x & 1) == 1 ? Utils.oddSides : Utils.evenSides, candidates);
-        }
+        List<int2> candidates = WeedCandidates(_candidates);
         if (candidates.Count == 0) return null;
         int2 c = candidates[_random.Next(0, candidates.Count)];
         if (_kind[c.x, c.y] != PieceKind.None)
@@ -162,6 +157,20 @@ public sealed partial class WgBoard
         // The cells under the new weed lose their refill at once.
         Reshading();
         return c;
+    }
+
+    private readonly List<int2> _candidates = [];
+
+    /// <summary>Every free neighbour of every weed, once per weed beside it, in the weeds' order.</summary>
+    internal List<int2> WeedCandidates(List<int2> into)
+    {
+        into.Clear();
+        foreach (int2 w in _weeds)
+        {
+            AddFree(w, Utils.straightSides, into);
+            AddFree(w, (w.x & 1) == 1 ? Utils.oddSides : Utils.evenSides, into);
+        }
+        return into;
     }
 
     private void AddFree(int2 w, Side[] sides, List<int2> into)

@@ -116,7 +116,8 @@ public sealed partial class WgSession
                 break;
         }
         if (board.HasBlocker(x, y)) HitBlocker(x, y);
-        if (name.StartsWith("Color", StringComparison.Ordinal) || name.EndsWith("ColorMixEffect", StringComparison.Ordinal)) JellyCrush(x, y);
+        // The colour combinations also take a jelly layer off their own cell.
+        if (name.EndsWith("ColorMixEffect", StringComparison.Ordinal)) JellyCrush(x, y);
         board.EndCrush();
         return true;
     }

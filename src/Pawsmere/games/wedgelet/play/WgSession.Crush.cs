@@ -221,7 +221,7 @@ public sealed partial class WgSession
 
     // Glass boxes take another colour and bombs count down, in the order they came onto the board; a bomb at its
     // third turn over explodes. True when something was destroyed.
-    private bool TurnOver()
+    internal bool TurnOver()
     {
         Span<int2> pieces = stackalloc int2[LevelProfile.Cells];
         int n = 0;

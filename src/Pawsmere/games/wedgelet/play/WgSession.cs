@@ -277,7 +277,7 @@ public sealed partial class WgSession
     }
 
     // One sugar drop queued per calm check while the moves used keep pace with the drops still owed.
-    private void QueueSugar()
+    internal void QueueSugar()
     {
         if (_sugarTasksLeft < 1) return;
         int total = Profile.targetSugarDrops;
