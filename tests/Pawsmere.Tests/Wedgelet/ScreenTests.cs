@@ -92,12 +92,12 @@ public sealed class ScreenTests
     }
 
     [Theory]
-    [InlineData(99, "no such level file")]
-    [InlineData(77, LevelRules.Colours)]
+    [InlineData(230, "no such level file")]
+    [InlineData(231, LevelRules.Colours)]
     public void A_level_that_is_missing_or_breaks_a_rule_sends_the_player_to_the_lobby_with_a_notice(int n, string rule)
     {
         using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path =>
-            path == WgLevels.PathOf(77) ? new TextAsset(path, "{ \"chipCount\": 6 }") : null));
+            path == WgLevels.PathOf(231) ? new TextAsset(path, "{ \"chipCount\": 6 }") : null));
         PopupGameNew.SelectLevel(DEFINE.GAMETYPE.Wg, n - 1);
         SceneHandler.SetScene(DEFINE.SCENE.GAME3);
         Assert.True(bed.H.RunUntil(() => GLOBAL.CurrentSceneIdx == DEFINE.SCENE.NEW_LOBBY, 3f), "the game never went back to the lobby");
@@ -112,11 +112,11 @@ public sealed class ScreenTests
     public void A_move_that_leaves_no_two_pieces_of_one_colour_ends_on_the_fail_slide()
     {
         // Four cells in a row: the two reds are crushed and the bag of five single colours refills all four.
-        const string level = "{ \"level\": 77, \"width\": 4, \"height\": 1, \"chipCount\": 5, \"countOfEachChipCount\": [1, 1, 1, 1, 1, 0], " +
+        const string level = "{ \"level\": 231, \"width\": 4, \"height\": 1, \"chipCount\": 5, \"countOfEachChipCount\": [1, 1, 1, 1, 1, 0], " +
             "\"targetColorCount\": 1, \"countOfEachTargetCount\": [9, 0, 0, 0, 0, 0], \"moveCount\": 5, " +
             "\"chip\": [[1, 1, -1, -1, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0]] }";
-        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(77) ? new TextAsset(path, level) : null));
-        bed.Enter(77);
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(231) ? new TextAsset(path, level) : null));
+        bed.Enter(231);
         bed.Play();
         int plays = GLOBAL.iPlayCnt;
         Assert.True(bed.Session.Move([C(0, 0), C(1, 0)], 2));
