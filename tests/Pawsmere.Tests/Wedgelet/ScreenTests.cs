@@ -204,4 +204,31 @@ public sealed class ScreenTests
         Assert.Equal(5, bed.Rules.movesCount);
         Assert.False(scGlobal.bGameEnd);
     }
+
+    [Theory]
+    [InlineData(209)]
+    [InlineData(205)]
+    public void A_level_with_blockers_and_special_pieces_plays_on_the_screen_to_its_end_with_the_view_following_the_board(int n)
+    {
+        using var bed = new WedgeletBed();
+        bed.Enter(n);
+        bed.Play();
+        var bot = new WgBot(bed.Rules);
+        for (int turn = 0; turn < 80 && !scGlobal.bGameEnd; turn++)
+        {
+            int2[] move = bot.Choose().ToArray();
+            Assert.True(bed.Session.Move(move, move.Length));
+            bed.AwaitTurn();
+            // Once the level has ended the board is put away.
+            if (scGlobal.bGameEnd) break;
+            WgBoard b = bed.Rules.board;
+            int pieces = b.Cells.ToArray().Count(c => b.HasPiece(c.x, c.y));
+            Assert.Equal(pieces, bed.Session.view.Shown);
+            int blockers = b.Cells.ToArray().Count(c => b.HasBlocker(c.x, c.y));
+            var shown = bed.Session.view.features.GetComponentsInChildren<Pawsmere.Engine.UI.Image>(false).Count(i => i.gameObject.name != "Lightning");
+            Assert.Equal(blockers, shown);
+        }
+        Assert.True(scGlobal.bGameEnd);
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_OUTOFMOVES) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_FAIL), 4f), "the level never reached its end slide");
+    }
 }

@@ -121,6 +121,9 @@ public sealed partial class WgSession
     public int2? LastWeedGrowth { get; private set; }
     public int LastWeedHidden { get; private set; }
 
+    /// <summary>The last end of turn's turn over set off a bomb: <see cref="CrushedSerials"/> holds what it took.</summary>
+    public bool TurnOverCrushed { get; private set; }
+
     /// <summary>The index the path closes on when its last entry repeats an earlier cell, else -1.</summary>
     public static int ClosureOf(ReadOnlySpan<int2> path)
     {
@@ -301,6 +304,7 @@ public sealed partial class WgSession
         LastShuffleRounds = 0;
         LastWeedGrowth = null;
         LastWeedHidden = 0;
+        TurnOverCrushed = false;
         if (FireEndCheck)
         {
             FireEndCheck = false;
@@ -322,6 +326,7 @@ public sealed partial class WgSession
             if (!DidMove) break;
             DidMove = false;
             if (!TurnOver()) break;
+            TurnOverCrushed = true;
             board.EndCrush();
             Settle();
         }

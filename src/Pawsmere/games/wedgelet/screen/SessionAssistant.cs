@@ -87,12 +87,15 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             for (int i = 0; i < cells; i++) SoundMgr.SFX(pop);
         }
         view.Crush(s.CrushedSerials, s.vColorID);
+        if (s.BoltCount > 0) view.features.ShowBolts(s.BoltFrom, s.BoltTargets);
+        PieceSounds.Play(s.Notes);
         SetUI?.Invoke();
         float started = Game.Time.time;
         // Resting pieces wait for the destructions before they fall; goal pieces have reached their slot by then.
         while (view.Destroying > 0) yield return null;
         goals.CheckGoals(s);
-        s.board.Settle();
+        s.Settle();
+        PieceSounds.Play(s.Notes & CrushNotes.Sugar);
         view.Sync();
         if (s.InnerCount > 0)
         {
@@ -100,8 +103,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             view.HideTriangle();
             s.CrushInner();
             view.Crush(s.CrushedSerials, s.vColorID);
+            PieceSounds.Play(s.Notes);
             while (view.Destroying > 0) yield return null;
-            s.board.Settle();
+            s.Settle();
             view.Sync();
         }
         view.HideTriangle();
@@ -109,6 +113,16 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         goals.CheckGoals(s);
         yield return new WaitForSeconds(0.05f);
         TurnEnd end = s.EndOfTurn();
+        if (s.TurnOverCrushed)
+        {
+            // Bombs that went off at the turn over: their blast plays, then the board falls into place.
+            view.Crush(s.CrushedSerials, s.vColorID);
+            PieceSounds.Play(s.Notes);
+            while (view.Destroying > 0) yield return null;
+        }
+        view.Sync();
+        while (!view.Calm) yield return null;
+        goals.CheckGoals(s);
         if (s.LastTurnShuffled)
         {
             GLOBAL.bTouch = false;
