@@ -92,6 +92,9 @@ public sealed class FeatureView : Component
             else if (portal >= 11) Show(_mark[x, y], WedgeletArtPaths.PortalOut, "Portal_Out_");
             else if (b.field.sugarDrop[x, y]) Show(_mark[x, y], WedgeletArtPaths.Exit, "bringDownEnd_");
             else Hide(_mark[x, y]);
+            // The exit's chevron peeks out below its cell's piece.
+            var markAt = new Vector3(_centre(x, y) + (portal == 0 && b.field.sugarDrop[x, y] ? new Vector2(0f, -40f) : Vector2.Zero), 0f);
+            if (_mark[x, y].transform.localPosition != markAt) _mark[x, y].transform.localPosition = markAt;
             int code = b.field.blocks[x, y];
             Image block = _block[x, y];
             switch (b.BlockerAt(x, y))
