@@ -231,4 +231,24 @@ public sealed class ScreenTests
         Assert.True(scGlobal.bGameEnd);
         Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_OUTOFMOVES) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_FAIL), 4f), "the level never reached its end slide");
     }
+
+    [Fact]
+    public void The_board_registry_makes_copies_of_its_templates_by_name_and_draws_a_levels_walls()
+    {
+        const string rows = "[[1, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0]]";
+        string level = "{ \"level\": 231, \"chipCount\": 5, \"countOfEachChipCount\": [10, 10, 10, 10, 10, 0], \"targetColorCount\": 1, " +
+            "\"countOfEachTargetCount\": [9, 0, 0, 0, 0, 0], \"moveCount\": 5, \"wallV\": " + rows + " }";
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(231) ? new TextAsset(path, level) : null));
+        bed.Enter(231);
+        ContentAssistant registry = ContentAssistant.main!;
+        Assert.Equal(17, registry.content.Count);
+        Pawsmere.Engine.Objects.GameObject bomb = registry.GetItem("CrossBombgreen", bed.Session.view.transform);
+        Assert.True(bomb.activeSelf);
+        Assert.Equal("CrossBombgreen", bomb.name);
+        Assert.Throws<KeyNotFoundException>(() => registry.GetItem("CrossBombpink", bed.Session.view.transform));
+        // The wall to the right of the top left cell: board cell (0, 6).
+        Assert.True(bed.Rules.board.field.wallsV[0, 6]);
+        Pawsmere.Engine.Objects.Transform f = bed.Session.view.features.transform;
+        Assert.Contains(Enumerable.Range(0, f.childCount), i => f.GetChild(i).gameObject.name == "WallV_0x6");
+    }
 }

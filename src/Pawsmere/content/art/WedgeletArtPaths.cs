@@ -37,6 +37,7 @@ public static class WedgeletArtPaths
     public const string BadgeCross = Prefix + "BadgeCross";
     public const string BadgeColor = Prefix + "BadgeColor";
     public const string Bolt = Prefix + "Bolt";
+    public const string Wall = Prefix + "Wall";
 
     private static readonly string[] StoneBlocks = [Prefix + "StoneBlock1", Prefix + "StoneBlock2", Prefix + "StoneBlock3"];
     private static readonly string[] Jellies = [Prefix + "Jelly1", Prefix + "Jelly2", Prefix + "Jelly3"];
@@ -53,7 +54,7 @@ public static class WedgeletArtPaths
 
     /// <summary>Every sprite of the blockers and special pieces, for the sheets and the paint tests.</summary>
     public static IEnumerable<string> PiecePaths() =>
-        [.. StoneBlocks, .. Jellies, .. Bombs, Weed, Fence, Iron, Lit, PortalIn, PortalOut, Exit, Sugar, BadgePrismUp, BadgePrismDown, BadgeGlass, BadgeSimple, BadgeCross, BadgeColor, Bolt];
+        [.. StoneBlocks, .. Jellies, .. Bombs, Weed, Fence, Iron, Lit, PortalIn, PortalOut, Exit, Sugar, BadgePrismUp, BadgePrismDown, BadgeGlass, BadgeSimple, BadgeCross, BadgeColor, Bolt, Wall];
 
     public static string Piece(int id) => Prefix + "Piece" + id.ToString(CultureInfo.InvariantCulture);
 

@@ -40,6 +40,7 @@ public static class WedgeletPiecePainter
             "BadgeCross" => CrossBadge(ctx),
             "BadgeColor" => ColorBadge(ctx),
             "Bolt" => Bolt(ctx),
+            "Wall" => Wall(ctx),
             _ => null,
         };
     }
@@ -228,6 +229,16 @@ public static class WedgeletPiecePainter
             c.Circle(new SKPoint(70 + 11 * MathF.Cos(a), 26 + 11 * MathF.Sin(a)), 8, new ShapeStyle(Fill.Solid(ring[i]), ArtStyle.Ink(2)));
         }
         c.Circle(new SKPoint(70, 26), 6, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(2)));
+        return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    // A wall between two cells: a low brick bar.
+    private static PaintedSprite Wall(PaintContext ctx)
+    {
+        using var c = ctx.NewCanvas(96, 20);
+        c.RoundRect(new SKRect(2, 2, 94, 18), 6, new ShapeStyle(Fill.Vertical(Lighter(Coral, 0.2f), Darker(Coral, 0.15f)), ArtStyle.Ink(3)));
+        c.Line([new SKPoint(32, 4), new SKPoint(32, 16)], Darker(Coral, 0.35f), 2);
+        c.Line([new SKPoint(64, 4), new SKPoint(64, 16)], Darker(Coral, 0.35f), 2);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 

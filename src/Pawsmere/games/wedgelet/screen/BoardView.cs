@@ -57,6 +57,7 @@ public sealed class BoardView : Component
         _tiles = Layer("Tiles");
         GameObject floor = Layer("Floor");
         _pieces = Layer("Pieces");
+        Layer("Content").AddComponent<ContentAssistant>();
         features = Layer("Blockers").AddComponent<FeatureView>();
         features.Init(floor, Centre);
         _strokes = Layer("PathLines");

@@ -59,12 +59,29 @@ public sealed class FeatureView : Component
         _block = new Image[board.width, board.height];
         foreach (int2 c in board.Cells)
         {
+            Walls(board, c.x, c.y);
             Vector2 at = _centre(c.x, c.y);
             _jelly[c.x, c.y] = Hidden(_floor, "Jelly_" + Key(c.x, c.y), at, BoardView.TileSize - 6f);
             _mark[c.x, c.y] = Hidden(_floor, "Portal_In_" + Key(c.x, c.y), at, BoardView.TileSize - 10f);
             _block[c.x, c.y] = Hidden(gameObject, "Block_" + Key(c.x, c.y), at, BoardView.TileSize - 4f);
         }
         Refresh();
+    }
+
+    // A wall across the link to the right-hand neighbour or to the cell above, made from the registry.
+    private void Walls(WgBoard board, int x, int y)
+    {
+        if (ContentAssistant.main is not { } registry) return;
+        if (board.field.wallsV[x, y]) Wall(registry, "WallV_", x, y, x + 1, y);
+        if (board.field.wallsH[x, y]) Wall(registry, "WallH_", x, y, x, y + 1);
+    }
+
+    private void Wall(ContentAssistant registry, string prefix, int x, int y, int nx, int ny)
+    {
+        Vector2 a = _centre(x, y), b = _centre(nx, ny);
+        float along = -MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI;
+        GameObject wall = registry.GetItem("Wall", transform, new Vector3((a + b) * 0.5f, 0f), along + 90f);
+        wall.name = prefix + Key(x, y);
     }
 
     private static Image Hidden(GameObject parent, string name, Vector2 at, float size)
