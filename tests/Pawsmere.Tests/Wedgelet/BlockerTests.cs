@@ -147,4 +147,18 @@ public sealed class BlockerTests
         Assert.True(f.ApplyPath([C(2, 2), C(2, 3)]));
         Assert.Equal((0, BlockerKind.None, true), (f.board.JellyAt(2, 2), f.board.BlockerAt(2, 2), f.board.HasPiece(2, 2)));
     }
+
+    [Theory]
+    [InlineData("RRR", "...", "R.R", 13, "ingame/blank/tile_blank_middle")]
+    [InlineData("RRR", "RRR", "R.R", 0, "ingame/blank/tile_blank_top_side")]
+    [InlineData("RRR", ".RR", "R.R", 8, "ingame/blank/tile_blank_middle_right")]
+    [InlineData("RRR", "R.R", "R.R", 1, "ingame/blank/tile_blank_bottom")]
+    public void A_hole_takes_its_edge_art_from_the_holes_above_and_beside_it(string top, string middle, string bottom, int code, string art)
+    {
+        // The hole at (1, 0): an odd column, so its upper neighbours are (0, 1), (1, 1) and (2, 1).
+        WgSession s = Session([top, middle, bottom]);
+        Assert.Equal(code, s.board.BlankCode(1, 0));
+        Assert.Equal(art, WgBoard.BlankArt(code));
+        Assert.Equal(-1, s.board.BlankCode(1, 2));
+    }
 }

@@ -43,6 +43,9 @@ public static class WedgeletArtPaths
     private static readonly string[] Jellies = [Prefix + "Jelly1", Prefix + "Jelly2", Prefix + "Jelly3"];
     private static readonly string[] Bombs = [Prefix + "Bomb0", Prefix + "Bomb1"];
 
+    /// <summary>A hole's edge art by its code: rims where it meets cells above, upper right and upper left.</summary>
+    public static string Blank(int code) => Prefix + "Blank" + Math.Clamp(code, 0, 13).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A stone block with 1 to 3 layers left.</summary>
     public static string StoneBlock(int layers) => StoneBlocks[Math.Clamp(layers, 1, 3) - 1];
 
@@ -54,7 +57,7 @@ public static class WedgeletArtPaths
 
     /// <summary>Every sprite of the blockers and special pieces, for the sheets and the paint tests.</summary>
     public static IEnumerable<string> PiecePaths() =>
-        [.. StoneBlocks, .. Jellies, .. Bombs, Weed, Fence, Iron, Lit, PortalIn, PortalOut, Exit, Sugar, BadgePrismUp, BadgePrismDown, BadgeGlass, BadgeSimple, BadgeCross, BadgeColor, Bolt, Wall];
+        [.. StoneBlocks, .. Jellies, .. Bombs, Weed, Fence, Iron, Lit, PortalIn, PortalOut, Exit, Sugar, BadgePrismUp, BadgePrismDown, BadgeGlass, BadgeSimple, BadgeCross, BadgeColor, Bolt, Wall, Blank(0), Blank(1), Blank(4), Blank(5), Blank(8), Blank(9), Blank(12), Blank(13)];
 
     public static string Piece(int id) => Prefix + "Piece" + id.ToString(CultureInfo.InvariantCulture);
 

@@ -21,6 +21,7 @@ public static class WedgeletPiecePainter
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(rest);
         if (rest.StartsWith("StoneBlock", StringComparison.Ordinal)) return StoneBlock(ctx, Number(rest, "StoneBlock", 1, 3));
+        if (rest.StartsWith("Blank", StringComparison.Ordinal)) return Blank(ctx, Number(rest, "Blank", 0, 13));
         if (rest.StartsWith("Jelly", StringComparison.Ordinal)) return Jelly(ctx, Number(rest, "Jelly", 1, 3));
         if (rest.StartsWith("Bomb", StringComparison.Ordinal) && rest.Length == 5) return TimedBomb(ctx, Number(rest, "Bomb", 0, 1));
         return rest switch
@@ -229,6 +230,21 @@ public static class WedgeletPiecePainter
             c.Circle(new SKPoint(70 + 11 * MathF.Cos(a), 26 + 11 * MathF.Sin(a)), 8, new ShapeStyle(Fill.Solid(ring[i]), ArtStyle.Ink(2)));
         }
         c.Circle(new SKPoint(70, 26), 6, new ShapeStyle(Fill.Solid(Paper), ArtStyle.Ink(2)));
+        return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    // A hole in the board: sunken water, with a raised rim on each upper edge that meets a cell rather than another hole.
+    private static PaintedSprite Blank(PaintContext ctx, int code)
+    {
+        using var c = Canvas(ctx);
+        c.RegularPolygon(Mid, 40, 6, new ShapeStyle(Fill.Vertical(Mix(Sand, Aqua, 0.35f), Mix(Sand, Sky, 0.25f)), ArtStyle.Ink(3) with { Color = CocoaLight }), 30f);
+        c.Arc(new SKRect(30, 52, 66, 64), 200, 140, Lighter(Aqua, 0.5f), 3);
+        // Corners of the flat-topped hexagon, y down: the top edge, then the upper right and upper left ones.
+        SKPoint V(float deg) => new(Mid.X + 40 * MathF.Cos(deg * MathF.PI / 180f), Mid.Y + 40 * MathF.Sin(deg * MathF.PI / 180f));
+        SKColor rim = Darker(Sand, 0.2f);
+        if ((code & 1) == 0) c.Line([V(240), V(300)], rim, 7);
+        if ((code & 4) == 0) c.Line([V(300), V(0)], rim, 7);
+        if ((code & 8) == 0) c.Line([V(180), V(240)], rim, 7);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 

@@ -273,6 +273,34 @@ public sealed partial class WgBoard
         _cut[x, y] |= (byte)(1 << (int)s);
     }
 
+    /// <summary>
+    /// The edge-art code of a hole: 1 with a hole above it, plus 4 with one at its upper right, plus 8 with one at
+    /// its upper left. -1 where there is no hole with edge art.
+    /// </summary>
+    public int BlankCode(int x, int y)
+    {
+        if (!field.GetBlank(x, y)) return -1;
+        int code = 0;
+        int2 top = Utils.Neighbour(x, y, Side.Top), right = Utils.Neighbour(x, y, Side.TopRight), left = Utils.Neighbour(x, y, Side.TopLeft);
+        if (field.GetBlank(top.x, top.y)) code += 1;
+        if (field.GetBlank(right.x, right.y)) code += 4;
+        if (field.GetBlank(left.x, left.y)) code += 8;
+        return code;
+    }
+
+    /// <summary>The edge-art template of a hole's code.</summary>
+    public static string BlankArt(int code) => "ingame/blank/tile_blank" + code switch
+    {
+        0 => "_top_side",
+        1 => "_bottom",
+        4 => "_middle_left",
+        5 => "_bottom_left",
+        8 => "_middle_right",
+        9 => "_bottom_right",
+        12 => "_top",
+        _ => "_middle",
+    };
+
     /// <summary>Whether a link was cut on the side of the cell (by a wall).</summary>
     public bool IsCut(int x, int y, Side s) => field.OnBoard(x, y) && (_cut[x, y] & (1 << (int)s)) != 0;
 }

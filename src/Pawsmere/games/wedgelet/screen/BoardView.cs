@@ -117,7 +117,7 @@ public sealed class BoardView : Component
             for (int y = 0; y < board.height; y++)
             {
                 if (board.IsCell(x, y)) PopupKit.Image(_tiles, "Tile_" + Key(x, y), WedgeletArtPaths.Tile, Centre(x, y), new Vector2(TileSize));
-                else if (board.field.GetBlank(x, y)) PopupKit.Image(_tiles, "Blank_" + Key(x, y), WedgeletArtPaths.Hole, Centre(x, y), new Vector2(TileSize - 8f));
+                else if (board.field.GetBlank(x, y)) PopupKit.Image(_tiles, "Blank_" + Key(x, y), WedgeletArtPaths.Blank(board.BlankCode(x, y)), Centre(x, y), new Vector2(TileSize - 8f));
             }
         }
         // One link per neighbouring pair: up, right, and the other upper or lower diagonal by column parity.
