@@ -203,6 +203,16 @@ public sealed partial class WgBoard
         }
     }
 
+    private readonly int[] _transported = new int[LevelProfile.Cells];
+    private readonly int2[] _transportExits = new int2[LevelProfile.Cells];
+
+    /// <summary>Pieces the portals carried during the last settle: their serials and the exits they came out of.</summary>
+    public int TransportCount { get; private set; }
+
+    public int TransportedSerial(int i) => _transported[i];
+
+    public int2 TransportExit(int i) => _transportExits[i];
+
     // A piece resting in an entrance goes to its exit once the exit is free and bears gravity.
     private bool Transport()
     {
@@ -210,6 +220,11 @@ public sealed partial class WgBoard
         foreach ((int2 e, int2 o) in _portalPairs)
         {
             if (_kind[e.x, e.y] == PieceKind.None || _kind[o.x, o.y] != PieceKind.None || !HasGravity(o.x, o.y)) continue;
+            if (TransportCount < _transported.Length)
+            {
+                _transported[TransportCount] = _serial[e.x, e.y];
+                _transportExits[TransportCount++] = o;
+            }
             Move(e.x, e.y, o.x, o.y);
             any = true;
         }

@@ -294,6 +294,7 @@ public sealed partial class WgBoard
     {
         BirthCount = 0;
         SugarArrived = 0;
+        TransportCount = 0;
         Reshading();
         while (true)
         {

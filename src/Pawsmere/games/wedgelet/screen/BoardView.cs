@@ -44,6 +44,9 @@ public sealed class BoardView : Component
 
     public int Moving { get; private set; }
 
+    /// <summary>The goal slot of the sugar drops, or -1 on a level without them.</summary>
+    public int SugarGoalSlot { get; set; } = -1;
+
     /// <summary>Pieces on screen that stand for a piece on the board.</summary>
     public int Shown => _bySerial.Count;
     public int Destroying { get; private set; }
@@ -163,6 +166,14 @@ public sealed class BoardView : Component
                 // A glass box takes another colour, a bomb lights: the same piece with a new look.
                 if (known.id != b.IdAt(c.x, c.y) || known.kind != b.KindAt(c.x, c.y) || known.aux != b.AuxAt(c.x, c.y)) Look(known, b.KindAt(c.x, c.y), b.IdAt(c.x, c.y), b.AuxAt(c.x, c.y));
                 known.seen = _stamp;
+                // Through a portal the piece goes out of sight and comes out of the exit.
+                for (int i = 0; i < b.TransportCount; i++)
+                {
+                    if (b.TransportedSerial(i) != serial) continue;
+                    int2 exit = b.TransportExit(i);
+                    known.position = Centre(exit.x, exit.y) + new Vector2(0f, FieldGeometry.slotoffsety * 0.4f);
+                    known.Place();
+                }
             }
             if (!_bySerial.TryGetValue(serial, out ChipView? chip))
             {
@@ -194,7 +205,9 @@ public sealed class BoardView : Component
             _bySerial.Remove(c.serial);
             c.serial = 0;
             c.dying = 0f;
-            c.flies = false;
+            // A sugar drop at its exit flies to its goal.
+            c.flies = c.kind == PieceKind.Sugar && SugarGoalSlot >= 0 && GoalTarget?.Invoke(SugarGoalSlot) is not null;
+            if (c.flies) c.flyTo = GoalTarget!(SugarGoalSlot)!.Value;
             Destroying++;
         }
         features.Refresh();

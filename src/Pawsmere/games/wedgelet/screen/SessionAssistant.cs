@@ -59,6 +59,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         BlinkChains = 0;
         Busy = false;
         session = s;
+        view.SugarGoalSlot = s.FieldGoal == FieldTarget.SugarDrop ? s.vColorCount : -1;
     }
 
     /// <summary>Input is taken only on a calm board between turns.</summary>
