@@ -161,4 +161,21 @@ public sealed class BlockerTests
         Assert.Equal(art, WgBoard.BlankArt(code));
         Assert.Equal(-1, s.board.BlankCode(1, 2));
     }
+
+    [Fact]
+    public void Each_hammer_strike_is_an_event_of_its_own_so_two_strikes_take_two_layers_and_use_no_move()
+    {
+        WgSession s = With(5, 5, "", p =>
+        {
+            p.block[Ix(p, 2, 2)] = 3;
+            p.block[Ix(p, 0, 0)] = 4;
+        });
+        Assert.Equal(HammerHit.Blocker, s.Hammer(2, 2));
+        Assert.Equal(HammerHit.Blocker, s.Hammer(2, 2));
+        Assert.Equal((1, 10), (s.board.field.blocks[2, 2], s.movesCount));
+        Assert.Equal(HammerHit.Blocker, s.Hammer(0, 0));
+        Assert.Equal(BlockerKind.None, s.board.BlockerAt(0, 0));
+        // Empty cells take no strike, so no hammer is spent on them.
+        Assert.Equal(HammerHit.None, s.Hammer(3, 3));
+    }
 }

@@ -253,6 +253,44 @@ public sealed partial class WgSession
 
     public void setScore(int value) => score += value;
 
+    /// <summary>
+    /// A hammer strike on a cell, using no move: a colour piece's cell is crushed (its jelly and the blockers and
+    /// stones around it too), a piece without a colour is destroyed alone, a blocker with no piece takes one hit.
+    /// The test form crushes the cell whatever stands on it, and around a blocker too. Nothing happens on an empty
+    /// cell, a sugar drop, a hole or off the board.
+    /// </summary>
+    public HammerHit Hammer(int x, int y, bool crushAll = false)
+    {
+        BeginStep();
+        InnerCount = 0;
+        PieceKind kind = board.KindAt(x, y);
+        HammerHit hit = kind is not (PieceKind.None or PieceKind.Sugar) ? (board.IsColour(x, y) ? HammerHit.Piece : HammerHit.Stone)
+            : board.HasBlocker(x, y) ? HammerHit.Blocker : HammerHit.None;
+        if (hit == HammerHit.None) return hit;
+        DidMove = true;
+        if (crushAll)
+        {
+            CrushCell(x, y);
+            if (hit == HammerHit.Blocker) BlockCrush(x, y, true);
+        }
+        else if (hit == HammerHit.Piece) CrushCell(x, y);
+        else if (hit == HammerHit.Stone) DestroyChip(x, y);
+        else HitBlocker(x, y);
+        EventCounter();
+        board.EndCrush();
+        return hit;
+    }
+
+    /// <summary>The shuffle booster: at least one round even on a board that has a pair; false when it gave up.</summary>
+    public bool BoosterShuffle()
+    {
+        CrushedCount = 0;
+        EventCounter();
+        bool ok = board.Shuffle(out int rounds);
+        LastShuffleRounds = rounds;
+        return ok;
+    }
+
     public void nextTurn()
     {
         board.firstChipGeneration = false;
@@ -260,7 +298,7 @@ public sealed partial class WgSession
         movesCount = Math.Max(movesCount - 1, 0);
     }
 
-    /// <summary>An event that is no move (a booster strike, a blast of its own): blockers may take another hit.</summary>
+    /// <summary>An event that is no move (a booster strike or shuffle, a blast of its own): blockers may take another hit.</summary>
     public void EventCounter() => eventCount++;
 
     /// <summary>The rewarded continue: five more moves.</summary>
