@@ -158,4 +158,23 @@ public sealed class PowerupTests
         Assert.Equal('R', s.board.CellChar(0, 2));
         Assert.False(s.IsValidPath([C(0, 2), C(0, 1)]));
     }
+
+    [Fact]
+    public void A_bolt_bends_off_its_line_by_at_most_a_tenth_of_its_length_and_redraws_its_bends_three_times_a_second()
+    {
+        var bolt = new Lightning(3, new Random(5)) { a = new System.Numerics.Vector2(0f, 0f), b = new System.Numerics.Vector2(0f, 300f) };
+        var first = new System.Numerics.Vector2[5];
+        bolt.Points(0f, first);
+        Assert.Equal((bolt.a, bolt.b), (first[0], first[4]));
+        for (int i = 1; i <= 3; i++)
+        {
+            Assert.InRange(first[i].X, -30f, 30f);
+            Assert.InRange(first[i].Y - 75f * i, -30f, 30f);
+        }
+        var soon = new System.Numerics.Vector2[5];
+        bolt.Points(0.2f, soon);
+        Assert.Equal(first, soon);
+        bolt.Points(0.4f, soon);
+        Assert.NotEqual(first, soon);
+    }
 }

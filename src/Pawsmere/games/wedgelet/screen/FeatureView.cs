@@ -16,13 +16,18 @@ namespace Wg.InGame;
 public sealed class FeatureView : Component
 {
     private const float BoltTime = 0.4f;
-    private const int BoltPool = 48;
+    private const int BoltPool = 120;
+    private const int Bend = 3;
+    private const int Segments = Bend + 1;
 
     private GameObject _floor = null!;
     private Image[,] _jelly = new Image[0, 0];
     private Image[,] _mark = new Image[0, 0];
     private Image[,] _block = new Image[0, 0];
     private readonly List<Image> _bolts = [];
+    private readonly Lightning[] _lightning = new Lightning[BoltPool / Segments];
+    private int _boltCount;
+    private readonly Vector2[] _points = new Vector2[Segments + 1];
     private float _boltT = -1f;
     private WgBoard? _board;
     private Func<int, int, Vector2> _centre = (_, _) => Vector2.Zero;
@@ -39,6 +44,8 @@ public sealed class FeatureView : Component
             bolt.gameObject.SetActive(false);
             _bolts.Add(bolt);
         }
+        var random = new Random(17);
+        for (int i = 0; i < _lightning.Length; i++) _lightning[i] = new Lightning(Bend, random);
     }
 
     private static string Key(int x, int y) => x.ToString(CultureInfo.InvariantCulture) + "x" + y.ToString(CultureInfo.InvariantCulture);
@@ -144,28 +151,46 @@ public sealed class FeatureView : Component
         if (image.gameObject.activeSelf) image.gameObject.SetActive(false);
     }
 
-    /// <summary>A colour bomb's bolts from its cell to each piece of its colour, for a moment.</summary>
+    /// <summary>A colour bomb's bolts from its cell to each piece of its colour, for a moment, each bending as it flickers.</summary>
     public void ShowBolts(int2 from, ReadOnlySpan<int2> targets)
     {
-        Vector2 a = _centre(from.x, from.y);
-        int n = 0;
+        _boltCount = 0;
         foreach (int2 t in targets)
         {
-            if (n >= _bolts.Count) break;
-            Vector2 b = _centre(t.x, t.y);
-            Image bolt = _bolts[n++];
-            PopupKit.Place(bolt.rectTransform, (a + b) * 0.5f, new Vector2(24f, Vector2.Distance(a, b)));
-            bolt.transform.localEulerAngles = new Vector3(0f, 0f, -MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI);
-            bolt.gameObject.SetActive(true);
+            if (_boltCount >= _lightning.Length) break;
+            Lightning l = _lightning[_boltCount++];
+            l.a = _centre(from.x, from.y);
+            l.b = _centre(t.x, t.y);
         }
-        _boltT = n > 0 ? 0f : -1f;
+        _boltT = _boltCount > 0 ? 0f : -1f;
+        LayBolts();
+    }
+
+    private void LayBolts()
+    {
+        for (int k = 0; k < _boltCount; k++)
+        {
+            _lightning[k].Points(Game.Time.time, _points);
+            for (int i = 0; i < Segments; i++)
+            {
+                Image bolt = _bolts[k * Segments + i];
+                Vector2 p = _points[i], q = _points[i + 1];
+                PopupKit.Place(bolt.rectTransform, (p + q) * 0.5f, new Vector2(24f, Vector2.Distance(p, q) + 6f));
+                bolt.transform.localEulerAngles = new Vector3(0f, 0f, -MathF.Atan2(q.X - p.X, q.Y - p.Y) * 180f / MathF.PI);
+                if (!bolt.gameObject.activeSelf) bolt.gameObject.SetActive(true);
+            }
+        }
     }
 
     protected override void Update()
     {
         if (_boltT < 0f) return;
         _boltT += Game.Time.deltaTime;
-        if (_boltT < BoltTime) return;
+        if (_boltT < BoltTime)
+        {
+            LayBolts();
+            return;
+        }
         _boltT = -1f;
         foreach (Image bolt in _bolts)
         {
