@@ -213,6 +213,8 @@ public sealed class ScreenTests
         using var bed = new WedgeletBed();
         bed.Enter(n);
         bed.Play();
+        // Both levels have stone blocks: each shows its layers with the block's own log line.
+        Assert.True(bed.H.Game.Log.Contains("changeDisplay : "));
         var bot = new WgBot(bed.Rules);
         for (int turn = 0; turn < 80 && !scGlobal.bGameEnd; turn++)
         {

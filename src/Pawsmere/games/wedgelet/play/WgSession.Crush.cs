@@ -8,6 +8,9 @@ public sealed partial class WgSession
     private static readonly Side[] PrismUp = [Side.Top, Side.BottomRight, Side.BottomLeft];
     private static readonly Side[] PrismDown = [Side.TopRight, Side.Bottom, Side.TopLeft];
 
+    /// <summary>Where the rules' debug lines go (the screen's log); none headless.</summary>
+    public Action<string>? Log { get; set; }
+
     /// <summary>The three ray sides of a prism facing up or down.</summary>
     public static ReadOnlySpan<Side> PrismSides(bool up) => up ? PrismUp : PrismDown;
 
@@ -38,7 +41,11 @@ public sealed partial class WgSession
                 if (!board.IsCell(n.x, n.y)) continue;
                 BlockerKind k = board.BlockerAt(n.x, n.y);
                 if (k is BlockerKind.Block or BlockerKind.Weed) HitBlocker(n.x, n.y);
-                else if (k == BlockerKind.IronChamber && s == WgBoard.ChamberMirrorSide(board.field.blocks[n.x, n.y] - 20)) HitBlocker(n.x, n.y);
+                else if (k == BlockerKind.IronChamber && s == WgBoard.ChamberMirrorSide(board.field.blocks[n.x, n.y] - 20))
+                {
+                    Log?.Invoke(WgBoard.ChamberMirrorSide(board.field.blocks[n.x, n.y] - 20) + " : " + s);
+                    HitBlocker(n.x, n.y);
+                }
                 if (board.KindAt(n.x, n.y) == PieceKind.Stone) DestroyChip(n.x, n.y);
             }
         }

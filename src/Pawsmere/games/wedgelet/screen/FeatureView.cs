@@ -30,6 +30,7 @@ public sealed class FeatureView : Component
     private readonly Vector2[] _points = new Vector2[Segments + 1];
     private float _boltT = -1f;
     private WgBoard? _board;
+    private bool _building;
     private Func<int, int, Vector2> _centre = (_, _) => Vector2.Zero;
 
     /// <summary>The layers under and over the pieces; made by the board view.</summary>
@@ -72,7 +73,9 @@ public sealed class FeatureView : Component
             _mark[c.x, c.y] = Hidden(_floor, "Portal_In_" + Key(c.x, c.y), at, BoardView.TileSize - 10f);
             _block[c.x, c.y] = Hidden(gameObject, "Block_" + Key(c.x, c.y), at, BoardView.TileSize - 4f);
         }
+        _building = true;
         Refresh();
+        _building = false;
     }
 
     // A wall across the link to the right-hand neighbour or to the cell above, made from the registry.
@@ -108,6 +111,7 @@ public sealed class FeatureView : Component
         {
             int x = c.x, y = c.y;
             int jelly = b.JellyAt(x, y);
+            if (jelly > 0 && _jelly[x, y].spritePath != WedgeletArtPaths.Jelly(jelly) && _building) Game.Log.Info("Jelly : " + jelly.ToString(CultureInfo.InvariantCulture));
             if (jelly > 0) Show(_jelly[x, y], WedgeletArtPaths.Jelly(jelly), "Jelly_");
             else if (b.IsLit(x, y)) Show(_jelly[x, y], WedgeletArtPaths.Lit, "Light_");
             else Hide(_jelly[x, y]);
@@ -123,7 +127,10 @@ public sealed class FeatureView : Component
             Image block = _block[x, y];
             switch (b.BlockerAt(x, y))
             {
-                case BlockerKind.Block: Show(block, WedgeletArtPaths.StoneBlock(code), "Block_"); break;
+                case BlockerKind.Block:
+                    if (block.spritePath != WedgeletArtPaths.StoneBlock(code)) Game.Log.Info("changeDisplay : " + code.ToString(CultureInfo.InvariantCulture));
+                    Show(block, WedgeletArtPaths.StoneBlock(code), "Block_");
+                    break;
                 case BlockerKind.Weed: Show(block, WedgeletArtPaths.Weed, "Weed_"); break;
                 case BlockerKind.Branch: Show(block, WedgeletArtPaths.Fence, "Branch_"); break;
                 case BlockerKind.IronChamber: Show(block, WedgeletArtPaths.Iron, "ironChamber_"); break;

@@ -74,6 +74,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         IsItemClick = false;
         session = s;
         view.SugarGoalSlot = s.FieldGoal == FieldTarget.SugarDrop ? s.vColorCount : -1;
+        s.Log = Game.Log.Info;
     }
 
     /// <summary>Input is taken only on a calm board between turns.</summary>
