@@ -32,6 +32,50 @@ public static class LevelGenerator
         return p;
     }
 
+    public const int BandSeeds = 60;
+
+    /// <summary>
+    /// Level n past the first twenty: its band's layout, the move limit at which the bot clears the wanted share
+    /// of seeds (found from the turns each seed needs, then checked at that limit), goals and blockers eased
+    /// when no limit up to 60 serves, and a layout redrawn when it starts dead.
+    /// </summary>
+    public static LevelProfile MakeBand(int n)
+    {
+        double wanted = LevelBands.WantedRate(n);
+        for (int ease = 0; ease < 4; ease++)
+        {
+            LevelProfile p = LevelBands.Layout(n, ease);
+            p.moveCount = 60;
+            if (LevelRules.Check(p).Count > 0) continue;
+            if (p.target == FieldTarget.SugarDrop)
+            {
+                // Drops are queued as the moves run down, so the limit itself shapes the play: search it directly.
+                p.moveCount = 8;
+                while (p.moveCount <= 60 && ClearRate(p, 1, BandSeeds).Rate < wanted) p.moveCount += p.moveCount < 30 ? 1 : 2;
+                if (p.moveCount > 60) continue;
+                Stars(p);
+                return p;
+            }
+            int[] turns = new int[BandSeeds];
+            p.moveCount = 400;
+            for (int i = 0; i < BandSeeds; i++)
+            {
+                var session = new WgSession(p, i + 1);
+                var (end, t) = new WgBot(session).PlayToEnd(400);
+                turns[i] = end == TurnEnd.Clear ? t : int.MaxValue;
+            }
+            Array.Sort(turns);
+            int m = turns[Math.Min(BandSeeds - 1, (int)Math.Ceiling(wanted * BandSeeds) - 1)];
+            if (m > 60) continue;
+            p.moveCount = Math.Max(3, m);
+            while (p.moveCount <= 60 && ClearRate(p, 1, BandSeeds).Rate < wanted) p.moveCount++;
+            if (p.moveCount > 60) continue;
+            Stars(p);
+            return p;
+        }
+        throw new InvalidOperationException("level " + n + " is not cleared within 60 moves, even eased");
+    }
+
     private static void Shape(LevelProfile p, int n, Random rnd)
     {
         const int s = LevelProfile.maxSize;
@@ -78,6 +122,30 @@ public static class LevelGenerator
         throw new InvalidOperationException("level " + p.level + " is not cleared within 60 moves");
     }
 
+    /// <summary>The paths the bot plays to clear the level dealt with the seed, each as "x,y x,y ..."; null when it does not clear.</summary>
+    public static List<string>? Witness(LevelProfile p, int seed)
+    {
+        var session = new WgSession(p, seed);
+        var bot = new WgBot(session);
+        var paths = new List<string>();
+        for (int t = 0; t < p.moveCount; t++)
+        {
+            ReadOnlySpan<Kez.util.int2> move = bot.Choose();
+            if (move.Length == 0) return null;
+            var sb = new System.Text.StringBuilder();
+            foreach (Kez.util.int2 c in move)
+            {
+                if (sb.Length > 0) sb.Append(' ');
+                sb.Append(c.x.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(',').Append(c.y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            paths.Add(sb.ToString());
+            TurnEnd? end = session.PlayTurn(move);
+            if (end == TurnEnd.Clear) return paths;
+            if (end != TurnEnd.PlayOn) return null;
+        }
+        return null;
+    }
+
     /// <summary>The bot's share of clears over the seeds, the first clearing seed, and its mean score on clears.</summary>
     public static (double Rate, int ProofSeed, int MeanScore, double MeanTurns) ClearRate(LevelProfile p, int firstSeed, int seeds)
     {
@@ -96,9 +164,9 @@ public static class LevelGenerator
         return (clears / (double)seeds, proof, clears == 0 ? 0 : (int)(scores / clears), clears == 0 ? 0 : turns / (double)clears);
     }
 
-    private static void Stars(LevelProfile p)
+    private static void Stars(LevelProfile p, int seeds = TuneSeeds)
     {
-        var (_, _, mean, _) = ClearRate(p, 1, TuneSeeds);
+        var (_, _, mean, _) = ClearRate(p, 1, seeds);
         int Round(double v) => Math.Max(10, (int)Math.Round(v / 10) * 10);
         p.firstStarScore = Round(mean * 0.6);
         p.secondStarScore = Math.Max(p.firstStarScore, Round(mean * 0.9));

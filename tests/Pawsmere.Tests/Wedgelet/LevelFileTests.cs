@@ -51,9 +51,17 @@ public sealed class LevelFileTests
         { LevelRules.Quotas, "quota0" },
         { LevelRules.Pieces, "piece6" },
         { LevelRules.Goals, "goals0" },
-        { LevelRules.Target, "jelly" },
+        { LevelRules.Target, "blocktarget" },
         { LevelRules.PortalPairs, "portal" },
-        { LevelRules.Blocks, "block" },
+        { LevelRules.Blocks, "block26" },
+        { LevelRules.Coloured, "prismnocolour" },
+        { LevelRules.JellyLayers, "jelly4" },
+        { LevelRules.JellyGoal, "jellygoal" },
+        { LevelRules.LightGoal, "lightgoal" },
+        { LevelRules.SugarGoal, "sugargoal" },
+        { LevelRules.Portions, "portions" },
+        { LevelRules.Powerups, "powerup4" },
+        { LevelRules.Walls, "walledge" },
         { LevelRules.Generators, "nogen" },
         { LevelRules.Teleports, "teleport" },
         { LevelRules.StarScores, "stars" },
@@ -72,9 +80,17 @@ public sealed class LevelFileTests
             case "quota0": p.countOfEachChipCount[2] = 0; break;
             case "piece6": p.chip[10] = 6; break;
             case "goals0": p.countOfEachTargetCount[0] = 0; p.targetColorCount = 0; break;
-            case "jelly": p.target = FieldTarget.Jelly; break;
+            case "blocktarget": p.target = FieldTarget.Block; break;
             case "portal": p.block[10] = 7; break;
-            case "block": p.block[10] = 1; break;
+            case "block26": p.block[10] = 26; break;
+            case "prismnocolour": p.block[10] = 16; p.chip[10] = -1; break;
+            case "jelly4": p.jelly[10] = 4; break;
+            case "jellygoal": p.target = FieldTarget.Jelly; break;
+            case "lightgoal": p.target = FieldTarget.Light; break;
+            case "sugargoal": p.target = FieldTarget.SugarDrop; p.sugarPortion = 0.5f; p.targetSugarDrops = 2; break;
+            case "portions": p.stonePortion = 0.7f; p.glassBoxPortion = 0.5f; break;
+            case "powerup4": p.powerup[10] = 4; break;
+            case "walledge": p.wallV[6] = true; break;
             case "nogen": Array.Fill(p.generator, false); break;
             case "teleport": p.teleport[8] = 7; p.width = 6; break;
             case "stars": p.secondStarScore = 50; break;

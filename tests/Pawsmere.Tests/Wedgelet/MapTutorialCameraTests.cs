@@ -175,7 +175,12 @@ public sealed class MapTutorialCameraTests
     [Fact]
     public void A_map_level_whose_file_does_not_load_sends_the_player_to_the_lobby_with_the_notice()
     {
-        using var bed = new WedgeletBed(_ => GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Wg] = 30);
+        // Every level ships: level 25 is made to break a rule.
+        using var bed = new WedgeletBed(h =>
+        {
+            GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Wg] = 30;
+            h.Game.Resources.Register(WgLevels.PathOf(25), new Pawsmere.Engine.Resources.TextAsset(WgLevels.PathOf(25), "{ \"chipCount\": 6 }"));
+        });
         bed.Enter(1);
         bed.Play();
         bed.H.Tap(Screen + "Top/Map");

@@ -50,7 +50,8 @@ public sealed class PathTests
         WgSession s = At(6, 6, Board);
         Assert.True(s.ApplyPath([C(3, 3), C(3, 4)]));
         Assert.Equal(PieceKind.None, s.board.KindAt(4, 4));
-        Assert.Equal(100, s.score);
+        // Two pieces at 50 and the stone's own 50.
+        Assert.Equal(150, s.score);
     }
 
     [Fact]

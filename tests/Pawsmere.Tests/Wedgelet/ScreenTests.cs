@@ -92,12 +92,12 @@ public sealed class ScreenTests
     }
 
     [Theory]
-    [InlineData(99, "no such level file")]
-    [InlineData(77, LevelRules.Colours)]
+    [InlineData(230, "no such level file")]
+    [InlineData(231, LevelRules.Colours)]
     public void A_level_that_is_missing_or_breaks_a_rule_sends_the_player_to_the_lobby_with_a_notice(int n, string rule)
     {
         using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path =>
-            path == WgLevels.PathOf(77) ? new TextAsset(path, "{ \"chipCount\": 6 }") : null));
+            path == WgLevels.PathOf(231) ? new TextAsset(path, "{ \"chipCount\": 6 }") : null));
         PopupGameNew.SelectLevel(DEFINE.GAMETYPE.Wg, n - 1);
         SceneHandler.SetScene(DEFINE.SCENE.GAME3);
         Assert.True(bed.H.RunUntil(() => GLOBAL.CurrentSceneIdx == DEFINE.SCENE.NEW_LOBBY, 3f), "the game never went back to the lobby");
@@ -112,11 +112,11 @@ public sealed class ScreenTests
     public void A_move_that_leaves_no_two_pieces_of_one_colour_ends_on_the_fail_slide()
     {
         // Four cells in a row: the two reds are crushed and the bag of five single colours refills all four.
-        const string level = "{ \"level\": 77, \"width\": 4, \"height\": 1, \"chipCount\": 5, \"countOfEachChipCount\": [1, 1, 1, 1, 1, 0], " +
+        const string level = "{ \"level\": 231, \"width\": 4, \"height\": 1, \"chipCount\": 5, \"countOfEachChipCount\": [1, 1, 1, 1, 1, 0], " +
             "\"targetColorCount\": 1, \"countOfEachTargetCount\": [9, 0, 0, 0, 0, 0], \"moveCount\": 5, " +
             "\"chip\": [[1, 1, -1, -1, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0]] }";
-        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(77) ? new TextAsset(path, level) : null));
-        bed.Enter(77);
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(231) ? new TextAsset(path, level) : null));
+        bed.Enter(231);
         bed.Play();
         int plays = GLOBAL.iPlayCnt;
         Assert.True(bed.Session.Move([C(0, 0), C(1, 0)], 2));
@@ -203,5 +203,54 @@ public sealed class ScreenTests
         LevelFlowHooks.Current.Wedgelet.ContinueGame!();
         Assert.Equal(5, bed.Rules.movesCount);
         Assert.False(scGlobal.bGameEnd);
+    }
+
+    [Theory]
+    [InlineData(209)]
+    [InlineData(205)]
+    public void A_level_with_blockers_and_special_pieces_plays_on_the_screen_to_its_end_with_the_view_following_the_board(int n)
+    {
+        using var bed = new WedgeletBed();
+        bed.Enter(n);
+        bed.Play();
+        // Both levels have stone blocks: each shows its layers with the block's own log line.
+        Assert.True(bed.H.Game.Log.Contains("changeDisplay : "));
+        var bot = new WgBot(bed.Rules);
+        for (int turn = 0; turn < 80 && !scGlobal.bGameEnd; turn++)
+        {
+            int2[] move = bot.Choose().ToArray();
+            Assert.True(bed.Session.Move(move, move.Length));
+            bed.AwaitTurn();
+            // Once the level has ended the board is put away.
+            if (scGlobal.bGameEnd) break;
+            WgBoard b = bed.Rules.board;
+            int pieces = b.Cells.ToArray().Count(c => b.HasPiece(c.x, c.y));
+            Assert.Equal(pieces, bed.Session.view.Shown);
+            int blockers = b.Cells.ToArray().Count(c => b.HasBlocker(c.x, c.y));
+            var shown = bed.Session.view.features.GetComponentsInChildren<Pawsmere.Engine.UI.Image>(false).Count(i => i.gameObject.name != "Lightning");
+            Assert.Equal(blockers, shown);
+        }
+        Assert.True(scGlobal.bGameEnd);
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_OUTOFMOVES) || WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_FAIL), 4f), "the level never reached its end slide");
+    }
+
+    [Fact]
+    public void The_board_registry_makes_copies_of_its_templates_by_name_and_draws_a_levels_walls()
+    {
+        const string rows = "[[1, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0]]";
+        string level = "{ \"level\": 231, \"chipCount\": 5, \"countOfEachChipCount\": [10, 10, 10, 10, 10, 0], \"targetColorCount\": 1, " +
+            "\"countOfEachTargetCount\": [9, 0, 0, 0, 0, 0], \"moveCount\": 5, \"wallV\": " + rows + " }";
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(231) ? new TextAsset(path, level) : null));
+        bed.Enter(231);
+        ContentAssistant registry = ContentAssistant.main!;
+        Assert.Equal(17, registry.content.Count);
+        Pawsmere.Engine.Objects.GameObject bomb = registry.GetItem("CrossBombgreen", bed.Session.view.transform);
+        Assert.True(bomb.activeSelf);
+        Assert.Equal("CrossBombgreen", bomb.name);
+        Assert.Throws<KeyNotFoundException>(() => registry.GetItem("CrossBombpink", bed.Session.view.transform));
+        // The wall to the right of the top left cell: board cell (0, 6).
+        Assert.True(bed.Rules.board.field.wallsV[0, 6]);
+        Pawsmere.Engine.Objects.Transform f = bed.Session.view.features.transform;
+        Assert.Contains(Enumerable.Range(0, f.childCount), i => f.GetChild(i).gameObject.name == "WallV_0x6");
     }
 }

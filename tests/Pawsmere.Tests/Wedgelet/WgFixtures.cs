@@ -63,6 +63,17 @@ internal static class WgFixtures
         return new WgSession(Profile([.. rows.Select(r => new string(r))], goals: goals, moves: moves, generators: refill ? null : new string('.', w)), seed);
     }
 
+    /// <summary>The profile index of board cell (x, y) on a board h rows high (profile rows run from the top).</summary>
+    public static int Ix(LevelProfile p, int x, int y) => (p.height - 1 - y) * LevelProfile.maxSize + x;
+
+    /// <summary>Like <see cref="At"/>, with the profile edited (block codes, jelly, lights...) before the board is built.</summary>
+    public static WgSession With(int w, int h, string pieces, Action<LevelProfile> edit, int[]? goals = null, int moves = 10, bool refill = false, int seed = 1)
+    {
+        LevelProfile p = At(w, h, pieces, goals, moves, refill, seed).Profile;
+        edit(p);
+        return new WgSession(p, seed);
+    }
+
     /// <summary>A level that keeps every rule: the first generated shape, one goal.</summary>
     public static LevelProfile Valid()
     {

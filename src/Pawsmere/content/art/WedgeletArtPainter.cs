@@ -23,6 +23,15 @@ public static class WedgeletArtPainter
         {
             string name = path[(path.LastIndexOf('_') + 1)..];
             int id = Array.IndexOf(WedgeletArtPaths.ColourNames, name);
+            // The field goals: jelly, sugar drops brought down, lit cells.
+            string? field = name switch
+            {
+                "pollution" => "Jelly1",
+                "bringDown" => "Sugar",
+                "light" => "Lit",
+                _ => null,
+            };
+            if (field is not null) return WedgeletPiecePainter.Paint(ctx, field)!;
             return id >= 0 ? Piece(ctx, id) : Piece(ctx, 0);
         }
         string rest = path[WedgeletArtPaths.Prefix.Length..];
@@ -39,7 +48,7 @@ public static class WedgeletArtPainter
             "Check" => Check(ctx),
             "StarOn" => Star(ctx, true),
             "StarOff" => Star(ctx, false),
-            _ => throw new ArgumentException($"No Wedgelet piece is painted at \"{path}\".", nameof(ctx)),
+            _ => WedgeletPiecePainter.Paint(ctx, rest) ?? throw new ArgumentException($"No Wedgelet piece is painted at \"{path}\".", nameof(ctx)),
         };
     }
 

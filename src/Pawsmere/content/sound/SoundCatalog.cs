@@ -44,6 +44,7 @@ public static class SoundCatalog
             (SoundKind.GameEffect, GameEffects.Table()),
             (SoundKind.GameEffect, GlowmereEffects.Table()),
             (SoundKind.GameEffect, WedgeletEffects.Table()),
+            (SoundKind.GameEffect, WedgeletPieceEffects.Table()),
             (SoundKind.Interface, WedgeletEffects.InterfaceTable()),
             (SoundKind.GameEffect, FloatsyEffects.Table()),
             (SoundKind.GameEffect, LegacyEffects.Table()),

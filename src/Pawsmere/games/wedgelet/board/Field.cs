@@ -18,6 +18,9 @@ public sealed class Field
     public readonly int[,] blocks;
     public readonly int[,] jellies;
     public readonly int[,] litCells;
+    public readonly int[,] portals;
+    public readonly bool[,] wallsV;
+    public readonly bool[,] wallsH;
     public readonly List<int> createColor = [];
     private int _bagHead;
 
@@ -35,6 +38,9 @@ public sealed class Field
         blocks = new int[w, h];
         jellies = new int[w, h];
         litCells = new int[w, h];
+        portals = new int[w, h];
+        wallsV = new bool[w, h];
+        wallsH = new bool[w, h];
     }
 
     public bool OnBoard(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;

@@ -159,11 +159,25 @@ public static class LevelFile
         Num("secondStarScore", p.secondStarScore);
         Num("thirdStarScore", p.thirdStarScore);
         if (p.stonePortion != 0f) Flt("stonePortion", p.stonePortion);
+        if (p.glassBoxPortion != 0f) Flt("glassBoxPortion", p.glassBoxPortion);
+        if (p.prismPortion != 0f) Flt("prismPortion", p.prismPortion);
+        if (p.bombPortion != 0f) Flt("bombPortion", p.bombPortion);
+        if (p.sugarPortion != 0f) Flt("sugarPortion", p.sugarPortion);
+        if (p.targetSugarDrops != 0) Num("targetSugarDrops", p.targetSugarDrops);
+        if (p.targetSugarDropsCount != 0) Num("targetSugarDropsCount", p.targetSugarDropsCount);
         Rows("slot", B(p.slot));
         Rows("generator", B(p.generator));
         Rows("teleport", p.teleport);
         Rows("chip", p.chip);
         Rows("block", p.block);
+        // The layers a plain level leaves at their defaults are left out, so its file shows only what it has.
+        var fresh = new LevelProfile();
+        if (!p.sugarDrop.SequenceEqual(fresh.sugarDrop)) Rows("sugarDrop", B(p.sugarDrop));
+        if (p.jelly.Any(v => v != 0)) Rows("jelly", p.jelly);
+        if (p.light.Any(v => v != 0)) Rows("light", p.light);
+        if (p.powerup.Any(v => v != 0)) Rows("powerup", p.powerup);
+        if (p.wallV.Any(v => v)) Rows("wallV", B(p.wallV));
+        if (p.wallH.Any(v => v)) Rows("wallH", B(p.wallH));
         // Drop the comma after the last field.
         sb.Length -= 2;
         sb.Append("\n}\n");

@@ -8,7 +8,7 @@ namespace Wg.InGame;
 public static class WgLevels
 {
     public const string Folder = "Wg/Prefabs/ingame/Map/";
-    public const int Count = 20;
+    public const int Count = 220;
 
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Wg_levels");
 

@@ -23,7 +23,16 @@ public sealed class WgBot
         ArgumentNullException.ThrowIfNull(session);
         _session = session;
         _onPath = new bool[session.board.width, session.board.height];
+        _seen = new int[session.board.width, session.board.height];
+        LevelProfile p = session.Profile;
+        _features = p.target != FieldTarget.None || p.PortionTotal > 0f || p.block.Any(b => b != 0) || p.jelly.Any(j => j != 0)
+            || p.light.Any(l => l != 0) || p.powerup.Any(u => u != 0);
     }
+
+    // Plain levels keep the plain value, so their play stays as it was.
+    private readonly bool _features;
+    private readonly int[,] _seen;
+    private int _stamp;
 
     /// <summary>Only straight paths and no triangles: moves a script can draw with one swipe each.</summary>
     public bool StraightOnly { get; init; }
@@ -73,18 +82,16 @@ public sealed class WgBot
         int id = b.IdAt(c.x, c.y);
         foreach (Side s1 in Utils.allSlidesInThisGame)
         {
-            int2 n1 = Utils.Neighbour(c.x, c.y, s1);
-            if (!Same(n1, id)) continue;
+            if (b.Near(c.x, c.y, s1) is not { } n1 || !Same(n1, id)) continue;
             foreach (Side s2 in Utils.allSlidesInThisGame)
             {
-                int2 n2 = Utils.Neighbour(n1.x, n1.y, s2);
-                if (n2 == c || !Same(n2, id) || !Utils.IsNeighbour(n2.x, n2.y, c.x, c.y)) continue;
+                if (b.Near(n1.x, n1.y, s2) is not { } n2 || n2 == c || !Same(n2, id) || !b.IsLinked(n2, c)) continue;
                 int pieces = 0;
                 foreach (int2 k in b.Cells)
                 {
                     if (b.IsColour(k.x, k.y) && b.IdAt(k.x, k.y) == id) pieces++;
                 }
-                int value = Value(id, pieces) + 1;
+                int value = Value(id, pieces) + 1 + (_features ? TriangleExtra(id, c, n1, n2) : 0);
                 if (value <= _bestValue) continue;
                 _path[0] = c;
                 _path[1] = n1;
@@ -105,15 +112,14 @@ public sealed class WgBot
     {
         if (length >= 2)
         {
-            int value = Value(id, length);
+            int value = Value(id, length) + (_features ? Extra(length) : 0);
             if (value > _bestValue) Keep(length, value);
         }
         if (length >= MaxDepth) return;
         int2 last = _path[length - 1];
         foreach (Side s in Utils.allSlidesInThisGame)
         {
-            int2 n = Utils.Neighbour(last.x, last.y, s);
-            if (!Same(n, id) || _onPath[n.x, n.y]) continue;
+            if (_session.board.Near(last.x, last.y, s) is not { } n || !Same(n, id) || _onPath[n.x, n.y]) continue;
             if (StraightOnly && length >= 2 && s != _firstSide) continue;
             if (length == 1) _firstSide = s;
             _path[length] = n;
@@ -121,6 +127,69 @@ public sealed class WgBot
             Extend(length + 1, id);
             _onPath[n.x, n.y] = false;
         }
+    }
+
+    // What a path does beside its colour goal: jelly, light and sugar goals, blockers broken, power-ups set off.
+    private int Extra(int length)
+    {
+        WgSession s = _session;
+        WgBoard b = s.board;
+        FieldTarget goal = s.FieldGoal;
+        bool lit = false;
+        for (int i = 0; i < length; i++) lit |= b.IsLit(_path[i].x, _path[i].y);
+        int v = 0;
+        _stamp++;
+        for (int i = 0; i < length; i++)
+        {
+            int2 c = _path[i];
+            if (goal == FieldTarget.Jelly && b.JellyAt(c.x, c.y) > 0) v += 70;
+            if (goal == FieldTarget.Light && lit && !b.IsLit(c.x, c.y) && b.JellyAt(c.x, c.y) == 0) v += 60;
+            if (goal == FieldTarget.SugarDrop && SugarAbove(c)) v += 80;
+            if (PieceKinds.IsPowerup(b.KindAt(c.x, c.y)) || b.KindAt(c.x, c.y) == PieceKind.Prism) v += 40;
+            if (b.BlockerAt(c.x, c.y) == BlockerKind.Branch) v += 30;
+            foreach (Side side in Utils.allSlidesInThisGame)
+            {
+                int2 n = Utils.Neighbour(c.x, c.y, side);
+                if (!b.IsCell(n.x, n.y) || _seen[n.x, n.y] == _stamp) continue;
+                BlockerKind k = b.BlockerAt(n.x, n.y);
+                if (k is BlockerKind.Block or BlockerKind.Weed
+                    || (k == BlockerKind.IronChamber && side == WgBoard.ChamberMirrorSide(b.field.blocks[n.x, n.y] - 20))
+                    || b.KindAt(n.x, n.y) is PieceKind.Stone or PieceKind.TimedBomb)
+                {
+                    _seen[n.x, n.y] = _stamp;
+                    v += k == BlockerKind.Weed ? 45 : 30;
+                }
+            }
+        }
+        return v;
+    }
+
+    private bool SugarAbove(int2 c)
+    {
+        WgBoard b = _session.board;
+        for (int y = c.y + 1; y < b.height; y++)
+        {
+            if (b.KindAt(c.x, y) == PieceKind.Sugar) return true;
+        }
+        return false;
+    }
+
+    // A triangle clears a whole colour: what that colour's cells give beside the colour goal.
+    private int TriangleExtra(int id, int2 a, int2 m, int2 z)
+    {
+        WgSession s = _session;
+        WgBoard b = s.board;
+        FieldTarget goal = s.FieldGoal;
+        bool lit = b.IsLit(a.x, a.y) || b.IsLit(m.x, m.y) || b.IsLit(z.x, z.y);
+        int v = 0;
+        foreach (int2 c in b.Cells)
+        {
+            if (!b.IsColour(c.x, c.y) || b.IdAt(c.x, c.y) != id) continue;
+            if (goal == FieldTarget.Jelly && b.JellyAt(c.x, c.y) > 0) v += 70;
+            if (goal == FieldTarget.Light && lit && !b.IsLit(c.x, c.y) && b.JellyAt(c.x, c.y) == 0) v += 60;
+            if (goal == FieldTarget.SugarDrop && SugarAbove(c)) v += 40;
+        }
+        return v;
     }
 
     private void Keep(int length, int value)

@@ -33,6 +33,9 @@ public sealed class BoardView : Component
     private float _shuffleT = -1f;
     private bool _gathering;
 
+    /// <summary>Blockers, jelly, lit cells, portals and bolts, drawn around the pieces.</summary>
+    public FeatureView features = null!;
+
     /// <summary>The board's text picture, kept in a label so a script's dump carries it.</summary>
     public Text? dumpLabel;
 
@@ -40,6 +43,12 @@ public sealed class BoardView : Component
     public Func<int, Vector2?>? GoalTarget;
 
     public int Moving { get; private set; }
+
+    /// <summary>The goal slot of the sugar drops, or -1 on a level without them.</summary>
+    public int SugarGoalSlot { get; set; } = -1;
+
+    /// <summary>Pieces on screen that stand for a piece on the board.</summary>
+    public int Shown => _bySerial.Count;
     public int Destroying { get; private set; }
     public bool Shuffling => _shuffleT >= 0f;
 
@@ -49,7 +58,11 @@ public sealed class BoardView : Component
     protected override void Awake()
     {
         _tiles = Layer("Tiles");
+        GameObject floor = Layer("Floor");
         _pieces = Layer("Pieces");
+        Layer("Content").AddComponent<ContentAssistant>();
+        features = Layer("Blockers").AddComponent<FeatureView>();
+        features.Init(floor, Centre);
         _strokes = Layer("PathLines");
         _pyramid = PopupKit.Image(gameObject, "Pyramid", null, Vector2.Zero, new Vector2(110f));
         _pyramid.gameObject.SetActive(false);
@@ -79,9 +92,12 @@ public sealed class BoardView : Component
         PopupKit.Place(down.rectTransform, Vector2.Zero, new Vector2(PieceSize + 14f));
         down.color = new Color(1f, 1f, 1f, 0f);
         Image up = PopupKit.Image(go, "up", WedgeletArtPaths.Piece(0), Vector2.Zero, new Vector2(PieceSize));
+        Image badge = PopupKit.Image(go, "badge", WedgeletArtPaths.BadgeGlass, Vector2.Zero, new Vector2(PieceSize));
+        badge.raycastTarget = false;
+        badge.gameObject.SetActive(false);
         go.SetActive(false);
         _ = i;
-        return new ChipView(go, down, up);
+        return new ChipView(go, down, up) { badge = badge };
     }
 
     public Vector2 Centre(int x, int y) => _board is null ? Vector2.Zero : FieldGeometry.CellCentre(x, y, _board.width, _board.height);
@@ -97,13 +113,14 @@ public sealed class BoardView : Component
         _bySerial.Clear();
         ClearPath();
         HideTriangle();
+        features.Build(board);
         string Key(int x, int y) => x.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + y.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int x = 0; x < board.width; x++)
         {
             for (int y = 0; y < board.height; y++)
             {
                 if (board.IsCell(x, y)) PopupKit.Image(_tiles, "Tile_" + Key(x, y), WedgeletArtPaths.Tile, Centre(x, y), new Vector2(TileSize));
-                else if (board.field.GetBlank(x, y)) PopupKit.Image(_tiles, "Blank_" + Key(x, y), WedgeletArtPaths.Hole, Centre(x, y), new Vector2(TileSize - 8f));
+                else if (board.field.GetBlank(x, y)) PopupKit.Image(_tiles, "Blank_" + Key(x, y), WedgeletArtPaths.Blank(board.BlankCode(x, y)), Centre(x, y), new Vector2(TileSize - 8f));
             }
         }
         // One link per neighbouring pair: up, right, and the other upper or lower diagonal by column parity.
@@ -138,11 +155,26 @@ public sealed class BoardView : Component
         WgBoard? b = _board;
         if (b is null) return;
         ReadOnlySpan<int2> births = b.Births;
+        _stamp++;
         foreach (int2 c in b.Cells)
         {
             int serial = b.SerialAt(c.x, c.y);
             if (serial == 0) continue;
             Vector2 centre = Centre(c.x, c.y);
+            if (_bySerial.TryGetValue(serial, out ChipView? known))
+            {
+                // A glass box takes another colour, a bomb lights: the same piece with a new look.
+                if (known.id != b.IdAt(c.x, c.y) || known.kind != b.KindAt(c.x, c.y) || known.aux != b.AuxAt(c.x, c.y)) Look(known, b.KindAt(c.x, c.y), b.IdAt(c.x, c.y), b.AuxAt(c.x, c.y));
+                known.seen = _stamp;
+                // Through a portal the piece goes out of sight and comes out of the exit.
+                for (int i = 0; i < b.TransportCount; i++)
+                {
+                    if (b.TransportedSerial(i) != serial) continue;
+                    int2 exit = b.TransportExit(i);
+                    known.position = Centre(exit.x, exit.y) + new Vector2(0f, FieldGeometry.slotoffsety * 0.4f);
+                    known.Place();
+                }
+            }
             if (!_bySerial.TryGetValue(serial, out ChipView? chip))
             {
                 chip = Take();
@@ -158,13 +190,27 @@ public sealed class BoardView : Component
                     stack = b.BirthOrder(i);
                 }
                 chip.position = from + new Vector2(0f, FieldGeometry.slotoffsety * 0.85f * (1 + stack));
-                Look(chip, b.KindAt(c.x, c.y), b.IdAt(c.x, c.y));
+                Look(chip, b.KindAt(c.x, c.y), b.IdAt(c.x, c.y), b.AuxAt(c.x, c.y));
+                chip.seen = _stamp;
                 _bySerial[serial] = chip;
                 chip.gameObject.SetActive(true);
                 chip.Place();
             }
             chip.target = centre;
         }
+        // Pieces that left without a crush (weed took them, a drop reached its exit) shrink away.
+        foreach (ChipView c in _chips)
+        {
+            if (c.serial == 0 || c.seen == _stamp || c.dying >= 0f) continue;
+            _bySerial.Remove(c.serial);
+            c.serial = 0;
+            c.dying = 0f;
+            // A sugar drop at its exit flies to its goal.
+            c.flies = c.kind == PieceKind.Sugar && SugarGoalSlot >= 0 && GoalTarget?.Invoke(SugarGoalSlot) is not null;
+            if (c.flies) c.flyTo = GoalTarget!(SugarGoalSlot)!.Value;
+            Destroying++;
+        }
+        features.Refresh();
         // Calm must hold from this very frame, not from the next motion step.
         Moving = 0;
         foreach (ChipView c in _chips)
@@ -174,11 +220,47 @@ public sealed class BoardView : Component
         RefreshDump();
     }
 
-    private static void Look(ChipView chip, PieceKind kind, int id)
+    private int _stamp;
+
+    private static void Look(ChipView chip, PieceKind kind, int id, int aux)
     {
         chip.id = id;
-        chip.up.spritePath = kind == PieceKind.Stone ? WedgeletArtPaths.Stone : WedgeletArtPaths.Piece(Math.Clamp(id, 0, 4));
-        chip.gameObject.name = kind == PieceKind.Stone ? "Stone" : "Chip_" + WedgeletArtPaths.ColourNames[Math.Clamp(id, 0, 4)];
+        chip.kind = kind;
+        chip.aux = aux;
+        int colour = Math.Clamp(id, 0, 4);
+        chip.up.spritePath = kind switch
+        {
+            PieceKind.Stone => WedgeletArtPaths.Stone,
+            PieceKind.Sugar => WedgeletArtPaths.Sugar,
+            PieceKind.TimedBomb => WedgeletArtPaths.TimedBomb(WgSession.BombStage(aux)),
+            _ => WedgeletArtPaths.Piece(colour),
+        };
+        string? badge = kind switch
+        {
+            PieceKind.Prism => aux == 1 ? WedgeletArtPaths.BadgePrismUp : WedgeletArtPaths.BadgePrismDown,
+            PieceKind.GlassBox => WedgeletArtPaths.BadgeGlass,
+            PieceKind.SimpleBomb => WedgeletArtPaths.BadgeSimple,
+            PieceKind.CrossBomb => WedgeletArtPaths.BadgeCross,
+            PieceKind.ColorBomb => WedgeletArtPaths.BadgeColor,
+            _ => null,
+        };
+        if (chip.badge is { } b)
+        {
+            if (badge is not null) b.spritePath = badge;
+            b.gameObject.SetActive(badge is not null);
+        }
+        chip.gameObject.name = kind switch
+        {
+            PieceKind.Stone => "Stone",
+            PieceKind.Sugar => "Sugar",
+            PieceKind.TimedBomb => "obs_bomb",
+            PieceKind.Prism => "Prism_" + WedgeletArtPaths.ColourNames[colour],
+            PieceKind.SimpleBomb => WgBoard.ObjectName(Powerup.SimpleBomb, colour),
+            PieceKind.CrossBomb => WgBoard.ObjectName(Powerup.CrossBomb, colour),
+            PieceKind.ColorBomb => WgBoard.ObjectName(Powerup.ColorBomb, colour),
+            PieceKind.GlassBox => "GlassBox",
+            _ => "Chip_" + WedgeletArtPaths.ColourNames[colour],
+        };
         chip.gameObject.transform.localScale = Vector3.One;
         SetPressed(chip, false);
     }
@@ -221,6 +303,7 @@ public sealed class BoardView : Component
                 }
             }
         }
+        features.Refresh();
         RefreshDump();
     }
 

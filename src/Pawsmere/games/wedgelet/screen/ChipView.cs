@@ -27,6 +27,12 @@ public sealed class ChipView
     public Image up { get; }
     public int serial;
     public int id;
+    public PieceKind kind;
+    public int aux;
+    public int seen;
+
+    /// <summary>The mark of a prism, glass box or power-up over its coloured piece.</summary>
+    public Image? badge;
     public Vector2 position;
     public Vector2 target;
     public float velocity;

@@ -43,7 +43,7 @@ public sealed partial class ControlAssistant
         if (!sessionView.IsItemUsing || !sessionView.IsItemHammerClick) return false;
         WgBoard? b = Board;
         if (b is null) return false;
-        if (!b.HasPiece(cell.x, cell.y))
+        if (!b.HasPiece(cell.x, cell.y) && !b.HasBlocker(cell.x, cell.y))
         {
             sessionView.DidMove = true;
             return false;

@@ -123,7 +123,7 @@ public sealed partial class ControlAssistant : Component
         if (onPath < 0)
         {
             if (isTriangleCheck) return;
-            if (same && Utils.IsNeighbour(last.x, last.y, h.x, h.y)) addSlot(h);
+            if (same && b.IsLinked(last, h)) addSlot(h);
             return;
         }
         if (h == last && isTriangleCheck)
@@ -143,7 +143,7 @@ public sealed partial class ControlAssistant : Component
             int2 now = _path[_count - 1];
             for (int i = 0; i < _count - 1; i++)
             {
-                if (_path[i] == h && same && Utils.IsNeighbour(h.x, h.y, now.x, now.y))
+                if (_path[i] == h && same && b.IsLinked(h, now))
                 {
                     isTriangleCheck = true;
                     checkTriang = i;

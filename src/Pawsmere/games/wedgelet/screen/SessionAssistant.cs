@@ -73,6 +73,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         IsItemShuffleClick = false;
         IsItemClick = false;
         session = s;
+        view.SugarGoalSlot = s.FieldGoal == FieldTarget.SugarDrop ? s.vColorCount : -1;
+        s.Log = Game.Log.Info;
     }
 
     /// <summary>Input is taken only on a calm board between turns.</summary>
@@ -101,12 +103,15 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             for (int i = 0; i < cells; i++) SoundMgr.SFX(pop);
         }
         view.Crush(s.CrushedSerials, s.vColorID);
+        if (s.BoltCount > 0) view.features.ShowBolts(s.BoltFrom, s.BoltTargets);
+        PieceSounds.Play(s.Notes);
         SetUI?.Invoke();
         float started = Game.Time.time;
         // Resting pieces wait for the destructions before they fall; goal pieces have reached their slot by then.
         while (view.Destroying > 0) yield return null;
         goals.CheckGoals(s);
-        s.board.Settle();
+        s.Settle();
+        PieceSounds.Play(s.Notes & CrushNotes.Sugar);
         view.Sync();
         if (s.InnerCount > 0)
         {
@@ -114,8 +119,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             view.HideTriangle();
             s.CrushInner();
             view.Crush(s.CrushedSerials, s.vColorID);
+            PieceSounds.Play(s.Notes);
             while (view.Destroying > 0) yield return null;
-            s.board.Settle();
+            s.Settle();
             view.Sync();
         }
         view.HideTriangle();
@@ -140,10 +146,11 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     {
         WgSession s = session!;
         view.Crush(s.CrushedSerials, s.vColorID);
+        PieceSounds.Play(s.Notes);
         SetUI?.Invoke();
         while (view.Destroying > 0) yield return null;
         goals.CheckGoals(s);
-        s.board.Settle();
+        s.Settle();
         view.Sync();
         yield return EndTurn(s);
     }
@@ -177,6 +184,16 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         goals.CheckGoals(s);
         yield return new WaitForSeconds(0.05f);
         TurnEnd end = s.EndOfTurn();
+        if (s.TurnOverCrushed)
+        {
+            // Bombs that went off at the turn over: their blast plays, then the board falls into place.
+            view.Crush(s.CrushedSerials, s.vColorID);
+            PieceSounds.Play(s.Notes);
+            while (view.Destroying > 0) yield return null;
+        }
+        view.Sync();
+        while (!view.Calm) yield return null;
+        goals.CheckGoals(s);
         if (s.LastTurnShuffled)
         {
             GLOBAL.bTouch = false;

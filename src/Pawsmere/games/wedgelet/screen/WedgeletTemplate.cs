@@ -61,7 +61,14 @@ public static class WedgeletTemplate
         for (int k = 0; k < s.vGoalCount; k++)
         {
             var (c, done, target) = s.Goal(k);
-            list.Add(new WedgeletGoal(WedgeletGoalKind.Color, c, done, target));
+            WedgeletGoalKind kind = c >= 0 ? WedgeletGoalKind.Color : s.FieldGoal switch
+            {
+                FieldTarget.Jelly => WedgeletGoalKind.Jelly,
+                FieldTarget.SugarDrop => WedgeletGoalKind.SugarDrop,
+                FieldTarget.Light => WedgeletGoalKind.Light,
+                _ => WedgeletGoalKind.Other,
+            };
+            list.Add(new WedgeletGoal(kind, c, done, target));
         }
         return list;
     }
@@ -78,6 +85,12 @@ public static class WedgeletTemplate
             vColorID = s.vColorID.ToArray(),
             profileTargetCount = (int[])s.Profile.countOfEachTargetCount.Clone(),
             sessionTargetCount = (int[])s.countOfEachTargetCount.Clone(),
+            profileSugarDrops = s.Profile.targetSugarDropsCount,
+            sessionSugarDrops = s.targetSugarDropsCount,
+            JellyTotalCount = s.JellyTotalCount,
+            JellyLeft = s.JellyLeft(),
+            LightTotalCount = s.LightTotalCount,
+            LightsLit = s.LitCount(),
         };
     }
 

@@ -68,6 +68,7 @@ public sealed class scGoals : Component
         ArgumentNullException.ThrowIfNull(session);
         vColorCount = session.vColorCount;
         foreach (int c in session.vColorID) vColorID.Add(c);
+        // The goal bar holds four slots: colours first, then the field goal.
         vGoalCount = session.vGoalCount;
         float x0 = -(vGoalCount - 1) * Space * 0.5f;
         for (int k = 0; k < vGoalCount; k++)
@@ -75,10 +76,26 @@ public sealed class scGoals : Component
             GameObject slot = _gGoals[k];
             slot.SetActive(true);
             slot.transform.localPosition = new Vector3(x0 + k * Space, 0f, 0f);
-            int c = vColorID[k];
-            _gIcon[k].spritePath = WedgeletArtPaths.Piece(c);
-            _gIcon[k].gameObject.name = "goals_" + WedgeletArtPaths.ColourNames[c];
-            strGoalType.Add(WedgeletArtPaths.ColourNames[c]);
+            if (k < vColorCount)
+            {
+                int c = vColorID[k];
+                _gIcon[k].spritePath = WedgeletArtPaths.Piece(c);
+                _gIcon[k].gameObject.name = "goals_" + WedgeletArtPaths.ColourNames[c];
+                strGoalType.Add(WedgeletArtPaths.ColourNames[c]);
+            }
+            else
+            {
+                // The field goal beside the colours: jelly, sugar drops or lit cells.
+                (string sprite, string art, string name) = session.FieldGoal switch
+                {
+                    FieldTarget.Jelly => (WedgeletArtPaths.Jelly(1), "goals_pollution", "Jelly"),
+                    FieldTarget.SugarDrop => (WedgeletArtPaths.Sugar, "goals_bringDown", "SugarDrop"),
+                    _ => (WedgeletArtPaths.Lit, "goals_light", "Light"),
+                };
+                _gIcon[k].spritePath = sprite;
+                _gIcon[k].gameObject.name = art;
+                strGoalType.Add(name);
+            }
             IsClear.Add(false);
             var (_, got, need) = session.Goal(k);
             _gText[k].text = Count(got, need);
