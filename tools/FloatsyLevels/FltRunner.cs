@@ -68,6 +68,7 @@ public sealed class FltRunner : IDisposable
             if (!Pawsmere.Engine.Objects.Object.IsAlive(item)) continue;
             if (item.idx > _control.currentPoint) continue;
             if (item.order > 0 && item.order != _control.currentPoint + 1) continue;
+            if (Jailed(item)) continue;
             float d = (item.transform.position - ball).Length();
             if (item.order > 0) d -= 1000f;
             if (d < bestD)
@@ -77,6 +78,29 @@ public sealed class FltRunner : IDisposable
             }
         }
         return best is null ? null : (best.transform.position.X - FloatsyTemplate.SceneOffset.X, best.transform.position.Y);
+    }
+
+    private FedEx? Puzzle() => _control.levelContainer?.GetComponentInChildren<FedEx>();
+
+    private bool Jailed(ItemBehavior item)
+    {
+        if (Puzzle() is not { prisonDoor: { activeSelf: true } door }) return false;
+        var d = door.transform.position - item.transform.position;
+        return MathF.Abs(d.X) < 1f && MathF.Abs(d.Y) < 1f;
+    }
+
+    /// <summary>How far the packages still are from their destinations while the door is shut; 0 once it is open.</summary>
+    public double PuzzleGap()
+    {
+        if (Puzzle() is not { prisonDoor: { activeSelf: true } } puzzle) return 0;
+        double gap = 0;
+        foreach (PackageDestination d in puzzle.destinations)
+        {
+            if (d.HaveReceivedCorrectPackage) continue;
+            foreach (Pawsmere.Engine.Objects.Transform t in d.transform.parent!)
+                if (t.gameObject.CompareTag(FedEx.PackageTag)) gap += (t.position - d.transform.position).Length();
+        }
+        return gap;
     }
 
     public string Describe() =>

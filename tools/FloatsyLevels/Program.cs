@@ -9,6 +9,7 @@ if (args.Length >= 4 && args[0] == "make")
     int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
     string dir = args[3];
     int firstAttempt = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
+    if (args.Length > 5) LevelMaker.Horizon = int.Parse(args[5], CultureInfo.InvariantCulture);
     Directory.CreateDirectory(dir);
     using var run = new FltRunner();
     for (int i = from; i <= to; i++)
@@ -26,7 +27,11 @@ if (args.Length >= 4 && args[0] == "make")
                 continue;
             }
             byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt));
-            if (tape is null) continue;
+            if (tape is null)
+            {
+                if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: {LevelMaker.LastFailure}");
+                continue;
+            }
             FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
             FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
             if (!a.Cleared || a.Hash != b.Hash) continue;

@@ -85,7 +85,8 @@ public sealed class BoxingGlove : Component, ITriggerEnter2DHandler, ITriggerExi
         float term = MathF.Min(0.8f, MathF.Abs((MathF.Abs(b) - 90f) / 120f));
         float size = dt > 0f ? term * POWER * d / dt : 0f;
         sizeLine = F(size) + " = " + F(POWER) + " * " + F(term) + " * " + F(d) + " / " + F(dt);
-        if (b > 90f || b < -180f || size == 0f) return VECTOR_ZERO;
+        // A strike square to the ball (|b| = 90) lands nothing; rounding must not turn that into a feather's touch.
+        if (b > 90f || b < -180f || term < 1e-4f || size == 0f) return VECTOR_ZERO;
         float r = (a + 0.75f * b) * MathF.PI / 180f;
         return Normalised(RadianToVector2(r)) * size;
     }

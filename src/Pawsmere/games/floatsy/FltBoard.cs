@@ -395,7 +395,7 @@ public static class FltBoard
                 Transform group = Group(Puzzle(parent, pending), (int)g.value);
                 GameObject spot = Block(group, "Destination", x, g.y, g.w, g.h, g.angle, FloatsyArtPaths.Destination, res, out BoxCollider2D box);
                 spot.tag = FedEx.DestinationTag;
-                spot.GetComponentInChildren<SpriteRenderer>()!.sortingOrder = 1;
+                spot.GetComponentInChildren<SpriteRenderer>(true)!.sortingOrder = 1;
                 box.isTrigger = true;
                 spot.AddComponent<PackageDestination>().Index = (int)g.value;
                 break;
