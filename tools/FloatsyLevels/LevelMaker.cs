@@ -26,19 +26,21 @@ public static class LevelMaker
         (69, FltGimmickKinds.Balloon), (78, FltGimmickKinds.PaddleBump),
     ];
 
-    public static readonly int[] Mixed = [79, 84, 86, 87, 89];
+    /// <summary>Levels that bring back a gimmick met before on a fuller level.</summary>
+    public static readonly (int Index, string Kind)[] Mixed =
+    [
+        (79, FltGimmickKinds.Glove), (84, FltGimmickKinds.Balloon), (86, FltGimmickKinds.Portal), (87, FltGimmickKinds.PinwheelPaddle),
+        (89, FltGimmickKinds.BreakingPaddle),
+    ];
 
     public static FltLevel Layout(int index, int attempt)
     {
         string? kind = Introductions.FirstOrDefault(t => t.Index == index).Kind;
+        string? again = Mixed.FirstOrDefault(t => t.Index == index).Kind;
         // A new gimmick comes on a light level (two items, no other gimmick), so the lesson is the gimmick; mixes take three.
-        FltLevel l = kind is not null ? BandLayout(4, attempt + 1000)
-            : Mixed.Contains(index) ? BandLayout(7, attempt + 1000) : BandLayout(index, attempt);
-        if (kind is null && Mixed.Contains(index))
-        {
-            string[] met = [.. Introductions.Where(t => t.Index < index).Select(t => t.Kind)];
-            kind = met[new Random(index * 31 + attempt).Next(met.Length)];
-        }
+        FltLevel l = kind is not null ? BandLayout(4, attempt + 1000 + index * 50)
+            : again is not null ? BandLayout(7, attempt + 1000 + index * 50) : BandLayout(index, attempt);
+        kind ??= again;
         if (kind is not null) Add(l, kind, new Random(index * 613 + attempt * 97 + 5));
         return l;
     }
@@ -82,8 +84,11 @@ public static class LevelMaker
                 g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 4.75f, y = -8.1f, w = 1.7f, h = 0.2f });
                 g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 5.5f, y = -7.4f, w = 0.2f, h = 1.6f });
                 g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 3.98f, y = -7.8f, w = 0.1f, h = 0.5f });
+                // The jailed item hangs just over the ball's head at the paddle's highest, so its door never stops the paddle.
                 FltItem jailed = l.items[^1];
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Door, x = jailed.x, y = jailed.y, w = 1.3f, h = 1.3f });
+                jailed.x = R(-2.5, 2.5);
+                jailed.y = l.maxWaterHeight + 1.7f;
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Door, x = jailed.x, y = jailed.y, w = 1.1f, h = 1f });
                 break;
             }
             case FltGimmickKinds.BreakingPaddle:
@@ -94,12 +99,16 @@ public static class LevelMaker
                 if (!g.Any(x => FltGimmickKinds.Paddles.Contains(x.kind))) g.Add(new FltGimmick { kind = kind });
                 break;
             case FltGimmickKinds.Balloon:
-                g.Add(new FltGimmick { kind = kind, x = l.ballStartX, y = Math.Min(ride + 1.2f, FltLevelFile.Top - 0.5f), value = 1.2f });
+                // Kept low enough that the balloon floats under the screen's top bar.
+                l.maxWaterHeight = Math.Min(l.maxWaterHeight, 3.5f);
+                if (l.maxWaterHeight_R != 0f) l.maxWaterHeight_R = Math.Min(l.maxWaterHeight_R, l.maxWaterHeight);
+                ride = l.maxWaterHeight + 1.3f;
+                g.Add(new FltGimmick { kind = kind, x = l.ballStartX, y = ride + 1f, value = 1f });
                 break;
             case FltGimmickKinds.PaddleBump:
             {
                 float x = l.ballStartX + side * R(1.4, 2.4);
-                g.Add(new FltGimmick { kind = kind, x = Math.Clamp(x, -3.6f, 3.6f), w = 0.3f, h = 0.3f });
+                g.Add(new FltGimmick { kind = kind, x = Math.Clamp(x, -3.6f, 3.6f), w = 0.45f, h = 0.35f });
                 break;
             }
         }

@@ -64,21 +64,12 @@ if (args.Length >= 4 && args[0] == "hold")
     Console.WriteLine($"cleared at step {o.Steps}");
     return 0;
 }
-// opensave DIR: a data folder whose save has the stars that open Floatsy, for the window script.
-if (args.Length >= 2 && args[0] == "opensave")
+// atlevel DIR N: moves the Floatsy progress of a player's save (made with HouseSaves) to level N (from 0), so the picker opens it.
+if (args.Length >= 3 && args[0] == "atlevel")
 {
-    using var game = new Pawsmere.Engine.Game(new Pawsmere.Engine.GameOptions { Seed = 1, Headless = true, DataFolder = args[1] });
-    Pawsmere.Engine.Storage.SaveFile save = game.Storage.Default;
-    save.Save("GAMESAVEDATA", true);
-    save.Save("bShowIntro", false);
-    save.Save("iStar", 60);
-    save.Save("iNewStar", 60);
-    for (int g = 0; g < 5; g++)
-    {
-        save.Save("bGameOpened_" + g.ToString(CultureInfo.InvariantCulture), true);
-        save.Save("bGameOpenedShow_" + g.ToString(CultureInfo.InvariantCulture), true);
-    }
-    save.Flush();
+    var storage = new Pawsmere.Engine.Storage.SaveStorage(Path.Combine(args[1], "Saves"), new Pawsmere.Engine.Storage.RealFileSystem(), new Pawsmere.Engine.Diagnostics.Logger(), new Pawsmere.Engine.Core.SystemWallClock());
+    storage.Default.Save(Kez.Manager.SaveKeys.iGameLevel[0], int.Parse(args[2], CultureInfo.InvariantCulture));
+    storage.Default.Flush();
     return 0;
 }
 if (args.Length >= 2 && args[0] == "verify")
@@ -102,14 +93,15 @@ if (args.Length >= 2 && args[0] == "verify")
 if (args.Length >= 2 && args[0] == "probe")
 {
     using var run = new FltRunner();
-    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), 0);
+    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0);
+    Console.WriteLine(FltLevelFile.Write(level));
     foreach (byte a in new byte[] { 0, 1, 2 })
-        foreach (int n in new[] { 1, 10, 30, 60, 120 })
+        foreach (int n in new[] { 1, 10, 30, 60, 120, 200 })
         {
             FltRunner.Outcome o = run.Play(level, [.. Enumerable.Repeat(a, n)], n);
-            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} {run.Describe()}");
+            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} puzzle gap {run.PuzzleGap():0.00} {run.Describe()}");
         }
     return 0;
 }
-Console.Error.WriteLine("usage: make FROM TO DIR | verify DIR");
+Console.Error.WriteLine("usage: make FROM TO DIR [FIRST_ATTEMPT [HORIZON]] | verify DIR | hold FILE L|R STEPS | atlevel DATA_DIR N | probe N [ATTEMPT]");
 return 2;
