@@ -46,6 +46,8 @@ public sealed class FltRunner : IDisposable
     /// <summary>Plays the level from its start with the tape, then with no touch until the horizon or the end.</summary>
     public Outcome Play(FltLevel level, byte[] tape, int horizon)
     {
+        // Another runner in the same process may have taken the controller's static place.
+        GameControl.Instance = _control;
         _control.levelOverride = level;
         _control.StartLevel();
         _h.Game.Tick(0.02f);

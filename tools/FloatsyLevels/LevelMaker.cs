@@ -87,8 +87,11 @@ public static class LevelMaker
                 // The jailed item hangs just over the ball's head at the paddle's highest, so its door never stops the paddle.
                 FltItem jailed = l.items[^1];
                 jailed.x = R(-2.5, 2.5);
-                jailed.y = l.maxWaterHeight + 1.7f;
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Door, x = jailed.x, y = jailed.y, w = 1.1f, h = 1f });
+                // The door is wide of the item all round, so a ball pressed against it cannot reach in; a large item, so it can once it opens.
+                jailed.y = l.maxWaterHeight + 1.95f;
+                jailed.scaleMin = 1f;
+                jailed.scaleMax = 1.3f;
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Door, x = jailed.x, y = jailed.y, w = 1.3f, h = 1.3f });
                 break;
             }
             case FltGimmickKinds.BreakingPaddle:

@@ -34,7 +34,7 @@ if (args.Length >= 4 && args[0] == "make")
             }
             FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
             FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
-            if (!a.Cleared || a.Hash != b.Hash) continue;
+            if (!a.Cleared || a.Hash != b.Hash || !Robust(level, tape, a.Hash)) continue;
             level.tape = FltTape.Encode(tape);
             level.hash = a.Hash;
             File.WriteAllText(Path.Combine(dir, "r" + i.ToString("00", CultureInfo.InvariantCulture) + ".json"), FltLevelFile.Write(level) + "\n");
@@ -45,6 +45,20 @@ if (args.Length >= 4 && args[0] == "make")
     }
     return 0;
 }
+// The world keeps traces of earlier levels; a tape must clear with the same end from other pasts too, as in the game's replay.
+static bool Robust(FltLevel level, byte[] tape, string hash)
+{
+    for (int past = 1; past <= 2; past++)
+    {
+        using var other = new FltRunner();
+        for (int k = 0; k < past; k++)
+            other.Play(LevelMaker.Layout(k * 11 + past, 0), [.. Enumerable.Repeat((byte)(k + 1), 40)], 60);
+        FltRunner.Outcome o = other.Play(level, tape, tape.Length + 5);
+        if (!o.Cleared || o.Hash != hash) return false;
+    }
+    return true;
+}
+
 // hold FILE SIDE STEPS: gives a hand-made level the tape of one finger held on a side (L or R) and checks it clears.
 if (args.Length >= 4 && args[0] == "hold")
 {

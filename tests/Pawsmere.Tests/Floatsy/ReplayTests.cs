@@ -46,6 +46,7 @@ public sealed class ReplayTests
             if (!bed.H.RunUntil(() => !GameControl.isPlaying(), 60f)) failures.Add($"r{index:00}: still playing");
             else if (!FloatsyBed.Main.cleared) failures.Add($"r{index:00}: failed at step {FloatsyBed.Main.endStep}");
             else if (FloatsyBed.Main.endHash != level.hash) failures.Add($"r{index:00}: cleared at {FloatsyBed.Main.endStep} of {FltTape.Decode(level.tape).Length}, bodies {bed.H.Game.Physics.bodyCount}, colliders {bed.H.Game.Physics.colliderCount}, but the state {FloatsyBed.Main.endHash} is not the recorded {level.hash}");
+            else if (FloatsyBed.Main.levelContainer!.GetComponentInChildren<FedEx>(true) is { prisonDoor.activeSelf: true }) failures.Add($"r{index:00}: cleared with the prison door shut");
             else if (!bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 3f)) failures.Add($"r{index:00}: no clear slide");
         }
         Assert.Empty(failures);

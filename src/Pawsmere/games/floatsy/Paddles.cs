@@ -108,7 +108,9 @@ public sealed class ObstacleParentSetter : Component
     {
         get
         {
-            if (paddleParent is null || !Pawsmere.Engine.Objects.Object.IsAlive(paddleParent)) paddleParent = GameControl.Instance?.stageContainer;
+            // Found again when the screen's controller changed (a new game in the same process).
+            Transform? stage = GameControl.Instance?.stageContainer;
+            if (paddleParent is null || !Pawsmere.Engine.Objects.Object.IsAlive(paddleParent) || (stage is not null && !ReferenceEquals(stage, paddleParent))) paddleParent = stage;
             return paddleParent;
         }
     }
