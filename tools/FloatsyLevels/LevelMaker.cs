@@ -74,20 +74,23 @@ public static class LevelMaker
             }
             case FltGimmickKinds.Door:
             {
-                // A parcel near one end of the paddle, its tray in a basket below that end, the door over the last item.
+                // A parcel on one end of the paddle past the pillar, its tray in a basket under that end (the inner lip hugs
+                // the pillar, so a falling parcel lands in it), the door over the last item. The ball starts at the other end,
+                // so tipping the parcel off leaves it time. The level stays under the top bar, the basket over the bottom buttons.
+                l.maxWaterHeight = Math.Min(l.maxWaterHeight, 3.5f);
+                if (l.maxWaterHeight_R != 0f) l.maxWaterHeight_R = Math.Min(l.maxWaterHeight_R, l.maxWaterHeight);
+                l.minWaterHeight = Math.Max(l.minWaterHeight, -4f);
+                if (l.minWaterHeight_R != 0f) l.minWaterHeight_R = Math.Max(l.minWaterHeight_R, -4f);
                 float top = l.maxWaterHeight + 0.8f + 0.1f;
-                // The parcel stands on the paddle's end past the pillar; the basket's inner lip hugs the pillar, so a falling parcel lands in it.
-                float px = side * 3.6f;
-                if (Math.Abs(px - l.ballStartX) < 1.4f) l.ballStartX = (float)Math.Round(-side * 0.8, 1);
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Package, x = px, y = top + 0.3f, w = 0.6f, h = 0.6f });
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Destination, x = side * 4.75f, y = -7.5f, w = 1.4f, h = 0.9f });
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 4.75f, y = -8.1f, w = 1.7f, h = 0.2f });
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 5.5f, y = -7.4f, w = 0.2f, h = 1.6f });
-                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 3.98f, y = -7.8f, w = 0.1f, h = 0.5f });
-                // The jailed item hangs just over the ball's head at the paddle's highest, so its door never stops the paddle.
+                l.ballStartX = -side * 2f;
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Package, x = side * 3.6f, y = top + 0.3f, w = 0.6f, h = 0.6f });
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Destination, x = side * 4.75f, y = -5.7f, w = 1.4f, h = 0.9f });
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 4.75f, y = -6.3f, w = 1.7f, h = 0.2f });
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 5.5f, y = -5.6f, w = 0.2f, h = 1.6f });
+                g.Add(new FltGimmick { kind = FltGimmickKinds.Wall, x = side * 3.98f, y = -6f, w = 0.1f, h = 0.5f });
+                // The door is wide of the item all round, so a ball pressed against it cannot reach in; a large item, so it can once it opens.
                 FltItem jailed = l.items[^1];
                 jailed.x = R(-2.5, 2.5);
-                // The door is wide of the item all round, so a ball pressed against it cannot reach in; a large item, so it can once it opens.
                 jailed.y = l.maxWaterHeight + 1.95f;
                 jailed.scaleMin = 1f;
                 jailed.scaleMax = 1.3f;
