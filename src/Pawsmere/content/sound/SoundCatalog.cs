@@ -44,6 +44,7 @@ public static class SoundCatalog
             (SoundKind.GameEffect, GameEffects.Table()),
             (SoundKind.GameEffect, GlowmereEffects.Table()),
             (SoundKind.GameEffect, WedgeletEffects.Table()),
+            (SoundKind.Interface, WedgeletEffects.InterfaceTable()),
             (SoundKind.GameEffect, FloatsyEffects.Table()),
         ];
         return music.Select(m => (SoundNames.Bgm(m.Name), SoundKind.Music, m.Recipe))
