@@ -30,7 +30,7 @@ public static class LevelMaker
     public static readonly (int Index, string Kind)[] Mixed =
     [
         (79, FltGimmickKinds.Glove), (84, FltGimmickKinds.Balloon), (86, FltGimmickKinds.Portal), (87, FltGimmickKinds.PinwheelPaddle),
-        (89, FltGimmickKinds.BreakingPaddle),
+        (89, FltGimmickKinds.Mover),
     ];
 
     public static FltLevel Layout(int index, int attempt)

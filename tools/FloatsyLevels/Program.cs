@@ -89,6 +89,8 @@ if (args.Length >= 3 && args[0] == "atlevel")
 if (args.Length >= 2 && args[0] == "verify")
 {
     using var run = new FltRunner();
+    // The game replays a level after others; a fresh world's first level does not end the same.
+    run.Play(LevelMaker.Layout(1, 0), [.. Enumerable.Repeat(FltTape.Left, 40)], 60);
     int bad = 0;
     foreach (string file in Directory.GetFiles(args[1], "r*.json").Order(StringComparer.Ordinal))
     {
