@@ -52,12 +52,38 @@ public sealed class FltRunner : IDisposable
         _control.StartLevel();
         _h.Game.Tick(0.02f);
         _control.GameStart();
+        _startCount = _control.paddle[0] is BreakingGamePaddle bp ? bp.count : int.MaxValue;
         _control.tape = tape;
-        for (int i = 0; i < horizon && GameControl.isPlaying(); i++) _h.Game.Tick(0.02f);
+        Met = false;
+        for (int i = 0; i < horizon && GameControl.isPlaying(); i++)
+        {
+            _h.Game.Tick(0.02f);
+            if (Watch) Met |= Meeting();
+        }
         var b = _control.ball!.transform.position;
         bool ended = !GameControl.isPlaying();
         return new Outcome(_control.cleared, ended && !_control.cleared, _control.playStep, _control.currentPoint, b.X - FloatsyTemplate.SceneOffset.X, b.Y, ended ? _control.endHash : _control.StateHash());
     }
+
+    /// <summary>When set, each play notes whether the ball met the level's moving gimmicks (see Met).</summary>
+    public bool Watch;
+
+    /// <summary>The last watched play: the ball was punched, teleported, passed a mover closely or left a breaking paddle.</summary>
+    public bool Met { get; private set; }
+
+    private bool Meeting()
+    {
+        Pawsmere.Engine.Objects.Transform c = _control.levelContainer!;
+        foreach (BoxingGlove g in c.GetComponentsInChildren<BoxingGlove>())
+            if (g.didHit) return true;
+        foreach (PortalHandler h in c.GetComponentsInChildren<PortalHandler>())
+            if (h.exitPortal is not null) return true;
+        foreach (BackAndForthObject m in c.GetComponentsInChildren<BackAndForthObject>())
+            if (m.GetComponent<BoxingGlove>() is null && m.GetComponent<BoxingGloveHitCollider>() is null && (m.transform.position - _control.ball!.transform.position).Length() < 1.1f) return true;
+        return _control.paddle[0] is BreakingGamePaddle { count: var left } b && (left < _startCount || !b.gameObject.activeSelf);
+    }
+
+    private int _startCount = int.MaxValue;
 
     /// <summary>Where the ball should go next: the item whose turn it is, else the nearest live item; null when none is left.</summary>
     public (float X, float Y)? NextTarget()

@@ -33,6 +33,10 @@ public static class LevelMaker
         (89, FltGimmickKinds.Mover),
     ];
 
+    /// <summary>Levels whose witness must meet their gimmick: the ones that bring in a portal, a mover, a glove or a breaking paddle.</summary>
+    public static bool MustMeet(int index) =>
+        Introductions.Any(t => t.Index == index && t.Kind is FltGimmickKinds.Portal or FltGimmickKinds.Mover or FltGimmickKinds.Glove or FltGimmickKinds.BreakingPaddle);
+
     public static FltLevel Layout(int index, int attempt)
     {
         string? kind = Introductions.FirstOrDefault(t => t.Index == index).Kind;

@@ -32,7 +32,15 @@ if (args.Length >= 4 && args[0] == "make")
                 if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: {LevelMaker.LastFailure}");
                 continue;
             }
+            // A level that brings in a moving gimmick ships only with a witness that meets it.
+            run.Watch = LevelMaker.MustMeet(i);
             FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
+            run.Watch = false;
+            if (LevelMaker.MustMeet(i) && !run.Met)
+            {
+                if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: the witness misses the gimmick");
+                continue;
+            }
             FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
             if (!a.Cleared || a.Hash != b.Hash || !Robust(level, tape, a.Hash)) continue;
             level.tape = FltTape.Encode(tape);
