@@ -85,6 +85,19 @@ public sealed class FltRunner : IDisposable
 
     private int _startCount = int.MaxValue;
 
+    /// <summary>How far the ball is from the nearest portal, glove or mover; 0 when there is none.</summary>
+    public double GimmickGap()
+    {
+        Pawsmere.Engine.Objects.Transform c = _control.levelContainer!;
+        var ball = _control.ball!.transform.position;
+        double best = double.MaxValue;
+        void Near(Pawsmere.Engine.Objects.Transform t) => best = Math.Min(best, (t.position - ball).Length());
+        foreach (Portal p in c.GetComponentsInChildren<Portal>()) Near(p.transform);
+        foreach (BoxingGloveHitCollider g in c.GetComponentsInChildren<BoxingGloveHitCollider>()) Near(g.transform);
+        foreach (BackAndForthObject m in c.GetComponentsInChildren<BackAndForthObject>()) Near(m.transform);
+        return best == double.MaxValue ? 0 : best;
+    }
+
     /// <summary>Where the ball should go next: the item whose turn it is, else the nearest live item; null when none is left.</summary>
     public (float X, float Y)? NextTarget()
     {

@@ -189,8 +189,9 @@ public static class LevelMaker
     /// <summary>Why the last search gave up.</summary>
     public static string LastFailure = "";
 
-    public static byte[]? Search(FltRunner run, FltLevel level, Random rng)
+    public static byte[]? Search(FltRunner run, FltLevel level, Random rng, bool seekGimmick = false)
     {
+        run.Watch = seekGimmick;
         var tape = new List<byte>();
         int stale = 0, bestPoints = 0, backtracks = 0;
         bool explore = false;
@@ -205,13 +206,17 @@ public static class LevelMaker
                 int a = (k + offset) % 16 / 4, b = (k + offset) % 4;
                 byte[] cand = [.. tape, .. Enumerable.Repeat((byte)a, Segment), .. Enumerable.Repeat((byte)b, Segment)];
                 FltRunner.Outcome o = run.Play(level, cand, cand.Length + Horizon);
-                if (o.Cleared) return cand[..Math.Min(cand.Length, o.Steps + 1)];
+                if (o.Cleared && (!seekGimmick || run.Met)) return cand[..Math.Min(cand.Length, o.Steps + 1)];
+                // Cleared without meeting the gimmick: a way the witness may not take.
+                if (o.Cleared) continue;
                 if (o.Failed) continue;
                 alive.Add(a);
                 var t = run.NextTarget();
                 double d = t is { } p ? Math.Sqrt((p.X - o.BallX) * (p.X - o.BallX) + (p.Y - o.BallY) * (p.Y - o.BallY)) : 0;
                 double edge = Math.Max(0, Math.Abs(o.BallX) - 3.3);
                 double score = o.Points * 1000 - d * 10 - run.PuzzleGap() * 20 - edge * 300 + rng.NextDouble();
+                // A level that brings in a gimmick: first to the gimmick, then to the items.
+                if (seekGimmick) score += run.Met ? 3000 : -run.GimmickGap() * 30;
                 if (score > best)
                 {
                     best = score;

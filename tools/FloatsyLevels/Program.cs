@@ -26,7 +26,7 @@ if (args.Length >= 4 && args[0] == "make")
             {
                 continue;
             }
-            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt));
+            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt), LevelMaker.MustMeet(i));
             if (tape is null)
             {
                 if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: {LevelMaker.LastFailure}");
