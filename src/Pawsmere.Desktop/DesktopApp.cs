@@ -44,9 +44,20 @@ public static class DesktopApp
         if (options.Headless)
         {
             Boot(game);
+            OpenEditor(game, options);
             return HeadlessRun.Run(game, options.Script, stderr);
         }
-        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
+        return WithWindow(game, stderr, host =>
+        {
+            OpenEditor(game, options);
+            return RunWindow(host, game, options.Script, stderr);
+        }, boot: true);
+    }
+
+    // A developer's editor opens over the main scene once the start-up reaches it.
+    static void OpenEditor(Game game, CommandLineOptions options)
+    {
+        if (options.Editor is not null) Pawsmere.Editors.EditorScenes.Open(game, options.Editor);
     }
 
     /// <summary>The engine options the flags ask for.</summary>

@@ -47,6 +47,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public float _playStartTime;
     public HvObjectiveSetter? objectiveSetter;
 
+    /// <summary>A level to play instead of the selected level file (the level editor's test play); checked like a file.</summary>
+    public HvLevel? levelOverride;
+
     private readonly List<int> _offered = [];
     private readonly List<(int Enemy, int Left)> _rides = [];
     private readonly List<GameObject> _buttons = [];
@@ -119,7 +122,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         HvLevel level;
         try
         {
-            level = HvLevels.Load(Game, GLOBAL.iSelectLevel2);
+            level = levelOverride is null ? HvLevels.Load(Game, GLOBAL.iSelectLevel2) : Checked(levelOverride);
         }
         catch (SaveDataException e)
         {
@@ -149,6 +152,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         if (first) PlaceHand();
         LevelFlowHooks.Current.bGameEnd = false;
         StartCoroutine(ShowLevelSlide());
+    }
+
+    private static HvLevel Checked(HvLevel level)
+    {
+        List<string> problems = HvValidator.Check(level);
+        if (problems.Count > 0) throw new SaveDataException("the edited level", "not a playable level: " + string.Join("; ", problems));
+        return level;
     }
 
     private IEnumerator ShowLevelSlide()
