@@ -6,6 +6,7 @@ using Pawsmere.Desktop.Inspection;
 using Pawsmere.Desktop.Window;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Raylib;
 using Pawsmere.Engine.Scripting;
 using Pawsmere.Engine.Storage;
 
@@ -34,25 +35,47 @@ public static class DesktopApp
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
             return DataFolderExitCode;
         }
-        using var game = CreateGame(options, stderr);
-        if (options.Bench)
+        // The window's start makes the game current in its boot, on a pool thread, off the path to the first frame.
+        bool window = !options.Bench && !options.Headless;
+        using var game = CreateGame(options, stderr, makeCurrent: !window);
+        try
         {
-            // The bench draws painted sprites of its own; it boots no scene.
-            ArtCatalog.RegisterAll(game.Render.Painters);
-            return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
+            if (options.Bench)
+            {
+                // The bench draws painted sprites of its own; it boots no scene.
+                ArtCatalog.RegisterAll(game.Render.Painters);
+                return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
+            }
+            if (options.Headless)
+            {
+                Boot(game);
+                StartPruning(game);
+                return HeadlessRun.Run(game, options.Script, stderr);
+            }
+            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
         }
-        if (options.Headless)
+        finally
         {
-            Boot(game);
-            return HeadlessRun.Run(game, options.Script, stderr);
+            // Sprites and sounds made late in the run reach the cache unless the disk is far too slow.
+            game.Cache?.WaitForWrites(CacheWritesWait);
         }
-        return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
+    }
+
+    static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);
+
+    // The cache folder is kept under its size bound off the main thread; the run never waits for it.
+    static void StartPruning(Game game)
+    {
+        if (game.Cache is { } cache) _ = Task.Run(cache.Prune);
     }
 
     /// <summary>The engine options the flags ask for.</summary>
     public static GameOptions GameOptionsFrom(CommandLineOptions options) => new()
     {
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+        // A given data folder keeps the cache too, so a run with one never touches the user's.
+        CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
+        CacheBuild = CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly),
         Seed = options.Seed,
         Culture = options.Lang,
         Headless = options.Headless,
@@ -62,11 +85,11 @@ public static class DesktopApp
         LocalServiceDefaults = true,
     };
 
-    /// <summary>A game made current for the game's statics; warnings and errors go to stderr unless verbose logging already shows them.</summary>
-    public static Game CreateGame(CommandLineOptions options, TextWriter stderr)
+    /// <summary>A game (made current for the game's statics unless the boot will do it); warnings and errors go to stderr unless verbose logging already shows them.</summary>
+    public static Game CreateGame(CommandLineOptions options, TextWriter stderr, bool makeCurrent = true)
     {
         var game = new Game(GameOptionsFrom(options));
-        GameContext.Reset(game);
+        if (makeCurrent) GameContext.Reset(game);
         if (!options.Verbose)
         {
             game.Log.AddSink(e =>
@@ -84,8 +107,13 @@ public static class DesktopApp
     {
         using var host = new WindowHost(game, targetFps);
         // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
-        // thread while the window opens; the first frame waits for them.
-        Task booting = boot ? Task.Run(() => Boot(game)) : Task.CompletedTask;
+        // thread while the window opens, and so do the painting and packing of the boot screen's sprites; the
+        // first frame waits for them.
+        Task booting = boot ? Task.Run(() =>
+        {
+            Boot(game);
+            PrepareBootScreen(game, host.Window.Staging);
+        }) : Task.CompletedTask;
         try
         {
             host.Open();
@@ -103,8 +131,16 @@ public static class DesktopApp
             throw;
         }
         booting.GetAwaiter().GetResult();
+        StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);
         return run(host);
+    }
+
+    // Nothing draws yet: the sprite table and the atlas are the boot's alone until the first frame.
+    static void PrepareBootScreen(Game game, AtlasStaging atlas)
+    {
+        foreach (string path in FirstScene.SpritePaths) game.Render.Sprites.GetOrAdd(path);
+        atlas.Stage(game.Render.Sprites);
     }
 
     // Waits for the pool-thread boot to end; its own failure is not what the caller is reporting.

@@ -29,9 +29,16 @@ public sealed unsafe class RaylibWindow : IDisposable
         _options = options;
         _log = log;
         Sprites = sprites;
+        Staging = new AtlasStaging();
     }
 
     public SpriteTable Sprites { get; }
+
+    /// <summary>
+    /// The sprites' atlas pages. Packing needs no GPU, so a start-up may pack the first screen's sprites on another
+    /// thread while the window opens (never while frames draw); the pixels reach the GPU at the next frame.
+    /// </summary>
+    public AtlasStaging Staging { get; }
     public RaylibDrawRenderer Renderer { get; private set; } = null!;
     public RaylibAudio Audio { get; private set; } = null!;
     /// <summary>Receives pointer, wheel and key events each frame; may be set at any time.</summary>
@@ -76,7 +83,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Place();
         _input = new RaylibInputSource(X11ButtonEdges.TryOpen(_log));
 
-        Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
+        Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log, staging: Staging);
         _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
         audioOpen.Wait();
 #pragma warning restore RS0030
@@ -270,7 +277,11 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_open)
+        {
+            Staging.Atlas.Dispose();
+            return;
+        }
         _open = false;
         var placement = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
         placement?.Save(_options.SettingsFolder, _log);

@@ -43,7 +43,16 @@ public sealed partial class Game : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
         InitServices();
+        if (Options.CacheFolder is { } cacheRoot)
+        {
+            Cache = new Pawsmere.Engine.Storage.CacheFolder(cacheRoot, Options.CacheBuild ?? Pawsmere.Engine.Storage.CacheFolder.BuildIdentity(typeof(Game).Assembly), Log, clock: Clock);
+            Render.Painters.Cache = Cache;
+            Sounds.Cache = Cache;
+        }
     }
+
+    /// <summary>The folder painted sprites and rendered sounds are kept in between runs, if the options name one.</summary>
+    public Pawsmere.Engine.Storage.CacheFolder? Cache { get; }
 
     public GameOptions Options { get; }
     public GameTime Time { get; }

@@ -14,6 +14,12 @@ public sealed record GameOptions
     /// <summary>The user's data folder; none uses the platform's per-user data folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Where painted sprites and rendered sounds are kept between runs; none keeps nothing.</summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>The build the cache's entries belong to; none takes the engine's own.</summary>
+    public string? CacheBuild { get; init; }
+
     /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
     public bool Headless { get; init; }
 

@@ -16,6 +16,9 @@ public static class FirstScene
     public const string LogoName = "Logo";
     public const string FillPath = LogoName + "/FillBar/Fill";
 
+    /// <summary>The sprites the boot screen shows, so a start-up can paint them before its first frame.</summary>
+    public static readonly IReadOnlyList<string> SpritePaths = [ArtPaths.Background, ArtPaths.Logo, ArtPaths.FillBarBg, ArtPaths.FillBarFill];
+
     public static void Build(Scene scene)
     {
         GameObject root = scene.CreateObject(RootName);
