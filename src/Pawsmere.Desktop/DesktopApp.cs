@@ -35,8 +35,10 @@ public static class DesktopApp
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
             return DataFolderExitCode;
         }
-        // The window's start makes the game current in its boot, on a pool thread, off the path to the first frame.
+        // The window's start makes the game current in its boot, on a pool thread, off the path to the first frame;
+        // the game's statics are found (by reflection) and their classes set up there while the game is made.
         bool window = !options.Bench && !options.Headless;
+        Task statics = window ? Task.Run(GameBoot.ResetAll) : Task.CompletedTask;
         using var game = CreateGame(options, stderr, makeCurrent: !window);
         try
         {
@@ -52,7 +54,7 @@ public static class DesktopApp
                 StartPruning(game);
                 return HeadlessRun.Run(game, options.Script, stderr);
             }
-            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: true);
+            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: statics);
         }
         finally
         {
@@ -103,17 +105,19 @@ public static class DesktopApp
     /// <summary>The game's own start-up: resets its statics, registers art, sounds, templates and scenes, and loads "FirstScene" (it activates on the next frame).</summary>
     public static void Boot(Game game) => GameBoot.Install(game);
 
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, bool boot = false)
+    /// <param name="boot">Boots the game after that task (the statics' set-up) when given; the bench boots nothing.</param>
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? boot = null)
     {
         using var host = new WindowHost(game, targetFps);
         // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
         // thread while the window opens, and so do the painting and packing of the boot screen's sprites; the
         // first frame waits for them.
-        Task booting = boot ? Task.Run(() =>
+        Task booting = boot is null ? Task.CompletedTask : Task.Run(async () =>
         {
+            await boot.ConfigureAwait(false);
             Boot(game);
             PrepareBootScreen(game, host.Window.Staging);
-        }) : Task.CompletedTask;
+        });
         try
         {
             host.Open();

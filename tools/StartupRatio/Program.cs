@@ -4,7 +4,9 @@ using System.Text.RegularExpressions;
 using Raylib_cs;
 
 // Cold start of the game's window against a bare window that draws one frame, run in turn so both meet the same
-// machine state; prints each side's median time from process start to first frame and their ratio.
+// machine state; prints each side's median time from process start to first frame and their ratio. Each round
+// also starts the game a second time on an install that ran before (its cache folder filled), the player's
+// every later start.
 // Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll]   (under a display, e.g. xvfb-run)
 if (args.Length > 0 && args[0] == "--bare") return Bare.Run();
 
@@ -32,16 +34,19 @@ Directory.CreateDirectory(work);
 string script = Path.Combine(work, "quit.script");
 File.WriteAllText(script, "frames 1\nquit\n");
 var gameTimes = new List<double>();
+var secondTimes = new List<double>();
 var bareTimes = new List<double>();
 try
 {
-    // One untimed start of each first, so neither side pays the disk's first read alone.
+    // One untimed start of each first, so neither side pays the disk's first read alone; it also fills the
+    // second starts' install.
     Runs.Game(game, work, script, 0);
     Runs.Bare();
     for (int i = 1; i <= runs; i++)
     {
         if (Runs.Bare() is { } b) bareTimes.Add(b);
         if (Runs.Game(game, work, script, i) is { } g) gameTimes.Add(g);
+        if (Runs.Game(game, work, script, 0) is { } s) secondTimes.Add(s);
     }
 }
 finally
@@ -54,9 +59,11 @@ if (gameTimes.Count == 0 || bareTimes.Count == 0)
     return 1;
 }
 double gm = Runs.Median(gameTimes), bm = Runs.Median(bareTimes);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: median {gm:F0} ms over {gameTimes.Count} starts ({string.Join(", ", gameTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: median {bm:F0} ms over {bareTimes.Count} starts ({string.Join(", ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+Runs.Print("game (first start)", gameTimes);
+if (secondTimes.Count > 0) Runs.Print("game (second start)", secondTimes);
+Runs.Print("bare window", bareTimes);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio: {gm / bm:F2}"));
+if (secondTimes.Count > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"second start ratio: {Runs.Median(secondTimes) / bm:F2}"));
 return 0;
 
 internal static partial class Runs
@@ -71,7 +78,10 @@ internal static partial class Runs
         return Path.Combine(dir ?? ".", "src", "Pawsmere.Desktop", "bin", "Release", "net10.0", "Pawsmere.Desktop.dll");
     }
 
-    // A fresh data folder each start: a new player's cold start.
+    public static void Print(string what, List<double> times) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: median {Median(times):F0} ms over {times.Count} starts ({string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+
+    // A fresh data folder each start (a new player's first start), except run 0's, which is started again and again.
     public static double? Game(string game, string work, string script, int run)
     {
         string data = Path.Combine(work, "data" + run.ToString(CultureInfo.InvariantCulture));

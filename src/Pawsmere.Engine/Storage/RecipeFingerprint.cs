@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,7 +8,7 @@ namespace Pawsmere.Engine.Storage;
 
 /// <summary>
 /// A hash of a recipe object's public state: its type, then every readable public property, each value in turn
-/// (numbers, text, enums, lists and nested objects; a delegate by its method). Two recipes that would make the same
+/// (numbers, text, enums, lists and nested objects; a delegate by its method alone). Two recipes that would make the same
 /// thing give the same hash, and a change to any setting gives another.
 /// </summary>
 public static class RecipeFingerprint
@@ -54,8 +53,8 @@ public static class RecipeFingerprint
                 Text(hash, c.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return;
             case Delegate del:
+                // Code is covered by the build identity; what a lambda captured is not part of the hash.
                 Text(hash, "d" + del.Method.DeclaringType?.FullName + "." + del.Method.Name);
-                if (del.Target is { } target && depth < MaxDepth && seen.Add(target)) Properties(hash, target, depth + 1, seen);
                 return;
         }
         if (depth >= MaxDepth || (!value.GetType().IsValueType && !seen.Add(value)))
@@ -68,45 +67,33 @@ public static class RecipeFingerprint
             Text(hash, "[" + value.GetType().FullName);
             foreach (object? item in items) Add(hash, item, depth + 1, seen);
             Text(hash, "]");
-            return;
         }
-        Properties(hash, value, depth, seen);
+        else
+        {
+            Properties(hash, value, depth, seen);
+        }
+        // Only a loop back to an object being walked is cut: one shared by two settings counts for both.
+        seen.Remove(value);
     }
 
     private static void Properties(IncrementalHash hash, object value, int depth, HashSet<object> seen)
     {
         Type type = value.GetType();
         Text(hash, "{" + type.FullName);
-        bool closure = type.IsDefined(typeof(CompilerGeneratedAttribute), false);
-        if (closure)
+        foreach (PropertyInfo p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public).OrderBy(p => p.Name, StringComparer.Ordinal))
         {
-            // A lambda's captured values live in the fields of a generated class. Only plain values count: a
-            // captured service or game is not part of a recipe (and walking it would take long).
-            foreach (FieldInfo f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).OrderBy(f => f.Name, StringComparer.Ordinal))
+            if (!p.CanRead || p.GetIndexParameters().Length > 0) continue;
+            Text(hash, p.Name);
+            object? v;
+            try
             {
-                Text(hash, f.Name);
-                object? v = f.GetValue(value);
-                if (v is null or string or Enum || v.GetType().IsPrimitive) Add(hash, v, depth + 1, seen);
-                else Text(hash, v.GetType().FullName ?? "");
+                v = p.GetValue(value);
             }
-        }
-        else
-        {
-            foreach (PropertyInfo p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public).OrderBy(p => p.Name, StringComparer.Ordinal))
+            catch (TargetInvocationException e)
             {
-                if (!p.CanRead || p.GetIndexParameters().Length > 0) continue;
-                Text(hash, p.Name);
-                object? v;
-                try
-                {
-                    v = p.GetValue(value);
-                }
-                catch (TargetInvocationException e)
-                {
-                    v = "\u0003" + e.InnerException?.GetType().FullName;
-                }
-                Add(hash, v, depth + 1, seen);
+                v = "\u0003" + e.InnerException?.GetType().FullName;
             }
+            Add(hash, v, depth + 1, seen);
         }
         Text(hash, "}");
     }

@@ -3,6 +3,7 @@ using Kez.Manager;
 using Kez.util;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Painting;
 using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.Scenes;
 using Pawsmere.Engine.UI;
@@ -18,6 +19,13 @@ public static class FirstScene
 
     /// <summary>The sprites the boot screen shows, so a start-up can paint them before its first frame.</summary>
     public static readonly IReadOnlyList<string> SpritePaths = [ArtPaths.Background, ArtPaths.Logo, ArtPaths.FillBarBg, ArtPaths.FillBarFill];
+
+    /// <summary>Paints the boot screen's sprites into the painters' store (any thread: the store is locked).</summary>
+    public static void PaintSprites(SpritePainterRegistry painters)
+    {
+        ArgumentNullException.ThrowIfNull(painters);
+        foreach (string path in SpritePaths) painters.Paint(path);
+    }
 
     public static void Build(Scene scene)
     {

@@ -19,9 +19,12 @@ public static class GameBoot
         PlatformBoot.Install(game);
         ApplySettings(game);
         ArtCatalog.RegisterAll(game.Render.Painters);
+        // The boot screen's few sprites are painted on a pool thread while the rest registers, so the first frame finds them.
+        if (!game.IsHeadless) _ = Task.Run(() => FirstScene.PaintSprites(game.Render.Painters));
         SoundCatalog.RegisterAll(game.Sounds);
-        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
-        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
+        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
+        // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
+        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.OrderBy(n => n == SoundNames.LobbyMusic ? 0 : n.StartsWith("Sound/BGM/", StringComparison.Ordinal) ? 2 : 1));
         SoundTemplates.Register(game);
         Pawsmere.Popups.Templates.ShopTemplate.Register(game);
         Pawsmere.Housing.HousePopupTemplates.Register(game);
