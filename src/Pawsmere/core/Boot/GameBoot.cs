@@ -15,16 +15,23 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
+        // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
+        // else in it reads them), and the boot screen's few sprites are painted there, so the first frame finds them.
+        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(
+            Task.Run(() =>
+            {
+                ArtCatalog.RegisterAll(game.Render.Painters);
+                FirstScene.PaintSprites(game.Render.Painters);
+            }),
+            Task.Run(() => RegisterSounds(game)));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         PlatformBoot.Install(game);
         ApplySettings(game);
-        ArtCatalog.RegisterAll(game.Render.Painters);
-        // The boot screen's few sprites are painted on a pool thread while the rest registers, so the first frame finds them.
-        if (!game.IsHeadless) _ = Task.Run(() => FirstScene.PaintSprites(game.Render.Painters));
-        SoundCatalog.RegisterAll(game.Sounds);
-        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
-        // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
-        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.OrderBy(n => n == SoundNames.LobbyMusic ? 0 : n.StartsWith("Sound/BGM/", StringComparison.Ordinal) ? 2 : 1));
+        if (game.IsHeadless)
+        {
+            ArtCatalog.RegisterAll(game.Render.Painters);
+            RegisterSounds(game);
+        }
         SoundTemplates.Register(game);
         Pawsmere.Popups.Templates.ShopTemplate.Register(game);
         Pawsmere.Housing.HousePopupTemplates.Register(game);
@@ -38,9 +45,24 @@ public static class GameBoot
         LobbyTemplate.Register(game);
         Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
+        if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+    }
+
+    private static readonly TimeSpan CataloguesTimeout = TimeSpan.FromMinutes(1);
+
+    private static void RegisterSounds(Game game)
+    {
+        SoundCatalog.RegisterAll(game.Sounds);
+        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
+        // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
+        if (!game.IsHeadless)
+        {
+            _ = game.Sounds.PrewarmInBackground(game.Sounds.Names.Order(StringComparer.Ordinal)
+                .OrderBy(n => n == SoundNames.LobbyMusic ? 0 : n.StartsWith("Sound/BGM/", StringComparison.Ordinal) ? 2 : 1));
+        }
     }
 
     /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>
