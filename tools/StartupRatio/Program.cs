@@ -7,20 +7,27 @@ using Raylib_cs;
 // machine state; prints each side's median time from process start to first frame and their ratio. Each round
 // also starts the game a second time on an install that ran before (its cache folder filled), the player's
 // every later start.
-// Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll]   (under a display, e.g. xvfb-run)
+// With --against, another build of the game (an older one, say) takes its turn in every round too.
+// Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll] [--against PATH]   (under a display, e.g. xvfb-run)
 if (args.Length > 0 && args[0] == "--bare") return Bare.Run();
 
 int runs = 7;
-string? game = null;
+string? game = null, against = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
+    else if (args[i] == "--against" && i + 1 < args.Length) against = args[++i];
     else
     {
-        Console.Error.WriteLine("usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll]");
+        Console.Error.WriteLine("usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll] [--against PATH]");
         return 2;
     }
+}
+if (against is not null && !File.Exists(against))
+{
+    Console.Error.WriteLine($"No game at {against}.");
+    return 2;
 }
 game ??= Runs.DefaultGame();
 if (!File.Exists(game))
@@ -36,6 +43,7 @@ File.WriteAllText(script, "frames 1\nquit\n");
 var gameTimes = new List<double>();
 var secondTimes = new List<double>();
 var bareTimes = new List<double>();
+var againstTimes = new List<double>();
 try
 {
     // One untimed start of each first, so neither side pays the disk's first read alone; it also fills the
@@ -47,6 +55,7 @@ try
         if (Runs.Bare() is { } b) bareTimes.Add(b);
         if (Runs.Game(game, work, script, i) is { } g) gameTimes.Add(g);
         if (Runs.Game(game, work, script, 0) is { } s) secondTimes.Add(s);
+        if (against is not null && Runs.Game(against, work, script, runs + i) is { } a) againstTimes.Add(a);
     }
 }
 finally
@@ -64,6 +73,11 @@ if (secondTimes.Count > 0) Runs.Print("game (second start)", secondTimes);
 Runs.Print("bare window", bareTimes);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio: {gm / bm:F2}"));
 if (secondTimes.Count > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"second start ratio: {Runs.Median(secondTimes) / bm:F2}"));
+if (againstTimes.Count > 0)
+{
+    Runs.Print("other build (first start)", againstTimes);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"other build ratio: {Runs.Median(againstTimes) / bm:F2}"));
+}
 return 0;
 
 internal static partial class Runs

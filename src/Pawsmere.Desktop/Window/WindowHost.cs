@@ -66,16 +66,23 @@ public sealed class WindowHost : IDisposable
         }
         _game.Tick(dt);
         Window.EndFrame(_game.Render.DrawList);
-        if (++Frames == 1) LogFirstFrame();
+        if (++Frames == 1) LogSinceStart("First frame drawn");
+        if (!ReferenceEquals(_game.Scenes.activeScene, _drawnScene))
+        {
+            _drawnScene = _game.Scenes.activeScene;
+            LogSinceStart("Scene " + _drawnScene.name + " first drawn");
+        }
         return true;
     }
 
+    Engine.Scenes.Scene? _drawnScene;
+
     // Start-up time as the player sees it, from the process start (--verbose shows it).
-    void LogFirstFrame()
+    void LogSinceStart(string what)
     {
         using var process = Process.GetCurrentProcess();
         double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        _game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after start"));
+        _game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{what} {ms:F0} ms after start"));
     }
 
     /// <summary>Runs frames until the window closes.</summary>
