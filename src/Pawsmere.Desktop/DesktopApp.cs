@@ -77,7 +77,7 @@ public static class DesktopApp
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
         // A given data folder keeps the cache too, so a run with one never touches the user's.
         CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
-        CacheBuild = CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly),
+        CacheBuild = static () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly),
         Seed = options.Seed,
         Culture = options.Lang,
         Headless = options.Headless,
@@ -115,8 +115,7 @@ public static class DesktopApp
         Task booting = boot is null ? Task.CompletedTask : Task.Run(async () =>
         {
             await boot.ConfigureAwait(false);
-            Boot(game);
-            PrepareBootScreen(game, host.Window.Staging);
+            GameBoot.Install(game, g => PackBootScreen(g, host.Window.Staging));
         });
         try
         {
@@ -140,11 +139,17 @@ public static class DesktopApp
         return run(host);
     }
 
-    // Nothing draws yet: the sprite table and the atlas are the boot's alone until the first frame.
-    static void PrepareBootScreen(Game game, AtlasStaging atlas)
+    // Nothing draws yet: the sprite table is the boot's alone, and the atlas the packing's, until the first frame.
+    // The sprites are looked up here, on the boot's thread; their bitmaps are packed beside the scene's load.
+    static Task PackBootScreen(Game game, AtlasStaging atlas)
     {
-        foreach (string path in FirstScene.SpritePaths) game.Render.Sprites.GetOrAdd(path);
-        atlas.Stage(game.Render.Sprites);
+        var sprites = new List<(int Handle, SkiaSharp.SKBitmap Bitmap)>();
+        foreach (string path in FirstScene.SpritePaths)
+        {
+            int handle = game.Render.Sprites.GetOrAdd(path);
+            if (game.Render.Sprites.TryGet(handle, out var info)) sprites.Add((handle, info.Bitmap));
+        }
+        return Task.Run(() => atlas.Stage(sprites));
     }
 
     // Waits for the pool-thread boot to end; its own failure is not what the caller is reporting.

@@ -18,6 +18,19 @@ public sealed class AtlasStaging(int pageSize = 2048)
     public void Stage(SpriteTable sprites)
     {
         Atlas.Sync(sprites);
+        StageDirty();
+    }
+
+    /// <summary>Packs the sprites (handles of the table the frames draw from) and keeps their pixels ready for upload.</summary>
+    public void Stage(IEnumerable<(int Handle, SKBitmap Bitmap)> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        foreach (var (handle, bitmap) in sprites) Atlas.Add(handle, bitmap);
+        StageDirty();
+    }
+
+    private void StageDirty()
+    {
         for (int i = 0; i < Atlas.Pages.Count; i++)
         {
             SKRectI dirty = Atlas.Pages[i].TakeDirty();

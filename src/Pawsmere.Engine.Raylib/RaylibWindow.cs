@@ -65,6 +65,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         // Start-up joins its own two pool tasks below; the font lookups bound their processes' time themselves.
 #pragma warning disable RS0030
         var fonts = Task.Run(() => new RaylibFonts(_log));
+        // So does reading the saved placement (the JSON reader's first use costs a few frames' time).
+        var placement = Task.Run(() => WindowPlacement.Load(_options.SettingsFolder, _log));
         var audio = new RaylibAudio(_log);
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
@@ -80,7 +82,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFps);
         Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
-        Place();
+        Place(placement.Result);
         _input = new RaylibInputSource(X11ButtonEdges.TryOpen(_log));
 
         Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log, staging: Staging);
@@ -90,11 +92,11 @@ public sealed unsafe class RaylibWindow : IDisposable
         Audio = audio;
     }
 
-    private void Place()
+    private void Place(WindowPlacement? loaded)
     {
         var monitor = Rl.GetCurrentMonitor();
         int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        var saved = WindowPlacement.Load(_options.SettingsFolder, _log)?.ClampOnto(Monitors());
+        var saved = loaded?.ClampOnto(Monitors());
         if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
         {
             Rl.SetWindowSize(saved.Width, saved.Height);

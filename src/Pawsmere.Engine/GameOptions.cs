@@ -17,8 +17,8 @@ public sealed record GameOptions
     /// <summary>Where painted sprites and rendered sounds are kept between runs; none keeps nothing.</summary>
     public string? CacheFolder { get; init; }
 
-    /// <summary>The build the cache's entries belong to; none takes the engine's own.</summary>
-    public string? CacheBuild { get; init; }
+    /// <summary>Works out the build the cache's entries belong to (at the cache's first use); none takes the engine's own.</summary>
+    public Func<string>? CacheBuild { get; init; }
 
     /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
     public bool Headless { get; init; }

@@ -79,7 +79,7 @@ public class CommandLineTests
         string data = Path.Combine(Path.GetTempPath(), "pawsmere-cache-flag");
         var options = DesktopApp.GameOptionsFrom(new CommandLineOptions { DataDir = data });
         Assert.Equal(Path.Combine(data, "Cache"), options.CacheFolder);
-        Assert.False(string.IsNullOrEmpty(options.CacheBuild));
+        Assert.False(string.IsNullOrEmpty(options.CacheBuild!()));
         Assert.Equal(Pawsmere.Engine.Storage.CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable), DesktopApp.GameOptionsFrom(new CommandLineOptions()).CacheFolder);
     }
 }

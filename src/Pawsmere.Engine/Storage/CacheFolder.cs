@@ -38,13 +38,20 @@ public sealed class CacheFolder
     private bool _writesFailed;
 
     public CacheFolder(string root, string build, Logger log, long maxBytes = DefaultMaxBytes, IWallClock? clock = null)
+        : this(root, () => build ?? throw new ArgumentNullException(nameof(build)), log, maxBytes, clock)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+    }
+
+    /// <param name="build">Works the build identity out at the first use (it may load assemblies: never on the way to the first frame).</param>
+    public CacheFolder(string root, Func<string> build, Logger log, long maxBytes = DefaultMaxBytes, IWallClock? clock = null)
     {
         _clock = clock ?? SystemWallClock.Instance;
         ArgumentException.ThrowIfNullOrEmpty(root);
         ArgumentNullException.ThrowIfNull(build);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         Root = Path.GetFullPath(root);
-        Build = build;
+        _build = new Lazy<string>(build, LazyThreadSafetyMode.ExecutionAndPublication);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         MaxBytes = maxBytes;
     }
@@ -52,7 +59,9 @@ public sealed class CacheFolder
     public string Root { get; }
 
     /// <summary>The build the entries belong to; part of every key.</summary>
-    public string Build { get; }
+    public string Build => _build.Value;
+
+    private readonly Lazy<string> _build;
 
     public long MaxBytes { get; }
 

@@ -10,7 +10,9 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    public static void Install(Game game)
+    /// <param name="besideFirstScene">Called on the boot's thread once art and sounds are registered; the task it
+    /// returns runs while the boot scene loads and is waited for after it (a window packs the boot screen's sprites there).</param>
+    public static void Install(Game game, Func<Game, Task>? besideFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
@@ -46,9 +48,11 @@ public static class GameBoot
         Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
         if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
     }
 
     private static readonly TimeSpan CataloguesTimeout = TimeSpan.FromMinutes(1);
