@@ -8,7 +8,8 @@ using Raylib_cs;
 // also starts the game a second time on an install that ran before (its cache folder filled), the player's
 // every later start.
 // With --against, another build of the game (an older one, say) takes its turn in every round too.
-// Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll] [--against PATH]   (under a display, e.g. xvfb-run)
+// With --lobby, a game's start ends when its lobby scene is first drawn instead of at its first frame.
+// Usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll] [--against PATH] [--lobby]   (under a display, e.g. xvfb-run)
 if (args.Length > 0 && args[0] == "--bare") return Bare.Run();
 
 int runs = 7;
@@ -18,6 +19,7 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
     else if (args[i] == "--against" && i + 1 < args.Length) against = args[++i];
+    else if (args[i] == "--lobby") Runs.UntilLobby = true;
     else
     {
         Console.Error.WriteLine("usage: StartupRatio [--runs N] [--game PATH-TO-Pawsmere.Desktop.dll] [--against PATH]");
@@ -39,7 +41,7 @@ if (!File.Exists(game))
 string work = Path.Combine(Path.GetTempPath(), "pawsmere-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 Directory.CreateDirectory(work);
 string script = Path.Combine(work, "quit.script");
-File.WriteAllText(script, "frames 1\nquit\n");
+File.WriteAllText(script, Runs.UntilLobby ? "wait 3\nquit\n" : "frames 1\nquit\n");
 var gameTimes = new List<double>();
 var secondTimes = new List<double>();
 var bareTimes = new List<double>();
@@ -85,6 +87,11 @@ internal static partial class Runs
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrame();
 
+    [GeneratedRegex(@"Scene SingleScene first drawn (\d+) ms after start")]
+    private static partial Regex LobbyFrame();
+
+    public static bool UntilLobby { get; set; }
+
     public static string DefaultGame()
     {
         string? dir = AppContext.BaseDirectory;
@@ -112,7 +119,8 @@ internal static partial class Runs
         var err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
-        Match m = FirstFrame().Match(output + err.Result);
+        bool bare = arguments.Contains("--bare");
+        Match m = (UntilLobby && !bare ? LobbyFrame() : FirstFrame()).Match(output + err.Result);
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
