@@ -133,6 +133,8 @@ public static class DesktopApp
             WaitForBoot(booting, stderr);
             throw;
         }
+        // While the boot goes on, the GPU gets the first atlas page's texture ready.
+        if (!booting.IsCompleted) host.Window.Renderer.ReservePageTexture();
         booting.GetAwaiter().GetResult();
         StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);

@@ -141,14 +141,16 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (index >= _pages.Count || _pages[index].Texture.Width != w || _pages[index].Texture.Height != h)
         {
             // A new page's texture starts empty on the GPU; only the pixels painted so far travel.
-            var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-            var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (id == 0 && !_uploadFailLogged)
+            Texture2D tex;
+            if (_reserved.Id != 0 && _reserved.Width == w && _reserved.Height == h)
             {
-                _uploadFailLogged = true;
-                _log.Error($"GPU did not accept a {w}x{h} atlas texture; sprites on it are not drawn");
+                tex = _reserved;
+                _reserved = default;
             }
-            if (id != 0) Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+            else
+            {
+                tex = EmptyTexture(w, h);
+            }
             if (index < _pages.Count) _pages[index] = (tex, -1);
             else _pages.Add((tex, -1));
         }
@@ -166,6 +168,31 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             UploadPixels(texture, dirty, _upload);
         }
         _pages[index] = (texture, page.Version);
+    }
+
+    /// <summary>
+    /// Makes the first atlas page's texture before any sprite needs it, so a start-up can spend a moment the window
+    /// would wait anyway (the game still booting) instead of one on its first frame.
+    /// </summary>
+    public void ReservePageTexture()
+    {
+        if (_reserved.Id != 0 || _pages.Count > 0) return;
+        _reserved = EmptyTexture(Atlas.PageSize, Atlas.PageSize);
+    }
+
+    private Texture2D _reserved;
+
+    private Texture2D EmptyTexture(int w, int h)
+    {
+        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0 && !_uploadFailLogged)
+        {
+            _uploadFailLogged = true;
+            _log.Error($"GPU did not accept a {w}x{h} atlas texture; sprites on it are not drawn");
+        }
+        if (id != 0) Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     private static void UploadPixels(Texture2D texture, SKRectI area, byte[] pixels)
@@ -412,6 +439,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (t.Id != 0) Rl.UnloadTexture(t);
         }
         _pages.Clear();
+        if (_reserved.Id != 0) Rl.UnloadTexture(_reserved);
+        _reserved = default;
         Atlas.Dispose();
     }
 }
