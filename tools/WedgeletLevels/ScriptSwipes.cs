@@ -10,10 +10,6 @@ namespace Pawsmere.Tools.WedgeletLevels;
 /// </summary>
 public static class ScriptSwipes
 {
-    // The board's middle on the design canvas (origin top left, y down).
-    private const float BoardX = 375f;
-    private const float BoardY = 667f + 70f;
-
     public static int Print(string levelDir, int n, int seed)
     {
         LevelProfile p = WgLevels.Parse(File.ReadAllText(Path.Combine(levelDir, WgLevels.FileName(n))), WgLevels.FileName(n));
@@ -27,10 +23,11 @@ public static class ScriptSwipes
                 Console.Error.WriteLine("no straight move left");
                 return 1;
             }
-            var a = FieldGeometry.CellCentre(move[0].x, move[0].y, p.width, p.height);
-            var b = FieldGeometry.CellCentre(move[^1].x, move[^1].y, p.width, p.height);
+            // Where the board camera films the cells.
+            var a = FieldCamera.CanvasPoint(move[0].x, move[0].y, p.width, p.height);
+            var b = FieldCamera.CanvasPoint(move[^1].x, move[^1].y, p.width, p.height);
             string F(float v) => v.ToString("0", CultureInfo.InvariantCulture);
-            Console.WriteLine($"swipe {F(BoardX + a.X)} {F(BoardY - a.Y)} {F(BoardX + b.X)} {F(BoardY - b.Y)} 0.4");
+            Console.WriteLine($"swipe {F(a.X)} {F(a.Y)} {F(b.X)} {F(b.Y)} 0.4");
             Console.WriteLine("wait 2.5");
             TurnEnd? end = session.PlayTurn(move);
             if (end == TurnEnd.Clear)

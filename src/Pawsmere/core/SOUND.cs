@@ -60,6 +60,9 @@ public static partial class SOUND
     public static readonly string BALL_HIT_TO_STAR = "item_obtained";
     public static readonly string BALL_HIT_TO_LAST_STAR = "item_obtained_complete";
     public static readonly string CLEANUP_HIGHLIGHT_STAR = "star_conversion";
+    // Named by the star-shot prototypes' sound skin only.
+    public static readonly string CLEANUP_STARS_DISAPPEAR = "stars_appear_shot";
+    public static readonly string CLEANUP_STARS_DISAPPEAR_HIGH_LEVEL = "stars_appear_long";
     public static readonly string REVIVED = "appear";
     public static readonly string BALL_EXPANDING = "ball_expand";
     public static readonly string STAR_APPEARING = "";

@@ -11,9 +11,14 @@ namespace Pawsmere.Tests.Wedgelet;
 /// <summary>The real game booted to the lobby, then the Wedgelet screen entered as the game select enters it.</summary>
 internal sealed class WedgeletBed : IDisposable
 {
-    // The board's middle on the design canvas, y down.
-    private const float BoardX = 375f;
-    private const float BoardY = 667f + 70f;
+    /// <summary>Where a cell's centre stands on the design canvas (y down), as the board camera films it.</summary>
+    public static (float X, float Y) OnCanvas(int x, int y, int width, int height)
+    {
+        var c = FieldGeometry.CellCentre(x, y, width, height);
+        var board = FieldCamera.main!.field!;
+        float k = board.localScale.X;
+        return (375f + board.localPosition.X + k * c.X, 667f - (board.localPosition.Y + k * c.Y));
+    }
 
     public WedgeletBed(Action<GameHarness>? beforeEntry = null)
     {
@@ -53,9 +58,9 @@ internal sealed class WedgeletBed : IDisposable
     public void Swipe(ReadOnlySpan<int2> path)
     {
         LevelProfile p = Rules.Profile;
-        var a = FieldGeometry.CellCentre(path[0].x, path[0].y, p.width, p.height);
-        var b = FieldGeometry.CellCentre(path[^1].x, path[^1].y, p.width, p.height);
-        H.Swipe(BoardX + a.X, BoardY - a.Y, BoardX + b.X, BoardY - b.Y, 0.3f);
+        var a = OnCanvas(path[0].x, path[0].y, p.width, p.height);
+        var b = OnCanvas(path[^1].x, path[^1].y, p.width, p.height);
+        H.Swipe(a.X, a.Y, b.X, b.Y, 0.3f);
         AwaitTurn();
     }
 

@@ -33,9 +33,11 @@ public static class ArtCatalog
         registry.Register(HopvaleArtPaths.Pattern, HopvaleArtPainter.Paint);
         registry.Register(WedgeletArtPaths.Pattern, WedgeletArtPainter.Paint);
         registry.Register(WedgeletArtPaths.GoalPattern, WedgeletArtPainter.Paint);
+        registry.Register(WedgeletUiArtPaths.Pattern, WedgeletUiArtPainter.Paint);
         ScreenArtPainter.Register(registry);
         HousingArtPainter.Register(registry);
         registry.Register(TutoArtPaths.Pattern, TutoArtPainter.Paint);
         registry.Register(HouseFlowArtPaths.Pattern, HouseFlowArtPainter.Paint);
+        registry.Register(Legacy.Pillar.LegacyPillarArt.Pattern, Legacy.Pillar.LegacyPillarArt.Paint);
     }
 }

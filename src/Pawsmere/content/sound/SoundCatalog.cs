@@ -44,7 +44,9 @@ public static class SoundCatalog
             (SoundKind.GameEffect, GameEffects.Table()),
             (SoundKind.GameEffect, GlowmereEffects.Table()),
             (SoundKind.GameEffect, WedgeletEffects.Table()),
+            (SoundKind.Interface, WedgeletEffects.InterfaceTable()),
             (SoundKind.GameEffect, FloatsyEffects.Table()),
+            (SoundKind.GameEffect, LegacyEffects.Table()),
         ];
         return music.Select(m => (SoundNames.Bgm(m.Name), SoundKind.Music, m.Recipe))
             .Concat(effects.SelectMany(t => t.Sounds.Select(e => (SoundNames.Sfx(e.Name), t.Kind, e.Recipe))))

@@ -13,6 +13,8 @@ public static class WedgeletEffects
     public static string TriangleClear => SOUND.WG_TRIANGLE;
     public static string Shuffle => SOUND.WG_SHUFFLE;
     public static string Collect => SOUND.WG_COLLECT;
+    public static string Hammer => SOUND.WG_HAMMER;
+    public static string ButtonClick => SOUND.WG_BUTTON_CLICK;
 
     /// <summary>The seven path notes, one scale step higher for each piece on the path.</summary>
     public static readonly string[] PathNotes =
@@ -36,6 +38,14 @@ public static class WedgeletEffects
             .. Bells("E6 G#6 B6 E7", 0.05f, at: 0.22f, ring: 0.5f),
         ]));
         yield return (Shuffle, Mix(0.6f, [Hiss(1500, 6000, 0.35f, 0.5f, 7000, 600), Blip(Sine, 400, 800, 0.3f, 0.2f) with { VibratoHz = 14, VibratoDepth = 0.8f }]));
+        // The hammer: a woody knock with a short bright crack on top.
+        yield return (Hammer, Mix(0.75f, [Blip(Sine, 220, 90, 0.14f, 0.7f), Hiss(3000, 1200, 0.06f, 0.45f, 6000, 900), Blip(Triangle, 1400, 700, 0.05f, 0.25f)]));
         yield return (Collect, Mix(0.7f, [.. Bells("C6 E6 G6", 0.07f, at: 0f, ring: 0.35f), Blip(Triangle, 1046.5f, 1046.5f, 0.2f, 0.3f, at: 0.2f)]));
+    }
+
+    /// <summary>The booster buttons' click.</summary>
+    public static IEnumerable<(string Name, ISoundRecipe Recipe)> InterfaceTable()
+    {
+        yield return (ButtonClick, Mix(0.5f, [Blip(Triangle, 1200, 900, 0.05f, 0.5f), Blip(Sine, 2400, 1800, 0.03f, 0.2f)]));
     }
 }

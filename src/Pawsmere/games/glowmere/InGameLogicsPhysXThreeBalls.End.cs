@@ -237,8 +237,12 @@ public sealed partial class InGameLogicsPhysXThreeBalls
 
     public void TouchPause() => ShowPopup(DEFINE.POPUP.POPUP_CONFIG);
 
-    /// <summary>The screen's own retry went through a scene loader the game has not got: it only sounds.</summary>
-    public void TouchRetry() => SoundMgr.SFX(SOUND.SFX_BTN0);
+    /// <summary>The screen's own retry goes through the old shell's scene loader; the app runs none, so it only sounds.</summary>
+    public void TouchRetry()
+    {
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        PillarShell.Global.SceneControl.load(PillarShell.Global.SceneControl.GAME_SCENE, PillarShell.Global.LoadSceneMode.Single);
+    }
 
     public void TouchLevelSkip()
     {

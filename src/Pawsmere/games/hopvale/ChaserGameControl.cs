@@ -392,6 +392,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         moveEnemies();
     }
 
+    /// <summary>A retry through the old shell's scene loader; the app runs none, so the tap only sounds.</summary>
+    public void TouchRetry()
+    {
+        SoundMgr.SFX(SOUND.SFX_BTN0);
+        PillarShell.Global.SceneControl.load(PillarShell.Global.SceneControl.GAME_SCENE, PillarShell.Global.LoadSceneMode.Single);
+    }
+
     private void RefreshTurnSkip()
     {
         if (tTurnSkip is null || _rules is null) return;

@@ -1,13 +1,12 @@
 using Pawsmere.Engine.Objects;
+using PillarShell.Global;
 
 namespace Chaser;
 
-/// <summary>Two buttons of an older stand-alone shell, whose scene loader this game does not have: neither does anything.</summary>
+/// <summary>Two buttons of an older stand-alone shell; without its scene loader (the app never starts one) neither does anything.</summary>
 public sealed class GameUICallbacks : Component
 {
-    /// <summary>Loads nothing: there is no legacy lobby scene to go to.</summary>
-    public bool backToTitle() => false;
+    public bool backToTitle() => SceneControl.load(SceneControl.LOBBY_SCENE, LoadSceneMode.Single);
 
-    /// <summary>Loads nothing: levels restart in place through the level slides instead.</summary>
-    public bool replayGame() => false;
+    public bool replayGame() => SceneControl.load(SceneControl.GAME_SCENE, LoadSceneMode.Single);
 }

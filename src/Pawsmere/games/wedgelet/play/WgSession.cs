@@ -209,6 +209,41 @@ public sealed class WgSession
 
     public void setScore(int value) => score += value;
 
+    /// <summary>The event counter alone: a hammer strike or a booster shuffle counts as an event, not a move.</summary>
+    public void EventCounter() => eventCount++;
+
+    /// <summary>
+    /// A hammer strike on a cell, using no move: a colour piece's cell is crushed (the stones around it too), a
+    /// stone is destroyed alone. Nothing happens on an empty cell, a hole or off the board.
+    /// </summary>
+    public HammerHit Hammer(int x, int y, bool crushAll = false)
+    {
+        CrushedCount = 0;
+        InnerCount = 0;
+        HammerHit hit = board.KindAt(x, y) switch
+        {
+            PieceKind.Colour => HammerHit.Piece,
+            PieceKind.Stone => HammerHit.Stone,
+            _ => HammerHit.None,
+        };
+        if (hit == HammerHit.Piece && board.IdAt(x, y) < 0) hit = HammerHit.Stone;
+        // The test form crushes the cell whatever stands on it, the stones around included.
+        if (hit == HammerHit.Piece || (crushAll && hit == HammerHit.Stone)) CrushCell(x, y);
+        else if (hit == HammerHit.Stone) DestroyPiece(x, y);
+        if (hit != HammerHit.None) EventCounter();
+        return hit;
+    }
+
+    /// <summary>The shuffle booster: at least one round even on a board that has a pair; false when it gave up.</summary>
+    public bool BoosterShuffle()
+    {
+        CrushedCount = 0;
+        EventCounter();
+        bool ok = board.Shuffle(out int rounds);
+        LastShuffleRounds = rounds;
+        return ok;
+    }
+
     public void nextTurn()
     {
         eventCount++;

@@ -370,6 +370,14 @@ public sealed class BoardView : Component
 
     public void HideTriangle() => _pyramid.gameObject.SetActive(false);
 
+    /// <summary>The hammer's burst over a cell, gone after a second.</summary>
+    public void HammerEffect(int x, int y)
+    {
+        SetPressed(x, y, false);
+        Image burst = PopupKit.Image(_strokes, ControlAssistant.HammerEffect, WedgeletUiArtPaths.HammerHit, Centre(x, y), new Vector2(TileSize * 1.3f));
+        Destroy(burst.gameObject, 1f);
+    }
+
     /// <summary>The seed the board was dealt with, shown first in the text picture.</summary>
     public int Seed { get; set; }
 

@@ -14,7 +14,7 @@ namespace Wg.InGame;
 /// the path, come back onto an earlier cell to close a loop (a triangle previews its pyramid and lights its whole
 /// colour), and release to crush. Input is read only on a calm board while play is live.
 /// </summary>
-public sealed class ControlAssistant : Component
+public sealed partial class ControlAssistant : Component
 {
     private const float PressRadius = 46f;
     private const float DragRadius = 40f;
@@ -44,12 +44,15 @@ public sealed class ControlAssistant : Component
     protected override void OnEnable()
     {
         main = this;
+        bTutoEnd = false;
         Clear();
     }
 
     private WgBoard? Board => sessionView.session?.board;
 
-    private bool Gated => scGlobal.bGameEnd || scGlobal.bGameStart || scGlobal.bPopupShow || scGlobal.bTutorialPlay || GLOBAL.bPopupShow;
+    // The board also takes nothing while the camera is away from it or on its way (the map is up).
+    private bool Gated => scGlobal.bGameEnd || scGlobal.bGameStart || scGlobal.bPopupShow || scGlobal.bTutorialPlay || GLOBAL.bPopupShow
+        || (FieldCamera.main is { } cam && !cam.OnField);
 
     protected override void Update()
     {
@@ -62,6 +65,18 @@ public sealed class ControlAssistant : Component
         if (Gated)
         {
             if (_count > 0) Clear();
+            _hammerAt = null;
+            return;
+        }
+        if (sessionView.IsItemUsing && sessionView.IsItemShuffleClick)
+        {
+            ShuffleButton()?.BoosterActivate();
+            return;
+        }
+        if (BoosterTutorialLock) return;
+        if (sessionView.IsItemUsing)
+        {
+            HammerInput();
             return;
         }
         if (Game.Input.GetMouseButtonDown(0)) Press();
@@ -219,8 +234,9 @@ public sealed class ControlAssistant : Component
         view.ClearPath();
         view.AllNormal();
         if (!triangle) view.HideTriangle();
-        if (length >= 2) sessionView.Move(_path, length);
+        bool moved = length >= 2 && sessionView.Move(_path, length);
         Clear(keepPyramid: triangle);
+        if (moved) AfterMove();
     }
 
     private void Clear(bool keepPyramid = false)

@@ -35,8 +35,14 @@ public sealed class LevelTest : Component
     public Text? movesText;
     public Text? scoreText;
     public Image[] stars = [];
+    public ControlAssistant? control;
+    public FieldCamera? fieldCamera;
+    public WgLevelMap? map;
     public bool isFirst = true;
     public bool bTest;
+
+    /// <summary>The hammer's test form: every strike crushes its cell as a path would.</summary>
+    public bool bHammerItemTest;
 
     private int _shownMoves = -1;
     private int _shownScore = -1;
@@ -64,6 +70,7 @@ public sealed class LevelTest : Component
     public void StartLevel()
     {
         TakeSelection();
+        map?.ShowGame();
         if (isFirst)
         {
             isFirst = false;
@@ -110,6 +117,7 @@ public sealed class LevelTest : Component
 
     public void ResetScene()
     {
+        control?.KillTutorial();
         ShowButtons(!GLOBAL.bNewTuto && GLOBAL.iSelectLevel >= 7);
         sessionView.gClearEff?.SetActive(false);
         if (goLevel is not null && IsAlive(goLevel)) Destroy(goLevel);
@@ -134,8 +142,14 @@ public sealed class LevelTest : Component
             yield break;
         }
         goLevel = new GameObject("lv_" + n.ToString(CultureInfo.InvariantCulture), transform);
-        LevelProfile.main = profile;
+        // The level object carries its profile; the controller reads it back as the button just woken.
+        LevelButton carrier = goLevel.AddComponent<LevelButton>();
+        carrier.profile = profile;
+        carrier.Register();
+        LevelButton.all[profile.level].LoadLevel();
         CreateField(profile);
+        fieldCamera?.FilmField(profile.width, profile.height);
+        control?.StartTutorial();
         scDataManager.LoadPlayData();
         goals.reset();
         goals.init(sessionView.session!);

@@ -15,4 +15,6 @@ public static partial class SOUND
     public static readonly string WG_TRIANGLE = "17_Block_Matching_3_Triangle";
     public static readonly string WG_SHUFFLE = "18_Shuffle_Item";
     public static readonly string WG_COLLECT = "34_Block_Collect_Complete";
+    public static readonly string WG_BUTTON_CLICK = "4_Button_Click";
+    public static readonly string WG_HAMMER = "19_Hammer_Item";
 }

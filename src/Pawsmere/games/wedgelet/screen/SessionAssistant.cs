@@ -8,6 +8,7 @@ using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Routines;
 using Wg.Global;
+using Wg.Manager;
 
 namespace Wg.InGame;
 
@@ -27,6 +28,15 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     public GameObject? gNotReady;
     public Action? SetUI;
     public int iMoveCount;
+
+    /// <summary>A booster is armed; which one; and whether the armed hammer was pressed onto a target.</summary>
+    public bool IsItemUsing;
+    public bool IsItemHammerClick;
+    public bool IsItemShuffleClick;
+    public bool IsItemClick;
+
+    /// <summary>Set by a release over the board that hit no piece.</summary>
+    public bool DidMove;
 
     /// <summary>True while a move, its cascade or the end of its turn is under way.</summary>
     public bool Busy { get; private set; }
@@ -58,6 +68,10 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         _blink = null;
         BlinkChains = 0;
         Busy = false;
+        IsItemUsing = false;
+        IsItemHammerClick = false;
+        IsItemShuffleClick = false;
+        IsItemClick = false;
         session = s;
     }
 
@@ -105,6 +119,60 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             view.Sync();
         }
         view.HideTriangle();
+        yield return EndTurn(s);
+    }
+
+    /// <summary>
+    /// Plays a hammer strike on the cell; false when it hit nothing (no booster is spent then). The strike uses no
+    /// move, but the board settles and the end of the turn is checked as after a move (a strike can meet the last goal).
+    /// </summary>
+    public bool Hammer(int x, int y)
+    {
+        if (session is null || Busy || scGlobal.bGameEnd) return false;
+        if (session.Hammer(x, y, LevelTest.Inst?.bHammerItemTest ?? false) == HammerHit.None) return false;
+        Busy = true;
+        SoundMgr.SFX(WedgeletEffects.Hammer);
+        StartCoroutine(HammerTurn());
+        return true;
+    }
+
+    private IEnumerator HammerTurn()
+    {
+        WgSession s = session!;
+        view.Crush(s.CrushedSerials, s.vColorID);
+        SetUI?.Invoke();
+        while (view.Destroying > 0) yield return null;
+        goals.CheckGoals(s);
+        s.board.Settle();
+        view.Sync();
+        yield return EndTurn(s);
+    }
+
+    /// <summary>The shuffle booster's routine: the pieces gather and spread; a shuffle that gives up loses the level.</summary>
+    public IEnumerator Shuffle(bool f)
+    {
+        _ = f;
+        WgSession? s = session;
+        if (s is null || Busy || scGlobal.bGameEnd) yield break;
+        Busy = true;
+        bool ok = s.BoosterShuffle();
+        GLOBAL.bTouch = false;
+        SoundMgr.SFX(WedgeletEffects.Shuffle);
+        view.StartShuffle();
+        while (view.Shuffling) yield return null;
+        view.RefreshDump();
+        if (!ok)
+        {
+            yield return DeadBoard();
+            Busy = false;
+            yield break;
+        }
+        GLOBAL.bTouch = true;
+        Busy = false;
+    }
+
+    private IEnumerator EndTurn(WgSession s)
+    {
         while (!view.Calm) yield return null;
         goals.CheckGoals(s);
         yield return new WaitForSeconds(0.05f);
@@ -124,6 +192,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
                 scGlobal.bGameEnd = true;
                 iMoveCount = s.movesCount;
                 scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
+                WgProgress.LevelCleared(scGlobal.iSelectLevel, s.score);
                 gClearEff?.SetActive(true);
                 yield return SetEUREKA();
                 break;
@@ -216,6 +285,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         scGlobal.bGameEnd = true;
         iMoveCount = session.movesCount;
         scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
+        WgProgress.LevelCleared(scGlobal.iSelectLevel, session.score);
         gClearEff?.SetActive(true);
         StartCoroutine(SetEUREKA());
     }

@@ -28,6 +28,7 @@ public static class WedgeletTemplate
     {
         ArgumentNullException.ThrowIfNull(game);
         WgLevels.Register(game);
+        TutorialOverlays.Register(game);
         WedgeletFlow flow = LevelFlowHooks.Current.Wedgelet;
         flow.SetSelectLevel = n =>
         {
@@ -92,14 +93,20 @@ public static class WedgeletTemplate
         inGame.AddComponent<RectTransform>();
         GameObject boardGo = inGame.CreateChild("Board");
         boardGo.AddComponent<RectTransform>();
-        boardGo.transform.localPosition = new Vector3(0f, -70f, 0f);
         BoardView view = boardGo.AddComponent<BoardView>();
+        FieldCamera camera = inGame.AddComponent<FieldCamera>();
+        camera.field = boardGo.transform;
+        camera.SnapToField(7, 7);
+        GameObject tutoParent = inGame.CreateChild("Tutorial");
+        tutoParent.AddComponent<RectTransform>();
+        tutoParent.transform.localPosition = new Vector3(0f, 322f, 0f);
         Text dump = PopupKit.Label(inGame, "BoardDump", "", 10, new Vector2(0f, -640f), new Vector2(10f, 10f), TextAnchor.MiddleCenter);
         dump.color = new Color(1f, 1f, 1f, 0f);
         view.dumpLabel = dump;
 
         GameObject top = canvas.CreateChild("Top");
         top.AddComponent<RectTransform>();
+        Panel(top, 0.25f, new Vector3(0f, 320f, 0f), "HudIn", "HudOut");
         PopupKit.Label(canvas, "Title", "", 52, new Vector2(0f, 615f), new Vector2(320f, 70f), TextAnchor.MiddleCenter).text = TitleText;
         Text level = PopupKit.Label(top, "Level", "", 36, new Vector2(0f, 556f), new Vector2(420f, 50f), TextAnchor.MiddleCenter);
         PopupKit.Image(top, "MovesPanel", ArtPaths.Panel, new Vector2(-280f, 470f), new Vector2(150f, 130f)).preserveAspect = false;
@@ -141,6 +148,8 @@ public static class WedgeletTemplate
         ControlAssistant control = root.AddComponent<ControlAssistant>();
         control.sessionView = session;
         control.view = view;
+        control.gTutoParent = tutoParent;
+        control.goGoals = goals;
 
         LevelTest main = root.AddComponent<LevelTest>();
         main.gUi = top;
@@ -152,17 +161,119 @@ public static class WedgeletTemplate
         main.movesText = moves;
         main.scoreText = score;
         main.stars = stars;
+        main.control = control;
+        main.fieldCamera = camera;
         control.scLevelTest = main;
         session.SetUI = main.SetUI;
 
         var hud = new LevelHud(main);
-        main.gSkip = Btn(top, "Skip", WgKeys.Skip, new Vector2(250f, -515f), ArtPaths.BtnYellow, session.TouchLevelSkip).gameObject;
-        Btn(canvas, "Back", WgKeys.Back, new Vector2(-250f, -515f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
-        Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -515f), ArtPaths.BtnGreen, hud.TouchRetry);
-        Btn(top, "Home", WgKeys.Home, new Vector2(-265f, 615f), ArtPaths.BtnGreen, hud.TouchHome, 190f);
-        Btn(top, "Setup", WgKeys.Setup, new Vector2(265f, 615f), ArtPaths.BtnGreen, hud.TouchSetup, 190f);
+        main.gSkip = Btn(top, "Skip", WgKeys.Skip, new Vector2(285f, -515f), ArtPaths.BtnYellow, session.TouchLevelSkip, 170f).gameObject;
+        Btn(canvas, "Back", WgKeys.Back, new Vector2(-285f, -515f), ArtPaths.BtnBlue, () => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY), 170f);
+        Btn(top, "Retry", WgKeys.Retry, new Vector2(0f, -515f), ArtPaths.BtnGreen, hud.TouchRetry, 170f);
+        main.gItem = Boosters(top);
+        // The top corners leave room under them for the map button.
+        PopupKit.Button(top, "Home", ArtPaths.BtnGreen, WgKeys.Home, new Vector2(-265f, 622f), new Vector2(190f, 76f), hud.TouchHome);
+        PopupKit.Button(top, "Setup", ArtPaths.BtnGreen, WgKeys.Setup, new Vector2(265f, 622f), new Vector2(190f, 76f), hud.TouchSetup);
+        WgLevelMap map = Map(canvas);
+        main.map = map;
+        Button mapButton = PopupKit.Button(top, "Map", ArtPaths.BtnBlue, WgKeys.Map, new Vector2(-290f, 559f), new Vector2(150f, 50f), map.Open);
+        PopupKit.Image(mapButton.gameObject, "Icon", WedgeletUiArtPaths.MapIcon, new Vector2(-52f, 3f), new Vector2(36f));
+        Text mapLabel = mapButton.GetComponentInChildren<Text>(true)!;
+        PopupKit.Place(mapLabel.rectTransform, new Vector2(18f, 3f), new Vector2(90f, 36f));
+
+        UIServer server = canvas.AddComponent<UIServer>();
+        server.defaultPage = WgLevelMap.PageGame;
+        server.pages =
+        [
+            new UIServer.Page { name = WgLevelMap.PageGame, panels = ["Top"] },
+            new UIServer.Page { name = WgLevelMap.PageMap, panels = ["Map"] },
+        ];
         PopupLayer.Attach(root);
         root.SetActive(true);
+    }
+
+    // A panel that slides in from an offset when shown and back out when hidden.
+    private static void Panel(GameObject go, float length, Vector3 away, string showClip, string hideClip)
+    {
+        Pawsmere.Engine.Rendering.Animation player = go.AddComponent<Pawsmere.Engine.Rendering.Animation>();
+        player.playAutomatically = false;
+        Vector3 home = go.transform.localPosition;
+        player.AddClip(new Pawsmere.Engine.Rendering.AnimationClip(showClip).LocalPosition("", (0f, home + away), (length, home)), showClip);
+        player.AddClip(new Pawsmere.Engine.Rendering.AnimationClip(hideClip).LocalPosition("", (0f, home), (length, home + away)), hideClip);
+        CPanel panel = go.AddComponent<CPanel>();
+        panel.show = showClip;
+        panel.hide = hideClip;
+    }
+
+    // The booster bar: the hammer and the shuffle, each a round button with its count or a plus marker.
+    private static GameObject Boosters(GameObject top)
+    {
+        GameObject bar = top.CreateChild("Item");
+        bar.AddComponent<RectTransform>();
+        var hammer = Booster(bar, Wg.UI.Btn.scItemHammer.ObjectName, WedgeletUiArtPaths.Hammer, -145f, out Text hCount, out GameObject hPlus, out GameObject hOn);
+        Wg.UI.Btn.scItemHammer h = hammer.gameObject.AddComponent<Wg.UI.Btn.scItemHammer>();
+        (h.tCount, h._gPlus, h._gActive) = (hCount, hPlus, hOn);
+        hammer.onClick.AddListener(() => h.TouchItem(false));
+        var shuffle = Booster(bar, Wg.UI.Btn.scItemShuffle.ObjectName, WedgeletUiArtPaths.ShuffleIcon, 145f, out Text sCount, out GameObject sPlus, out GameObject sOn);
+        Wg.UI.Btn.scItemShuffle sh = shuffle.gameObject.AddComponent<Wg.UI.Btn.scItemShuffle>();
+        (sh.tCount, sh._gPlus, sh._gActive) = (sCount, sPlus, sOn);
+        shuffle.onClick.AddListener(() => sh.TouchItem(false));
+        return bar;
+    }
+
+    private static Button Booster(GameObject bar, string name, string icon, float x, out Text count, out GameObject plus, out GameObject armed)
+    {
+        Button b = PopupKit.Picture(bar, name, WedgeletUiArtPaths.BoosterBase, new Vector2(x, -512f), new Vector2(104f), null);
+        armed = PopupKit.Image(b.gameObject, "Active", WedgeletUiArtPaths.BoosterArmed, Vector2.Zero, new Vector2(124f)).gameObject;
+        armed.SetActive(false);
+        PopupKit.Image(b.gameObject, "Icon", icon, new Vector2(0f, 2f), new Vector2(70f));
+        GameObject badge = PopupKit.Image(b.gameObject, "Badge", WedgeletUiArtPaths.CountBadge, new Vector2(36f, 34f), new Vector2(44f)).gameObject;
+        count = PopupKit.Label(badge, "Count", "", 24, new Vector2(0f, 1f), new Vector2(44f, 32f), TextAnchor.MiddleCenter);
+        count.color = Color.White;
+        plus = PopupKit.Image(b.gameObject, "Plus", WedgeletUiArtPaths.Plus, new Vector2(36f, 34f), new Vector2(44f)).gameObject;
+        plus.SetActive(false);
+        return b;
+    }
+
+    // The level map: a scroll view of the levels over the board, with its title and the way back to play.
+    private static WgLevelMap Map(GameObject canvas)
+    {
+        GameObject panel = canvas.CreateChild("Map");
+        panel.AddComponent<RectTransform>();
+        Image bg = PopupKit.Image(panel, "Backdrop", ArtPaths.Panel, new Vector2(0f, 40f), new Vector2(730f, 1050f));
+        bg.type = ImageType.Sliced;
+        bg.preserveAspect = false;
+        PopupKit.Label(panel, "Title", WgKeys.MapTitle, 44, new Vector2(0f, 530f), new Vector2(420f, 60f), TextAnchor.MiddleCenter);
+        Image view = PopupKit.Image(panel, "View", null, new Vector2(0f, 20f), new Vector2(700f, 920f));
+        view.color = new Color(1f, 1f, 1f, 0f);
+        view.raycastTarget = true;
+        view.preserveAspect = false;
+        ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        GameObject content = view.gameObject.CreateChild("Content");
+        RectTransform rt = RectTransform.Of(content);
+        int count = DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Wg];
+        rt.anchorMin = new Vector2(0.5f, 0f);
+        rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = new Vector2(700f, WgLevelMap.ContentHeight(count));
+        rt.anchoredPosition = Vector2.Zero;
+        scroll.content = rt;
+        WgLevelMap map = panel.AddComponent<WgLevelMap>();
+        // The game's clock runs while this marker is on: the map stops it, play starts it again.
+        GameObject clock = canvas.CreateChild("GameClock");
+        clock.AddComponent<GamePauseObject>();
+        map.clock = clock;
+        map.Build(content, count);
+        map.Refresh();
+        Btn(panel, "Play", WgKeys.MapBack, new Vector2(285f, -515f), ArtPaths.BtnGreen, map.Close, 170f);
+        LevelMapOptimizer optimizer = content.AddComponent<LevelMapOptimizer>();
+        optimizer.scrollRect = scroll;
+        optimizer.screenSpace = canvas.transform;
+        map.optimizer = optimizer;
+        Panel(panel, 0.3f, new Vector3(0f, -1400f, 0f), "MapIn", "MapOut");
+        panel.SetActive(false);
+        return map;
     }
 
     private static Button Btn(GameObject parent, string name, string key, Vector2 at, string sprite, Action click, float width = 200f) =>

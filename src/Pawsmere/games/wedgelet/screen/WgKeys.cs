@@ -14,4 +14,7 @@ public static class WgKeys
     public const string NotReady = "Wedgelet_NotReady";
     public const string Close = "Wedgelet_Close";
     public const string BadLevel = "Wedgelet_BadLevel";
+    public const string Map = "Wedgelet_Map";
+    public const string MapTitle = "Wedgelet_MapTitle";
+    public const string MapBack = "Wedgelet_MapBack";
 }

@@ -46,6 +46,7 @@ public static class scGlobal
     public static int iIGameStarPoint;
     public static int iIGameScore;
     public static bool bTestMapTool;
+    public static Dictionary<int, bool>? bShow_Tutorial;
     public static bool bBGM = true;
     public static bool bEFF = true;
 
@@ -79,6 +80,7 @@ public static class scGlobal
         iIGameStarPoint = 0;
         iIGameScore = 0;
         bTestMapTool = false;
+        bShow_Tutorial = null;
         bBGM = true;
         bEFF = true;
         STAGE_UNLOCK = [];
