@@ -35,11 +35,8 @@ public static class DesktopApp
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
             return DataFolderExitCode;
         }
-        // The window's start makes the game current in its boot, on a pool thread, off the path to the first frame;
-        // the game's statics are found (by reflection) and their classes set up there while the game is made.
-        bool window = !options.Bench && !options.Headless;
-        Task statics = window ? Task.Run(GameBoot.ResetAll) : Task.CompletedTask;
-        using var game = CreateGame(options, stderr, makeCurrent: !window);
+        if (!options.Bench && !options.Headless) return RunWindowFirst(options, stderr);
+        using var game = CreateGame(options, stderr);
         try
         {
             if (options.Bench)
@@ -48,19 +45,76 @@ public static class DesktopApp
                 ArtCatalog.RegisterAll(game.Render.Painters);
                 return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
             }
-            if (options.Headless)
-            {
-                Boot(game);
-                StartPruning(game);
-                return HeadlessRun.Run(game, options.Script, stderr);
-            }
-            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), boot: statics);
+            Boot(game);
+            StartPruning(game);
+            return HeadlessRun.Run(game, options.Script, stderr);
         }
         finally
         {
             // Sprites and sounds made late in the run reach the cache unless the disk is far too slow.
             game.Cache?.WaitForWrites(CacheWritesWait);
         }
+    }
+
+    // The window opens first, on the main thread; the game is made and booted on pool threads meanwhile (the
+    // statics' set-up, the game's making, then its boot, which makes it current), off the path to the first frame.
+    static int RunWindowFirst(CommandLineOptions options, TextWriter stderr)
+    {
+        Logger log = NewLog(options, stderr);
+        Task statics = Task.Run(GameBoot.ResetAll);
+        // Disposing twice is harmless: the host disposes it too once it has taken it over.
+        using var window = new RaylibWindow(WindowHost.OptionsFor(DataRoot(options)), log);
+        Task<Game> making = Task.Run(() => CreateGame(options, stderr, makeCurrent: false, log));
+        Task booting = making.ContinueWith(async made =>
+        {
+            await statics.ConfigureAwait(false);
+            GameBoot.Install(made.Result, g => PackBootScreen(g, window.Staging));
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+        try
+        {
+            window.BeginOpen();
+        }
+        catch (Exception e)
+        {
+            // The game shuts down (and saves) on the way out: never while it is still booting.
+            WaitForBoot(booting, stderr);
+            if (making.IsCompletedSuccessfully)
+            {
+                using Game unopened = making.Result;
+            }
+            window.Dispose();
+            if (e is not InvalidOperationException) throw;
+            stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
+            return NoWindowExitCode;
+        }
+        using var game = making.GetAwaiter().GetResult();
+        try
+        {
+            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), booting: booting, begun: window);
+        }
+        finally
+        {
+            game.Cache?.WaitForWrites(CacheWritesWait);
+        }
+    }
+
+    // Verbose runs print every line; others print warnings and errors on stderr.
+    static Logger NewLog(CommandLineOptions options, TextWriter stderr)
+    {
+        var log = new Logger();
+        if (options.Verbose)
+        {
+            TextWriter verbose = Console.Out;
+            log.AddSink(e => verbose.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
+        }
+        else
+        {
+            log.AddSink(e =>
+            {
+                if (e.Level != LogLevel.Info) stderr.WriteLine($"[{e.Level}] {e.Message}");
+            }, alwaysOn: true);
+        }
+        return log;
     }
 
     static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);
@@ -88,11 +142,12 @@ public static class DesktopApp
     };
 
     /// <summary>A game (made current for the game's statics unless the boot will do it); warnings and errors go to stderr unless verbose logging already shows them.</summary>
-    public static Game CreateGame(CommandLineOptions options, TextWriter stderr, bool makeCurrent = true)
+    public static Game CreateGame(CommandLineOptions options, TextWriter stderr, bool makeCurrent = true, Logger? log = null)
     {
-        var game = new Game(GameOptionsFrom(options));
+        // A log made beforehand already has its sinks.
+        var game = new Game(log is null ? GameOptionsFrom(options) : GameOptionsFrom(options) with { Log = log, VerboseOut = null });
         if (makeCurrent) GameContext.Reset(game);
-        if (!options.Verbose)
+        if (!options.Verbose && log is null)
         {
             game.Log.AddSink(e =>
             {
@@ -105,18 +160,12 @@ public static class DesktopApp
     /// <summary>The game's own start-up: resets its statics, registers art, sounds, templates and scenes, and loads "FirstScene" (it activates on the next frame).</summary>
     public static void Boot(Game game) => GameBoot.Install(game);
 
-    /// <param name="boot">Boots the game after that task (the statics' set-up) when given; the bench boots nothing.</param>
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? boot = null)
+    /// <param name="booting">The boot going on beside the window's opening, if any; the first frame waits for it.</param>
+    /// <param name="begun">A window begun before the game was made; the host takes it over.</param>
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? booting = null, RaylibWindow? begun = null)
     {
-        using var host = new WindowHost(game, targetFps);
-        // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
-        // thread while the window opens, and so do the painting and packing of the boot screen's sprites; the
-        // first frame waits for them.
-        Task booting = boot is null ? Task.CompletedTask : Task.Run(async () =>
-        {
-            await boot.ConfigureAwait(false);
-            GameBoot.Install(game, g => PackBootScreen(g, host.Window.Staging));
-        });
+        using var host = begun is null ? new WindowHost(game, targetFps) : new WindowHost(game, begun);
+        booting ??= Task.CompletedTask;
         try
         {
             host.Open();

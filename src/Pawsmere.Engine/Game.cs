@@ -29,7 +29,7 @@ public sealed partial class Game : IDisposable
         Options = options ?? new GameOptions();
         _hooks = new List<IFrameHook>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = [];
-        Log = new Logger();
+        Log = Options.Log ?? new Logger();
         if (Options is { Verbose: true, VerboseOut: { } verboseOut }) Log.AddSink(e => verboseOut.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
         Random = new GameRandom(Options.Seed);
         Clock = Options.Clock ?? new SystemWallClock();

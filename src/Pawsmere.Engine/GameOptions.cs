@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>The user's data folder; none uses the platform's per-user data folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>A log made before the game (a window opening beside its making logs there too); a new one when null.</summary>
+    public Diagnostics.Logger? Log { get; init; }
+
     /// <summary>Where painted sprites and rendered sounds are kept between runs; none keeps nothing.</summary>
     public string? CacheFolder { get; init; }
 
