@@ -20,6 +20,9 @@ public sealed record CommandLineOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Developer level editor to open over the main scene (hopvale, glowmere, floatsy, wedgelet).</summary>
+    public string? Editor { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Print frame times of a full-screen draw.</summary>

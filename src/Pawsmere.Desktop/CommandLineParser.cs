@@ -47,6 +47,12 @@ public static class CommandLineParser
                     if (!TakeValue(args, ref i, inline, flag, out string? script, out string? e4)) return Error(e4!);
                     o = o with { Script = script };
                     break;
+                case "--editor":
+                    if (!TakeValue(args, ref i, inline, flag, out string? editor, out string? e5)) return Error(e5!);
+                    if (!Pawsmere.Editors.EditorScenes.Scenes.ContainsKey(editor!))
+                        return Error($"--editor needs one of {string.Join(", ", Pawsmere.Editors.EditorScenes.Scenes.Keys)}, not '{editor}'");
+                    o = o with { Editor = editor };
+                    break;
                 case "--dump-save":
                     string? file = inline;
                     if (inline is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) file = args[++i];
@@ -94,7 +100,7 @@ public static class CommandLineParser
         return true;
     }
 
-    static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--lang" or "--script" or "--dump-save"
+    static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--lang" or "--script" or "--editor" or "--dump-save"
         or "--headless" or "--verbose" or "--help" or "--bench";
 
     static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string flag, out string? value, out string? error)

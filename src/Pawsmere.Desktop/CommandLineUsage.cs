@@ -14,6 +14,7 @@ public static class CommandLineUsage
           --script FILE        run the play script FILE (files it writes are relative to FILE's folder)
           --verbose            log more
           --bench              print frame times of a full-screen draw
+          --editor NAME        open a developer level editor: hopvale, glowmere, floatsy, wedgelet
           --dump-save [FILE]   print a save store as a table (the default store when FILE is left out)
           --help               print this text
 

@@ -47,6 +47,7 @@ public static class DesktopApp
             }
             Boot(game);
             StartPruning(game);
+            OpenEditor(game, options);
             return HeadlessRun.Run(game, options.Script, stderr);
         }
         finally
@@ -90,7 +91,11 @@ public static class DesktopApp
         using var game = making.GetAwaiter().GetResult();
         try
         {
-            return WithWindow(game, stderr, host => RunWindow(host, game, options.Script, stderr), booting: booting, begun: window);
+            return WithWindow(game, stderr, host =>
+            {
+                OpenEditor(game, options);
+                return RunWindow(host, game, options.Script, stderr);
+            }, booting: booting, begun: window);
         }
         finally
         {
@@ -115,6 +120,12 @@ public static class DesktopApp
             }, alwaysOn: true);
         }
         return log;
+    }
+
+    // A developer's editor opens over the main scene once the start-up reaches it.
+    static void OpenEditor(Game game, CommandLineOptions options)
+    {
+        if (options.Editor is not null) Pawsmere.Editors.EditorScenes.Open(game, options.Editor);
     }
 
     static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);

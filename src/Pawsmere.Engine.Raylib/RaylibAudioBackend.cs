@@ -14,6 +14,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly RaylibAudio _audio;
     private readonly SilentAudioBackend _clock = new();
     private readonly Dictionary<PcmClip, string> _keys = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PcmClip, PcmSound> _effectSounds = new(ReferenceEqualityComparer.Instance);
     private int _musicVoice;
 
     public RaylibAudioBackend(RaylibAudio audio) => _audio = audio ?? throw new ArgumentNullException(nameof(audio));
@@ -21,9 +22,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public int Play(PcmClip clip, AudioVoiceKind kind, float volume, float pitch, bool loop, float startSeconds)
     {
         int voice = _clock.Play(clip, kind, volume, pitch, loop, startSeconds);
-        var sound = new PcmSound(clip.Samples, clip.SampleRate, loop);
         if (kind == AudioVoiceKind.Music)
         {
+            var sound = new PcmSound(clip.Samples, clip.SampleRate, loop);
             // One music stream: a new track ends the one before, for the game as well (a fresh start of the same clip restarts it).
             if (_musicVoice != 0)
             {
@@ -35,6 +36,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
         else
         {
+            // One sound per clip: effects start every few frames in play.
+            if (!_effectSounds.TryGetValue(clip, out PcmSound? sound))
+            {
+                sound = new PcmSound(clip.Samples, clip.SampleRate);
+                _effectSounds.Add(clip, sound);
+            }
             _audio.PlayEffect(KeyOf(clip), sound, volume, pitch);
         }
         return voice;

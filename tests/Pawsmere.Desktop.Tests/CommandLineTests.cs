@@ -15,6 +15,7 @@ public class CommandLineTests
         { "--script ci/smoke.txt", new CommandLineOptions { Script = "ci/smoke.txt" } },
         { "--verbose", new CommandLineOptions { Verbose = true } },
         { "--bench", new CommandLineOptions { Bench = true } },
+        { "--editor glowmere", new CommandLineOptions { Editor = "glowmere" } },
         { "--dump-save", new CommandLineOptions { DumpSave = true } },
         { "--dump-save other.sav", new CommandLineOptions { DumpSave = true, DumpSaveFile = "other.sav" } },
         { "--dump-save --headless", new CommandLineOptions { DumpSave = true, Headless = true } },
@@ -45,6 +46,7 @@ public class CommandLineTests
     [InlineData("--lang ../../etc", "--lang needs a culture name")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--editor ../levels", "--editor needs one of hopvale, glowmere, floatsy, wedgelet, not '../levels'")]
     public void Bad_flags_print_the_reason_and_usage_to_stderr_and_exit_2(string line, string reason)
     {
         using var stdout = new StringWriter();

@@ -7,6 +7,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
+    private readonly Stack<Voice> _spare = new();
     private double _now;
     private int _next;
 
@@ -17,19 +18,29 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         int handle = ++_next;
-        _voices[handle] = new Voice
-        {
-            Clip = clip,
-            Kind = kind,
-            Volume = volume,
-            Pitch = pitch,
-            Loop = loop,
-            Position = Math.Clamp(startSeconds, 0f, clip.DurationSeconds),
-        };
+        Voice v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Kind = kind;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.Paused = false;
+        v.Position = Math.Clamp(startSeconds, 0f, clip.DurationSeconds);
+        _voices[handle] = v;
         return handle;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out Voice? v)) Retire(v);
+    }
+
+    // Ended voices are kept for the next ones: effects start every few frames in play.
+    private void Retire(Voice v)
+    {
+        v.Clip = null!;
+        _spare.Push(v);
+    }
 
     public void Pause(int voice)
     {
@@ -76,13 +87,13 @@ public sealed class SilentAudioBackend : IAudioBackend
             if (v.Loop && length > 0) v.Position %= length;
             else _ended.Add(handle);
         }
-        for (int i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
+        for (int i = 0; i < _ended.Count; i++) Stop(_ended[i]);
         _ended.Clear();
     }
 
     private sealed class Voice
     {
-        public required PcmClip Clip;
+        public PcmClip Clip = null!;
         public AudioVoiceKind Kind;
         public float Volume;
         public float Pitch;

@@ -67,6 +67,9 @@ public sealed class GameTime
     /// <summary>Scaled seconds since start (the fixed clock inside a fixed step).</summary>
     public float time => (float)(InFixedStep ? _fixedTime : _time);
 
+    /// <summary>As <see cref="time"/>, at full precision (deadlines far into a session).</summary>
+    public double timeAsDouble => InFixedStep ? _fixedTime : _time;
+
     public float unscaledTime => (float)_unscaledTime;
 
     /// <summary>Scaled time at the current or last fixed step.</summary>

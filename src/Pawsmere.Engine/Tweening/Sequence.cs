@@ -251,6 +251,29 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override bool CanRecycle => recyclable && autoKill && id == null && parent == null;
+
+    /// <summary>Back to the pool with its timeline's tweens, each of which goes back to its own pool when it may.</summary>
+    internal override void Recycle()
+    {
+        var pool = manager;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var tween = _items[i].tween;
+            if (tween == null) continue;
+            tween.parent = null;
+            // A child kept by the game (an id, no auto-kill, marked not recyclable) is left to it.
+            if (tween.CanRecycle) tween.Recycle();
+        }
+        _items.Clear();
+        _lastStart = 0f;
+        _time = 0f;
+        _lastLoop = -1;
+        _sorted = false;
+        ResetBase();
+        pool?.ReturnSequence(this);
+    }
+
     /// <summary>Applies every started child at its start again, last first, after the increments changed.</summary>
     private void ReapplyAtZero()
     {

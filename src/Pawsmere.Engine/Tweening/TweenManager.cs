@@ -16,6 +16,8 @@ public sealed class TweenManager
     private readonly TweenPool<Quaternion> _quaternionPool = new();
     private readonly TweenPool<Color> _colorPool = new();
     private readonly Stack<VibrationTweener> _vibrationPool = new();
+    private readonly Stack<Sequence> _sequencePool = new();
+    private readonly List<Tween> _recycle = new();
     private readonly Logger? _log;
     private int _removed;
 
@@ -54,7 +56,7 @@ public sealed class TweenManager
 
     /// <summary>Tweens waiting in the pools.</summary>
     public int PooledCount =>
-        _floatPool.Count + _vector2Pool.Count + _vector3Pool.Count + _quaternionPool.Count + _colorPool.Count + _vibrationPool.Count;
+        _floatPool.Count + _vector2Pool.Count + _vector3Pool.Count + _quaternionPool.Count + _colorPool.Count + _vibrationPool.Count + _sequencePool.Count;
 
     /// <summary>Advances every playing tween: scaled time, or unscaled for tweens set to independent update.</summary>
     public void Update(float scaledDelta, float unscaledDelta)
@@ -139,7 +141,7 @@ public sealed class TweenManager
     }
 
     /// <summary>A new, empty sequence, playing (it starts on the next update).</summary>
-    public Sequence Sequence() => Register(new Sequence(), Ease.Linear);
+    public Sequence Sequence() => Register(_sequencePool.Count > 0 ? _sequencePool.Pop() : new Sequence(), Ease.Linear);
 
     /// <summary>Kills the tweens whose target or id equals the key; returns how many.</summary>
     public int Kill(object targetOrId, bool complete = false)
@@ -259,6 +261,8 @@ public sealed class TweenManager
 
     internal void ReturnVibration(VibrationTweener tween) => _vibrationPool.Push(tween);
 
+    internal void ReturnSequence(Sequence sequence) => _sequencePool.Push(sequence);
+
     internal void Warn(string message) => _log?.Warn(message);
 
     /// <summary>Reports an exception from game code run by a tween; false when nobody listens, so it is rethrown.</summary>
@@ -282,9 +286,12 @@ public sealed class TweenManager
                 _tweens[write++] = tween;
                 continue;
             }
-            if (!tween.active && Recycling && tween.CanRecycle) tween.Recycle();
+            if (!tween.active && Recycling && tween.CanRecycle) _recycle.Add(tween);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
         _removed = 0;
+        // Only once the list holds no dead entry: a sequence pools its timeline's tweens, which may sit later in it.
+        for (int i = 0; i < _recycle.Count; i++) _recycle[i].Recycle();
+        _recycle.Clear();
     }
 }

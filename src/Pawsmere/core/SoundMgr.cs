@@ -9,7 +9,7 @@ namespace Kez.Manager;
 
 /// <summary>
 /// The one sound service: at most one looping music track and any number of one-shot effects,
-/// each effect on an object of its own, cleaned up about a second after it ends.
+/// each effect on an object of its own, hidden for the next effect about a second after it ends.
 /// </summary>
 public sealed class SoundMgr : Component
 {
@@ -31,6 +31,16 @@ public sealed class SoundMgr : Component
     public string bgName = "";
 
     private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
+
+    // Effects found so far by name, so a replay builds no path; a missing one is looked up again (it may come later).
+    private readonly Dictionary<string, AudioClip> _effects = new(StringComparer.Ordinal);
+
+    // Ended effects' objects, hidden, and their list nodes: the next effects play on them instead of new ones.
+    private readonly Stack<GameObject> _idleEffects = new();
+    private readonly Stack<LinkedListNode<GameObject>> _spareNodes = new();
+
+    /// <summary>Ended effect objects kept for reuse at most; more go.</summary>
+    public const int IdleEffectsKept = 16;
 
     [ResetOnBoot]
 
@@ -87,10 +97,14 @@ public sealed class SoundMgr : Component
     public void PlaySFX(string? name)
     {
         if (string.IsNullOrEmpty(name) || !settings.sfxActive || !GLOBAL.bSFX) return;
-        AudioClip? clip = LoadClip(sfxPath + name);
-        // The cleaner only drops effects whose clip has stopped; one without a clip would stay listed for ever.
-        if (clip is null) return;
-        GameObject sfx = Game.Resources.Instantiate(sfxObjPath, transform);
+        if (!_effects.TryGetValue(name, out AudioClip? clip))
+        {
+            clip = LoadClip(sfxPath + name);
+            // The cleaner only drops effects whose clip has stopped; one without a clip would stay listed for ever.
+            if (clip is null) return;
+            _effects[name] = clip;
+        }
+        GameObject sfx = TakeEffectObject();
         AudioSource? source = sfx.GetComponent<AudioSource>();
         if (source is not null)
         {
@@ -99,7 +113,40 @@ public sealed class SoundMgr : Component
             source.loop = false;
             source.PlayOneShot(clip);
         }
-        sfxObjects.AddLast(sfx);
+        if (_spareNodes.TryPop(out LinkedListNode<GameObject>? node))
+        {
+            node.Value = sfx;
+            sfxObjects.AddLast(node);
+        }
+        else
+        {
+            sfxObjects.AddLast(sfx);
+        }
+    }
+
+    private GameObject TakeEffectObject()
+    {
+        while (_idleEffects.TryPop(out GameObject? idle))
+        {
+            if (!IsAlive(idle)) continue;
+            idle.SetActive(true);
+            return idle;
+        }
+        return Game.Resources.Instantiate(sfxObjPath, transform);
+    }
+
+    // An ended effect's object is hidden for the next effect, or goes when enough are kept.
+    private void Retire(GameObject sfx, AudioSource? source)
+    {
+        if (source is null || !IsAlive(sfx) || _idleEffects.Count >= IdleEffectsKept)
+        {
+            Destroy(sfx);
+            return;
+        }
+        source.Stop();
+        source.clip = null;
+        sfx.SetActive(false);
+        _idleEffects.Push(sfx);
     }
 
     public void StopBGM()
@@ -140,8 +187,10 @@ public sealed class SoundMgr : Component
                 AudioSource? source = IsAlive(node.Value) ? node.Value.GetComponent<AudioSource>() : null;
                 if (source is null || (source.clip is not null && !source.isPlaying))
                 {
-                    Destroy(node.Value);
+                    Retire(node.Value, source);
                     sfxObjects.Remove(node);
+                    node.Value = null!;
+                    _spareNodes.Push(node);
                 }
                 node = next;
             }

@@ -19,6 +19,7 @@ public class BasePopup : Component
     public bool HideCallBack;
 
     private Action? _endShow;
+    private Action? _openKilled;
     private Sequence? _open;
 
     /// <summary>The popups' set-up: the show and hide callbacks, then parked off screen until shown.</summary>
@@ -45,8 +46,8 @@ public class BasePopup : Component
         Sequence open = Game.Tweens.Sequence();
         open.Append(t.DOScale(DEFINE.POPUP_SCALE_MAX, DEFINE.POPUP_ANI_TIME));
         open.Append(t.DOPunchScale(new Vector3(DEFINE.POPUP_PUNCH_SCALE), DEFINE.POPUP_ANI_TIME2, 10, 1f));
-        // Not recycled: the reference is kept to stop it when the popup goes first.
-        open.SetTarget(this).SetUpdate(true).SetRecyclable(false).OnComplete(_endShow ??= OpenDone);
+        // The reference goes the moment the sequence dies, before the pool can hand it to anyone else.
+        open.SetTarget(this).SetUpdate(true).OnComplete(_endShow ??= OpenDone).OnKill(_openKilled ??= OpenKilled);
         _open = open;
     }
 
@@ -55,6 +56,8 @@ public class BasePopup : Component
         _open = null;
         EndShowPopup();
     }
+
+    private void OpenKilled() => _open = null;
 
     public virtual void EndShowPopup()
     {
@@ -71,7 +74,7 @@ public class BasePopup : Component
     public virtual void OnHidePopupNow(bool callback)
     {
         GLOBAL.bPopupShow = false;
-        Destroy(gameObject);
+        Leave();
         GLOBAL.bTouch = true;
     }
 
@@ -80,8 +83,38 @@ public class BasePopup : Component
     public void EndHidePopup()
     {
         GLOBAL.bPopupShow = false;
-        Destroy(gameObject);
+        Leave();
         GLOBAL.bTouch = true;
+    }
+
+    /// <summary>
+    /// True for a popup whose <see cref="OnShowPopup"/> sets all a showing depends on: it is kept, hidden, when it
+    /// closes and opens again from its built look instead of being built anew.
+    /// </summary>
+    public virtual bool Reusable => reusable;
+
+    /// <summary>Makes a popup of this plain class reusable (a banner with nothing to set).</summary>
+    public bool reusable;
+
+    /// <summary>The look the popup was built with, taken by its manager before its first showing.</summary>
+    internal PopupLook? BuiltLook { get; set; }
+
+    /// <summary>The manager that keeps the popup for its next opening, and the id it keeps it under.</summary>
+    internal (PopupMgr Keeper, DEFINE.POPUP Id)? KeptBy { get; set; }
+
+    // Kept for the next opening when its manager is still there, else gone as before.
+    private void Leave()
+    {
+        if (KeptBy is { } kept && IsAlive(kept.Keeper) && kept.Keeper.Keep(kept.Id, this)) return;
+        Destroy(gameObject);
+    }
+
+    /// <summary>Back to the built look, the opening's animation stopped.</summary>
+    internal void ResetForShow()
+    {
+        _open?.Kill();
+        _open = null;
+        BuiltLook?.Restore(gameObject);
     }
 
     /// <summary>The latch rule of a tap handler: false while the latch is clear, else clears it and goes on.</summary>

@@ -26,6 +26,9 @@ public sealed class PopupMgr : Component
     public GameObject? Popup;
 
     public List<DEFINE.POPUP> m_RevPopupList = [];
+
+    // Closed popups kept for their next opening, by id.
+    private readonly Dictionary<DEFINE.POPUP, BasePopup> _kept = [];
     public List<DEFINE.POPUP> m_ActivePopup = [];
     public int m_iPopupCount;
     public int m_iSlideCount;
@@ -84,9 +87,9 @@ public sealed class PopupMgr : Component
         GameObject? made = null;
         try
         {
-            made = Load(name);
+            made = Reuse(popupIdx) ?? Build(popupIdx, name);
             Popup = made;
-            (made.GetComponent<BasePopup>() ?? made.AddComponent<BasePopup>()).OnShowPopup(false);
+            made.GetComponent<BasePopup>()!.OnShowPopup(false);
         }
         catch
         {
@@ -195,7 +198,42 @@ public sealed class PopupMgr : Component
         Game.Gestures.DetectOverInterface = !InLobbyOverview();
     }
 
-    private GameObject Load(string name) => Utils.LoadPopupPrefab(goParent ?? gameObject, name);
+    private GameObject Build(DEFINE.POPUP id, string name)
+    {
+        GameObject made = Utils.LoadPopupPrefab(goParent ?? gameObject, name);
+        BasePopup popup = made.GetComponent<BasePopup>() ?? made.AddComponent<BasePopup>();
+        if (popup.Reusable)
+        {
+            popup.BuiltLook = PopupLook.Take(made);
+            popup.KeptBy = (this, id);
+        }
+        return made;
+    }
+
+    // A popup kept from its last opening, back at its built look and its closed scale, where a new one starts.
+    private GameObject? Reuse(DEFINE.POPUP id)
+    {
+        if (!_kept.Remove(id, out BasePopup? popup) || !IsAlive(popup)) return null;
+        popup.ResetForShow();
+        Transform t = popup.transform;
+        t.localScale = new System.Numerics.Vector3(DEFINE.POPUP_SCALE_MIN);
+        t.localPosition = DEFINE.STARTPOS;
+        // Last among its siblings, as a newly built one would be.
+        t.SetAsLastSibling();
+        popup.gameObject.SetActive(true);
+        return popup.gameObject;
+    }
+
+    /// <summary>Keeps a closed reusable popup, hidden, for its next opening; false when it should go instead.</summary>
+    internal bool Keep(DEFINE.POPUP id, BasePopup popup)
+    {
+        if (!IsAlive(popup) || !IsAlive(goParent ?? gameObject)) return false;
+        // One kept per id: a second of the same id (never shown together) goes as before.
+        if (_kept.TryGetValue(id, out BasePopup? other) && other != popup && IsAlive(other)) return false;
+        popup.gameObject.SetActive(false);
+        _kept[id] = popup;
+        return true;
+    }
 
     private BasePopup? PopupBehaviour()
     {

@@ -41,7 +41,10 @@ public static class PopupTemplates
     /// <summary>The ids this folder builds a template for.</summary>
     public static IReadOnlyCollection<DEFINE.POPUP> Built => Builders.Keys;
 
-    public static string PathOf(DEFINE.POPUP id) => Folder + DEFINE.POPUP_NAME[(int)id];
+    public static string PathOf(DEFINE.POPUP id) => Paths[(int)id];
+
+    // Built once: every opening asks for its path.
+    private static readonly string[] Paths = Array.ConvertAll(DEFINE.POPUP_NAME, name => Folder + name);
 
     /// <summary>Registers every template not registered yet (one registered earlier, by its own screen, stays).</summary>
     public static void Register(Game game)

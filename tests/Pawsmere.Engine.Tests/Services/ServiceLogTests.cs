@@ -38,6 +38,24 @@ public sealed class ServiceLogTests : IDisposable
         Assert.EndsWith("\n", File.ReadAllText(reports.Path));
     }
 
+    // The folder is made once; one removed while the game runs is made again, and no line is lost.
+    [Fact]
+    public void A_log_whose_folder_went_makes_it_again_and_a_steady_line_allocates_little()
+    {
+        string folder = Path.Combine(_dir, "ServiceLogs");
+        var log = new ServiceLogFile(Path.Combine(folder, "reports.log"), _clock, _log);
+        log.Append("a", "first");
+        Directory.Delete(folder, recursive: true);
+        log.Append("b", "second");
+        Assert.Equal(["second"], ServiceLogFile.ReadEntries(log.Path).Select(e => e.Payload));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) log.Append("c", "steady");
+        // The time, the line and the file handle of each; no stream, buffer or folder lookup.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 10, 0, 600);
+        Assert.Equal(11, ServiceLogFile.ReadEntries(log.Path).Count);
+    }
+
     [Fact]
     public void Attribution_events_keep_their_parameters()
     {

@@ -55,4 +55,67 @@ public class TweenAllocationTests
         Assert.Equal(500, tweens.ActiveCount);
         Assert.True(steps > 0);
     }
+
+    // A value with its getter and setter made once, as a component's cached accessors are.
+    private sealed class Scale
+    {
+        public Vector3 Value;
+        public readonly Func<Vector3> Get;
+        public readonly Action<Vector3> Set;
+
+        public Scale()
+        {
+            Get = () => Value;
+            Set = v => Value = v;
+        }
+    }
+
+    // The shape of a popup's opening: a scale and a punch with a completion, started again and again.
+    private static Sequence Opening(TweenManager tweens, Scale scale, Action done) =>
+        tweens.Sequence()
+            .Append(tweens.To(scale.Get, scale.Set, Vector3.One, 0.2f))
+            .Append(tweens.Punch(scale.Get, scale.Set, new Vector3(0.1f), 0.2f))
+            .OnComplete(done);
+
+    [Fact]
+    public void A_sequence_started_after_the_first_has_ended_allocates_nothing()
+    {
+        var tweens = new TweenManager();
+        var scale = new Scale();
+        int done = 0;
+        Action count = () => done++;
+        Opening(tweens, scale, count);
+        for (int i = 0; i < 60; i++) tweens.Update(1f / 60f, 1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 10; n++)
+        {
+            Opening(tweens, scale, count);
+            for (int i = 0; i < 30; i++) tweens.Update(1f / 60f, 1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(11, done);
+    }
+
+    // A sequence killed before any update still has its tweens on the running list: each goes back to a pool once,
+    // so two later tweens never share one object.
+    [Fact]
+    public void A_sequence_killed_the_moment_it_is_made_gives_its_tweens_back_once()
+    {
+        var tweens = new TweenManager();
+        var scale = new Scale();
+        Opening(tweens, scale, () => { }).Kill();
+        tweens.Update(1f / 60f, 1f / 60f);
+
+        Scale a = new(), b = new();
+        Tweener<Vector3> first = tweens.To(a.Get, a.Set, new Vector3(1f), 0.5f);
+        Tweener<Vector3> second = tweens.To(b.Get, b.Set, new Vector3(2f), 0.5f);
+        Sequence again = Opening(tweens, scale, () => { });
+        Assert.NotSame(first, second);
+        for (int i = 0; i < 40; i++) tweens.Update(1f / 60f, 1f / 60f);
+        Assert.Equal(new Vector3(1f), a.Value);
+        Assert.Equal(new Vector3(2f), b.Value);
+        Assert.False(again.IsActive());
+        Assert.Equal(Vector3.One, scale.Value);
+    }
 }

@@ -61,8 +61,18 @@ internal sealed class HopvaleBed : IDisposable
 
     /// <summary>Runs until the turn waits again or the level has ended.</summary>
     public void Settle(float seconds = 15f) =>
-        Assert.True(H.RunUntil(() => Main.Ended || SlideOpen(DEFINE.POPUP.SLIDE_OUTOFMOVES) || (Main.Rules!.S.Phase == Phase.AWAITING_INPUT && H.Find(Screen + "/Canvas/Board/Level" + GLOBAL.iSelectLevel2 + "/Moves")!.transform.childCount > 0), seconds),
+        Assert.True(H.RunUntil(() => Main.Ended || SlideOpen(DEFINE.POPUP.SLIDE_OUTOFMOVES) || (Main.Rules!.S.Phase == Phase.AWAITING_INPUT && MovesShown()), seconds),
             $"level {GLOBAL.iSelectLevel2} never settled (phase {Main.gamePhase})");
+
+    // The move buttons are kept hidden between turns, so only shown ones count.
+    private bool MovesShown()
+    {
+        foreach (var child in H.Find(Screen + "/Canvas/Board/Level" + GLOBAL.iSelectLevel2 + "/Moves")!.transform)
+        {
+            if (child.gameObject.activeSelf) return true;
+        }
+        return false;
+    }
 
     /// <summary>Closes what is open and starts level n in place, as the clear slide's next button does.</summary>
     public void Restart(int n)

@@ -147,7 +147,7 @@ public sealed class SoundMgrTests : IDisposable
     }
 
     [Fact]
-    public void Each_effect_gets_its_own_object_gone_within_about_a_second_after_it_ends()
+    public void Each_effect_gets_its_own_object_hidden_within_about_a_second_after_it_ends_and_played_on_again()
     {
         _mgr.PlaySFX("pop");
         _mgr.PlaySFX("pop");
@@ -157,10 +157,16 @@ public sealed class SoundMgrTests : IDisposable
         Assert.Equal(2, _mgr.sfxObjects.Count);
 
         _h.RunSeconds(EffectLength - 0.1f);
-        Assert.All(effects, e => Assert.False(e.IsNull()));
+        Assert.All(effects, e => Assert.True(e.activeSelf));
         _h.RunSeconds(0.1f + 1f + 1f / 30f);
-        Assert.All(effects, e => Assert.True(e.IsNull()));
+        Assert.All(effects, e => Assert.False(e.activeSelf));
         Assert.Empty(_mgr.sfxObjects);
+
+        // The next effects play on the hidden objects: none is made, and each plays.
+        _mgr.PlaySFX("pop");
+        _mgr.PlaySFX("pop");
+        Assert.Equal(effects.Length, Live(SoundTemplates.SfxObject).Length);
+        Assert.All(effects, e => Assert.True(e.activeSelf && e.GetComponent<AudioSource>()!.isPlaying));
     }
 
     [Fact]

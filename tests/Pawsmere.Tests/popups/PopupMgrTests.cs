@@ -32,12 +32,12 @@ public sealed class PopupMgrTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BuiltPopups))]
-    public void Each_show_makes_a_fresh_popup_from_its_template_and_each_hide_destroys_it(POPUP id, Type behaviour)
+    public void Each_show_opens_the_popup_and_each_hide_takes_it_away_a_reusable_one_kept_for_its_next_show(POPUP id, Type behaviour)
     {
         GameObject? blocker = Mgr.gBlocker;
         Mgr.ShowPopup(id, false);
         GameObject first = _bed.Shown(id)!;
-        Assert.NotNull(first.GetComponent(behaviour));
+        var popup = (BasePopup)first.GetComponent(behaviour)!;
         Assert.Same(Mgr.Popup, first);
         Assert.True(GLOBAL.bPopupShow);
         Assert.True(blocker!.activeSelf);
@@ -45,7 +45,7 @@ public sealed class PopupMgrTests : IDisposable
 
         Mgr.HidePopup(false);
         _bed.H.Step();
-        Assert.False(EngineObject.IsAlive(first));
+        Assert.Equal(popup.Reusable, EngineObject.IsAlive(first));
         Assert.Null(_bed.Shown(id));
         Assert.False(GLOBAL.bPopupShow);
         Assert.True(GLOBAL.bTouch);
@@ -53,7 +53,39 @@ public sealed class PopupMgrTests : IDisposable
         Assert.False(Mgr.bShowPopup());
 
         Mgr.ShowPopup(id, false);
-        Assert.NotSame(first, _bed.Shown(id));
+        Assert.Equal(popup.Reusable, ReferenceEquals(first, _bed.Shown(id)));
+    }
+
+    [Fact]
+    public void A_reused_popup_opens_as_it_was_built_whatever_its_last_showing_changed()
+    {
+        string frame = PopupBed.PathOf(POPUP.POPUP_QUIT) + "/" + Pawsmere.Popups.PopupKit.FrameName;
+        _bed.Open(POPUP.POPUP_QUIT);
+        GameObject root = _bed.Shown(POPUP.POPUP_QUIT)!;
+        Transform frameT = _bed.H.Find(frame)!.transform;
+        GameObject child = frameT.GetChild(0).gameObject;
+        var label = root.GetComponentInChildren<Pawsmere.Engine.UI.Text>()!;
+        string text = label.text;
+        var tint = label.color;
+        Vector3 place = child.transform.localPosition;
+        // What a showing may do to its popup: hide a part, move it, write a label, tint it, add a picture.
+        child.SetActive(false);
+        child.transform.localPosition = place + new Vector3(40f, 0f, 0f);
+        label.text = "changed";
+        label.color = Pawsmere.Engine.Mathematics.Color.Black;
+        GameObject added = new("Added", frameT);
+
+        Mgr.HidePopup(false);
+        _bed.H.Step();
+        _bed.Open(POPUP.POPUP_QUIT);
+
+        Assert.Same(root, _bed.Shown(POPUP.POPUP_QUIT));
+        Assert.True(child.activeSelf);
+        Assert.Equal(place, child.transform.localPosition);
+        Assert.Equal(text, label.text);
+        Assert.Equal(tint, label.color);
+        Assert.False(EngineObject.IsAlive(added));
+        Assert.Equal(new Vector3(DEFINE.POPUP_SCALE_MAX), root.transform.localScale);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public sealed class ServiceLogFile
     private readonly IWallClock _clock;
     private readonly Logger _log;
     private bool _checkedTail;
+    private bool _folderMade;
+    private byte[] _bytes = new byte[512];
 
     public ServiceLogFile(string path, IWallClock clock, Logger log)
     {
@@ -36,24 +38,46 @@ public sealed class ServiceLogFile
         {
             try
             {
-                var dir = System.IO.Path.GetDirectoryName(Path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                // The folder is made before the first line, and again should it go while the game runs.
+                if (!_folderMade) MakeFolder();
                 // A line cut by an earlier crash is dropped so it cannot merge with the first line of this run.
                 if (!_checkedTail)
                 {
                     DropCutTail();
                     _checkedTail = true;
                 }
-                var bytes = Encoding.UTF8.GetBytes(line);
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                stream.Write(bytes);
-                stream.Flush();
+                // One buffer for every line and one write through a handle: a game event writes a line in play.
+                int size = Encoding.UTF8.GetMaxByteCount(line.Length);
+                if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
+                int count = Encoding.UTF8.GetBytes(line, _bytes);
+                try
+                {
+                    WriteLine(count);
+                }
+                catch (DirectoryNotFoundException)
+                {
+                    MakeFolder();
+                    WriteLine(count);
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Could not write {System.IO.Path.GetFileName(Path)}: {ex.Message}");
             }
         }
+    }
+
+    private void WriteLine(int count)
+    {
+        using var handle = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        RandomAccess.Write(handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(handle));
+    }
+
+    private void MakeFolder()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _folderMade = true;
     }
 
     /// <summary>The whole, well-formed lines of a log file, oldest first; an absent file reads as empty.</summary>

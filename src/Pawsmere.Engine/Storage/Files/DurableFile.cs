@@ -17,30 +17,42 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
 
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
+    // The names beside each written file, made once: a store writes at the end of every frame that changed it.
+    private readonly Dictionary<string, Names> _names = new(StringComparer.Ordinal);
+
+    private sealed record Names(string Temp, string Backup, string BackupTemp, string? Folder);
+
+    private Names NamesOf(string path)
+    {
+        if (!_names.TryGetValue(path, out Names? names))
+            _names[path] = names = new Names(TempOf(path), BackupOf(path), BackupTempOf(path), Path.GetDirectoryName(path));
+        return names;
+    }
+
     public IFileSystem FileSystem => fs;
 
     /// <summary>At every instant the path holds the complete old or the complete new content; the backup holds the one before.</summary>
     public void Write(string path, ReadOnlySpan<byte> data)
     {
-        var temp = TempOf(path);
+        Names names = NamesOf(path);
+        var temp = names.Temp;
         // A saves folder removed while the game runs would otherwise fail every write up to and including the one at exit.
-        var folder = Path.GetDirectoryName(path);
+        var folder = names.Folder;
         if (!string.IsNullOrEmpty(folder) && !fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
         fs.WriteAllBytes(temp, data, flushToDisk: true);
-        if (fs.FileExists(path) && !_unreadable.Contains(path)) KeepBackup(path);
+        if (fs.FileExists(path) && !_unreadable.Contains(path)) KeepBackup(path, names);
         fs.Move(temp, path, overwrite: true);
         _unreadable.Remove(path);
         if (!string.IsNullOrEmpty(folder)) fs.FlushFolder(folder);
     }
 
     // The old file is copied, not renamed, so the path never goes missing between the two renames.
-    private void KeepBackup(string path)
+    private void KeepBackup(string path, Names names)
     {
-        var backupTemp = BackupTempOf(path);
         try
         {
-            fs.CopyFile(path, backupTemp);
-            fs.Move(backupTemp, BackupOf(path), overwrite: true);
+            fs.CopyFile(path, names.BackupTemp);
+            fs.Move(names.BackupTemp, names.Backup, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,19 +10,20 @@ public sealed class RealFileSystem : IFileSystem
     /// <summary>Only regular files, at most <see cref="BoundedFile.DefaultMaxBytes"/>; anything else is a <see cref="FileRefusedException"/>.</summary>
     public byte[] ReadAllBytes(string path) => BoundedFile.ReadAllBytes(path);
 
+    // Straight through a handle: no stream and no stream buffer per save.
     public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
-        stream.Write(data);
-        if (flushToDisk) stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, data, 0);
+        if (flushToDisk) RandomAccess.FlushToDisk(handle);
     }
 
     // Copied by the system rather than read into memory: the backup of a large store would be a large array per save.
     public void CopyFile(string source, string destination)
     {
         File.Copy(source, destination, overwrite: true);
-        using var stream = new FileStream(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
     }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);

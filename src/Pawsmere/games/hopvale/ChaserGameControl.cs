@@ -24,6 +24,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 {
     public const float MoveTweenDuration = 0.4f;
     public const float PhaseCheckerBufferTime = 0.05f;
+
+    // The waits of every turn, made once.
+    private static readonly WaitForSeconds WarpWait = new(0.15f);
     public const string TaskTag = "Hopvale";
 
     public static ChaserGameControl? Inst;
@@ -47,9 +50,17 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public float _playStartTime;
     public HvObjectiveSetter? objectiveSetter;
 
+    /// <summary>A level to play instead of the selected level file (the level editor's test play); checked like a file.</summary>
+    public HvLevel? levelOverride;
+
     private readonly List<int> _offered = [];
     private readonly List<(int Enemy, int Left)> _rides = [];
     private readonly List<GameObject> _buttons = [];
+    private readonly List<GameObject> _buttonSlots = [];
+    private readonly Dictionary<int, string> _moveNames = [];
+    private int[] _slotCells = new int[8];
+    private string? _turnSkipText;
+    private int _turnSkipShown = -1;
     private ChaserRules? _rules;
     private HvBoardView? _view;
     private int _run;
@@ -89,6 +100,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private void StopLevel()
     {
         _run++;
+        _awaitingRide = false;
+        _awaitingEnemies = false;
+        _phaseChecks.Clear();
         StopAllCoroutines();
         Game.Tasks.Stop(TaskTag);
     }
@@ -119,7 +133,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         HvLevel level;
         try
         {
-            level = HvLevels.Load(Game, GLOBAL.iSelectLevel2);
+            level = levelOverride is null ? HvLevels.Load(Game, GLOBAL.iSelectLevel2) : Checked(levelOverride);
         }
         catch (SaveDataException e)
         {
@@ -149,6 +163,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         if (first) PlaceHand();
         LevelFlowHooks.Current.bGameEnd = false;
         StartCoroutine(ShowLevelSlide());
+    }
+
+    private static HvLevel Checked(HvLevel level)
+    {
+        List<string> problems = HvValidator.Check(level);
+        if (problems.Count > 0) throw new SaveDataException("the edited level", "not a playable level: " + string.Join("; ", problems));
+        return level;
     }
 
     private IEnumerator ShowLevelSlide()
@@ -191,14 +212,38 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         removeMoveSelectionButtons();
         if (_rules is null || _view is null || _ended) return;
         _rules.OfferedMoves(_offered);
-        foreach (int cell in _offered)
+        // The buttons of earlier turns belong to the board they were made on; a new board makes its own.
+        if (_buttonSlots.Count > 0 && (!IsAlive(_buttonSlots[0]) || _buttonSlots[0].transform.parent != _view.Moves.transform)) _buttonSlots.Clear();
+        for (int i = 0; i < _offered.Count; i++)
         {
+            int cell = _offered[i];
             string sprite = _rules.IsSpecial(cell) ? HopvaleArtPaths.MoveSpecial : HopvaleArtPaths.MovePlain;
-            int target = cell;
-            Button b = PopupKit.Picture(_view.Moves, "Move" + Num(cell), sprite, _view.PositionOf(cell), new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(target));
-            _buttons.Add(b.gameObject);
+            GameObject b = ButtonSlot(i, sprite);
+            b.name = MoveName(cell);
+            b.GetComponent<Image>()!.spritePath = sprite;
+            RectTransform.Of(b).anchoredPosition = _view.PositionOf(cell);
+            _slotCells[i] = cell;
+            b.SetActive(true);
+            _buttons.Add(b);
         }
         RefreshTurnSkip();
+    }
+
+    // Slot i's button, made on first need and kept hidden between turns: a turn's taps make no objects.
+    private GameObject ButtonSlot(int i, string sprite)
+    {
+        if (i < _buttonSlots.Count) return _buttonSlots[i];
+        int slot = i;
+        Button b = PopupKit.Picture(_view!.Moves, "Move", sprite, Vector2.Zero, new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(_slotCells[slot]));
+        _buttonSlots.Add(b.gameObject);
+        if (_slotCells.Length < _buttonSlots.Count) Array.Resize(ref _slotCells, _buttonSlots.Count * 2);
+        return b.gameObject;
+    }
+
+    private string MoveName(int cell)
+    {
+        if (!_moveNames.TryGetValue(cell, out string? name)) _moveNames[cell] = name = "Move" + Num(cell);
+        return name;
     }
 
     /// <summary>The move buttons go at once: a second button in the same frame finds none.</summary>
@@ -207,9 +252,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             GameObject b = _buttons[i];
-            if (!IsAlive(b)) continue;
-            b.SetActive(false);
-            Destroy(b);
+            if (IsAlive(b)) b.SetActive(false);
         }
         _buttons.Clear();
     }
@@ -227,16 +270,35 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         }
         removeMoveSelectionButtons();
         _rideWaiting = ride is not null;
-        Game.Tasks.Run(CoOnPlayerMoveSelected(_run), TaskTag);
+        _awaitingRide = true;
     }
 
     private bool _rideWaiting;
 
-    private IEnumerator CoOnPlayerMoveSelected(int run)
+    // The turn's waits, counted down in Update rather than by routines: a turn starts no routine, so it makes
+    // no garbage. Each is dropped when the level stops (StopLevel).
+    private bool _awaitingRide;
+    private bool _awaitingEnemies;
+    private readonly Queue<double> _phaseChecks = new();
+
+    protected override void Update()
     {
-        while (_rideWaiting && !Stale(run)) yield return null;
-        if (Stale(run)) yield break;
-        requestPhaseCheck();
+        if (_awaitingRide && !_rideWaiting)
+        {
+            _awaitingRide = false;
+            requestPhaseCheck();
+        }
+        if (_awaitingEnemies && _rides.Count == 0)
+        {
+            _awaitingEnemies = false;
+            requestPhaseCheck();
+        }
+        // Within a hair of the deadline counts, as a routine's timed wait does.
+        while (_phaseChecks.Count > 0 && Game.Time.timeAsDouble >= _phaseChecks.Peek() - 1e-6)
+        {
+            _phaseChecks.Dequeue();
+            checkPhase();
+        }
     }
 
     private void OnRideDone(int piece)
@@ -261,13 +323,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void requestPhaseCheck()
     {
         SoundMgr.SFX(SOUND.SFX_MOVE);
-        StartCoroutine(checkPhaseWithDelay(_run));
-    }
-
-    private IEnumerator checkPhaseWithDelay(int run)
-    {
-        yield return new WaitForSeconds(MoveTweenDuration + PhaseCheckerBufferTime);
-        if (!Stale(run)) checkPhase();
+        _phaseChecks.Enqueue(Game.Time.timeAsDouble + MoveTweenDuration + PhaseCheckerBufferTime);
     }
 
     public void checkPhase()
@@ -314,7 +370,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     {
         if (gTutoHand is null || _rules is null || _view is null) return;
         _rules.OfferedMoves(_offered);
-        int target = _offered.FirstOrDefault(c => _rules.IsSpecial(c), _offered.Count > 0 ? _offered[0] : -1);
+        int target = _offered.Count > 0 ? _offered[0] : -1;
+        foreach (int c in _offered)
+        {
+            if (!_rules.IsSpecial(c)) continue;
+            target = c;
+            break;
+        }
         if (target < 0) return;
         Vector2 at = _view.PositionOf(target) + new Vector2(_view.CellSize * 0.3f, -_view.CellSize * 0.45f);
         gTutoHand.transform.localPosition = new Vector3(at.X, at.Y, 0f) + (setupObjectParent?.transform.localPosition ?? Vector3.Zero);
@@ -324,10 +386,10 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private IEnumerator StartWarp(int exitWarp, int run)
     {
         _view?.WarpStart();
-        yield return new WaitForSeconds(0.15f);
+        yield return WarpWait;
         if (Stale(run)) yield break;
         _rules!.WarpTo(exitWarp);
-        yield return new WaitForSeconds(0.15f);
+        yield return WarpWait;
         if (Stale(run)) yield break;
         Follow(_rules.WarpCaptures());
     }
@@ -351,15 +413,8 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void moveEnemies()
     {
         if (_rules is null || _ended) return;
-        Game.Tasks.Run(CoMoveEnemies(_run), TaskTag);
-    }
-
-    private IEnumerator CoMoveEnemies(int run)
-    {
-        _rules!.EnemyWave(_rides);
-        while (_rides.Count > 0 && !Stale(run)) yield return null;
-        if (Stale(run)) yield break;
-        requestPhaseCheck();
+        _rules.EnemyWave(_rides);
+        _awaitingEnemies = true;
     }
 
     private void checkEnemyAttack()
@@ -402,7 +457,14 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private void RefreshTurnSkip()
     {
         if (tTurnSkip is null || _rules is null) return;
-        tTurnSkip.text = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(_rules.S.RemainingSkipMoves);
+        int left = _rules.S.RemainingSkipMoves;
+        // Written again only when the count changed: every turn refreshes it.
+        if (left != _turnSkipShown || _turnSkipText is null)
+        {
+            _turnSkipText = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(left);
+            _turnSkipShown = left;
+        }
+        tTurnSkip.text = _turnSkipText;
         tTurnSkip.transform.parent?.gameObject.SetActive(_rules.Level.skips > 0);
     }
 

@@ -44,6 +44,7 @@ public sealed class HvBoardView : IHvEvents
         HvBoard b = rules.Board;
         _cells = new GameObject?[b.CellCount];
         _pieces = new GameObject?[b.PieceCount];
+        _rideEnds = new Action?[b.PieceCount];
         _counts = new Text?[b.PieceCount];
         _punched = new bool[b.PieceCount];
         float minX = 0, maxX = 0, minY = 0, maxY = 0;
@@ -114,6 +115,10 @@ public sealed class HvBoardView : IHvEvents
     /// <summary>Rides still rolling.</summary>
     public int RidesRunning { get; private set; }
 
+    private readonly Action?[] _rideEnds;
+    private readonly List<(Text Label, Action Hide)> _bonusLabels = [];
+    private readonly Dictionary<int, string> _bonusTexts = [];
+
     /// <summary>A ride has ended, with the piece that rode.</summary>
     public event Action<int>? RideDone;
 
@@ -158,12 +163,15 @@ public sealed class HvBoardView : IHvEvents
         var seq = go.Game.Tweens.Sequence();
         foreach (int c in path) seq.Append(go.transform.DOLocalMove(Local(PositionOf(c)), ChaserGameControl.MoveTweenDuration));
         seq.Append(go.transform.DOLocalMove(Local(PositionOf(path[^1])), ChaserGameControl.MoveTweenDuration));
-        seq.OnComplete(() =>
-        {
-            RidesRunning--;
-            RideDone?.Invoke(piece);
-        });
+        seq.OnComplete(_rideEnds[piece] ??= RideEnd(piece));
     }
+
+    // Made once per piece, apart from Rode, so a ride's own call captures nothing.
+    private Action RideEnd(int piece) => () =>
+    {
+        RidesRunning--;
+        RideDone?.Invoke(piece);
+    };
 
     /// <summary>The player sinks into the warp.</summary>
     public void WarpStart() => PlayerObject?.transform.DOScale(0.1f, 0.15f);
@@ -247,11 +255,30 @@ public sealed class HvBoardView : IHvEvents
     {
         GameObject? go = PlayerObject;
         if (go is null) return;
-        Text t = PopupKit.Label(_root, "EffMoves", "", 44, Flat(go.transform.localPosition) + new Vector2(0f, CellSize * 0.5f), new Vector2(160f, 60f), TextAnchor.MiddleCenter);
-        t.text = "+" + Num(bonus);
+        (Text t, Action hide) = BonusLabel();
+        RectTransform.Of(t.gameObject).anchoredPosition = Flat(go.transform.localPosition) + new Vector2(0f, CellSize * 0.5f);
+        if (!_bonusTexts.TryGetValue(bonus, out string? text)) _bonusTexts[bonus] = text = "+" + Num(bonus);
+        t.text = text;
         t.color = new Pawsmere.Engine.Mathematics.Color(0.25f, 0.64f, 0.4f, 1f);
-        t.transform.DOLocalMoveY(t.transform.localPosition.Y + 70f, 0.8f);
-        Object.Destroy(t.gameObject, 0.8f);
+        t.transform.DOLocalMoveY(t.transform.localPosition.Y + 70f, 0.8f).OnComplete(hide);
+    }
+
+    // A rising label not in use (they hide when their rise ends), or a new one: bonuses make no objects once seen.
+    private (Text Label, Action Hide) BonusLabel()
+    {
+        foreach (var entry in _bonusLabels)
+        {
+            if (Object.IsAlive(entry.Label) && !entry.Label.gameObject.activeSelf)
+            {
+                entry.Label.gameObject.SetActive(true);
+                return entry;
+            }
+        }
+        Text t = PopupKit.Label(_root, "EffMoves", "", 44, Vector2.Zero, new Vector2(160f, 60f), TextAnchor.MiddleCenter);
+        GameObject label = t.gameObject;
+        (Text, Action) made = (t, () => label.SetActive(false));
+        _bonusLabels.Add(made);
+        return made;
     }
 
     private static Vector3 Local(Vector2 v) => new(v.X, v.Y, 0f);

@@ -12,6 +12,9 @@ public sealed class PqBurst : Component
 
     public float size = 1f;
     private float _t;
+
+    /// <summary>True once the burst has played out (it stays, unseen).</summary>
+    public bool Done => _t >= Seconds;
     private SpriteRenderer? _look;
 
     protected override void Awake() => _look = GetComponent<SpriteRenderer>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 
 namespace Pq.Main;
 
@@ -42,6 +41,11 @@ public sealed class scBall : Component
     // Pins the ball overlapped last frame, so each entry is seen once.
     private readonly List<GameObject> _touching = [];
 
+    /// <summary>How long a pin effect stays on <see cref="gPinEffs"/> after its hit.</summary>
+    public const float PinEffSeconds = 1f;
+
+    private readonly Queue<float> _pinEffDrops = new();
+
     public void MoveBall(DEFINE.DIR dir)
     {
         if (bMove) return;
@@ -54,10 +58,37 @@ public sealed class scBall : Component
     public void ClearEff()
     {
         _touching.Clear();
-        for (int i = gPinEffs.Count - 1; i >= 0; i--) Destroy(gPinEffs[i]);
+        // The sparks outlive the ball: the map keeps them, hidden, for its next build.
+        for (int i = gPinEffs.Count - 1; i >= 0; i--) Park(gPinEffs[i], map?.SparePinSparks);
         gPinEffs.Clear();
-        for (int i = gClashEffs.Count - 1; i >= 0; i--) Destroy(gClashEffs[i]);
+        _pinEffDrops.Clear();
+        for (int i = gClashEffs.Count - 1; i >= 0; i--) Park(gClashEffs[i], map?.SpareClashes);
         gClashEffs.Clear();
+    }
+
+    // Hidden under the map, which lives on through rebuilds, for the next hits.
+    private void Park(GameObject spark, Stack<GameObject>? spares)
+    {
+        // Hidden under the map already: parked once (its pin went first), not twice.
+        if (!IsAlive(spark) || (!spark.activeSelf && map is not null && spark.transform.parent == map.transform)) return;
+        if (spares is null || map is null || spares.Count >= scMapcreator.SparesKept)
+        {
+            Destroy(spark);
+            return;
+        }
+        spark.SetActive(false);
+        spark.transform.SetParent(map.transform, worldPositionStays: false);
+        spares.Push(spark);
+    }
+
+    /// <summary>Takes back the sparks of a pin about to go, for the next pins: hits make no objects once a map has some.</summary>
+    public void KeepSparksOf(Transform pin)
+    {
+        for (int i = pin.childCount - 1; i >= 0; i--)
+        {
+            GameObject child = pin.GetChild(i).gameObject;
+            if (child.GetComponent<PqBurst>() is not null) Park(child, map?.SparePinSparks);
+        }
     }
 
     // The clash between ball and pin, and the spark inside the pin on the side the ball came from.
@@ -65,15 +96,17 @@ public sealed class scBall : Component
     {
         Vector3 b = transform.localPosition, p = pin.transform.localPosition;
         // Under the map root, which is the ball's own parent.
-        if (gClashEffPre is not null && transform.parent is { } map)
+        if (gClashEffPre is not null && transform.parent is { } root)
         {
-            GameObject clash = Copy(gClashEffPre, map);
-            gClashEffs.Add(clash);
+            GameObject clash = FinishedClash() ?? Spare(map?.SpareClashes, root) ?? Copy(gClashEffPre, root);
+            if (!gClashEffs.Contains(clash)) gClashEffs.Add(clash);
+            Replay(clash);
             clash.transform.localPosition = new Vector3((b.X + p.X) / 2f, (b.Y + p.Y) / 2f, -1f);
         }
         if (gPinEffPre is null) return;
-        GameObject eff = Copy(gPinEffPre, pin.transform);
+        GameObject eff = Spare(map?.SparePinSparks, pin.transform) ?? Copy(gPinEffPre, pin.transform);
         gPinEffs.Add(eff);
+        _pinEffDrops.Enqueue(Game.Time.time + PinEffSeconds);
         Vector3? at = iDir switch
         {
             DEFINE.DIR.LEFT => new Vector3(p.X + 0.5f, p.Y, 0f),
@@ -83,7 +116,36 @@ public sealed class scBall : Component
             _ => null,
         };
         if (at is { } place) eff.transform.localPosition = place;
-        Game.Tasks.Run(EffOff());
+    }
+
+    // A clash whose burst has played out is played again where the next one belongs.
+    private GameObject? FinishedClash()
+    {
+        for (int i = 0; i < gClashEffs.Count; i++)
+        {
+            GameObject clash = gClashEffs[i];
+            if (IsAlive(clash) && clash.GetComponent<PqBurst>() is { Done: true }) return clash;
+        }
+        return null;
+    }
+
+    private static GameObject? Spare(Stack<GameObject>? spares, Transform parent)
+    {
+        while (spares is not null && spares.TryPop(out GameObject? spark))
+        {
+            if (!IsAlive(spark)) continue;
+            spark.transform.SetParent(parent, worldPositionStays: false);
+            spark.SetActive(true);
+            return spark;
+        }
+        return null;
+    }
+
+    // Switched off and on, so the burst starts again from its first pose.
+    private static void Replay(GameObject spark)
+    {
+        spark.SetActive(false);
+        spark.SetActive(true);
     }
 
     // The sparks are built in code, so a copy is a new spark shaped like its template, switched on.
@@ -96,17 +158,35 @@ public sealed class scBall : Component
         return copy;
     }
 
-    /// <summary>Drops the oldest pin effect a second after its hit; the object goes with its pin.</summary>
-    public System.Collections.IEnumerator EffOff()
+    // Each pin effect leaves the list a second after its hit; the object goes back with its pin.
+    private void DropOldPinEffects()
     {
-        yield return new WaitForSeconds(1f);
-        if (gPinEffs.Count > 0) gPinEffs.RemoveAt(0);
+        while (_pinEffDrops.Count > 0 && Game.Time.time >= _pinEffDrops.Peek())
+        {
+            _pinEffDrops.Dequeue();
+            if (gPinEffs.Count > 0) gPinEffs.RemoveAt(0);
+        }
     }
 
     protected override void Awake() => iDir = DEFINE.DIR.NONE;
 
+    /// <summary>At rest and unturned, as built, for the next map.</summary>
+    public void Rest()
+    {
+        iDir = DEFINE.DIR.NONE;
+        bMove = false;
+        MovePosition = default;
+        MoveRotation = default;
+        fAcceleration = 0f;
+        fRotationAcceleration = 0f;
+        iWallSize = 0f;
+        _touching.Clear();
+        ApplyRotation();
+    }
+
     protected override void Update()
     {
+        DropOldPinEffects();
         if (!bMove) return;
         MovePosition = transform.localPosition;
         float s = MOVE_SPEED + fAcceleration;
@@ -132,7 +212,8 @@ public sealed class scBall : Component
             for (int i = 0; i < pins.Count; i++)
             {
                 GameObject pin = pins[i];
-                if (!IsAlive(pin)) continue;
+                // A fallen pin waits hidden for a later map.
+                if (!IsAlive(pin) || !pin.activeSelf) continue;
                 Vector3 q = pin.transform.localPosition;
                 bool over = MathF.Abs(p.X - q.X) < BallHalf + PinHalf && MathF.Abs(p.Y - q.Y) < BallHalf + PinHalf;
                 int at = _touching.IndexOf(pin);

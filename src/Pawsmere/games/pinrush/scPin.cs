@@ -19,6 +19,8 @@ public sealed class scPin : Component
     /// <summary>The fall state played for the ball's direction, none before the pin is knocked.</summary>
     public string? fallState;
 
+    private Action? _delete;
+
     // A standing pin plays nothing.
     protected override void Awake()
     {
@@ -38,7 +40,7 @@ public sealed class scPin : Component
         int r2 = Utils.RandomRange(0, 8);
         float y = transform.localPosition.Y;
         var target = new Vector3(MathF.Truncate(x) + r1 - 4, MathF.Truncate(y) + r2 - 4, -9f);
-        transform.DOLocalMove(target, 0.5f).OnComplete(PinDelete);
+        transform.DOLocalMove(target, 0.5f).OnComplete(_delete ??= PinDelete);
         fallState = ball.iDir switch
         {
             DEFINE.DIR.LEFT => "Ani_Pin_02",
@@ -52,8 +54,28 @@ public sealed class scPin : Component
         if (fallState is not null) ani.Play(fallState);
     }
 
+    /// <summary>The fall is over: the pin's sparks and the pin itself are hidden for later hits and maps.</summary>
     public void PinDelete()
     {
-        if (IsAlive(gameObject)) Destroy(gameObject);
+        if (!IsAlive(gameObject)) return;
+        if (GetComponentInParent<scMapcreator>() is not { } map)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        map.gBall?.GetComponent<scBall>()?.KeepSparksOf(transform);
+        map.ParkPin(gameObject);
+    }
+
+    /// <summary>Up again, as built: not knocked, no fall playing, the fall's pose undone.</summary>
+    public void Stand()
+    {
+        bDestroy = false;
+        fallState = null;
+        // Switched off, the animator forgets the last fall; the next plays from its start.
+        if (ani is not null) ani.enabled = false;
+        transform.localRotation = Quaternion.Identity;
+        transform.localScale = Vector3.One;
+        if (GetComponent<SpriteRenderer>() is { } look) look.color = look.color.WithAlpha(1f);
     }
 }

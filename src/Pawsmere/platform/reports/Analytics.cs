@@ -90,11 +90,27 @@ public sealed class Analytics
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Send(string name) => ReportMgr.Inst?.SendCustomEvt(name, []);
+    // One parameter table for every event, filled afresh each time: the receiver reads it during the call only.
+    private readonly Dictionary<string, string> _params = new(2, StringComparer.Ordinal);
 
-    private static void Send(string name, string key, string value) =>
-        ReportMgr.Inst?.SendCustomEvt(name, new Dictionary<string, string> { [key] = value });
+    private void Send(string name)
+    {
+        _params.Clear();
+        ReportMgr.Inst?.SendCustomEvt(name, _params);
+    }
 
-    private static void Send(string name, string key1, string value1, string key2, string value2) =>
-        ReportMgr.Inst?.SendCustomEvt(name, new Dictionary<string, string> { [key1] = value1, [key2] = value2 });
+    private void Send(string name, string key, string value)
+    {
+        _params.Clear();
+        _params[key] = value;
+        ReportMgr.Inst?.SendCustomEvt(name, _params);
+    }
+
+    private void Send(string name, string key1, string value1, string key2, string value2)
+    {
+        _params.Clear();
+        _params[key1] = value1;
+        _params[key2] = value2;
+        ReportMgr.Inst?.SendCustomEvt(name, _params);
+    }
 }

@@ -55,7 +55,7 @@ public sealed class ReportMgr
         tempDic["0"] = "0";
     }
 
-    /// <summary>Game events of <c>Analytics</c> end here and go nowhere.</summary>
+    /// <summary>Game events of <c>Analytics</c> end here and go nowhere; the table is refilled for the next event, so it is never kept.</summary>
     public void SendCustomEvt(string _name, Dictionary<string, string> _dic)
     {
     }

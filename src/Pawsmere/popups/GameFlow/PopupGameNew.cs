@@ -14,6 +14,15 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupGameNew : BasePopup
 {
+    public override bool Reusable => true;
+
+    // The offer order's game by rank, and each game type's slot in it.
+    private static readonly int[] OfferedGames = [3, 4, 1, 2, 0];
+    private static readonly int[] OfferedSlots = [4, 2, 3, 0, 1];
+
+    private readonly int[] _levelShown = [-1, -1, -1, -1, -1];
+    private readonly string?[] _levelText = new string?[5];
+
     public Text?[] tLevel = new Text?[5];
     public Text?[] tNeedStar = new Text?[4];
     public GameObject?[] gGame = new GameObject?[5];
@@ -36,7 +45,13 @@ public sealed class PopupGameNew : BasePopup
         SetGameOrder();
         for (int i = 0; i < 5; i++)
         {
-            SetText(tLevel[i], Decimal(GLOBAL.iGameLevel[i]) + "/" + Decimal(DEFINE.MAX_LEVEL[i]));
+            // Built again only when the count moved since the last showing.
+            if (_levelShown[i] != GLOBAL.iGameLevel[i] || _levelText[i] is null)
+            {
+                _levelText[i] = Decimal(GLOBAL.iGameLevel[i]) + "/" + Decimal(DEFINE.MAX_LEVEL[i]);
+                _levelShown[i] = GLOBAL.iGameLevel[i];
+            }
+            SetText(tLevel[i], _levelText[i]!);
             if (i == 0) continue;
             // From here on i is a rank in the offer order, not a game type.
             int rank = i;
@@ -65,8 +80,8 @@ public sealed class PopupGameNew : BasePopup
     public void SetGameOrder()
     {
         GLOBAL.gameTypeOrder = DEFINE.GAMETYPE_ORDER.P_G_N_W_F;
-        iGameIdx = [3, 4, 1, 2, 0];
-        iGamePositionIdx = [4, 2, 3, 0, 1];
+        OfferedGames.CopyTo(iGameIdx, 0);
+        OfferedSlots.CopyTo(iGamePositionIdx, 0);
         for (int t = 0; t < 5; t++)
         {
             if (gGame[t] is { } card) card.transform.localPosition = vGamePosition[iGamePositionIdx[t]];

@@ -18,6 +18,8 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupLevelStart : BasePopup
 {
+    public override bool Reusable => true;
+
     public const float CloseDelay = 1.5f;
 
     public Text? tLevel;
@@ -38,7 +40,7 @@ public sealed class PopupLevelStart : BasePopup
         base.OnShowPopup(callback);
         DEFINE.GAMETYPE type = GLOBAL.gameType;
         int n = type == DEFINE.GAMETYPE.Pq ? GLOBAL.iSelectLevel : GLOBAL.iSelectLevel + 1;
-        SetText(tLevel, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + Decimal(n) + " 关" : "Level " + Decimal(n));
+        SetText(tLevel, Caption(n, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal)));
 
         Game.Tasks.Run(Close());
 
@@ -78,6 +80,17 @@ public sealed class PopupLevelStart : BasePopup
         }
     }
 
+    // Each level's caption is built once: a retry or the next try shows it again.
+    private string Caption(int n, bool chinese)
+    {
+        int key = chinese ? -n - 1 : n;
+        if (!_captions.TryGetValue(key, out string? caption))
+            _captions[key] = caption = chinese ? "第 " + Decimal(n) + " 关" : "Level " + Decimal(n);
+        return caption;
+    }
+
+    private readonly Dictionary<int, string> _captions = [];
+
     /// <summary>The close button; the timed close runs it too.</summary>
     public new void TouchClose() => CloseCurrent();
 
@@ -103,7 +116,8 @@ public sealed class PopupLevelStart : BasePopup
 
     private void ShowWgGoals(WgGoalState? goals)
     {
-        _gImage = new GameObject?[4];
+        // The pictures of the last showing went with its look.
+        Array.Clear(_gImage);
         for (int k = 0; k < 4; k++)
         {
             _gGoals[k]?.SetActive(false);

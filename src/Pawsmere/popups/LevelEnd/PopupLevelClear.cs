@@ -17,6 +17,8 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardReceiver
 {
+    public override bool Reusable => true;
+
     public const int ClearCoins = 200;
     public const int FirstTutorialCoins = 900;
     public const int SecondTutorialCoins = 880;

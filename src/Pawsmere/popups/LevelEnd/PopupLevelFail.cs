@@ -14,6 +14,8 @@ namespace Common.Popup;
 /// <summary>The level-fail slide: counts the failure once on show, shows how far the player got, offers retry or home.</summary>
 public sealed class PopupLevelFail : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>Chip colour names by chip id, as the Wedgelet board names them.</summary>
     public static readonly string[] ChipTypes = ["red", "green", "blue", "yellow", "violet", "red"];
 
@@ -66,7 +68,8 @@ public sealed class PopupLevelFail : BasePopup
 
     private void ShowGoals()
     {
-        _gImage = new GameObject?[4];
+        // The pictures of the last showing went with its look.
+        Array.Clear(_gImage);
         for (int k = 0; k < 4; k++)
         {
             SetShown(_gGoals[k], false);

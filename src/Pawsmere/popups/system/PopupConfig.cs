@@ -8,6 +8,8 @@ namespace Common.Popup;
 /// <summary>The settings popup: music and effects switches (stored at once), the rating and more-games links.</summary>
 public sealed class PopupConfig : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>Music switch look: element 0 shown while music is off, 1 while on.</summary>
     public GameObject?[] gBgm = new GameObject?[2];
 

@@ -5,6 +5,8 @@ namespace Common.Popup;
 /// <summary>The "still hidden" notice of an entry not found yet.</summary>
 public sealed class PopupQuestion : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>Closes without clearing the latch first: the hide clears and sets it again.</summary>
     public void TouchConfirm()
     {

@@ -8,6 +8,8 @@ namespace Common.Popup;
 /// <summary>Rate the game: offered once (stored on show); five stars or none lead to the store's rating page.</summary>
 public sealed class PopupRating : BasePopup
 {
+    public override bool Reusable => true;
+
     public const string RateKey = "bRate";
     public const int NoStar = 5;
 

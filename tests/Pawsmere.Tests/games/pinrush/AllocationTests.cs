@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kez.Global;
 using Pawsmere.Engine.Testing;
+using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
 
 namespace Pawsmere.Tests.Games.Pinrush;
@@ -31,6 +33,31 @@ public sealed class AllocationTests
         Assert.True(bed.Main.iClearCnt > 0, "the pattern cleared the level");
         Assert.Equal(4 * moves.Length, stops);
         Assert.Empty(frames);
+    }
+
+    // The pins, sparks, walls and ball of a map come back for the next build of it: knocking its pins over again
+    // after a restart makes nothing, however often the level is tried.
+    [Fact]
+    public void Pin_hits_on_a_level_tried_again_allocate_nothing()
+    {
+        using var bed = new PinrushBed(8);
+        var probe = new FrameProbe(bed.H);
+        for (int round = 0; round < 4; round++)
+        {
+            int left = bed.Main.iClearCnt;
+            probe.Counting = round >= 2;
+            foreach (char m in "LRLR")
+            {
+                probe.At($"try {round}, swipe {m}").Swipe(540, 960, m == 'L' ? 340 : 740, 960);
+                probe.At($"try {round}, slide {m}").Seconds(1.5f);
+            }
+            Assert.True(bed.Main.iClearCnt < left, "no pin was knocked");
+            // The restart and the level's start are not counted: the start slide reports the new try.
+            probe.Counting = false;
+            LevelRestart.InPlay(DEFINE.GAMETYPE.Pq);
+            bed.AwaitPlay();
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
     // Steps one frame at a time, noting every frame that allocated; true when the ball moved and stopped again.

@@ -69,18 +69,34 @@ public sealed class BallTests
         Assert.Equal("Ani_Pin_03", fall.fallState);
         Assert.True(fall.ani!.enabled);
 
-        // A second later the spark is dropped from the list; the next build clears the rest.
+        // A second later the spark is dropped from the list; it went back with its fallen pin, and the next build
+        // hides the clash too, both kept under the map for later hits.
         h.RunUntil(() => ball.gPinEffs.Count == 0, 1.5f);
         Assert.Empty(ball.gPinEffs);
+        Assert.Same(map.transform, spark.transform.parent);
+        Assert.False(spark.activeSelf);
         map.CreateMap();
         h.Step();
-        Assert.False(IsAliveObject(clash));
+        Assert.True(IsAliveObject(clash));
+        Assert.False(clash.activeSelf);
+
+        // The next map's hit plays them again, from the start, where that hit belongs.
+        GameObject again = map.gPins![0];
+        map.gBall!.GetComponent<scBall>()!.MoveBall(DEFINE.DIR.RIGHT);
+        Assert.True(h.RunUntil(() => map.gBall!.GetComponent<scBall>()!.gPinEffs.Count > 0, 1f), "no spark on the second map");
+        Assert.True(spark.activeSelf);
+        Assert.Same(again.transform, spark.transform.parent);
+        Assert.True(clash.activeSelf);
+        // The pin, the old map's same pin again, falls from the start of its fall.
+        h.Step();
+        Assert.InRange(again.GetComponent<scPin>()!.ani!.GetCurrentAnimatorStateInfo(0).normalizedTime, 0f, 0.5f);
+        Assert.InRange(clash.transform.localScale.X, 0f, 0.6f * 0.4f + 0.6f * 0.9f * 0.5f);
     }
 
     static bool IsAliveObject(GameObject go) => go != null;
 
     [Fact]
-    public void A_knocked_pin_flies_off_and_is_gone_and_a_swipe_during_a_slide_is_ignored()
+    public void A_knocked_pin_flies_off_and_is_hidden_standing_again_and_a_swipe_during_a_slide_is_ignored()
     {
         using var h = PinrushFixtures.Harness(PinrushFixtures.Parse("##########", "#p......o#", "##########"));
         scMapcreator map = PinrushFixtures.Build(h);
@@ -94,6 +110,9 @@ public sealed class BallTests
         Assert.True(h.RunUntil(() => !ball.bMove, 2f));
         Assert.Equal("Ani_Pin_02", pin.GetComponent<scPin>()!.fallState);
         h.RunSeconds(0.6f);
-        Assert.False(Pawsmere.Engine.Objects.Object.IsAlive(pin));
+        // Gone from the field, hidden for a later map, and standing again.
+        Assert.False(pin.activeSelf);
+        Assert.False(pin.GetComponent<scPin>()!.bDestroy);
+        Assert.Equal(Vector3.One, pin.transform.localScale);
     }
 }

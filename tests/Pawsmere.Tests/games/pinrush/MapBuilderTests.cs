@@ -58,17 +58,24 @@ public sealed class MapBuilderTests
     }
 
     [Fact]
-    public void A_rebuild_replaces_the_previous_map()
+    public void A_rebuild_replaces_the_previous_map_on_its_own_pieces()
     {
         using var h = PinrushFixtures.Harness(PinrushFixtures.Parse("#####", "#o.p#", "#####"));
         scMapcreator map = PinrushFixtures.Build(h);
         var oldBall = map.gBall!;
         var oldPins = map.gPins!.ToArray();
+        var oldWalls = map.gWalls!.ToArray();
+        int pieces = map.transform.childCount;
+        // A pin knocked over on the old map stands again on the new one.
+        oldPins[0].transform.localScale = new Vector3(0.5f);
+        oldPins[0].GetComponent<scPin>()!.bDestroy = true;
         map.CreateMap();
         h.Step();
-        Assert.False(Pawsmere.Engine.Objects.Object.IsAlive(oldBall));
-        Assert.All(oldPins, p => Assert.False(Pawsmere.Engine.Objects.Object.IsAlive(p)));
-        Assert.True(Pawsmere.Engine.Objects.Object.IsAlive(map.gBall));
+        Assert.Same(oldBall, map.gBall);
+        Assert.Equal(oldPins, map.gPins!);
+        Assert.Equal(oldWalls.ToHashSet(), map.gWalls!.ToHashSet());
+        Assert.All(map.gPins!, p => Assert.True(p.activeSelf && !p.GetComponent<scPin>()!.bDestroy && p.transform.localScale == Vector3.One));
         Assert.Single(map.gPins!);
+        Assert.Equal(pieces, map.transform.childCount);
     }
 }

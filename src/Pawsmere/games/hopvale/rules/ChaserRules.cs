@@ -10,6 +10,8 @@ namespace Chaser;
 public sealed class ChaserRules
 {
     private readonly List<int> _scratch = [];
+    // The cannons' targets of the turn's end, reused every turn.
+    private readonly List<int> _targets = [];
 
     public ChaserRules(HvBoard board, IHvEvents? events = null)
     {
@@ -389,7 +391,8 @@ public sealed class ChaserRules
     /// <summary>The turn's end: every cannon fires along its line; then a fail, a clear or the next turn.</summary>
     public HvStep ActivateObstacles()
     {
-        var targets = new List<int>();
+        List<int> targets = _targets;
+        targets.Clear();
         foreach (int cannon in Board.Cannons)
         {
             int cell = S.Cell[cannon];

@@ -21,7 +21,7 @@ public static class BannerTemplate
     private static void Build(GameObject root, string ribbon, string key, bool withBurst)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.AddComponent<BasePopup>();
+        root.AddComponent<BasePopup>().reusable = true;
         RectTransform.Of(root).sizeDelta = Size;
         if (withBurst)
         {

@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Globalization;
+using Flt;
+using Kez.Global;
+using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Routines;
+
+namespace Pawsmere.Editors;
+
+/// <summary>Plays Floatsy level <see cref="Level"/> (from 1) in a fresh copy of the game's screen.</summary>
+public sealed class FltLevelEditor : Component
+{
+    public const string LOAD_PATH = "Flt_MAP/r";
+
+    [ResetOnBoot]
+    public static FltLevelEditor? Inst { get; private set; }
+
+    public int Level;
+    public FltPlaySceneHandler? levelObject;
+    public LevelEditorComponents? components;
+
+    /// <summary>The loader's own controls, hidden while a level plays.</summary>
+    public GameObject? controls;
+
+    protected override void Awake()
+    {
+        components = GetComponent<LevelEditorComponents>();
+        Init();
+    }
+
+    public void Init()
+    {
+        Inst = this;
+        GLOBAL.gameType = DEFINE.GAMETYPE.Flt;
+    }
+
+    public void LoadLevel() => StartCoroutine(CoLoadLevel());
+
+    private IEnumerator CoLoadLevel()
+    {
+        if (levelObject is not null)
+        {
+            if (IsAlive(levelObject)) Destroy(levelObject.gameObject);
+            levelObject = null;
+        }
+        yield return new WaitForSeconds(0.5f);
+        GLOBAL.iSelectLevel = Level - 1;
+        GameSetupData.Instance.setResource(GLOBAL.iSelectLevel.ToString(CultureInfo.InvariantCulture));
+        if (components is null) yield break;
+        GameObject play = Game.Resources.Instantiate(components.playPrefab, components.levelParent);
+        play.transform.position = transform.position;
+        play.name = Level.ToString(CultureInfo.InvariantCulture);
+        levelObject = play.GetComponent<FltPlaySceneHandler>();
+        LoaderScenes.Start(play, DEFINE.SCENE.GAME1, controls, () =>
+        {
+            if (levelObject is not null && ReferenceEquals(levelObject.gameObject, play)) levelObject = null;
+        });
+    }
+}

@@ -1,0 +1,161 @@
+using Common.Popup;
+using Glowmere;
+using Kez.Global;
+using Kez.Manager;
+using Pawsmere.Tests.Games.Pinrush;
+using Pawsmere.Tests.Housing;
+using Pawsmere.Tests.Popups;
+
+namespace Pawsmere.Tests.Core;
+
+/// <summary>
+/// A scripted minute of each screen, played once to warm up and once measured frame by frame: no frame of the
+/// second may allocate, the frames where something starts or stops included.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class MinuteOfPlayAllocationTests
+{
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere"];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_minute_of_play_allocates_nothing_after_warm_up(string screen)
+    {
+        using IDisposable bed = Open(screen, out FrameProbe probe, out Action<FrameProbe> minute);
+        minute(probe);
+        probe.Counting = true;
+        minute(probe);
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    public static TheoryData<DEFINE.POPUP> LobbyPopups =>
+        [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION];
+
+    // Each opening after the first comes back from the popup kept at its close instead of a new build.
+    [Theory]
+    [MemberData(nameof(LobbyPopups))]
+    public void A_popup_opened_again_allocates_nothing(DEFINE.POPUP id)
+    {
+        using var bed = new PopupBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            GLOBAL.bTouch = false;
+            probe.At("open " + i).Frame(() => PopupMgr.Inst.ShowPopup(id, false));
+            Assert.True(probe.Until(() => GLOBAL.bTouch, 2f), $"{id} never finished opening");
+            probe.Seconds(1f);
+            probe.At("close " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
+            probe.Seconds(1f);
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // A save writes at the end of the frame that changed the store, into its reused buffer: what is left per save
+    // (the file handles) is small, and a minute of saving every second runs no full collection.
+    [Fact]
+    public void A_minute_of_saving_every_second_runs_no_full_collection()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        Action save = () =>
+        {
+            GLOBAL.lCoin += 10;
+            DataMgr.Inst.SaveBalance();
+        };
+        // Past the lobby's first coin check (10 s), which shows the coin badge once.
+        for (int i = 0; i < 12; i++)
+        {
+            probe.Frame(save);
+            probe.Seconds(1f);
+        }
+        int writes = DataMgr.Inst.Store.WriteCount, full = GC.CollectionCount(2);
+        probe.Counting = true;
+        for (int i = 0; i < 60; i++)
+        {
+            probe.At("save " + i).Frame(save);
+            probe.At("lobby").Seconds(1f);
+        }
+        Assert.Equal(60, DataMgr.Inst.Store.WriteCount - writes);
+        Assert.Equal(full, GC.CollectionCount(2));
+        Assert.True(probe.Allocating.All(f => f.Where.StartsWith("save", StringComparison.Ordinal) && f.Bytes <= 1024), probe.Report());
+    }
+
+    private static IDisposable Open(string screen, out FrameProbe probe, out Action<FrameProbe> minute)
+    {
+        switch (screen)
+        {
+            case "room":
+            {
+                var bed = new LobbyBed();
+                LobbyBed.Own(1, 1);
+                LobbyBed.Complete(0);
+                bed.Rebuild();
+                bed.Furnish(0);
+                probe = new FrameProbe(bed.H);
+                // The zoomed room with its pet about, the price bubble of a slot opened and closed now and then.
+                minute = p => p.Seconds(60f);
+                return bed;
+            }
+            case "game select":
+            {
+                var bed = new PopupBed();
+                probe = new FrameProbe(bed.H);
+                minute = p =>
+                {
+                    for (int i = 0; i < 3; i++)
+                    {
+                        GLOBAL.bTouch = false;
+                        p.At("open").Frame(() => PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_GAME_NEW, false));
+                        p.At("shown").Seconds(19f);
+                        p.At("close").Frame(() => PopupMgr.Inst.HidePopup(false));
+                        p.At("lobby").Seconds(1f);
+                    }
+                };
+                return bed;
+            }
+            case "tutorial":
+            {
+                var bed = new TutorialBed();
+                probe = new FrameProbe(bed.H);
+                minute = p => p.Seconds(60f);
+                return bed;
+            }
+            case "pinrush":
+            {
+                var bed = new PinrushBed(8);
+                probe = new FrameProbe(bed.H);
+                // Back and forth along a cleared line: slides, stops and their shakes.
+                minute = p =>
+                {
+                    for (int i = 0; i < 60; i++)
+                    {
+                        p.At("swipe").Swipe(540, 960, i % 2 == 0 ? 340 : 740, 960);
+                        p.At("slide").Seconds(0.9f);
+                    }
+                };
+                return bed;
+            }
+            case "glowmere":
+            {
+                GwMove shot = Glowmere.ReplayTests.Witnesses()[0].Moves[0];
+                var bed = new Glowmere.GlowmereBed(0);
+                bed.AwaitPlay();
+                probe = new FrameProbe(bed.H);
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("shot").Frame(() => GwReplay.Play(bed.Main, shot));
+                        p.At("rolling").Until(() => GwReplay.TurnOver(bed.Main), 10f);
+                        p.At("rest").Seconds(2f);
+                    }
+                };
+                return bed;
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(screen), screen, "no such screen");
+        }
+    }
+}
