@@ -19,6 +19,9 @@ public sealed class SpritePainterRegistry : IDisposable
     private readonly List<PainterFailure> _failures = [];
     // How often each path or pattern was given a painter: a replaced painter's sprites are not the kept ones.
     private readonly Dictionary<string, int> _generations = new(StringComparer.Ordinal);
+    private bool _disposed;
+    // Paths being painted, each with the gate its painter holds.
+    private readonly Dictionary<string, object> _inFlight = new(StringComparer.Ordinal);
 
     /// <summary>The folder painted sprites are kept in between runs (placeholders are not); none when null.</summary>
     public CacheFolder? Cache { get; set; }
@@ -74,6 +77,12 @@ public sealed class SpritePainterRegistry : IDisposable
         get { lock (_gate) return _missing.ToArray(); }
     }
 
+    /// <summary>The paths painted (or given the placeholder) so far, in no particular order.</summary>
+    public IReadOnlyCollection<string> PaintedPaths
+    {
+        get { lock (_gate) return _cache.Keys.ToArray(); }
+    }
+
     /// <summary>Painters that threw, with their paths.</summary>
     public IReadOnlyList<PainterFailure> Failures
     {
@@ -85,42 +94,85 @@ public sealed class SpritePainterRegistry : IDisposable
     public PaintedSprite Paint(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        object pathGate;
         lock (_gate)
         {
             if (_cache.TryGetValue(path, out var cached)) return cached;
+            if (!_inFlight.TryGetValue(path, out pathGate!)) _inFlight[path] = pathGate = new object();
+        }
+        // Painting holds only its own path's gate, so sprites paint side by side and a draw waits only for its own.
+        lock (pathGate)
+        {
+            Func<PaintContext, PaintedSprite>? painter;
+            string pattern;
+            int generation;
+            CacheFolder? cache;
+            lock (_gate)
+            {
+                if (_cache.TryGetValue(path, out var cached)) return cached;
+                painter = Find(path, out pattern);
+                generation = _generations.GetValueOrDefault(pattern);
+                cache = Cache;
+            }
             var context = new PaintContext(path, Typefaces, _log);
-            var painter = Find(path, out string pattern);
             PaintedSprite sprite;
+            PainterFailure? failure = null;
             if (painter == null)
             {
-                _missing.Add(path);
                 _log.Warn($"No painter for sprite '{path}': drawing placeholder");
                 sprite = PlaceholderPainter.Paint(context);
             }
             else
             {
-                CacheFolder? cache = Cache;
-                string? key = cache is null ? null : CacheKey(path, pattern, painter);
-                if (key is not null && cache!.TryRead(CacheKind, key) is { } kept && SpriteCodec.TryDecode(kept, out sprite))
+                string? key = cache is null ? null : CacheKey(path, pattern, generation, painter);
+                if (key is null || cache!.TryRead(CacheKind, key) is not { } kept || !SpriteCodec.TryDecode(kept, out sprite))
                 {
-                    _cache[path] = sprite;
-                    return sprite;
-                }
-                try
-                {
-                    sprite = painter(context) ?? throw new InvalidOperationException("The painter returned no sprite.");
-                    if (key is not null && !sprite.IsPlaceholder) cache!.WriteInBackground(CacheKind, key, SpriteCodec.Encode(sprite));
-                }
-                catch (Exception ex)
-                {
-                    _failures.Add(new PainterFailure(path, ex));
-                    _log.Error($"Painter for sprite '{path}' failed ({ex.GetType().Name}: {ex.Message}): drawing placeholder");
-                    sprite = PlaceholderPainter.Paint(context);
+                    try
+                    {
+                        sprite = painter(context) ?? throw new InvalidOperationException("The painter returned no sprite.");
+                        if (key is not null && !sprite.IsPlaceholder) cache!.WriteInBackground(CacheKind, key, SpriteCodec.Encode(sprite));
+                    }
+                    catch (Exception ex)
+                    {
+                        failure = new PainterFailure(path, ex);
+                        _log.Error($"Painter for sprite '{path}' failed ({ex.GetType().Name}: {ex.Message}): drawing placeholder");
+                        sprite = PlaceholderPainter.Paint(context);
+                    }
                 }
             }
-            _cache[path] = sprite;
+            lock (_gate)
+            {
+                if (painter == null) _missing.Add(path);
+                if (failure is not null) _failures.Add(failure);
+                _cache[path] = sprite;
+                _inFlight.Remove(path);
+            }
             return sprite;
         }
+    }
+
+    /// <summary>
+    /// Paints the paths on pool threads ahead of their first draw, a few side by side in about their order. Paths no painter covers are left
+    /// alone (no placeholder, no warning): their first draw reports them as usual.
+    /// </summary>
+    public Task PrepaintInBackground(IReadOnlyList<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        // A few at a time: the boot screen's frames keep the main thread and a core or two.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        return Task.Run(() => Parallel.ForEach(paths, options, path => Prepaint(path)));
+    }
+
+    /// <summary>Paints one path ahead of its first draw; false when it was already painted, has no painter or the registry is gone.</summary>
+    public bool Prepaint(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (_gate)
+        {
+            if (_disposed || _cache.ContainsKey(path) || Find(path) is null) return false;
+        }
+        Paint(path);
+        return true;
     }
 
     private Func<PaintContext, PaintedSprite>? Find(string path) => Find(path, out _);
@@ -138,13 +190,14 @@ public sealed class SpritePainterRegistry : IDisposable
     }
 
     // The sprite's recipe: its path, the painter's code and what it captured, and which registration it was.
-    private string CacheKey(string path, string pattern, Func<PaintContext, PaintedSprite> painter) =>
-        path + "\n" + pattern + "#" + _generations.GetValueOrDefault(pattern).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(painter);
+    private static string CacheKey(string path, string pattern, int generation, Func<PaintContext, PaintedSprite> painter) =>
+        path + "\n" + pattern + "#" + generation.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(painter);
 
     public void Dispose()
     {
         lock (_gate)
         {
+            _disposed = true;
             foreach (var sprite in _cache.Values) sprite.Dispose();
             _cache.Clear();
         }

@@ -16,18 +16,29 @@ public sealed class Logo : Component
     /// <summary>The bar's fill image (set in the scene).</summary>
     public Image? img;
 
+    private int _startFrame;
+    private bool _prepaintStarted;
+
     /// <summary>The bar's fill for a load progress; none (no load yet) is empty.</summary>
     public static float FillFor(float? progress) => progress is { } p ? Math.Clamp(p / ReadyProgress, 0f, 1f) : 0f;
 
     protected override void Start()
     {
         GLOBAL.bLoadEnd = true;
+        _startFrame = Game.Time.frameCount;
         StartCoroutine(GoMain());
     }
 
     protected override void Update()
     {
         if (img is not null) img.fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
+        // Once this screen's first frame is out, the lobby's first sprites are painted on a pool thread while
+        // it shows, so the lobby's first draw finds them made.
+        if (!_prepaintStarted && Game.Time.frameCount > _startFrame)
+        {
+            _prepaintStarted = true;
+            if (!Game.IsHeadless) _ = Game.Render.Painters.PrepaintInBackground(LobbyTemplate.FirstSpritePaths);
+        }
     }
 
     private IEnumerator GoMain()

@@ -37,6 +37,36 @@ public static class LobbyTemplate
 
     public static readonly string[] OverlayNames = ["Buy", "Furnish", "Done", "Move", "View", "Not"];
 
+    /// <summary>
+    /// The sprites a new player's lobby draws on its first frames, in the order it draws them, so a start-up can
+    /// paint them on a pool thread while the boot screen shows.
+    /// </summary>
+    public static IReadOnlyList<string> FirstSpritePaths { get; } = ListFirstSprites();
+
+    private static string[] ListFirstSprites()
+    {
+        var paths = new List<string>
+        {
+            HousingArtPaths.Background(0, 0), HousingArtPaths.Stars, HousingArtPaths.Lamp, HousingArtPaths.Background(1, 0),
+            HousingArtPaths.RoomEmpty, HousingArtPaths.RoomLocked,
+            ArtPaths.Panel, ArtPaths.IconStar, ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.BtnYellow, ArtPaths.BtnGreen,
+            HousingArtPaths.Ui("PageDot"), HousingArtPaths.Ui("PageDotOn"), HousingArtPaths.Ui("BottomBar"), HousingArtPaths.Ui("ModeBar"),
+            HousingArtPaths.Icon("Play"), HousingArtPaths.Icon("Edit"), HousingArtPaths.Icon("Swap"), HousingArtPaths.Icon("Photo"),
+            HousingArtPaths.Icon("Collection"),
+            HousingArtPaths.Ui("LoadingCover"), HousingArtPaths.Ui("LoadingBar"), HousingArtPaths.Ui("LoadingBarFill"),
+            TutoArtPaths.Bubble, TutoArtPaths.Guide,
+        };
+        // A new player's first room, shown as the loading cover lifts.
+        foreach (string part in HousingArtPaths.RoomParts) paths.Add(HousingArtPaths.Room(1, part));
+        for (int slot = 0; slot < HousingArtPaths.Slots; slot++)
+        {
+            foreach (string variant in HousingArtPaths.Variants) paths.Add(HousingArtPaths.Furniture(1, slot, variant));
+            if (slot == 0) paths.Add(HousingArtPaths.Ui("BuyButton"));
+        }
+        paths.Add(HousingArtPaths.Ui("ModeBarOn"));
+        return [.. paths];
+    }
+
     public static void Register(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
