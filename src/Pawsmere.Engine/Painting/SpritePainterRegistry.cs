@@ -160,7 +160,9 @@ public sealed class SpritePainterRegistry : IDisposable
         ArgumentNullException.ThrowIfNull(paths);
         // A few at a time: the boot screen's frames keep the main thread and a core or two.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        return Task.Run(() => Parallel.ForEach(paths, options, path => Prepaint(path)));
+        // One path at a time from the front of the list, so the first drawn are painted first.
+        var inOrder = System.Collections.Concurrent.Partitioner.Create(paths, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        return Task.Run(() => Parallel.ForEach(inOrder, options, path => Prepaint(path)));
     }
 
     /// <summary>Paints one path ahead of its first draw; false when it was already painted, has no painter or the registry is gone.</summary>
