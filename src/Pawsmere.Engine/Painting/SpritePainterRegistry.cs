@@ -197,9 +197,14 @@ public sealed class SpritePainterRegistry : IDisposable
 
     public void Dispose()
     {
+        lock (_gate) _disposed = true;
+        // A paint still running on a pool thread uses the typefaces and adds to the cache: let it end first.
+        SpinWait.SpinUntil(() =>
+        {
+            lock (_gate) return _inFlight.Count == 0;
+        }, TimeSpan.FromSeconds(5));
         lock (_gate)
         {
-            _disposed = true;
             foreach (var sprite in _cache.Values) sprite.Dispose();
             _cache.Clear();
         }

@@ -75,4 +75,30 @@ public class SpritePrepaintTests
         Assert.Single(reg.Failures);
         Assert.Empty(reg.MissingPaths);
     }
+
+    [Fact]
+    public async Task Disposing_waits_for_an_off_thread_paint_and_frees_its_sprite()
+    {
+        using var reg = new SpritePainterRegistry(new Logger());
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        reg.Register("UI/Slow", ctx =>
+        {
+            started.Set();
+            release.Wait(Limit);
+            return Box(ctx, 20);
+        });
+
+        Task<PaintedSprite> paint = Task.Run(() => reg.Paint("UI/Slow"));
+        Assert.True(started.Wait(Limit));
+        Task dispose = Task.Run(reg.Dispose);
+        // Gives the dispose a moment to reach its wait; the test holds either way.
+        await Task.Delay(50);
+        release.Set();
+        PaintedSprite sprite = await paint.WaitAsync(Limit);
+        await dispose.WaitAsync(Limit);
+
+        Assert.Equal(IntPtr.Zero, sprite.Bitmap.Handle);
+        Assert.False(reg.Prepaint("UI/Slow"));
+    }
 }
