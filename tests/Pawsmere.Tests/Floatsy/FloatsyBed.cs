@@ -46,5 +46,63 @@ internal sealed class FloatsyBed : IDisposable
         Assert.True(H.RunUntil(() => GameControl.Instance is { playStep: >= 0, _isPlaying: true } && !SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 5f),
             $"level {GLOBAL.iSelectLevel} never started");
 
+    /// <summary>Restarts on a level given directly instead of a shipped one.</summary>
+    public void Play(FltLevel level)
+    {
+        H.RunUntil(() => SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 3f);
+        PopupMgr.Inst.HidePopup(false);
+        H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Count == 0, 3f);
+        Main.levelOverride = level;
+        LevelFlowHooks.Current.Floatsy.StartLevel!.Invoke();
+    }
+
+    /// <summary>A level of items and obstacles only, its items out of the ball's way, so a minute on the paddle does not end it.</summary>
+    public static FltLevel Plain() => new()
+    {
+        items = [new FltItem { x = -4.6f, y = -8.2f }, new FltItem { x = 4.6f, y = -8.2f, idx = 1 }],
+    };
+
+    /// <summary>
+    /// A level with no items, walled in so the ball cannot leave: a glove punching over the paddle, a portal pair and
+    /// a mover, all met again and again while the pillars go up and down.
+    /// </summary>
+    public static FltLevel GimmickBox() => new()
+    {
+        gimmicks =
+        [
+            new FltGimmick { kind = FltGimmickKinds.Wall, x = -6f, y = 0f, w = 1.9f, h = 21f },
+            new FltGimmick { kind = FltGimmickKinds.Wall, x = 6f, y = 0f, w = 1.9f, h = 21f },
+            new FltGimmick { kind = FltGimmickKinds.Wall, x = 0f, y = -9.4f, w = 12f, h = 1.8f },
+            new FltGimmick { kind = FltGimmickKinds.Wall, x = 0f, y = 10f, w = 12f, h = 1.8f },
+            new FltGimmick { kind = FltGimmickKinds.Glove, x = -4.4f, y = 5.6f, x2 = -1.2f, y2 = 5.6f, w = 0.8f, h = 0.8f, value = 0.5f },
+            new FltGimmick { kind = FltGimmickKinds.Portal, x = 0f, y = -7.8f, w = 10f, h = 0.6f },
+            new FltGimmick { kind = FltGimmickKinds.Portal, x = 3.5f, y = 8f, w = 1f, h = 0.6f },
+            new FltGimmick { kind = FltGimmickKinds.Mover, x = -3f, y = 0f, x2 = 3f, y2 = 0f, w = 1.4f, h = 0.3f, value = 1.5f },
+        ],
+    };
+
+    /// <summary>A minute of play: both pillars held together, then none; each held alone in turn before that when asked.</summary>
+    public static void MinuteOfHolds(FrameProbe p, bool alone)
+    {
+        float top = p.H.Game.Screen.height, width = p.H.Game.Screen.width;
+        var left = new System.Numerics.Vector2(width * 0.2f, top * 0.5f);
+        var right = new System.Numerics.Vector2(width * 0.8f, top * 0.5f);
+        for (int i = 0; i < 15; i++)
+        {
+            System.Numerics.Vector2 one = i % 2 == 0 ? left : right;
+            if (alone) p.H.Game.Input.PointerDown(GameHarness.FingerId, one);
+            p.At("hold").Seconds(1f);
+            if (alone) p.H.Game.Input.PointerUp(GameHarness.FingerId, one);
+            p.At("rise").Seconds(1f);
+            p.H.Game.Input.PointerDown(GameHarness.FingerId, left);
+            p.H.Game.Input.PointerDown(GameHarness.FingerId + 1, right);
+            p.At("both").Seconds(1f);
+            p.H.Game.Input.PointerUp(GameHarness.FingerId, left);
+            p.H.Game.Input.PointerUp(GameHarness.FingerId + 1, right);
+            p.At("free").Seconds(1f);
+        }
+        Assert.True(GameControl.isPlaying(), $"the level ended within the minute (cleared {Main.cleared}, step {Main.endStep}, ball {Main.ball!.transform.position}, level {Main._l!.items.Length})");
+    }
+
     public void Dispose() => H.Dispose();
 }
