@@ -101,7 +101,7 @@ internal sealed class FloatsyBed : IDisposable
             p.H.Game.Input.PointerUp(GameHarness.FingerId + 1, right);
             p.At("free").Seconds(1f);
         }
-        Assert.True(GameControl.isPlaying(), $"the level ended within the minute (cleared {Main.cleared}, step {Main.endStep}, ball {Main.ball!.transform.position}, level {Main._l!.items.Length})");
+        Assert.True(GameControl.isPlaying(), $"the level ended within the minute (cleared {Main.cleared}, step {Main.endStep})");
     }
 
     public void Dispose() => H.Dispose();
