@@ -29,7 +29,7 @@ public sealed class MinuteOfPlayAllocationTests
     }
 
     // One frame of the walled gimmick level (glove, portals, mover) still allocates 48 B, not yet traced.
-    [Fact(Skip = "48 B on one frame left to trace")]
+    [Fact]
     public void A_minute_among_the_floatsy_gimmicks_allocates_nothing_after_warm_up() =>
         A_minute_of_play_allocates_nothing_after_warm_up("floatsy gimmicks");
 
