@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -27,11 +27,6 @@ public sealed class MinuteOfPlayAllocationTests
         minute(probe);
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
-
-    // One frame of the walled gimmick level (glove, portals, mover) still allocates 48 B, not yet traced.
-    [Fact]
-    public void A_minute_among_the_floatsy_gimmicks_allocates_nothing_after_warm_up() =>
-        A_minute_of_play_allocates_nothing_after_warm_up("floatsy gimmicks");
 
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
         [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION];
