@@ -4,14 +4,15 @@ using Pawsmere.Tools.FloatsyLevels;
 
 namespace Pawsmere.Benchmarks;
 
-/// <summary>One fixed step of a Floatsy level in play (pillars, paddle springs, ball, items, a spinning trap, a mover), a finger held on the left now and then.</summary>
+/// <summary>One fixed step of a Floatsy level in play (pillars, paddle springs, ball, items, a spinning trap, a mover), a finger held on the left now and then; and one of a level full of the gimmicks that act every step.</summary>
 [MemoryDiagnoser]
 public class FloatsyBenchmarks : IDisposable
 {
     private FltRunner _run = null!;
+    private FltRunner _gimmicks = null!;
     private int _tick;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Step))]
     public void Setup()
     {
         _run = new FltRunner();
@@ -27,6 +28,36 @@ public class FloatsyBenchmarks : IDisposable
         _run.Start(level);
         // Past the first contacts and pools' growth.
         _run.Steps(200);
+    }
+
+    [GlobalSetup(Target = nameof(StepWithGimmicks))]
+    public void SetupGimmicks()
+    {
+        // The gimmicks that work every step: a glove punching, a balloon on its spring with its cord, a pinwheel paddle,
+        // a bump riding on it, a package puzzle with its parcel on the paddle.
+        _gimmicks = new FltRunner();
+        _gimmicks.Start(new FltLevel
+        {
+            items = [new FltItem { x = -2f, y = 0f }, new FltItem { x = 2f, y = -2f }],
+            gimmicks =
+            [
+                new FltGimmick { kind = FltGimmickKinds.PinwheelPaddle },
+                new FltGimmick { kind = FltGimmickKinds.Glove, x = -4.8f, y = 5f, x2 = -2.6f, y2 = 5f, w = 0.8f, h = 0.8f, value = 0.5f },
+                new FltGimmick { kind = FltGimmickKinds.Balloon, x = 0f, y = 6.3f, value = 1f },
+                new FltGimmick { kind = FltGimmickKinds.PaddleBump, x = 1.5f, w = 0.45f, h = 0.35f },
+                new FltGimmick { kind = FltGimmickKinds.Door, x = 0f, y = 7f, w = 1.1f, h = 1f },
+                new FltGimmick { kind = FltGimmickKinds.Destination, x = 4.75f, y = -7.5f, w = 1.4f, h = 0.9f },
+                new FltGimmick { kind = FltGimmickKinds.Package, x = 3.6f, y = 5.2f, w = 0.6f, h = 0.6f },
+            ],
+        });
+        _gimmicks.Steps(200);
+    }
+
+    [Benchmark]
+    public void StepWithGimmicks()
+    {
+        if (_tick++ % 40 < 3) _gimmicks.Control.onTouchInput(new System.Numerics.Vector3(_gimmicks.Control.sceneOffset.X + 1f, 0f, 0f));
+        _gimmicks.Steps(1);
     }
 
     [Benchmark]
@@ -45,6 +76,8 @@ public class FloatsyBenchmarks : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        if (disposing) _run?.Dispose();
+        if (!disposing) return;
+        _run?.Dispose();
+        _gimmicks?.Dispose();
     }
 }

@@ -9,6 +9,7 @@ if (args.Length >= 4 && args[0] == "make")
     int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
     string dir = args[3];
     int firstAttempt = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
+    if (args.Length > 5) LevelMaker.Horizon = int.Parse(args[5], CultureInfo.InvariantCulture);
     Directory.CreateDirectory(dir);
     using var run = new FltRunner();
     for (int i = from; i <= to; i++)
@@ -25,11 +26,23 @@ if (args.Length >= 4 && args[0] == "make")
             {
                 continue;
             }
-            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt));
-            if (tape is null) continue;
+            byte[]? tape = LevelMaker.Search(run, level, new Random(i + attempt), LevelMaker.MustMeet(i));
+            if (tape is null)
+            {
+                if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: {LevelMaker.LastFailure}");
+                continue;
+            }
+            // A level that brings in a moving gimmick ships only with a witness that meets it.
+            run.Watch = LevelMaker.MustMeet(i);
             FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
+            run.Watch = false;
+            if (LevelMaker.MustMeet(i) && !run.Met)
+            {
+                if (Environment.GetEnvironmentVariable("FLT_VERBOSE") is not null) Console.WriteLine($"r{i:00} attempt {attempt}: the witness misses the gimmick");
+                continue;
+            }
             FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
-            if (!a.Cleared || a.Hash != b.Hash) continue;
+            if (!a.Cleared || a.Hash != b.Hash || !Robust(level, tape, a.Hash)) continue;
             level.tape = FltTape.Encode(tape);
             level.hash = a.Hash;
             File.WriteAllText(Path.Combine(dir, "r" + i.ToString("00", CultureInfo.InvariantCulture) + ".json"), FltLevelFile.Write(level) + "\n");
@@ -40,6 +53,20 @@ if (args.Length >= 4 && args[0] == "make")
     }
     return 0;
 }
+// The world keeps traces of earlier levels; a tape must clear with the same end from other pasts too, as in the game's replay.
+static bool Robust(FltLevel level, byte[] tape, string hash)
+{
+    for (int past = 1; past <= 2; past++)
+    {
+        using var other = new FltRunner();
+        for (int k = 0; k < past; k++)
+            other.Play(LevelMaker.Layout(k * 11 + past, 0), [.. Enumerable.Repeat((byte)(k + 1), 40)], 60);
+        FltRunner.Outcome o = other.Play(level, tape, tape.Length + 5);
+        if (!o.Cleared || o.Hash != hash) return false;
+    }
+    return true;
+}
+
 // hold FILE SIDE STEPS: gives a hand-made level the tape of one finger held on a side (L or R) and checks it clears.
 if (args.Length >= 4 && args[0] == "hold")
 {
@@ -59,26 +86,19 @@ if (args.Length >= 4 && args[0] == "hold")
     Console.WriteLine($"cleared at step {o.Steps}");
     return 0;
 }
-// opensave DIR: a data folder whose save has the stars that open Floatsy, for the window script.
-if (args.Length >= 2 && args[0] == "opensave")
+// atlevel DIR N: moves the Floatsy progress of a player's save (made with HouseSaves) to level N (from 0), so the picker opens it.
+if (args.Length >= 3 && args[0] == "atlevel")
 {
-    using var game = new Pawsmere.Engine.Game(new Pawsmere.Engine.GameOptions { Seed = 1, Headless = true, DataFolder = args[1] });
-    Pawsmere.Engine.Storage.SaveFile save = game.Storage.Default;
-    save.Save("GAMESAVEDATA", true);
-    save.Save("bShowIntro", false);
-    save.Save("iStar", 60);
-    save.Save("iNewStar", 60);
-    for (int g = 0; g < 5; g++)
-    {
-        save.Save("bGameOpened_" + g.ToString(CultureInfo.InvariantCulture), true);
-        save.Save("bGameOpenedShow_" + g.ToString(CultureInfo.InvariantCulture), true);
-    }
-    save.Flush();
+    var storage = new Pawsmere.Engine.Storage.SaveStorage(Path.Combine(args[1], "Saves"), new Pawsmere.Engine.Storage.RealFileSystem(), new Pawsmere.Engine.Diagnostics.Logger(), new Pawsmere.Engine.Core.SystemWallClock());
+    storage.Default.Save(Kez.Manager.SaveKeys.iGameLevel[0], int.Parse(args[2], CultureInfo.InvariantCulture));
+    storage.Default.Flush();
     return 0;
 }
 if (args.Length >= 2 && args[0] == "verify")
 {
     using var run = new FltRunner();
+    // The game replays a level after others; a fresh world's first level does not end the same.
+    run.Play(LevelMaker.Layout(1, 0), [.. Enumerable.Repeat(FltTape.Left, 40)], 60);
     int bad = 0;
     foreach (string file in Directory.GetFiles(args[1], "r*.json").Order(StringComparer.Ordinal))
     {
@@ -97,14 +117,15 @@ if (args.Length >= 2 && args[0] == "verify")
 if (args.Length >= 2 && args[0] == "probe")
 {
     using var run = new FltRunner();
-    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), 0);
+    FltLevel level = LevelMaker.Layout(int.Parse(args[1], CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0);
+    Console.WriteLine(FltLevelFile.Write(level));
     foreach (byte a in new byte[] { 0, 1, 2 })
-        foreach (int n in new[] { 1, 10, 30, 60, 120 })
+        foreach (int n in new[] { 1, 10, 30, 60, 120, 200 })
         {
             FltRunner.Outcome o = run.Play(level, [.. Enumerable.Repeat(a, n)], n);
-            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} {run.Describe()}");
+            Console.WriteLine($"input {a} x{n}: ball {o.BallX:0.00},{o.BallY:0.00} failed {o.Failed} cleared {o.Cleared} steps {o.Steps} puzzle gap {run.PuzzleGap():0.00} {run.Describe()}");
         }
     return 0;
 }
-Console.Error.WriteLine("usage: make FROM TO DIR | verify DIR");
+Console.Error.WriteLine("usage: make FROM TO DIR [FIRST_ATTEMPT [HORIZON]] | verify DIR | hold FILE L|R STEPS | atlevel DATA_DIR N | probe N [ATTEMPT]");
 return 2;

@@ -177,8 +177,8 @@ public abstract class Collider2D : Component, IRegistryItem
                 _body.SetTransform(new AVector2(p.X, p.Y), AetherMath.AngleZ(q));
             }
         }
-        ComputeMatrix(out Matrix3x2 m, out float radiusScale);
-        if (!Near(m, _builtMatrix)) Reshape(m, radiusScale);
+        ComputeMatrix(out Matrix3x2 m, out float radiusScale, out float reach);
+        if (!Near(m, _builtMatrix, reach)) Reshape(m, radiusScale);
         if (gameObject.layer != _builtLayer) ApplyFilter();
         PhysicsMaterial2D? mat = EffectiveMaterial;
         if (!ReferenceEquals(mat, _builtMaterial) || (mat is not null && mat.Version != _builtMaterialVersion)) ApplySurface();
@@ -327,8 +327,12 @@ public abstract class Collider2D : Component, IRegistryItem
         return null;
     }
 
-    private void ComputeMatrix(out Matrix3x2 toBody, out float radiusScale)
+    private void ComputeMatrix(out Matrix3x2 toBody, out float radiusScale) => ComputeMatrix(out toBody, out radiusScale, out _);
+
+    // reach: how far from the world's origin the collider and its body lie; the offset read from their world places is only that exact.
+    private void ComputeMatrix(out Matrix3x2 toBody, out float radiusScale, out float reach)
     {
+        reach = 0f;
         Transform t = transform;
         Vector3 s = t.lossyScale;
         float sx = ClampScale(s.X), sy = ClampScale(s.Y);
@@ -340,6 +344,7 @@ public abstract class Collider2D : Component, IRegistryItem
         }
         Transform bt = _rb.transform;
         Vector3 p = t.position, bp = bt.position;
+        reach = MathF.Max(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)), MathF.Max(MathF.Abs(bp.X), MathF.Abs(bp.Y)));
         Matrix3x2 world = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(AetherMath.AngleZ(t.rotation)) * Matrix3x2.CreateTranslation(p.X, p.Y);
         Matrix3x2 inverseBody = Matrix3x2.CreateTranslation(-bp.X, -bp.Y) * Matrix3x2.CreateRotation(-AetherMath.AngleZ(bt.rotation));
         toBody = world * inverseBody;
@@ -347,11 +352,13 @@ public abstract class Collider2D : Component, IRegistryItem
 
     private static float ClampScale(float v) => MathF.Abs(v) >= MinScale ? v : (v < 0 ? -MinScale : MinScale);
 
-    private static bool Near(in Matrix3x2 a, in Matrix3x2 b)
+    // A child collider's offset is read from world places; far from the origin their rounding alone would rebuild the shape every step.
+    private static bool Near(in Matrix3x2 a, in Matrix3x2 b, float reach = 0f)
     {
         const float eps = 1e-5f;
+        float offsetEps = eps * (1f + reach);
         return Close(a.M11, b.M11, eps) && Close(a.M12, b.M12, eps) && Close(a.M21, b.M21, eps)
-            && Close(a.M22, b.M22, eps) && Close(a.M31, b.M31, eps) && Close(a.M32, b.M32, eps);
+            && Close(a.M22, b.M22, eps) && MathF.Abs(a.M31 - b.M31) <= offsetEps * (1f + MathF.Abs(a.M31)) && MathF.Abs(a.M32 - b.M32) <= offsetEps * (1f + MathF.Abs(a.M32));
     }
 
     private static bool Close(float a, float b, float eps) => MathF.Abs(a - b) <= eps * (1f + MathF.Abs(a));

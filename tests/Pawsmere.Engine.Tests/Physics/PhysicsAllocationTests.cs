@@ -55,4 +55,33 @@ public class PhysicsAllocationTests
         Assert.True(balls.Sum(b => b.GetComponent<Counter>()!.Seen) > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_child_collider_of_a_body_moving_and_turning_far_from_the_origin_keeps_its_shape_from_step_to_step()
+    {
+        using var f = new PhysicsFixture();
+        var bar = new GameObject(f.Game, "Bar");
+        bar.transform.position = new Vector3(100f, 3f, 0f);
+        Rigidbody2D body = bar.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        bar.AddComponent<BoxCollider2D>().size = new Vector2(8f, 0.2f);
+        GameObject hub = bar.CreateChild("Hub");
+        hub.transform.localPosition = new Vector3(3.8f, 0.45f, 0f);
+        GameObject blade = hub.CreateChild("Blade");
+        blade.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        blade.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.3f);
+        BoxCollider2D bladeBox = blade.AddComponent<BoxCollider2D>();
+        bladeBox.size = new Vector2(0.4f, 0.12f);
+        body.angularVelocity = 40f;
+        body.velocity = new Vector2(0f, -1f);
+        f.Steps(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Steps(400);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(body, bladeBox.attachedRigidbody);
+        // The blade still sits where its transform says, relative to the turning bar.
+        Vector3 expected = blade.transform.position;
+        Assert.Equal(expected.X, bladeBox.bounds.center.X, 2);
+        Assert.Equal(expected.Y, bladeBox.bounds.center.Y, 2);
+    }
 }

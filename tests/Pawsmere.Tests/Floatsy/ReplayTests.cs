@@ -20,13 +20,28 @@ public sealed class ReplayTests
     public void Every_shipped_level_validates_carries_a_tape_and_lies_within_the_level_count()
     {
         var levels = Shipped().ToList();
-        Assert.NotEmpty(levels);
+        Assert.Equal(Enumerable.Range(0, DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Flt]), levels.Select(l => l.Index));
         foreach (var (index, level) in levels)
         {
             Assert.InRange(index, 0, DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Flt] - 1);
             Assert.NotEmpty(FltTape.Decode(level.tape));
             Assert.NotEmpty(level.hash);
         }
+    }
+
+    [Fact]
+    public void Every_gimmick_is_in_the_level_set_and_each_comes_in_on_a_level_of_its_own()
+    {
+        // The package puzzle's door, destinations and packages are one gimmick.
+        static string Gimmick(string kind) => kind is FltGimmickKinds.Package or FltGimmickKinds.Destination ? FltGimmickKinds.Door : kind;
+        var first = new Dictionary<string, int>();
+        foreach (var (index, level) in Shipped())
+            foreach (FltGimmick g in level.gimmicks)
+                first.TryAdd(Gimmick(g.kind), index);
+        Assert.Equal(FltGimmickKinds.All.Select(Gimmick).Distinct().Order(), first.Keys.Order());
+        // Grow and shrink are the two faces of one shifter; every other gimmick has its own first level.
+        var firsts = first.Where(f => f.Key != FltGimmickKinds.Shrink).Select(f => f.Value).ToList();
+        Assert.Equal(firsts.Count, firsts.Distinct().Count());
     }
 
     [Fact]
@@ -46,6 +61,7 @@ public sealed class ReplayTests
             if (!bed.H.RunUntil(() => !GameControl.isPlaying(), 60f)) failures.Add($"r{index:00}: still playing");
             else if (!FloatsyBed.Main.cleared) failures.Add($"r{index:00}: failed at step {FloatsyBed.Main.endStep}");
             else if (FloatsyBed.Main.endHash != level.hash) failures.Add($"r{index:00}: cleared at {FloatsyBed.Main.endStep} of {FltTape.Decode(level.tape).Length}, bodies {bed.H.Game.Physics.bodyCount}, colliders {bed.H.Game.Physics.colliderCount}, but the state {FloatsyBed.Main.endHash} is not the recorded {level.hash}");
+            else if (FloatsyBed.Main.levelContainer!.GetComponentInChildren<FedEx>(true) is { prisonDoor.activeSelf: true }) failures.Add($"r{index:00}: cleared with the prison door shut");
             else if (!bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 3f)) failures.Add($"r{index:00}: no clear slide");
         }
         Assert.Empty(failures);

@@ -25,6 +25,19 @@ public static class FloatsyArtPaths
     public const string Shrink = Prefix + "Shrink";
     public const string Conveyor = Prefix + "Conveyor";
     public const string Portal = Prefix + "Portal";
+    public const string PortalFlash = Prefix + "PortalFlash";
+    public const string Glove = Prefix + "Glove";
+    public const string GloveBase = Prefix + "GloveBase";
+    public const string Package = Prefix + "Package";
+    public const string Destination = Prefix + "Destination";
+    public const string Door = Prefix + "Door";
+    public const string PaddleCracked = Prefix + "PaddleCracked";
+    public const string PaddlePiece = Prefix + "PaddlePiece";
+    public const string Flipper = Prefix + "Flipper";
+    public const string Pinwheel = Prefix + "Pinwheel";
+    public const string Balloon = Prefix + "Balloon";
+    public const string Cord = Prefix + "Cord";
+    public const string Bump = Prefix + "Bump";
     public const string Finger = Prefix + "Finger";
     public const string Sky = Prefix + "Sky";
 

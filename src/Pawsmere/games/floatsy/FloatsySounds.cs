@@ -8,4 +8,8 @@ public static class FloatsySounds
     public static string Obtain => FloatsyEffects.Obtain;
     public static string GameOver => FloatsyEffects.GameOver;
     public static string Warp => FloatsyEffects.Warp;
+    public static string Bounce => FloatsyEffects.Bounce;
+    public static string Punch => FloatsyEffects.Punch;
+    public static string Crack => FloatsyEffects.Crack;
+    public static string Unlock => FloatsyEffects.Unlock;
 }

@@ -67,7 +67,8 @@ public static class FloatsyTemplate
         GameObject pipeLeft = Pipe(root, "PipeLeft", SceneOffset.X - FltBoard.PillarX);
         GameObject pipeRight = Pipe(root, "PipeRight", SceneOffset.X + FltBoard.PillarX);
         GameObject hero = root.CreateChild("Hero");
-        hero.transform.position = new Vector3(SceneOffset.X + 4.3f, -8.4f, 0f);
+        // Between the bottom buttons, where it shows whole.
+        hero.transform.position = new Vector3(SceneOffset.X, -7.9f, 0f);
         hero.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         Sprite(hero, FloatsyArtPaths.BallCute, 8);
         GameObject clear = root.CreateChild("ClearEff");

@@ -57,9 +57,10 @@ public sealed class FltGimmick
     public float w = 1f;
     public float h = 0.3f;
     public float angle;
-    /// <summary>The other end: a portal's exit, a mover's end point.</summary>
+    /// <summary>The other end of a mover or a glove's punch.</summary>
     public float x2;
     public float y2;
+    /// <summary>A mover's or glove's leg in seconds, a trampoline's push, a breaking paddle's passes, a package's group.</summary>
     public float value;
 }
 
@@ -76,8 +77,19 @@ public static class FltGimmickKinds
     public const string Mover = "mover";
     public const string Glove = "glove";
     public const string BreakingPaddle = "breakingPaddle";
+    public const string PinballPaddle = "pinballPaddle";
+    public const string PinwheelPaddle = "pinwheelPaddle";
+    public const string Package = "package";
+    public const string Destination = "destination";
+    public const string Door = "door";
+    public const string Balloon = "balloon";
+    public const string PaddleBump = "paddleBump";
 
-    public static readonly string[] All = [Wall, DeathWall, SpinTrap, Trampoline, Grow, Shrink, Conveyor, Portal, Mover, Glove, BreakingPaddle];
+    public static readonly string[] All =
+        [Wall, DeathWall, SpinTrap, Trampoline, Grow, Shrink, Conveyor, Portal, Mover, Glove, BreakingPaddle, PinballPaddle, PinwheelPaddle, Package, Destination, Door, Balloon, PaddleBump];
+
+    /// <summary>Kinds that change the paddle rather than add an object; a level has at most one.</summary>
+    public static readonly string[] Paddles = [BreakingPaddle, PinballPaddle, PinwheelPaddle];
 }
 
 /// <summary>A level file that cannot be played, with the level's name and the reason.</summary>
@@ -175,6 +187,11 @@ public static class FltLevelFile
             if (g.kind is FltGimmickKinds.DeathWall or FltGimmickKinds.SpinTrap && Touches(g, start)) Fail("a deadly " + g.kind + " touches the ball's start");
         }
         if (portals % 2 != 0) Fail("a portal has no partner");
+        if (l.gimmicks.Count(g => FltGimmickKinds.Paddles.Contains(g.kind, StringComparer.Ordinal)) > 1) Fail("a level has more than one paddle");
+        var destinations = l.gimmicks.Where(g => g.kind == FltGimmickKinds.Destination).Select(g => g.value).ToHashSet();
+        if (l.gimmicks.Any(g => g.kind == FltGimmickKinds.Package && !destinations.Contains(g.value))) Fail("a package has no destination of its group");
+        if (destinations.Count > 0 != l.gimmicks.Any(g => g.kind == FltGimmickKinds.Door)) Fail("a package puzzle needs its door and a door its puzzle");
+        if (l.gimmicks.Count(g => g.kind == FltGimmickKinds.Door) > 1) Fail("a level has more than one door");
     }
 
     /// <summary>The ball's start, the paddle placed at the left upper limit.</summary>

@@ -29,6 +29,9 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
     public GamePaddle[] paddle = [];
     public List<ItemBehavior> listItem = [];
     public List<ObstacleBehavior> listObs = [];
+
+    /// <summary>The level's loose bodies (packages, a balloon): held still with the ball until play starts.</summary>
+    public List<Pawsmere.Engine.Physics.Rigidbody2D> listLoose = [];
     public GameObject? gItemContainer;
     public bool _isPlaying = true;
     public float _startingTime;
@@ -145,6 +148,8 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         PlaceBall();
         if (paddle.Length > 0 && paddle[0].body is { } body) body.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Dynamic;
         if (ball?.thisRigidbody is { } rb) rb.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Dynamic;
+        foreach (Pawsmere.Engine.Physics.Rigidbody2D loose in listLoose)
+            if (IsAlive(loose)) loose.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Dynamic;
         playStep = 0;
     }
 
@@ -168,6 +173,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         }
         listItem.Clear();
         listObs.Clear();
+        listLoose.Clear();
         clearEffect?.SetActive(false);
     }
 
@@ -220,6 +226,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
         _itemsToGet = listItem.Count;
         showQuillCnt(_itemsToGet);
         listObs = [.. b.Obstacles];
+        listLoose = [.. b.Loose];
         showLv();
         return true;
     }

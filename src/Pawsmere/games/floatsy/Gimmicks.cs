@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
+using Pawsmere.Engine.Tweening;
 
 namespace Flt;
 
@@ -54,10 +55,15 @@ public sealed class SpinTrap : Component, ITriggerEnter2DHandler
 }
 
 /// <summary>Every step the ball stays inside, its fall is cancelled and it is pushed along the trampoline's up.</summary>
-public sealed class Trampoline : Component, ITriggerStay2DHandler
+public sealed class Trampoline : Component, ITriggerEnter2DHandler, ITriggerStay2DHandler
 {
     public float yforce = 3f;
     public Vector2 upwardForce;
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.CompareTag(FltBoard.PlayerTag)) Kez.Manager.SoundMgr.SFX(FloatsySounds.Bounce);
+    }
 
     public void OnTriggerStay2D(Collider2D other)
     {
@@ -174,6 +180,7 @@ public sealed class PortalHandler : Component
         player.gameObject.SetActive(false);
         player.position = other.transform.position;
         portal.ShowInEffect();
+        Kez.Manager.SoundMgr.SFX(FloatsySounds.Warp);
         _wait = WaitSteps;
     }
 
@@ -202,21 +209,22 @@ public sealed class BackAndForthObject : Component
     public float duration = 1f;
     public float startDelay;
     public bool doTurn;
+    public Ease easeType = Ease.Linear;
 
-    /// <summary>Where the object is t seconds after its start: still until the delay ends, then legs back and forth.</summary>
-    public static Vector2 PositionAt(float t, Vector2 a, Vector2 b, float delay, float duration)
+    /// <summary>Where the object is t seconds after its start: still until the delay ends, then legs back and forth, the way back the way out played backwards.</summary>
+    public static Vector2 PositionAt(float t, Vector2 a, Vector2 b, float delay, float duration, Ease ease = Ease.Linear)
     {
         if (t <= delay || duration <= 0f) return a;
         float legs = (t - delay) / duration;
         int leg = (int)MathF.Floor(legs);
         float f = legs - leg;
-        return leg % 2 == 0 ? Vector2.Lerp(a, b, f) : Vector2.Lerp(b, a, f);
+        return Vector2.Lerp(a, b, EaseFunctions.Evaluate(ease, leg % 2 == 0 ? f : 1f - f));
     }
 
     protected override void FixedUpdate()
     {
         int steps = GameControl.PlayStep;
         if (steps < 0) return;
-        objectToMove?.MovePosition(PositionAt(steps * Game.Time.fixedDeltaTime, startPoint, endPoint, startDelay, duration));
+        objectToMove?.MovePosition(PositionAt(steps * Game.Time.fixedDeltaTime, startPoint, endPoint, startDelay, duration, easeType));
     }
 }

@@ -31,8 +31,8 @@ public static class LevelClearTemplate
             popup.gType[k] = layout;
             if (k == 0)
             {
-                popup.gFLTskin[0] = PopupKit.Image(layout, "Skin0", ArtPaths.Panel, new Vector2(0f, 90f), new Vector2(200f, 90f)).gameObject;
-                popup.gFLTskin[1] = PopupKit.Image(layout, "Skin1", ArtPaths.IconStar, new Vector2(0f, 90f), new Vector2(90f)).gameObject;
+                popup.gFLTskin[0] = PopupKit.Image(layout, "Skin0", FloatsyArtPaths.Ball, new Vector2(0f, 90f), new Vector2(90f)).gameObject;
+                popup.gFLTskin[1] = PopupKit.Image(layout, "Skin1", FloatsyArtPaths.BallCute, new Vector2(0f, 90f), new Vector2(90f)).gameObject;
             }
             PopupKit.Image(layout, "CoinIcon", ArtPaths.IconCoin, new Vector2(-70f, 0f), new Vector2(70f));
             popup.tReward[k * 2] = LevelEndKit.Value(layout, "Reward", 48, new Vector2(85f, 0f), new Vector2(200f, 70f), TextAnchor.MiddleLeft);

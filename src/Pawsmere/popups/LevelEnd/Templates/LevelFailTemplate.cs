@@ -23,8 +23,8 @@ public static class LevelFailTemplate
         var box = new Vector2(560f, 260f);
 
         GameObject flt = LevelEndKit.Group(frame, "Type0", at, box, shown: false);
-        popup.gFLTskin[0] = PopupKit.Image(flt, "Skin0", ArtPaths.Panel, Vector2.Zero, new Vector2(220f, 120f)).gameObject;
-        popup.gFLTskin[1] = PopupKit.Image(flt, "Skin1", ArtPaths.IconStar, Vector2.Zero, new Vector2(120f)).gameObject;
+        popup.gFLTskin[0] = PopupKit.Image(flt, "Skin0", FloatsyArtPaths.Ball, Vector2.Zero, new Vector2(120f)).gameObject;
+        popup.gFLTskin[1] = PopupKit.Image(flt, "Skin1", FloatsyArtPaths.BallCute, Vector2.Zero, new Vector2(120f)).gameObject;
         popup.gType[0] = flt;
 
         GameObject hpv = LevelEndKit.Group(frame, "Type1", at, box, shown: false);
