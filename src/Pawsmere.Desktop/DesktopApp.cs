@@ -6,6 +6,7 @@ using Pawsmere.Desktop.Inspection;
 using Pawsmere.Desktop.Window;
 using Pawsmere.Engine;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Raylib;
 using Pawsmere.Engine.Scripting;
 using Pawsmere.Engine.Storage;
 
@@ -34,24 +35,91 @@ public static class DesktopApp
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
             return DataFolderExitCode;
         }
+        if (!options.Bench && !options.Headless) return RunWindowFirst(options, stderr);
         using var game = CreateGame(options, stderr);
-        if (options.Bench)
+        try
         {
-            // The bench draws painted sprites of its own; it boots no scene.
-            ArtCatalog.RegisterAll(game.Render.Painters);
-            return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
-        }
-        if (options.Headless)
-        {
+            if (options.Bench)
+            {
+                // The bench draws painted sprites of its own; it boots no scene.
+                ArtCatalog.RegisterAll(game.Render.Painters);
+                return WithWindow(game, stderr, host => WindowBench.Run(host, game, stdout), targetFps: 0);
+            }
             Boot(game);
+            StartPruning(game);
             OpenEditor(game, options);
             return HeadlessRun.Run(game, options.Script, stderr);
         }
-        return WithWindow(game, stderr, host =>
+        finally
         {
-            OpenEditor(game, options);
-            return RunWindow(host, game, options.Script, stderr);
-        }, boot: true);
+            // Sprites and sounds made late in the run reach the cache unless the disk is far too slow.
+            game.Cache?.WaitForWrites(CacheWritesWait);
+        }
+    }
+
+    // The window opens first, on the main thread; the game is made and booted on pool threads meanwhile (the
+    // statics' set-up, the game's making, then its boot, which makes it current), off the path to the first frame.
+    static int RunWindowFirst(CommandLineOptions options, TextWriter stderr)
+    {
+        Logger log = NewLog(options, stderr);
+        Task statics = Task.Run(GameBoot.ResetAll);
+        // Disposing twice is harmless: the host disposes it too once it has taken it over.
+        using var window = new RaylibWindow(WindowHost.OptionsFor(DataRoot(options)), log);
+        Task<Game> making = Task.Run(() => CreateGame(options, stderr, makeCurrent: false, log));
+        Task booting = making.ContinueWith(async made =>
+        {
+            await statics.ConfigureAwait(false);
+            GameBoot.Install(made.Result, g => PackBootScreen(g, window.Staging));
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+        try
+        {
+            window.BeginOpen();
+        }
+        catch (Exception e)
+        {
+            // The game shuts down (and saves) on the way out: never while it is still booting.
+            WaitForBoot(booting, stderr);
+            if (making.IsCompletedSuccessfully)
+            {
+                using Game unopened = making.Result;
+            }
+            window.Dispose();
+            if (e is not InvalidOperationException) throw;
+            stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
+            return NoWindowExitCode;
+        }
+        using var game = making.GetAwaiter().GetResult();
+        try
+        {
+            return WithWindow(game, stderr, host =>
+            {
+                OpenEditor(game, options);
+                return RunWindow(host, game, options.Script, stderr);
+            }, booting: booting, begun: window);
+        }
+        finally
+        {
+            game.Cache?.WaitForWrites(CacheWritesWait);
+        }
+    }
+
+    // Verbose runs print every line; others print warnings and errors on stderr.
+    static Logger NewLog(CommandLineOptions options, TextWriter stderr)
+    {
+        var log = new Logger();
+        if (options.Verbose)
+        {
+            TextWriter verbose = Console.Out;
+            log.AddSink(e => verbose.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
+        }
+        else
+        {
+            log.AddSink(e =>
+            {
+                if (e.Level != LogLevel.Info) stderr.WriteLine($"[{e.Level}] {e.Message}");
+            }, alwaysOn: true);
+        }
+        return log;
     }
 
     // A developer's editor opens over the main scene once the start-up reaches it.
@@ -60,10 +128,21 @@ public static class DesktopApp
         if (options.Editor is not null) Pawsmere.Editors.EditorScenes.Open(game, options.Editor);
     }
 
+    static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);
+
+    // The cache folder is kept under its size bound off the main thread; the run never waits for it.
+    static void StartPruning(Game game)
+    {
+        if (game.Cache is { } cache) _ = Task.Run(cache.Prune);
+    }
+
     /// <summary>The engine options the flags ask for.</summary>
     public static GameOptions GameOptionsFrom(CommandLineOptions options) => new()
     {
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+        // A given data folder keeps the cache too, so a run with one never touches the user's.
+        CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
+        CacheBuild = static () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly),
         Seed = options.Seed,
         Culture = options.Lang,
         Headless = options.Headless,
@@ -73,12 +152,13 @@ public static class DesktopApp
         LocalServiceDefaults = true,
     };
 
-    /// <summary>A game made current for the game's statics; warnings and errors go to stderr unless verbose logging already shows them.</summary>
-    public static Game CreateGame(CommandLineOptions options, TextWriter stderr)
+    /// <summary>A game (made current for the game's statics unless the boot will do it); warnings and errors go to stderr unless verbose logging already shows them.</summary>
+    public static Game CreateGame(CommandLineOptions options, TextWriter stderr, bool makeCurrent = true, Logger? log = null)
     {
-        var game = new Game(GameOptionsFrom(options));
-        GameContext.Reset(game);
-        if (!options.Verbose)
+        // A log made beforehand already has its sinks.
+        var game = new Game(log is null ? GameOptionsFrom(options) : GameOptionsFrom(options) with { Log = log, VerboseOut = null });
+        if (makeCurrent) GameContext.Reset(game);
+        if (!options.Verbose && log is null)
         {
             game.Log.AddSink(e =>
             {
@@ -91,12 +171,12 @@ public static class DesktopApp
     /// <summary>The game's own start-up: resets its statics, registers art, sounds, templates and scenes, and loads "FirstScene" (it activates on the next frame).</summary>
     public static void Boot(Game game) => GameBoot.Install(game);
 
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, bool boot = false)
+    /// <param name="booting">The boot going on beside the window's opening, if any; the first frame waits for it.</param>
+    /// <param name="begun">A window begun before the game was made; the host takes it over.</param>
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? booting = null, RaylibWindow? begun = null)
     {
-        using var host = new WindowHost(game, targetFps);
-        // The start-up's registrations touch neither the window nor its sound device, so they run on a pool
-        // thread while the window opens; the first frame waits for them.
-        Task booting = boot ? Task.Run(() => Boot(game)) : Task.CompletedTask;
+        using var host = begun is null ? new WindowHost(game, targetFps) : new WindowHost(game, begun);
+        booting ??= Task.CompletedTask;
         try
         {
             host.Open();
@@ -113,9 +193,25 @@ public static class DesktopApp
             WaitForBoot(booting, stderr);
             throw;
         }
+        // While the boot goes on, the GPU gets the first atlas page's texture ready.
+        if (!booting.IsCompleted) host.Window.Renderer.ReservePageTexture();
         booting.GetAwaiter().GetResult();
+        StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);
         return run(host);
+    }
+
+    // Nothing draws yet: the sprite table is the boot's alone, and the atlas the packing's, until the first frame.
+    // The sprites are looked up here, on the boot's thread; their bitmaps are packed beside the scene's load.
+    static Task PackBootScreen(Game game, AtlasStaging atlas)
+    {
+        var sprites = new List<(int Handle, SkiaSharp.SKBitmap Bitmap)>();
+        foreach (string path in FirstScene.SpritePaths)
+        {
+            int handle = game.Render.Sprites.GetOrAdd(path);
+            if (game.Render.Sprites.TryGet(handle, out var info)) sprites.Add((handle, info.Bitmap));
+        }
+        return Task.Run(() => atlas.Stage(sprites));
     }
 
     // Waits for the pool-thread boot to end; its own failure is not what the caller is reporting.

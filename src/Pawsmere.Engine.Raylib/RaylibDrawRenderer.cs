@@ -36,13 +36,17 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private int _designHeight;
     private uint _rgba;
 
-    public RaylibDrawRenderer(SpriteTable sprites, RaylibFonts fonts, Logger log, int atlasPageSize = 2048)
+    /// <param name="staging">The atlas to draw from with the pixels staged for it before the GPU was up; a new one when null.</param>
+    public RaylibDrawRenderer(SpriteTable sprites, RaylibFonts fonts, Logger log, int atlasPageSize = 2048, AtlasStaging? staging = null)
     {
         _sprites = sprites;
         Fonts = fonts;
         _log = log;
-        Atlas = new SpriteAtlas(atlasPageSize);
+        _staging = staging ?? new AtlasStaging(atlasPageSize);
+        Atlas = _staging.Atlas;
     }
+
+    private readonly AtlasStaging _staging;
 
     public SpriteAtlas Atlas { get; }
     public RaylibFonts Fonts { get; }
@@ -134,29 +138,66 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         var page = Atlas.Pages[index];
         if (index < _pages.Count && _pages[index].Version == page.Version) return;
         int w = page.Width, h = page.Height;
-        if (_upload.Length < w * h * 4) _upload = new byte[w * h * 4];
-        fixed (byte* p = _upload)
+        if (index >= _pages.Count || _pages[index].Texture.Width != w || _pages[index].Texture.Height != h)
         {
-            // GPU blending wants straight alpha; the page is premultiplied.
-            using var pixmap = page.Bitmap.PeekPixels();
-            pixmap.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)p, w * 4, 0, 0);
-            if (index < _pages.Count && _pages[index].Texture.Width == w && _pages[index].Texture.Height == h)
+            // A new page's texture starts empty on the GPU; only the pixels painted so far travel.
+            Texture2D tex;
+            if (_reserved.Id != 0 && _reserved.Width == w && _reserved.Height == h)
             {
-                Rl.UpdateTexture(_pages[index].Texture, p);
-                _pages[index] = (_pages[index].Texture, page.Version);
-                return;
+                tex = _reserved;
+                _reserved = default;
             }
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Rl.LoadTextureFromImage(image);
-            if (tex.Id == 0 && !_uploadFailLogged)
+            else
             {
-                _uploadFailLogged = true;
-                _log.Error($"GPU did not accept a {w}x{h} atlas texture; sprites on it are not drawn");
+                tex = EmptyTexture(w, h);
             }
-            Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
-            if (index < _pages.Count) _pages[index] = (tex, page.Version);
-            else _pages.Add((tex, page.Version));
+            if (index < _pages.Count) _pages[index] = (tex, -1);
+            else _pages.Add((tex, -1));
         }
+        var texture = _pages[index].Texture;
+        if (texture.Id != 0)
+        {
+            foreach (var staged in _staging.TakeStaged(index)) UploadPixels(texture, staged.Area, staged.Pixels);
+        }
+        var dirty = page.TakeDirty();
+        if (texture.Id != 0 && !dirty.IsEmpty)
+        {
+            int n = dirty.Width * dirty.Height * 4;
+            if (_upload.Length < n) _upload = new byte[n];
+            AtlasStaging.ReadStraight(page, dirty, _upload);
+            UploadPixels(texture, dirty, _upload);
+        }
+        _pages[index] = (texture, page.Version);
+    }
+
+    /// <summary>
+    /// Makes the first atlas page's texture before any sprite needs it, so a start-up can spend a moment the window
+    /// would wait anyway (the game still booting) instead of one on its first frame.
+    /// </summary>
+    public void ReservePageTexture()
+    {
+        if (_reserved.Id != 0 || _pages.Count > 0) return;
+        _reserved = EmptyTexture(Atlas.PageSize, Atlas.PageSize);
+    }
+
+    private Texture2D _reserved;
+
+    private Texture2D EmptyTexture(int w, int h)
+    {
+        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0 && !_uploadFailLogged)
+        {
+            _uploadFailLogged = true;
+            _log.Error($"GPU did not accept a {w}x{h} atlas texture; sprites on it are not drawn");
+        }
+        if (id != 0) Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    private static void UploadPixels(Texture2D texture, SKRectI area, byte[] pixels)
+    {
+        fixed (byte* p = pixels) Rl.UpdateTextureRec(texture, new Rectangle(area.Left, area.Top, area.Width, area.Height), p);
     }
 
     private Vector2 ToTarget(in DrawCommand c, float bx, float by)
@@ -398,6 +439,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (t.Id != 0) Rl.UnloadTexture(t);
         }
         _pages.Clear();
+        if (_reserved.Id != 0) Rl.UnloadTexture(_reserved);
+        _reserved = default;
         Atlas.Dispose();
     }
 }

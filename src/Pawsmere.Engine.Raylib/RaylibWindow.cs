@@ -29,9 +29,16 @@ public sealed unsafe class RaylibWindow : IDisposable
         _options = options;
         _log = log;
         Sprites = sprites;
+        Staging = new AtlasStaging();
     }
 
-    public SpriteTable Sprites { get; }
+    public SpriteTable Sprites { get; private set; }
+
+    /// <summary>
+    /// The sprites' atlas pages. Packing needs no GPU, so a start-up may pack the first screen's sprites on another
+    /// thread while the window opens (never while frames draw); the pixels reach the GPU at the next frame.
+    /// </summary>
+    public AtlasStaging Staging { get; }
     public RaylibDrawRenderer Renderer { get; private set; } = null!;
     public RaylibAudio Audio { get; private set; } = null!;
     /// <summary>Receives pointer, wheel and key events each frame; may be set at any time.</summary>
@@ -43,9 +50,43 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Path of the last F12 screenshot, if any.</summary>
     public string? LastScreenshot { get; private set; }
 
+    /// <summary>
+    /// A window that opens before its game exists: <see cref="BeginOpen"/> needs only the options and the log, and
+    /// <see cref="Open(SpriteTable)"/> then takes the game's sprites.
+    /// </summary>
+    public RaylibWindow(RaylibWindowOptions options, Logger log)
+        : this(options, null!, log)
+    {
+    }
+
+    /// <summary>Opens the window with the sprites given now (a window made without them).</summary>
+    public void Open(SpriteTable sprites)
+    {
+        Sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
+        Open();
+    }
+
+    private Task<RaylibFonts>? _fonts;
+    private RaylibAudio? _audio;
+    private Task? _audioOpen;
+
     /// <summary>Opens the window, the canvas texture, fonts and the sound device.</summary>
     public void Open()
     {
+        if (Sprites is null) throw new InvalidOperationException("The window has no sprites to draw yet.");
+        if (_fonts is null) BeginOpen();
+#pragma warning disable RS0030
+        Renderer = new RaylibDrawRenderer(Sprites, _fonts!.Result, _log, staging: Staging);
+        _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
+        _audioOpen!.Wait();
+#pragma warning restore RS0030
+        Audio = _audio!;
+    }
+
+    /// <summary>The part of opening that needs no sprites: the window, its GL context and placement; fonts and the sound device start opening.</summary>
+    public void BeginOpen()
+    {
+        if (_fonts is not null) return;
         if (DisplayProbe.Problem(out IDisposable? probe) is { } problem) throw new InvalidOperationException("The window could not be opened: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -58,7 +99,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         // Start-up joins its own two pool tasks below; the font lookups bound their processes' time themselves.
 #pragma warning disable RS0030
         var fonts = Task.Run(() => new RaylibFonts(_log));
-        var audio = new RaylibAudio(_log);
+        // So does reading the saved placement (the JSON reader's first use costs a few frames' time).
+        var placement = Task.Run(() => WindowPlacement.Load(_options.SettingsFolder, _log));
+        _audio = new RaylibAudio(_log);
+        var audio = _audio;
         var audioOpen = Task.Run(audio.Init);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
         probe?.Dispose();
@@ -73,21 +117,17 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFps);
         Rl.SetWindowMinSize(_options.DesignWidth / 6, _options.DesignHeight / 6);
-        Place();
+        Place(placement.Result);
         _input = new RaylibInputSource(X11ButtonEdges.TryOpen(_log));
-
-        Renderer = new RaylibDrawRenderer(Sprites, fonts.Result, _log);
-        _log.Info("Fonts: " + string.Join(", ", Renderer.Fonts.Files));
-        audioOpen.Wait();
 #pragma warning restore RS0030
-        Audio = audio;
+        (_fonts, _audioOpen) = (fonts, audioOpen);
     }
 
-    private void Place()
+    private void Place(WindowPlacement? loaded)
     {
         var monitor = Rl.GetCurrentMonitor();
         int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        var saved = WindowPlacement.Load(_options.SettingsFolder, _log)?.ClampOnto(Monitors());
+        var saved = loaded?.ClampOnto(Monitors());
         if (saved is not null && (mw == 0 || (saved.Width <= mw * 2 && saved.Height <= mh * 2)))
         {
             Rl.SetWindowSize(saved.Width, saved.Height);
@@ -270,12 +310,21 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_open)
+        {
+            Staging.Atlas.Dispose();
+            return;
+        }
         _open = false;
         var placement = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
         placement?.Save(_options.SettingsFolder, _log);
         _input?.Dispose();
+        // A window begun but never finished still owns its sound device and fonts.
+        if (Audio is null && _audioOpen is not null && _audioOpen.Wait(TimeSpan.FromSeconds(5))) _audio?.Dispose();
         Audio?.Dispose();
+#pragma warning disable RS0030 // finished already: no wait
+        if (Renderer is null && _fonts is { IsCompletedSuccessfully: true }) _fonts.Result.Dispose();
+#pragma warning restore RS0030
         Renderer?.Fonts.Dispose();
         Renderer?.Dispose();
         Rl.CloseWindow();

@@ -29,7 +29,7 @@ public sealed partial class Game : IDisposable
         Options = options ?? new GameOptions();
         _hooks = new List<IFrameHook>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = [];
-        Log = new Logger();
+        Log = Options.Log ?? new Logger();
         if (Options is { Verbose: true, VerboseOut: { } verboseOut }) Log.AddSink(e => verboseOut.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
         Random = new GameRandom(Options.Seed);
         Clock = Options.Clock ?? new SystemWallClock();
@@ -43,7 +43,16 @@ public sealed partial class Game : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
         InitServices();
+        if (Options.CacheFolder is { } cacheRoot)
+        {
+            Cache = new Pawsmere.Engine.Storage.CacheFolder(cacheRoot, Options.CacheBuild ?? (static () => Pawsmere.Engine.Storage.CacheFolder.BuildIdentity(typeof(Game).Assembly)), Log, clock: Clock);
+            Render.Painters.Cache = Cache;
+            Sounds.Cache = Cache;
+        }
     }
+
+    /// <summary>The folder painted sprites and rendered sounds are kept in between runs, if the options name one.</summary>
+    public Pawsmere.Engine.Storage.CacheFolder? Cache { get; }
 
     public GameOptions Options { get; }
     public GameTime Time { get; }

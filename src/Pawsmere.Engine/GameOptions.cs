@@ -14,6 +14,15 @@ public sealed record GameOptions
     /// <summary>The user's data folder; none uses the platform's per-user data folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>A log made before the game (a window opening beside its making logs there too); a new one when null.</summary>
+    public Diagnostics.Logger? Log { get; init; }
+
+    /// <summary>Where painted sprites and rendered sounds are kept between runs; none keeps nothing.</summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>Works out the build the cache's entries belong to (at the cache's first use); none takes the engine's own.</summary>
+    public Func<string>? CacheBuild { get; init; }
+
     /// <summary>True when no window runs the game; real time then follows the frames so runs repeat exactly.</summary>
     public bool Headless { get; init; }
 

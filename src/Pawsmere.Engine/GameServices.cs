@@ -89,7 +89,8 @@ public sealed partial class Game
         public void Run(Game game)
         {
             if (final) game.Storage.FlushAll();
-            else game.Storage.FlushIfDirty();
+            // A window's first frame shows the game as soon as it can; what it changed is written a frame later.
+            else if (game.Time.frameCount > 1 || game.IsHeadless) game.Storage.FlushIfDirty();
         }
     }
 }

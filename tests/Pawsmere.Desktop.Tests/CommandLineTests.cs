@@ -73,4 +73,15 @@ public class CommandLineTests
     [Fact]
     public void The_desktop_build_asks_for_the_local_stand_ins_defaults() =>
         Assert.True(DesktopApp.GameOptionsFrom(new CommandLineOptions()).LocalServiceDefaults);
+
+    // A run given a data folder (every test's) keeps its cache there and never touches the user's.
+    [Fact]
+    public void The_cache_folder_follows_the_data_folder()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "pawsmere-cache-flag");
+        var options = DesktopApp.GameOptionsFrom(new CommandLineOptions { DataDir = data });
+        Assert.Equal(Path.Combine(data, "Cache"), options.CacheFolder);
+        Assert.False(string.IsNullOrEmpty(options.CacheBuild!()));
+        Assert.Equal(Pawsmere.Engine.Storage.CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable), DesktopApp.GameOptionsFrom(new CommandLineOptions()).CacheFolder);
+    }
 }

@@ -29,6 +29,22 @@ public sealed class WindowHost : IDisposable
         }, game.Render.Sprites, game.Log);
     }
 
+    /// <summary>A host for a window opened (begun) before its game was made; the host owns it from now on.</summary>
+    public WindowHost(Game game, RaylibWindow window)
+    {
+        _game = game;
+        Window = window;
+    }
+
+    /// <summary>The window a game's host opens, for a window begun before the game exists.</summary>
+    public static RaylibWindowOptions OptionsFor(string dataRoot) => new()
+    {
+        DesignWidth = Engine.Rendering.Screen.DesignWidth,
+        DesignHeight = Engine.Rendering.Screen.DesignHeight,
+        SettingsFolder = dataRoot,
+        ScreenshotsFolder = Path.Combine(dataRoot, "Screenshots"),
+    };
+
     public RaylibWindow Window { get; }
 
     /// <summary>True once the window was closed (by the player or a script).</summary>
@@ -40,7 +56,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window and the sound device and routes input and sound to the game.</summary>
     public void Open()
     {
-        Window.Open();
+        if (Window.Sprites is null) Window.Open(_game.Render.Sprites);
+        else Window.Open();
         Window.Input = new InputSinkAdapter(_game.Input);
     }
 
@@ -66,16 +83,23 @@ public sealed class WindowHost : IDisposable
         }
         _game.Tick(dt);
         Window.EndFrame(_game.Render.DrawList);
-        if (++Frames == 1) LogFirstFrame();
+        if (++Frames == 1) LogSinceStart("First frame drawn");
+        if (!ReferenceEquals(_game.Scenes.activeScene, _drawnScene))
+        {
+            _drawnScene = _game.Scenes.activeScene;
+            LogSinceStart("Scene " + _drawnScene.name + " first drawn");
+        }
         return true;
     }
 
+    Engine.Scenes.Scene? _drawnScene;
+
     // Start-up time as the player sees it, from the process start (--verbose shows it).
-    void LogFirstFrame()
+    void LogSinceStart(string what)
     {
         using var process = Process.GetCurrentProcess();
         double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        _game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after start"));
+        _game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{what} {ms:F0} ms after start"));
     }
 
     /// <summary>Runs frames until the window closes.</summary>

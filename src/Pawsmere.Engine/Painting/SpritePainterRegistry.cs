@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Painting;
 
@@ -16,6 +17,14 @@ public sealed class SpritePainterRegistry : IDisposable
     private readonly Dictionary<string, PaintedSprite> _cache = new(StringComparer.Ordinal);
     private readonly List<string> _missing = [];
     private readonly List<PainterFailure> _failures = [];
+    // How often each path or pattern was given a painter: a replaced painter's sprites are not the kept ones.
+    private readonly Dictionary<string, int> _generations = new(StringComparer.Ordinal);
+
+    /// <summary>The folder painted sprites are kept in between runs (placeholders are not); none when null.</summary>
+    public CacheFolder? Cache { get; set; }
+
+    /// <summary>The cache folder's sub-folder for sprites.</summary>
+    public const string CacheKind = "sprites";
 
     public SpritePainterRegistry(Logger log)
     {
@@ -32,6 +41,7 @@ public sealed class SpritePainterRegistry : IDisposable
         ArgumentNullException.ThrowIfNull(painter);
         lock (_gate)
         {
+            _generations[pathOrPattern] = _generations.GetValueOrDefault(pathOrPattern) + 1;
             if (pathOrPattern.EndsWith('*'))
             {
                 string prefix = pathOrPattern[..^1];
@@ -79,7 +89,7 @@ public sealed class SpritePainterRegistry : IDisposable
         {
             if (_cache.TryGetValue(path, out var cached)) return cached;
             var context = new PaintContext(path, Typefaces, _log);
-            var painter = Find(path);
+            var painter = Find(path, out string pattern);
             PaintedSprite sprite;
             if (painter == null)
             {
@@ -89,9 +99,17 @@ public sealed class SpritePainterRegistry : IDisposable
             }
             else
             {
+                CacheFolder? cache = Cache;
+                string? key = cache is null ? null : CacheKey(path, pattern, painter);
+                if (key is not null && cache!.TryRead(CacheKind, key) is { } kept && SpriteCodec.TryDecode(kept, out sprite))
+                {
+                    _cache[path] = sprite;
+                    return sprite;
+                }
                 try
                 {
                     sprite = painter(context) ?? throw new InvalidOperationException("The painter returned no sprite.");
+                    if (key is not null && !sprite.IsPlaceholder) cache!.WriteInBackground(CacheKind, key, SpriteCodec.Encode(sprite));
                 }
                 catch (Exception ex)
                 {
@@ -105,15 +123,23 @@ public sealed class SpritePainterRegistry : IDisposable
         }
     }
 
-    private Func<PaintContext, PaintedSprite>? Find(string path)
+    private Func<PaintContext, PaintedSprite>? Find(string path) => Find(path, out _);
+
+    private Func<PaintContext, PaintedSprite>? Find(string path, out string pattern)
     {
+        pattern = path;
         if (_exact.TryGetValue(path, out var painter)) return painter;
         foreach (var (prefix, p) in _prefixes)
         {
+            pattern = prefix + "*";
             if (path.StartsWith(prefix, StringComparison.Ordinal)) return p;
         }
         return null;
     }
+
+    // The sprite's recipe: its path, the painter's code and what it captured, and which registration it was.
+    private string CacheKey(string path, string pattern, Func<PaintContext, PaintedSprite> painter) =>
+        path + "\n" + pattern + "#" + _generations.GetValueOrDefault(pattern).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(painter);
 
     public void Dispose()
     {

@@ -59,6 +59,16 @@ public sealed class BootStaticsTests
             "Statics a boot does not reset: " + string.Join(", ", leaking.Concat(unchecking)) + ". " + HowToFix);
     }
 
+    // The boot finds the marked members from the attribute table; a member it missed would never be reset.
+    [Fact]
+    public void The_boot_finds_every_marked_member_from_the_metadata()
+    {
+        static string Name(System.Reflection.MemberInfo m) => m.MemberType + " " + m.DeclaringType + "." + m.Name;
+        var scanned = BootStatics.MarkedMembers(typeof(GameContext).Assembly).Select(Name).Order().ToList();
+        Assert.NotEmpty(scanned);
+        Assert.Equal(scanned, BootStatics.MarkedMembersFromMetadata(typeof(GameContext).Assembly).Select(Name).Order().ToList());
+    }
+
     [Fact]
     public void Marked_members_are_ones_the_boot_can_reset()
     {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Pawsmere.Engine.Storage;
+
 namespace Pawsmere.Engine.Audio.Synth;
 
 /// <summary>Sound recipes by name, each rendered once on first use and kept.</summary>
@@ -14,6 +17,12 @@ public sealed class SoundBank
     }
 
     public int SampleRate { get; }
+
+    /// <summary>The folder rendered clips are kept in between runs; none when null.</summary>
+    public CacheFolder? Cache { get; set; }
+
+    /// <summary>The cache folder's sub-folder for sounds.</summary>
+    public const string CacheKind = "sounds";
 
     /// <summary>Adds or replaces the recipe of the name (a replaced recipe renders afresh).</summary>
     public void Register(string name, ISoundRecipe recipe)
@@ -48,12 +57,23 @@ public sealed class SoundBank
             {
                 if (!_recipes.TryGetValue(name, out var recipe)) throw new SoundNotFoundException(name);
                 int rate = SampleRate;
-                clip = new Lazy<PcmClip>(() => recipe.Render(rate), LazyThreadSafetyMode.ExecutionAndPublication);
+                CacheFolder? cache = Cache;
+                clip = new Lazy<PcmClip>(() => cache is null ? recipe.Render(rate) : RenderOrLoad(cache, name, recipe, rate), LazyThreadSafetyMode.ExecutionAndPublication);
                 _clips[name] = clip;
             }
         }
         // Rendered outside the lock so a long song rendering elsewhere never holds up a short effect.
         return clip.Value;
+    }
+
+    // The recipe's settings are its key, so a changed recipe renders afresh.
+    private static PcmClip RenderOrLoad(CacheFolder cache, string name, ISoundRecipe recipe, int rate)
+    {
+        string key = name + "\n" + rate.ToString(CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(recipe);
+        if (cache.TryRead(CacheKind, key) is { } kept && PcmCodec.TryDecode(kept, rate, out PcmClip clip)) return clip;
+        clip = recipe.Render(rate);
+        cache.WriteInBackground(CacheKind, key, PcmCodec.Encode(clip));
+        return clip;
     }
 
     /// <summary>True when the clip of the name is rendered and ready.</summary>

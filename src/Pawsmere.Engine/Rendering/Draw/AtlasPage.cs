@@ -17,6 +17,27 @@ public sealed class AtlasPage
     public SKBitmap Bitmap { get; }
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
+    /// <summary>Rows from the top that hold packed sprites.</summary>
+    public int UsedHeight => NextShelfY;
     /// <summary>Rises on every change; a GPU backend re-uploads when it differs from what it has.</summary>
     public int Version { get; internal set; }
+
+    /// <summary>The pixels changed since the last <see cref="TakeDirty"/> (empty when none), so an upload can send only them.</summary>
+    public SKRectI Dirty { get; private set; }
+
+    /// <summary>The changed pixels, forgotten as they are returned.</summary>
+    public SKRectI TakeDirty()
+    {
+        SKRectI dirty = Dirty;
+        Dirty = SKRectI.Empty;
+        return dirty;
+    }
+
+    internal void MarkDirty(SKRectI area)
+    {
+        area.Intersect(new SKRectI(0, 0, Width, Height));
+        if (area.IsEmpty) return;
+        Dirty = Dirty.IsEmpty ? area : SKRectI.Union(Dirty, area);
+        Version++;
+    }
 }

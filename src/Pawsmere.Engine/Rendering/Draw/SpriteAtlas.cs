@@ -66,7 +66,7 @@ public sealed class SpriteAtlas : IDisposable
         }
 
         Blit(page.Bitmap, bitmap, x + p, y + p, p);
-        page.Version++;
+        page.MarkDirty(new SKRectI(x, y, x + slotW, y + slotH));
         var rect = new SKRectI(x + p, y + p, x + p + w, y + p + h);
         var entry = new AtlasEntry(_pages.IndexOf(page), rect,
             rect.Left / (float)page.Width, rect.Top / (float)page.Height,

@@ -3,6 +3,7 @@ using Kez.Manager;
 using Kez.util;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Painting;
 using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Engine.Scenes;
 using Pawsmere.Engine.UI;
@@ -15,6 +16,16 @@ public static class FirstScene
     public const string RootName = "Dontdestroy";
     public const string LogoName = "Logo";
     public const string FillPath = LogoName + "/FillBar/Fill";
+
+    /// <summary>The sprites the boot screen shows, so a start-up can paint them before its first frame.</summary>
+    public static readonly IReadOnlyList<string> SpritePaths = [ArtPaths.Background, ArtPaths.Logo, ArtPaths.FillBarBg, ArtPaths.FillBarFill];
+
+    /// <summary>Paints the boot screen's sprites into the painters' store (any thread: the store is locked).</summary>
+    public static void PaintSprites(SpritePainterRegistry painters)
+    {
+        ArgumentNullException.ThrowIfNull(painters);
+        foreach (string path in SpritePaths) painters.Paint(path);
+    }
 
     public static void Build(Scene scene)
     {

@@ -10,18 +10,30 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    public static void Install(Game game)
+    /// <param name="besideFirstScene">Called on the boot's thread once art and sounds are registered; the task it
+    /// returns runs while the boot scene loads and is waited for after it (a window packs the boot screen's sprites there).</param>
+    public static void Install(Game game, Func<Game, Task>? besideFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
+        // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
+        // else in it reads them), and the boot screen's few sprites are painted there, so the first frame finds them.
+        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(
+            Task.Run(() =>
+            {
+                ArtCatalog.RegisterAll(game.Render.Painters);
+                FirstScene.PaintSprites(game.Render.Painters);
+            }),
+            Task.Run(() => RegisterSounds(game)));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         PlatformBoot.Install(game);
         ApplySettings(game);
-        ArtCatalog.RegisterAll(game.Render.Painters);
-        SoundCatalog.RegisterAll(game.Sounds);
-        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows.
-        if (!game.IsHeadless) _ = game.Sounds.PrewarmInBackground(SoundNames.All.Where(n => n.StartsWith("Sound/BGM/", StringComparison.Ordinal)).OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
+        if (game.IsHeadless)
+        {
+            ArtCatalog.RegisterAll(game.Render.Painters);
+            RegisterSounds(game);
+        }
         SoundTemplates.Register(game);
         Pawsmere.Popups.Templates.ShopTemplate.Register(game);
         Pawsmere.Housing.HousePopupTemplates.Register(game);
@@ -35,9 +47,26 @@ public static class GameBoot
         LobbyTemplate.Register(game);
         Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
+        if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
+    }
+
+    private static readonly TimeSpan CataloguesTimeout = TimeSpan.FromMinutes(1);
+
+    private static void RegisterSounds(Game game)
+    {
+        SoundCatalog.RegisterAll(game.Sounds);
+        // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
+        // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
+        if (!game.IsHeadless)
+        {
+            _ = game.Sounds.PrewarmInBackground(game.Sounds.Names.Order(StringComparer.Ordinal)
+                .OrderBy(n => n == SoundNames.LobbyMusic ? 0 : n.StartsWith("Sound/BGM/", StringComparison.Ordinal) ? 2 : 1));
+        }
     }
 
     /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>

@@ -14,7 +14,7 @@ using Pawsmere.Popups.LevelEnd;
 namespace Flt;
 
 /// <summary>The Floatsy screen's controller: lays out the selected level, routes touches to the pillars, steps them, ends the level once.</summary>
-public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver
+public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPillarTouchTarget
 {
     [ResetOnBoot] public static GameControl? Instance;
 

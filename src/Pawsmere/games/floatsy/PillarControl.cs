@@ -5,13 +5,14 @@ using Pawsmere.Engine.Physics;
 
 namespace Flt;
 
-/// <summary>A water pillar: rises by itself, sinks while touched, stops at its limits, which bob by a small sine.</summary>
-public sealed class PillarControl : Component
+/// <summary>
+/// The motion both pillar games share: a pillar rises by itself, sinks while touched, and stops at its limits, which
+/// bob by a small sine.
+/// </summary>
+public abstract class PillarMotion : Component
 {
-    public PipeHandler? pipeHandler;
     public Transform? pillarObject;
     public Rigidbody2D? pillarRigidbody;
-    public bool invertControl;
     public Vector2 upperVelocity = new(0f, 5f);
     public Vector2 lowerVelocity = new(0f, -5f);
     public int touchFadeoutDuration = 2;
@@ -25,6 +26,9 @@ public sealed class PillarControl : Component
     public int _touchSustain;
     public float _currentPillarFluctuation;
 
+    /// <summary>Whether a touch raises the pillar instead of sinking it.</summary>
+    protected virtual bool Inverted => false;
+
     protected override void Start() => fluctuationValue = fluctuationTimeOffset;
 
     public void onTouchInput()
@@ -32,24 +36,6 @@ public sealed class PillarControl : Component
         _isTouching = true;
         _touchSustain = touchFadeoutDuration;
     }
-
-    public void setRevers() => invertControl = GLOBAL.bRevers;
-
-    /// <summary>Places the pillar at its start limit, at rest; the fluctuation clock starts again, so a level plays the same each time.</summary>
-    public void setFirstPosition()
-    {
-        fluctuationValue = fluctuationTimeOffset;
-        _currentPillarFluctuation = 0f;
-        _isTouching = false;
-        _touchSustain = 0;
-        if (pillarRigidbody is null) return;
-        float y = (invertControl ? lowerPillarLimit : upperPillarLimit) + _currentPillarFluctuation;
-        Vector2 p = pillarRigidbody.position;
-        pillarRigidbody.position = new Vector2(p.X, y);
-        pillarRigidbody.velocity = Vector2.Zero;
-    }
-
-    public void SetPipe() => pipeHandler?.Init(lowerPillarLimit, upperPillarLimit == lowerPillarLimit);
 
     public void setFluctuation()
     {
@@ -69,7 +55,7 @@ public sealed class PillarControl : Component
         setFluctuation();
         if (pillarRigidbody is not null)
         {
-            pillarRigidbody.velocity = VelocityFor(_isTouching, invertControl, upperVelocity, lowerVelocity);
+            pillarRigidbody.velocity = VelocityFor(_isTouching, Inverted, upperVelocity, lowerVelocity);
             float lo = lowerPillarLimit + _currentPillarFluctuation, hi = upperPillarLimit + _currentPillarFluctuation;
             Vector2 p = pillarRigidbody.position;
             float vy = pillarRigidbody.velocity.Y;
@@ -82,6 +68,33 @@ public sealed class PillarControl : Component
         _touchSustain -= 1;
         if (_touchSustain <= 0) _isTouching = false;
     }
+}
+
+/// <summary>A Floatsy water pillar: the shared motion, with its pipe and the inverted control.</summary>
+public sealed class PillarControl : PillarMotion
+{
+    public PipeHandler? pipeHandler;
+    public bool invertControl;
+
+    protected override bool Inverted => invertControl;
+
+    public void setRevers() => invertControl = GLOBAL.bRevers;
+
+    /// <summary>Places the pillar at its start limit, at rest; the fluctuation clock starts again, so a level plays the same each time.</summary>
+    public void setFirstPosition()
+    {
+        fluctuationValue = fluctuationTimeOffset;
+        _currentPillarFluctuation = 0f;
+        _isTouching = false;
+        _touchSustain = 0;
+        if (pillarRigidbody is null) return;
+        float y = (invertControl ? lowerPillarLimit : upperPillarLimit) + _currentPillarFluctuation;
+        Vector2 p = pillarRigidbody.position;
+        pillarRigidbody.position = new Vector2(p.X, y);
+        pillarRigidbody.velocity = Vector2.Zero;
+    }
+
+    public void SetPipe() => pipeHandler?.Init(lowerPillarLimit, upperPillarLimit == lowerPillarLimit);
 }
 
 /// <summary>The pipe under a pillar: red when the pillar cannot move, green otherwise, at the pillar's lower limit.</summary>

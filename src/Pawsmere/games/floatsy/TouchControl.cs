@@ -6,11 +6,18 @@ using Pawsmere.Engine.Rendering;
 
 namespace Flt;
 
+/// <summary>What a pillar game's controller offers its touch router: a touch at a world point.</summary>
+public interface IPillarTouchTarget
+{
+    void onTouchInput(Vector3 _worldPos);
+}
+
 /// <summary>Turns finger starts and held fingers into pillar touches, and feeds the touch tutorial until it has been seen.</summary>
-public sealed class TouchControl : Component
+public abstract class PillarTouchRouter<TControl> : Component
+    where TControl : class, IPillarTouchTarget
 {
     public Camera? screenCamera;
-    public GameControl? gameControl;
+    public TControl? gameControl;
     public TutorialControl? tutorialControl;
 
     protected override void Awake()
@@ -48,6 +55,9 @@ public sealed class TouchControl : Component
 
     public Vector3 toWorldPoint(Vector2 p) => screenCamera is null ? new Vector3(p, 0f) : screenCamera.ScreenToWorldPoint(new Vector3(p.X, p.Y, -screenCamera.transform.position.Z));
 }
+
+/// <summary>Floatsy's touch router.</summary>
+public sealed class TouchControl : PillarTouchRouter<GameControl>;
 
 /// <summary>Counts the first touches; at enough points the finger hint fades and the tutorial is recorded as seen.</summary>
 public sealed class TutorialControl : Component

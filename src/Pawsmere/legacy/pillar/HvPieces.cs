@@ -2,10 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Data;
 using Hv.Game.FX;
-using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
-using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
 
 namespace Hv.Game;
@@ -156,44 +154,4 @@ public sealed class ObstacleBehavior : Component, ITriggerEnter2DHandler
 }
 
 /// <summary>Finger starts and held fingers to pillar touches of the endless game, and to the touch tutorial until it has been seen.</summary>
-public sealed class TouchControl : Component
-{
-    public Camera? screenCamera;
-    public GameControl? gameControl;
-    public Flt.TutorialControl? tutorialControl;
-
-    protected override void Awake()
-    {
-        Game.Gestures.TouchStart += onTouchStart;
-        Game.Gestures.TouchDown += onTouchSustain;
-    }
-
-    protected override void Start()
-    {
-        if (SavedData.Of(Game).seenTutorial) tutorialControl = null;
-    }
-
-    protected override void OnDestroy()
-    {
-        Game.Gestures.TouchStart -= onTouchStart;
-        Game.Gestures.TouchDown -= onTouchSustain;
-    }
-
-    private bool Live => gameObject.activeInHierarchy && gameControl is not null;
-
-    public void onTouchStart(in Gesture g)
-    {
-        if (!Live) return;
-        gameControl!.onTouchInput(toWorldPoint(g.position));
-        tutorialControl?.onTouchStart(g.position);
-    }
-
-    public void onTouchSustain(in Gesture g)
-    {
-        if (!Live) return;
-        gameControl!.onTouchInput(toWorldPoint(g.position));
-        tutorialControl?.onTouchSustained();
-    }
-
-    public Vector3 toWorldPoint(Vector2 p) => screenCamera is null ? new Vector3(p, 0f) : screenCamera.ScreenToWorldPoint(new Vector3(p.X, p.Y, -screenCamera.transform.position.Z));
-}
+public sealed class TouchControl : Flt.PillarTouchRouter<GameControl>;

@@ -29,18 +29,7 @@ public sealed class scItemHammer : Component
     {
         int n = scGlobal.iHammer;
         Game.Log.Info("setCount H : " + n.ToString(CultureInfo.InvariantCulture));
-        if (n > 0)
-        {
-            if (tCount is not null) tCount.text = n.ToString(CultureInfo.InvariantCulture);
-            _gPlus?.SetActive(false);
-            tCount?.gameObject.SetActive(true);
-        }
-        else
-        {
-            _gPlus?.SetActive(true);
-            // The count sits under the plus marker; a stale count must not show beside it.
-            tCount?.gameObject.SetActive(false);
-        }
+        BoosterCount.Show(n, tCount, _gPlus);
     }
 
     /// <summary>The button's press (true) and release (false); it acts on the release.</summary>

@@ -39,17 +39,7 @@ public sealed class scItemShuffle : Component
     {
         int n = scGlobal.iShuffler;
         Game.Log.Info("setValue S : " + n.ToString(CultureInfo.InvariantCulture));
-        if (n > 0)
-        {
-            if (tCount is not null) tCount.text = n.ToString(CultureInfo.InvariantCulture);
-            _gPlus?.SetActive(false);
-            tCount?.gameObject.SetActive(true);
-        }
-        else
-        {
-            _gPlus?.SetActive(true);
-            tCount?.gameObject.SetActive(false);
-        }
+        BoosterCount.Show(n, tCount, _gPlus);
         _gActive?.SetActive(Session?.IsItemShuffleClick ?? false);
     }
 

@@ -1,0 +1,34 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Pawsmere.Engine.Audio.Synth;
+
+/// <summary>A rendered clip as bytes for the cache folder: rate, loop flag, sample count, then the samples.</summary>
+internal static class PcmCodec
+{
+    private const int HeaderBytes = 4 + 1 + 4;
+
+    public static byte[] Encode(PcmClip clip)
+    {
+        var bytes = new byte[HeaderBytes + clip.Samples.Length * sizeof(float)];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, clip.SampleRate);
+        bytes[4] = clip.Loop ? (byte)1 : (byte)0;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(5), clip.Samples.Length);
+        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes.AsSpan(HeaderBytes));
+        return bytes;
+    }
+
+    /// <summary>The clip, or false when the bytes do not hold one at the rate asked for.</summary>
+    public static bool TryDecode(byte[] bytes, int sampleRate, out PcmClip clip)
+    {
+        clip = null!;
+        if (bytes.Length < HeaderBytes || !BitConverter.IsLittleEndian) return false;
+        int rate = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(5));
+        if (rate != sampleRate || bytes[4] > 1 || count < 0 || (long)count * sizeof(float) != bytes.Length - HeaderBytes) return false;
+        var samples = new float[count];
+        bytes.AsSpan(HeaderBytes).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+        clip = new PcmClip(samples, rate, bytes[4] == 1);
+        return true;
+    }
+}

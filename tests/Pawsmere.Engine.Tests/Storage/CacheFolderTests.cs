@@ -1,0 +1,196 @@
+using Pawsmere.Engine.Audio.Synth;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Painting;
+using Pawsmere.Engine.Storage;
+using SkiaSharp;
+
+namespace Pawsmere.Engine.Tests.Storage;
+
+public sealed class CacheFolderTests : IDisposable
+{
+    private readonly RealFolder _folder = new();
+    private readonly Logger _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private CacheFolder Cache(string build = "build-1", long maxBytes = CacheFolder.DefaultMaxBytes) =>
+        new(_folder.File("cache"), build, _log, maxBytes);
+
+    private string OnlyEntry(string kind) => Assert.Single(Directory.GetFiles(Path.Combine(_folder.File("cache"), kind)));
+
+    [Theory]
+    [InlineData("/x/cache", "/home/p", "/x/cache/Pawsmere")]
+    [InlineData("relative/cache", "/home/p", "/home/p/.cache/Pawsmere")]
+    [InlineData(null, "/home/p", "/home/p/.cache/Pawsmere")]
+    public void The_default_folder_is_the_cache_home(string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, CacheFolder.DefaultRoot(name => env.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void An_entry_is_found_only_by_its_kind_recipe_and_build()
+    {
+        byte[] payload = [1, 2, 3, 4, 5];
+        Assert.Null(Cache().TryRead("sounds", "a"));
+        Assert.True(Cache().Write("sounds", "a", payload));
+
+        Assert.Equal(payload, Cache().TryRead("sounds", "a"));
+        Assert.Null(Cache().TryRead("sounds", "b"));
+        Assert.Null(Cache().TryRead("sprites", "a"));
+        Assert.Null(Cache("build-2").TryRead("sounds", "a"));
+        Assert.Empty(Directory.GetFiles(_folder.File("cache"), "*.tmp", SearchOption.AllDirectories));
+    }
+
+    public static TheoryData<string> Damages => ["truncated", "payload bit", "length", "empty", "other key"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_entry_is_ignored_removed_and_made_again(string damage)
+    {
+        var cache = Cache();
+        cache.Write("sounds", "a", new byte[100]);
+        string path = OnlyEntry("sounds");
+        byte[] bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated": bytes = bytes[..^10]; break;
+            case "payload bit": bytes[^1] ^= 1; break;
+            case "length": bytes[4] ^= 1; break;
+            case "empty": bytes = []; break;
+            case "other key":
+                cache.Write("sounds", "b", new byte[100]);
+                string other = Directory.GetFiles(Path.GetDirectoryName(path)!).Single(f => f != path);
+                bytes = File.ReadAllBytes(other);
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(cache.TryRead("sounds", "a"));
+        Assert.False(File.Exists(path));
+        Assert.True(cache.Write("sounds", "a", [7]));
+        Assert.Equal([7], cache.TryRead("sounds", "a"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_only_costs_the_saving()
+    {
+        // A file where the folder should be: nothing under it can be made.
+        File.WriteAllText(_folder.File("cache"), "not a folder");
+        var cache = Cache();
+
+        Assert.False(cache.Write("sounds", "a", [1]));
+        Assert.False(cache.Writable);
+        cache.WriteInBackground("sounds", "a", [1]);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Null(cache.TryRead("sounds", "a"));
+        cache.Prune();
+    }
+
+    [Fact]
+    public void Pruning_drops_the_oldest_entries_and_stale_temporary_files()
+    {
+        var cache = Cache(maxBytes: 3000);
+        var now = DateTime.UtcNow;
+        string folder = Path.Combine(cache.Root, "sprites");
+        var paths = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            cache.Write("sprites", "e" + i, new byte[1000]);
+            string path = Directory.GetFiles(folder).Except(paths).Single();
+            File.SetLastWriteTimeUtc(path, now.AddMinutes(i - 10));
+            paths.Add(path);
+        }
+        string staleTemp = Path.Combine(folder, "x.bin.1.tmp");
+        string freshTemp = Path.Combine(folder, "y.bin.2.tmp");
+        File.WriteAllBytes(staleTemp, [1]);
+        File.SetLastWriteTimeUtc(staleTemp, now.AddHours(-1));
+        File.WriteAllBytes(freshTemp, [1]);
+
+        cache.Prune();
+
+        Assert.False(File.Exists(staleTemp));
+        Assert.True(File.Exists(freshTemp));
+        Assert.Equal([3, 4], Enumerable.Range(0, 5).Where(i => File.Exists(paths[i])));
+        Assert.NotNull(cache.TryRead("sprites", "e4"));
+    }
+
+    private sealed class CountingRecipe(float hz, int[] renders) : ISoundRecipe
+    {
+        public float Hz => hz;
+
+        public PcmClip Render(int sampleRate)
+        {
+            renders[0]++;
+            return new PcmClip([hz, -hz, 0.25f], sampleRate, loop: true);
+        }
+    }
+
+    [Fact]
+    public void Sounds_come_back_from_the_cache_until_their_recipe_changes()
+    {
+        int[] renders = [0];
+        var cache = Cache();
+        SoundBank Bank(float hz)
+        {
+            var bank = new SoundBank { Cache = cache };
+            bank.Register("Sound/SFX/beep", new CountingRecipe(hz, renders));
+            return bank;
+        }
+        PcmClip first = Bank(0.5f).Get("Sound/SFX/beep");
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+
+        PcmClip again = Bank(0.5f).Get("Sound/SFX/beep");
+        Assert.Equal(1, renders[0]);
+        Assert.Equal(first.Samples, again.Samples);
+        Assert.Equal((first.SampleRate, first.Loop), (again.SampleRate, again.Loop));
+
+        Assert.Equal([0.75f, -0.75f, 0.25f], Bank(0.75f).Get("Sound/SFX/beep").Samples);
+        Assert.Equal(2, renders[0]);
+    }
+
+    private static PaintedSprite Box(PaintContext ctx, SKColor colour)
+    {
+        using var c = ctx.NewCanvas(30, 20);
+        c.RoundRect(new SKRect(2, 2, 28, 18), 5, new ShapeStyle(Fill.Solid(colour), new Outline(SKColors.Brown, 2)));
+        return c.ToSprite(50, pivot: new System.Numerics.Vector2(0.25f, 0.75f), border: NineSlice.Uniform(6));
+    }
+
+    [Fact]
+    public void Painted_sprites_come_back_whole_from_the_cache_and_a_new_painter_paints_afresh()
+    {
+        int paints = 0;
+        var cache = Cache();
+        SpritePainterRegistry Registry(bool replaced = false)
+        {
+            var reg = new SpritePainterRegistry(_log) { Cache = cache };
+            reg.Register("UI/Box", ctx => { paints++; return Box(ctx, SKColors.Orange); });
+            if (replaced) reg.Register("UI/Box", ctx => { paints++; return Box(ctx, SKColors.Teal); });
+            return reg;
+        }
+        using var first = Registry();
+        PaintedSprite painted = first.Paint("UI/Box");
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+
+        using var second = Registry();
+        PaintedSprite kept = second.Paint("UI/Box");
+        Assert.Equal(1, paints);
+        Assert.Equal((painted.Width, painted.Height, painted.PixelsPerUnit, painted.Pivot, painted.Border), (kept.Width, kept.Height, kept.PixelsPerUnit, kept.Pivot, kept.Border));
+        Assert.Equal((painted.Bitmap.ColorType, painted.Bitmap.AlphaType), (kept.Bitmap.ColorType, kept.Bitmap.AlphaType));
+        Assert.Equal(painted.Bitmap.Bytes, kept.Bitmap.Bytes);
+
+        using var third = Registry(replaced: true);
+        Assert.Equal(SKColors.Teal, third.Paint("UI/Box").Bitmap.GetPixel(15, 10));
+        Assert.Equal(2, paints);
+    }
+
+    [Fact]
+    public void A_placeholder_is_never_kept()
+    {
+        using var reg = new SpritePainterRegistry(_log) { Cache = Cache() };
+        Assert.True(reg.Paint("UI/Missing").IsPlaceholder);
+        Assert.True(reg.Cache!.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.False(Directory.Exists(Path.Combine(_folder.File("cache"), SpritePainterRegistry.CacheKind)));
+    }
+}
