@@ -54,20 +54,20 @@ public sealed class MinuteOfPlayAllocationTests
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    // What a showing may still make: the start slide's timed close is a new routine, and a fail or clear changes the
-    // store, whose crash-safe write opens its files anew (the bound of the saving test below).
+    // What a showing may still make: a fail or clear changes the store, whose crash-safe write opens its files anew
+    // (the bound of the saving test below).
     public static TheoryData<DEFINE.POPUP, int> LevelSlides => new()
     {
-        { DEFINE.POPUP.SLIDE_LEVEL, 256 },
+        { DEFINE.POPUP.SLIDE_LEVEL, 0 },
         { DEFINE.POPUP.SLIDE_LEVEL_FAIL, 1024 },
         { DEFINE.POPUP.SLIDE_LEVEL_CLEAR, 1024 },
     };
 
-    // A level's start, fail and clear slides shown again over the same level: their report rows, texts, log lines
-    // and keys come from what the first showing made.
+    // A level's start, fail and clear slides shown again over the same level: their report rows, texts, log lines,
+    // keys and the start slide's timed close come from what the first showing made.
     [Theory]
     [MemberData(nameof(LevelSlides))]
-    public void A_level_slide_shown_again_makes_only_its_routine_or_save(DEFINE.POPUP id, int most)
+    public void A_level_slide_shown_again_makes_only_its_save(DEFINE.POPUP id, int most)
     {
         using var bed = new PinrushBed(8);
         var probe = new FrameProbe(bed.H);
