@@ -50,6 +50,8 @@ public class FloatsyBenchmarks : IDisposable
                 new FltGimmick { kind = FltGimmickKinds.Package, x = 3.6f, y = 5.2f, w = 0.6f, h = 0.6f },
             ],
         });
+        // Quiet, as the game runs unless asked to be verbose.
+        _gimmicks.Harness.Game.Log.Enabled = false;
         _gimmicks.Steps(200);
     }
 

@@ -20,6 +20,13 @@ public abstract class Collider2D : Component, IRegistryItem
 
     private readonly List<Fixture> _fixtures = new(1);
     private readonly List<Shape> _shapes = new(1);
+
+    // The fixtures a detach took off, kept for the next build of the same shapes: an object switched off and on
+    // again (a ball hidden for a moment) joins with them instead of new ones.
+    private readonly List<Fixture> _spare = new(1);
+    private Matrix3x2 _spareMatrix;
+    private float _spareRadiusScale;
+    private float _builtRadiusScale;
     private Rigidbody2D? _rb;
     private Body? _body;
     private bool _ownsBody;
@@ -143,6 +150,7 @@ public abstract class Collider2D : Component, IRegistryItem
     /// <summary>A size or shape property changed: reshape now when in the simulation.</summary>
     protected void RefreshShape()
     {
+        _spare.Clear();
         if (_body is null) return;
         ComputeMatrix(out Matrix3x2 m, out float radiusScale);
         Reshape(m, radiusScale);
@@ -272,6 +280,7 @@ public abstract class Collider2D : Component, IRegistryItem
         if (_fixtures.Count > 0 && TryUpdateShapes(m, radiusScale, _fixtures))
         {
             _builtMatrix = m;
+            _builtRadiusScale = radiusScale;
             // Refreshes the broad-phase boxes of a resting or static body.
             _body.SetTransform(_body.Position, _body.Rotation);
             if (_body.BodyType == BodyType.Dynamic) _body.Awake = true;
@@ -289,17 +298,31 @@ public abstract class Collider2D : Component, IRegistryItem
         Body body = _body!;
         ComputeMatrix(out Matrix3x2 m, out float radiusScale);
         _builtMatrix = m;
-        _shapes.Clear();
-        BuildShapes(m, radiusScale, _shapes);
-        foreach (Shape shape in _shapes)
+        _builtRadiusScale = radiusScale;
+        if (_spare.Count > 0 && m == _spareMatrix && radiusScale == _spareRadiusScale)
         {
-            Fixture f = body.CreateFixture(shape);
-            // Triggers stay solid shapes whose contacts are switched off before solving: the library's own
-            // sensors allocate on every overlap test.
-            f.Tag = this;
-            _fixtures.Add(f);
+            foreach (Fixture f in _spare)
+            {
+                body.Add(f);
+                _fixtures.Add(f);
+            }
+            _spare.Clear();
         }
-        _shapes.Clear();
+        else
+        {
+            _spare.Clear();
+            _shapes.Clear();
+            BuildShapes(m, radiusScale, _shapes);
+            foreach (Shape shape in _shapes)
+            {
+                Fixture f = body.CreateFixture(shape);
+                // Triggers stay solid shapes whose contacts are switched off before solving: the library's own
+                // sensors allocate on every overlap test.
+                f.Tag = this;
+                _fixtures.Add(f);
+            }
+            _shapes.Clear();
+        }
         ApplyFilter();
         ApplySurface();
     }
@@ -314,6 +337,11 @@ public abstract class Collider2D : Component, IRegistryItem
                 if (ReferenceEquals(f.Body, body)) body.Remove(f);
             }
         }
+        _spare.Clear();
+        foreach (Fixture f in _fixtures)
+            if (f.Body is null) _spare.Add(f);
+        _spareMatrix = _builtMatrix;
+        _spareRadiusScale = _builtRadiusScale;
         _fixtures.Clear();
     }
 

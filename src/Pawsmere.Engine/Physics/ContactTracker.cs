@@ -16,7 +16,7 @@ internal sealed class ContactTracker
     private readonly Game _game;
     private readonly Dictionary<long, ContactPair> _pairs = new(128);
     private readonly List<ContactPair> _active = new(128);
-    private readonly Stack<ContactPair> _free = new(32);
+    private readonly Stack<ContactPair> _free = new(PrewarmedPairs);
     private readonly Dictionary<Type, ContactHandlers> _handlers = [];
     private readonly List<Component> _targets = new(16);
     private readonly Collision2D _collision = new();
@@ -25,7 +25,14 @@ internal sealed class ContactTracker
     private int _eventCount;
     private int _step = 1;
 
-    public ContactTracker(Game game) => _game = game;
+    // Pairs made up front: a new record of pairs touching at once, late in play, must not allocate on its frame.
+    private const int PrewarmedPairs = 64;
+
+    public ContactTracker(Game game)
+    {
+        _game = game;
+        for (int i = 0; i < PrewarmedPairs; i++) _free.Push(new ContactPair());
+    }
 
     /// <summary>Collider pairs touching now.</summary>
     public int PairCount => _active.Count;

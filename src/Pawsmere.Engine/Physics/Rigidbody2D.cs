@@ -291,11 +291,13 @@ public sealed class Rigidbody2D : Component, IRegistryItem
         Live = false;
         if (_body is not null) _body.Enabled = false;
         // Colliders that stay on find their next body (or become static).
-        Collider2D[] attached = [.. AttachedColliders];
+        List<Collider2D> attached = Game.Physics.RentColliderList();
+        attached.AddRange(AttachedColliders);
         foreach (Collider2D c in attached)
         {
             if (c.Live && c.isActiveAndEnabled) c.Reattach();
         }
+        Game.Physics.ReturnColliderList(attached);
         Game.Physics.Bodies.Remove(this);
     }
 

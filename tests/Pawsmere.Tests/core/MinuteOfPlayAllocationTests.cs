@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -186,6 +186,17 @@ public sealed class MinuteOfPlayAllocationTests
                         p.At("rest").Seconds(2f);
                     }
                 };
+                return bed;
+            }
+            case "floatsy":
+            case "floatsy gimmicks":
+            {
+                var bed = new Floatsy.FloatsyBed(0);
+                bed.Play(screen == "floatsy" ? Floatsy.FloatsyBed.Plain() : Floatsy.FloatsyBed.GimmickBox());
+                bed.AwaitPlay();
+                probe = new FrameProbe(bed.H);
+                bool alone = screen != "floatsy";
+                minute = p => Floatsy.FloatsyBed.MinuteOfHolds(p, alone);
                 return bed;
             }
             default:

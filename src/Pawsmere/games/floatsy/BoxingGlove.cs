@@ -61,30 +61,39 @@ public sealed class BoxingGlove : Component, ITriggerEnter2DHandler, ITriggerExi
             return;
         }
         playerRigidbody.velocity = VECTOR_ZERO;
-        Game.Log.Info("Force " + F(f.X) + ", " + F(f.Y));
+        if (Game.Log.Enabled) Game.Log.Info("Force " + F(f.X) + ", " + F(f.Y));
         playerRigidbody.AddForce(f, ForceMode2D.Impulse);
         SoundMgr.SFX(FloatsySounds.Punch);
     }
 
     public Vector2 GetCollisionForce(Vector2 playerPos)
     {
-        Vector2 force = Punch(lastPosition, currentPosition, deltaTime, playerPos, out string sizeLine);
-        Game.Log.Info(sizeLine);
+        Vector2 force = Punch(lastPosition, currentPosition, deltaTime, playerPos, out float size, out float term, out float d);
+        // The strike's numbers are put into words only for a log someone reads: a quiet game strikes without allocating.
+        if (Game.Log.Enabled) Game.Log.Info(SizeLine(size, term, d, deltaTime));
         return force;
     }
 
     /// <summary>The punch of a glove that moved from last to current in dt at a ball at playerPos; zero when it does not strike.</summary>
     public static Vector2 Punch(Vector2 last, Vector2 current, float dt, Vector2 playerPos, out string sizeLine)
     {
+        Vector2 force = Punch(last, current, dt, playerPos, out float size, out float term, out float d);
+        sizeLine = SizeLine(size, term, d, dt);
+        return force;
+    }
+
+    private static string SizeLine(float size, float term, float d, float dt) => F(size) + " = " + F(POWER) + " * " + F(term) + " * " + F(d) + " / " + F(dt);
+
+    private static Vector2 Punch(Vector2 last, Vector2 current, float dt, Vector2 playerPos, out float size, out float term, out float d)
+    {
         Vector2 m = Normalised(current - last);
         Vector2 h = Normalised(playerPos - current);
         float a = Vector2ToDegree(m);
         float p = Vector2ToDegree(h);
-        float d = Vector2.Distance(current, last);
+        d = Vector2.Distance(current, last);
         float b = p - a;
-        float term = MathF.Min(0.8f, MathF.Abs((MathF.Abs(b) - 90f) / 120f));
-        float size = dt > 0f ? term * POWER * d / dt : 0f;
-        sizeLine = F(size) + " = " + F(POWER) + " * " + F(term) + " * " + F(d) + " / " + F(dt);
+        term = MathF.Min(0.8f, MathF.Abs((MathF.Abs(b) - 90f) / 120f));
+        size = dt > 0f ? term * POWER * d / dt : 0f;
         // A strike square to the ball (|b| = 90) lands nothing; rounding must not turn that into a feather's touch.
         if (b > 90f || b < -180f || term < 1e-4f || size == 0f) return VECTOR_ZERO;
         float r = (a + 0.75f * b) * MathF.PI / 180f;

@@ -39,7 +39,7 @@ public sealed class FedEx : Component
 
     public void SetCorrectPackageBool(PackageDestination destination)
     {
-        Game.Log.Info("Birdy " + destination.name);
+        Game.Log.Info(destination.BirdyLine);
         foreach (PackageDestination d in destinations)
             if (!d.HaveReceivedCorrectPackage) return;
         ReleasePrisoner();
@@ -60,6 +60,10 @@ public sealed class PackageDestination : Component, ITriggerEnter2DHandler, ITri
     public Transform? setPackage;
 
     public int Index { get; set; }
+
+    // Built once: the line is logged on every package that lands, in play.
+    internal string BirdyLine => _birdyLine ??= "Birdy " + name;
+    private string? _birdyLine;
 
     public bool HaveReceivedCorrectPackage => setPackage is { } p && Pawsmere.Engine.Objects.Object.IsAlive(p) && ReferenceEquals(p.parent, transform.parent);
 
