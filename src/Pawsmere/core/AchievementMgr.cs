@@ -45,6 +45,11 @@ public sealed class AchievementMgr : Component
     public Action? SaveAfterReward { get; set; }
 
     public static string ListKey(int t, int s, int l) => $"AchievementList_{t}_{s}_{l}";
+    // Made once each: a level's clear and fail count their steps on frames of play.
+    private readonly string?[,,] _listKeys = new string?[TYPES, SUBTYPES, STEPS];
+
+    private string KeptListKey(int t, int s, int l) => _listKeys[t, s, l] ??= ListKey(t, s, l);
+
     public static string ClearKey(int t, int s, int l) => $"AchievementClear_{t}_{s}_{l}";
     public static string GetKey(int t, int s, int l) => $"AchievementGet_{t}_{s}_{l}";
     public static string ClearCntKey(int k) => "iAchievementClearCnt_" + k;
@@ -127,7 +132,7 @@ public sealed class AchievementMgr : Component
         {
             if (AchievementClear[t, type2, l]) continue;
             AchievementList[t, type2, l] += amount;
-            Store.Save(ListKey(t, type2, l), AchievementList[t, type2, l]);
+            Store.Save(KeptListKey(t, type2, l), AchievementList[t, type2, l]);
             CalAchievement(t, type2, l, row);
         }
     }
@@ -138,7 +143,7 @@ public sealed class AchievementMgr : Component
         int threshold = DEFINE.ACHIEVEMENT_CLEAR[type4, type3];
         if (AchievementList[type, type2, type3] < threshold) return;
         AchievementList[type, type2, type3] = threshold;
-        Store.Save(ListKey(type, type2, type3), threshold);
+        Store.Save(KeptListKey(type, type2, type3), threshold);
         AchievementClear[type, type2, type3] = true;
         Store.Save(ClearKey(type, type2, type3), true);
         bNoti = true;

@@ -160,10 +160,20 @@ public sealed partial class DataMgr
         _store.Save("iPlayCnt2", GLOBAL.iPlayCnt2);
         for (var g = 0; g < Games; g++)
         {
-            _log.Info("LOBAL.iGameLevel[" + g + "] : " + GLOBAL.iGameLevel[g]);
+            _log.Info(LevelLine(g, GLOBAL.iGameLevel[g]));
             _store.Save(SaveKeys.iGameLevel[g], GLOBAL.iGameLevel[g]);
             _store.Save(SaveKeys.bCute[g], GLOBAL.bCute[g]);
         }
+    }
+
+    // The last level line of each game, made again only when its level moved: a clear logs every game's.
+    private readonly (int Level, string? Line)[] _levelLines = new (int, string?)[Games];
+
+    private string LevelLine(int g, int level)
+    {
+        ref var kept = ref _levelLines[g];
+        if (kept.Line is null || kept.Level != level) kept = (level, "LOBAL.iGameLevel[" + g + "] : " + level);
+        return kept.Line!;
     }
 
     public void FailGame()

@@ -40,7 +40,7 @@ public sealed class ServiceLogTests : IDisposable
 
     // The folder is made once; one removed while the game runs is made again, and no line is lost.
     [Fact]
-    public void A_log_whose_folder_went_makes_it_again_and_a_steady_line_allocates_little()
+    public void A_log_whose_folder_went_makes_it_again_and_a_steady_line_allocates_nothing()
     {
         string folder = Path.Combine(_dir, "ServiceLogs");
         var log = new ServiceLogFile(Path.Combine(folder, "reports.log"), _clock, _log);
@@ -51,8 +51,8 @@ public sealed class ServiceLogTests : IDisposable
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) log.Append("c", "steady");
-        // The time, the line and the file handle of each; no stream, buffer or folder lookup.
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 10, 0, 600);
+        // The line is made in kept buffers and written through a kept handle.
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(11, ServiceLogFile.ReadEntries(log.Path).Count);
     }
 

@@ -15,6 +15,44 @@ public sealed class RouteTests
         return paths.FindPath(from, to);
     }
 
+    // An enemy's next stop is the last cell of its route, found on lists the finder lends and takes back: the same
+    // answer from every cell of every shipped level towards the player's start, locks shut or open, and none made.
+    [Fact]
+    public void The_next_stop_ends_the_route_and_a_warm_finder_makes_nothing_finding_it()
+    {
+        var mismatches = new List<string>();
+        long made = 0;
+        foreach (var (n, _) in ShippedLevels.Proofs)
+        {
+            var board = new HvBoard(ShippedLevels.Level(n));
+            var paths = new HvPathFinder(board);
+            int goal = board.StartCell[board.Player];
+            foreach (bool shut in new[] { true, false })
+            {
+                var unreachable = new bool[board.UnreachableCells.Length];
+                Array.Fill(unreachable, shut);
+                paths.Use(new bool[board.CellCount], unreachable);
+                for (int from = 0; from < board.CellCount; from++)
+                {
+                    int stop = paths.NextStop(from, goal);
+                    int[] route = paths.FindPath(from, goal);
+                    if (stop != (route.Length == 0 ? -1 : route[^1])) mismatches.Add($"level {n}, {from} to {goal}, locks {(shut ? "shut" : "open")}: {stop} not the end of [{string.Join(",", route)}]");
+                }
+                // The least of three warm passes: a method compiled again while measured is not the finder's doing.
+                long least = long.MaxValue;
+                for (int pass = 0; pass < 3; pass++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    for (int from = 0; from < board.CellCount; from++) paths.NextStop(from, goal);
+                    least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+                made += least;
+            }
+        }
+        Assert.Empty(mismatches);
+        Assert.Equal(0, made);
+    }
+
     // Vertices B, C, A, D (0..3); edges A-B, A-C, B-D, C-D; the neighbour order of each cell is the case's.
     public static TheoryData<int[], int[], int[], int[]> TieOrders => new()
     {

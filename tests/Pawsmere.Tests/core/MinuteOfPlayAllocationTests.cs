@@ -29,7 +29,9 @@ public sealed class MinuteOfPlayAllocationTests
     }
 
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
-        [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION];
+        [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION,
+            DEFINE.POPUP.POPUP_DAILYBONUS, DEFINE.POPUP.POPUP_SHOP_CASH, DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE, DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER,
+            DEFINE.POPUP.POPUP_NEEDCOIN2, DEFINE.POPUP.POPUP_NEEDCREDIT];
 
     // Each opening after the first comes back from the popup kept at its close instead of a new build.
     [Theory]
@@ -50,6 +52,38 @@ public sealed class MinuteOfPlayAllocationTests
             probe.Seconds(1f);
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // What a showing may still make: a fail or clear changes the store, whose crash-safe write opens its files anew
+    // (the bound of the saving test below).
+    public static TheoryData<DEFINE.POPUP, int> LevelSlides => new()
+    {
+        { DEFINE.POPUP.SLIDE_LEVEL, 0 },
+        { DEFINE.POPUP.SLIDE_LEVEL_FAIL, 1024 },
+        { DEFINE.POPUP.SLIDE_LEVEL_CLEAR, 1024 },
+    };
+
+    // A level's start, fail and clear slides shown again over the same level: their report rows, texts, log lines,
+    // keys and the start slide's timed close come from what the first showing made.
+    [Theory]
+    [MemberData(nameof(LevelSlides))]
+    public void A_level_slide_shown_again_makes_only_its_save(DEFINE.POPUP id, int most)
+    {
+        using var bed = new PinrushBed(8);
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(1f);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            GLOBAL.bTouch = false;
+            probe.At("show " + i).Frame(() => PopupMgr.Inst.ShowPopup(id, false));
+            Assert.True(probe.At("opening " + i).Until(() => GLOBAL.bTouch, 2f), $"{id} never finished opening");
+            probe.At("shown " + i).Seconds(2f);
+            if (PopupMgr.Inst.m_ActivePopup.Contains(id)) probe.At("close " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
+            probe.At("closed " + i).Seconds(1f);
+            Assert.Empty(PopupMgr.Inst.m_ActivePopup);
+        }
+        Assert.True(probe.Allocating.All(f => f.Where.StartsWith("show", StringComparison.Ordinal) && f.Bytes <= most), probe.Report());
     }
 
     // A save writes at the end of the frame that changed the store, into its reused buffer: what is left per save

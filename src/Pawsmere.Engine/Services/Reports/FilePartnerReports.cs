@@ -13,4 +13,6 @@ public sealed class FilePartnerReports(string serviceLogsFolder, IWallClock cloc
     public string Path => _file.Path;
 
     public void Report(string table, string row) => _file.Append(table, row);
+
+    public void Report(string table, ReadOnlySpan<char> row) => _file.Append(table, row);
 }

@@ -4,4 +4,7 @@ namespace Pawsmere.Engine.Services;
 public interface IPartnerReports
 {
     void Report(string table, string row);
+
+    /// <summary>A row the caller formats into a buffer it reuses.</summary>
+    void Report(string table, ReadOnlySpan<char> row) => Report(table, row.ToString());
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
@@ -19,6 +20,8 @@ public sealed class ServiceLogFile
     private bool _checkedTail;
     private bool _folderMade;
     private byte[] _bytes = new byte[512];
+    private char[] _chars = new char[256];
+    private SafeFileHandle? _handle;
 
     public ServiceLogFile(string path, IWallClock clock, Logger log)
     {
@@ -30,10 +33,11 @@ public sealed class ServiceLogFile
     public string Path { get; }
 
     /// <summary>Appends one line; a write failure is logged, never thrown.</summary>
-    public void Append(string name, string payload)
+    public void Append(string name, string payload) => Append(name, payload.AsSpan());
+
+    /// <summary>Appends one line from a payload the caller may reuse; a write failure is logged, never thrown.</summary>
+    public void Append(string name, ReadOnlySpan<char> payload)
     {
-        var time = _clock.UtcNow.ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture);
-        var line = string.Concat(time, "\t", Escape(name), "\t", Escape(payload), "\n");
         lock (_gate)
         {
             try
@@ -46,31 +50,56 @@ public sealed class ServiceLogFile
                     DropCutTail();
                     _checkedTail = true;
                 }
-                // One buffer for every line and one write through a handle: a game event writes a line in play.
-                int size = Encoding.UTF8.GetMaxByteCount(line.Length);
-                if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
-                int count = Encoding.UTF8.GetBytes(line, _bytes);
+                // One line buffer, one byte buffer and one kept handle: a game event writes a line in play.
+                int count = Encode(name, payload);
                 try
                 {
                     WriteLine(count);
                 }
                 catch (DirectoryNotFoundException)
                 {
+                    CloseHandle();
                     MakeFolder();
                     WriteLine(count);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                CloseHandle();
                 _log.Error($"Could not write {System.IO.Path.GetFileName(Path)}: {ex.Message}");
             }
         }
     }
 
+    // "time TAB name TAB payload NEWLINE" into the byte buffer; the byte count.
+    private int Encode(string name, ReadOnlySpan<char> payload)
+    {
+        int most = TimeFormat.Length + 3 + 2 * (name.Length + payload.Length);
+        if (_chars.Length < most) _chars = new char[Math.Max(most, _chars.Length * 2)];
+        Span<char> line = _chars;
+        _clock.UtcNow.ToUniversalTime().TryFormat(line, out int n, TimeFormat, CultureInfo.InvariantCulture);
+        line[n++] = '\t';
+        n += Escape(name, line[n..]);
+        line[n++] = '\t';
+        n += Escape(payload, line[n..]);
+        line[n++] = '\n';
+        int size = Encoding.UTF8.GetMaxByteCount(n);
+        if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
+        return Encoding.UTF8.GetBytes(line[..n], _bytes);
+    }
+
     private void WriteLine(int count)
     {
-        using var handle = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        RandomAccess.Write(handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(handle));
+        // A kept handle whose file went (removed, or its folder) would write nowhere: the path is opened again.
+        if (_handle is not null && !File.Exists(Path)) CloseHandle();
+        _handle ??= File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        RandomAccess.Write(_handle, _bytes.AsSpan(0, count), RandomAccess.GetLength(_handle));
+    }
+
+    private void CloseHandle()
+    {
+        _handle?.Dispose();
+        _handle = null;
     }
 
     private void MakeFolder()
@@ -152,22 +181,22 @@ public sealed class ServiceLogFile
         return new ServiceLogEntry(time, name, payload);
     }
 
-    private static string Escape(string s)
+    // The escaped text into the span (room for twice its length); the characters written.
+    private static int Escape(ReadOnlySpan<char> s, Span<char> to)
     {
-        if (s.AsSpan().IndexOfAny("\\\t\n\r") < 0) return s;
-        var sb = new StringBuilder(s.Length + 8);
+        int n = 0;
         foreach (var c in s)
         {
-            sb.Append(c switch
+            char escaped = c switch { '\\' => '\\', '\t' => 't', '\n' => 'n', '\r' => 'r', _ => '\0' };
+            if (escaped == '\0')
             {
-                '\\' => "\\\\",
-                '\t' => "\\t",
-                '\n' => "\\n",
-                '\r' => "\\r",
-                _ => c.ToString(),
-            });
+                to[n++] = c;
+                continue;
+            }
+            to[n++] = '\\';
+            to[n++] = escaped;
         }
-        return sb.ToString();
+        return n;
     }
 
     private static string? Unescape(ReadOnlySpan<char> s)

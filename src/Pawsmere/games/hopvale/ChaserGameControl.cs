@@ -200,6 +200,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void ResetScene()
     {
         removeMoveSelectionButtons();
+        // The move buttons outlive the board they were on: the next board takes them over.
+        foreach (GameObject slot in _buttonSlots)
+            if (IsAlive(slot)) slot.transform.SetParent(transform, worldPositionStays: false);
         if (setupObjectParent is not null)
             foreach (Transform child in setupObjectParent.transform) Destroy(child.gameObject);
         if (_view is not null) _view.RideDone -= OnRideDone;
@@ -212,8 +215,8 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         removeMoveSelectionButtons();
         if (_rules is null || _view is null || _ended) return;
         _rules.OfferedMoves(_offered);
-        // The buttons of earlier turns belong to the board they were made on; a new board makes its own.
-        if (_buttonSlots.Count > 0 && (!IsAlive(_buttonSlots[0]) || _buttonSlots[0].transform.parent != _view.Moves.transform)) _buttonSlots.Clear();
+        // The buttons of an earlier board move over to this one, sized to its cells; gone ones are made again.
+        if (_buttonSlots.Count > 0 && _buttonSlots[0].transform.parent != _view.Moves.transform) AdoptButtons();
         for (int i = 0; i < _offered.Count; i++)
         {
             int cell = _offered[i];
@@ -227,6 +230,21 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             _buttons.Add(b);
         }
         RefreshTurnSkip();
+    }
+
+    private void AdoptButtons()
+    {
+        if (!_buttonSlots.TrueForAll(IsAlive))
+        {
+            _buttonSlots.Clear();
+            return;
+        }
+        var size = new Vector2(_view!.CellSize, _view.CellSize);
+        foreach (GameObject slot in _buttonSlots)
+        {
+            slot.transform.SetParent(_view.Moves.transform, worldPositionStays: false);
+            RectTransform.Of(slot).sizeDelta = size;
+        }
     }
 
     // Slot i's button, made on first need and kept hidden between turns: a turn's taps make no objects.

@@ -25,6 +25,7 @@ public sealed class ReportMgr
     private readonly IPartnerReports _reports;
     private readonly IAttribution _attribution;
     private readonly IWallClock _clock;
+    private char[] _row = new char[192];
 
     public ReportMgr(IPartnerReports reports, IAttribution attribution, IWallClock clock)
     {
@@ -87,9 +88,36 @@ public sealed class ReportMgr
             startTime = 0;
         }
 
-        var row = string.Create(CultureInfo.InvariantCulture,
-            $"uptime={UnixTimeStamp}&action={actionIndex}&level_mode={title}&level_number={level}&time_consume={timeConsume}&skin={skin}");
-        _reports.Report(LevelTable, row);
+        // Formatted into one kept buffer, piece by piece: a level's start and end rows are sent on frames of play.
+        int most = 192 + title.Length;
+        if (_row.Length < most) _row = new char[most];
+        Span<char> to = _row;
+        int written = 0;
+        Put(to, ref written, "uptime=");
+        Put(to, ref written, UnixTimeStamp);
+        Put(to, ref written, "&action=");
+        Put(to, ref written, actionIndex);
+        Put(to, ref written, "&level_mode=");
+        Put(to, ref written, title);
+        Put(to, ref written, "&level_number=");
+        Put(to, ref written, level);
+        Put(to, ref written, "&time_consume=");
+        Put(to, ref written, timeConsume);
+        Put(to, ref written, "&skin=");
+        Put(to, ref written, skin);
+        _reports.Report(LevelTable, _row.AsSpan(0, written));
+    }
+
+    private static void Put(Span<char> to, ref int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(to[at..]);
+        at += text.Length;
+    }
+
+    private static void Put(Span<char> to, ref int at, long value)
+    {
+        value.TryFormat(to[at..], out int n, default, CultureInfo.InvariantCulture);
+        at += n;
     }
 
     /// <summary>One room row with the four values in order.</summary>

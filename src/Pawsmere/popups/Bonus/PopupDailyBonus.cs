@@ -10,6 +10,8 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardReceiver
 {
+    public override bool Reusable => true;
+
     public const int DayCount = 7;
     public const int TripleReward = 3;
 
@@ -40,6 +42,9 @@ public sealed class PopupDailyBonus : BasePopup, MaxManager.IDailyBonusRewardRec
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
+        // Opened again, it starts as a new one: unclaimed, at the plain reward.
+        _claimed = false;
+        iRewardType = 1;
         SetSlots();
         // The buttons answer during the open animation too.
         GLOBAL.bTouch = true;

@@ -16,7 +16,7 @@ public sealed class PopupDailyBonusSlot : Component
 
     public STATE state = STATE.NONE;
 
-    /// <summary>Setting turns on that state's object only; the others stay as they are (each show builds the popup afresh).</summary>
+    /// <summary>Setting turns on that state's object only; the others stay as they are (each show starts from the built look).</summary>
     public STATE State
     {
         get => state;

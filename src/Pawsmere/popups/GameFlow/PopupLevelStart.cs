@@ -42,7 +42,7 @@ public sealed class PopupLevelStart : BasePopup
         int n = type == DEFINE.GAMETYPE.Pq ? GLOBAL.iSelectLevel : GLOBAL.iSelectLevel + 1;
         SetText(tLevel, Caption(n, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal)));
 
-        Game.Tasks.Run(Close());
+        ArmClose();
 
         for (int i = 0; i < gType.Length; i++) gType[i]?.SetActive(i == (int)type);
 
@@ -94,9 +94,6 @@ public sealed class PopupLevelStart : BasePopup
     /// <summary>The close button; the timed close runs it too.</summary>
     public new void TouchClose() => CloseCurrent();
 
-    /// <summary>The timed close: belongs to no object, so it runs to its end even when the slide went first.</summary>
-    public IEnumerator Close() => CloseAfterDelay(Game);
-
     private static void CloseCurrent()
     {
         if (!TakeTouch()) return;
@@ -105,13 +102,38 @@ public sealed class PopupLevelStart : BasePopup
         GLOBAL.bTouch = true;
     }
 
-    private IEnumerator CloseAfterDelay(Game game)
+    // Closes whatever popup is current by then, as the close button would.
+    private static void TimedClose(Game game)
     {
-        yield return new WaitForSeconds(CloseDelay);
-        // Closes whatever popup is current by then, as the close button would.
         CloseCurrent();
         game.Gestures.DetectOverInterface = true;
         if (GLOBAL.gameType == DEFINE.GAMETYPE.Flt) GameFlowHooks.FloatsyGameStart?.Invoke();
+    }
+
+    // The timed closes still to come, oldest first. One task runs them all and idles between showings, so a
+    // showing starts no task of its own; it ends only once the slide is gone and nothing is left to close.
+    private readonly Queue<double> _closesDue = new();
+    private Routine? _closer;
+
+    private void ArmClose()
+    {
+        _closesDue.Enqueue(Game.Time.timeAsDouble + CloseDelay);
+        if (_closer is not { IsRunning: true }) _closer = Game.Tasks.Run(Closer(Game));
+    }
+
+    private IEnumerator Closer(Game game)
+    {
+        while (true)
+        {
+            yield return null;
+            // Within a hair of the deadline counts, as a timed wait does.
+            while (_closesDue.Count > 0 && game.Time.timeAsDouble >= _closesDue.Peek() - 1e-6)
+            {
+                _closesDue.Dequeue();
+                TimedClose(game);
+            }
+            if (_closesDue.Count == 0 && !IsAlive(this)) yield break;
+        }
     }
 
     private void ShowWgGoals(WgGoalState? goals)

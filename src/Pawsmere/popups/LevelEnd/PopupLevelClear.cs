@@ -95,8 +95,8 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         int cleared = GLOBAL.iGameLevel[g];
         iCoin = CoinsFor(cleared, GLOBAL.bNewTuto);
         if (GLOBAL.bNewTuto && cleared <= 1) SetShown(gRewardedAdBtn[k], false);
-        else SetText(tReward[k * 2 + 1], "+" + (3 * iCoin).ToString(CultureInfo.InvariantCulture));
-        SetText(tReward[k * 2], "+" + iCoin.ToString(CultureInfo.InvariantCulture));
+        else SetText(tReward[k * 2 + 1], Plus(3 * iCoin));
+        SetText(tReward[k * 2], Plus(iCoin));
 
         if (t == DEFINE.GAMETYPE.Wg) iMulti = Hooks.Wedgelet.MoveCount?.Invoke() ?? 0;
         GLOBAL.iGameLevel[g] += 1;
@@ -230,7 +230,23 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         ? selectLevel < DEFINE.MAX_LEVEL[(int)game] + 1
         : selectLevel < DEFINE.MAX_LEVEL[(int)game];
 
-    private void ShowBalance() => SetText(tCoin, Utils.formatNumber2(GLOBAL.lCoin));
+    // The reward and balance texts are made once per value: a level cleared again shows the same ones.
+    private readonly Dictionary<int, string> _plus = [];
+    private (long Coins, CultureInfo? Culture, string? Text) _balance;
+
+    private string Plus(int coins)
+    {
+        if (!_plus.TryGetValue(coins, out string? text)) _plus[coins] = text = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        return text;
+    }
+
+    private void ShowBalance()
+    {
+        long coins = GLOBAL.lCoin;
+        CultureInfo culture = Utils.TextCulture;
+        if (_balance.Text is null || _balance.Coins != coins || _balance.Culture != culture) _balance = (coins, culture, Utils.formatNumber2(coins));
+        SetText(tCoin, _balance.Text);
+    }
 
     private static void SetShown(GameObject? go, bool shown)
     {

@@ -5,6 +5,8 @@ namespace Common.Popup;
 /// <summary>Too few credits for a purchase: close, or go to the shop.</summary>
 public sealed class PopupNeedCredit : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>Takes the latch without clearing it: the hide clears and sets it again.</summary>
     public void TouchGoShop()
     {

@@ -6,6 +6,8 @@ namespace Common.Popup;
 /// <summary>Too few coins for a purchase: play a mini-game to win more, or close (not during the tutorial).</summary>
 public sealed class PopupNeedcoin2 : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>The tutorial steps at which the play button moves the tutorial on.</summary>
     public static readonly int[] TutorialSteps = [5, 13, 17];
 

@@ -7,6 +7,8 @@ namespace Common.Popup;
 /// </summary>
 public sealed class PopupShopCash : BasePopup
 {
+    public override bool Reusable => true;
+
     /// <summary>Closes, except during the tutorial.</summary>
     public new void TouchClose()
     {

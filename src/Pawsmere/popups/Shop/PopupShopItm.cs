@@ -9,6 +9,8 @@ namespace Common.Popup;
 /// <summary>Three offers of one Wedgelet booster (0 shuffle, 1 hammer) for credits.</summary>
 public sealed class PopupShopItm : BasePopup
 {
+    public override bool Reusable => true;
+
     public const string HammerButton = "Btn_ItemHammer";
     public const string ShuffleButton = "boost_shuffler";
 

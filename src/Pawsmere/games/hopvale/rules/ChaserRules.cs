@@ -314,9 +314,8 @@ public sealed class ChaserRules
         int from = S.Cell[e];
         if (from < 0 || PlayerCell < 0) return;
         Paths.Use(S.Removed, S.UnreachableActive);
-        int[] route = Paths.FindPath(from, PlayerCell);
-        if (route.Length == 0) return;
-        int dest = route[^1];
+        int dest = Paths.NextStop(from, PlayerCell);
+        if (dest < 0) return;
         S.Inhabitant[from] = -1;
         S.Cell[e] = dest;
         int slide = Board.SlideAt[dest];

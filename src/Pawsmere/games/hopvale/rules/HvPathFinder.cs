@@ -21,6 +21,12 @@ public sealed class HvPathFinder
     private readonly bool[] _vertex;
     private bool[] _unreachable = [];
     private Dictionary<(int, int, ulong, uint), int[]>? _cache;
+
+    // Routes and segment lists lent out during one call of NextStop, taken back at its next call.
+    private readonly List<List<int>> _routes = [];
+    private readonly List<List<List<int>>> _segmentLists = [];
+    private int _routesLent, _segmentListsLent;
+    private bool _lending;
     private ulong _removedMask;
     private uint _unreachableMask;
 
@@ -62,6 +68,48 @@ public sealed class HvPathFinder
         int[] answer = route.Count > 0 ? [.. route] : TemporaryPath(start);
         _cache?.Add((start, goal, _removedMask, _unreachableMask), answer);
         return answer;
+    }
+
+    /// <summary>The cell an enemy at start stops on towards goal (the last of its route); -1 when it should stay.</summary>
+    public int NextStop(int start, int goal)
+    {
+        if (_cache is not null)
+        {
+            int[] route = FindPath(start, goal);
+            return route.Length == 0 ? -1 : route[^1];
+        }
+        // The route is read and dropped at once, so every list of the search comes back for the next move.
+        _lending = true;
+        _routesLent = _segmentListsLent = 0;
+        try
+        {
+            List<int> route = ShortestPathWithSlides(start, goal, -1);
+            if (route.Count > 0) return route[^1];
+            List<int>? best = Temporary(start, out int step);
+            return best is null ? -1 : step >= 0 ? step : best[^1];
+        }
+        finally
+        {
+            _lending = false;
+        }
+    }
+
+    private List<int> NewRoute()
+    {
+        if (!_lending) return [];
+        if (_routesLent == _routes.Count) _routes.Add([]);
+        List<int> route = _routes[_routesLent++];
+        route.Clear();
+        return route;
+    }
+
+    private List<List<int>> NewSegments()
+    {
+        if (!_lending) return [];
+        if (_segmentListsLent == _segmentLists.Count) _segmentLists.Add([]);
+        List<List<int>> segments = _segmentLists[_segmentListsLent++];
+        segments.Clear();
+        return segments;
     }
 
     private bool IsUnreachable(int cell, int except) => cell != except && _board.UnreachableSlot[cell] >= 0 && _unreachable[_board.UnreachableSlot[cell]];
@@ -107,7 +155,7 @@ public sealed class HvPathFinder
                 }
             }
         }
-        var route = new List<int>();
+        List<int> route = NewRoute();
         for (int cur = finish; _pred[cur] >= 0; cur = _pred[cur]) route.Add(cur);
         return route;
     }
@@ -138,6 +186,7 @@ public sealed class HvPathFinder
     private int ShortestToSlide(int from, int[] cells)
     {
         int best = Infinite, answer = -1;
+        int lent = _routesLent;
         foreach (int c in cells)
         {
             List<int>? r = ShortestPath(from, c);
@@ -146,6 +195,8 @@ public sealed class HvPathFinder
                 best = r.Count;
                 answer = c;
             }
+            // Only the length is kept.
+            _routesLent = lent;
         }
         return answer;
     }
@@ -167,7 +218,8 @@ public sealed class HvPathFinder
                 ResetBlocked(except);
                 for (int d = 0; d < dests.Length; d++)
                     if (Array.IndexOf(row, d) < 0) foreach (int c in _board.SlideCellsOf[d]) _blocked[c] = true;
-                var segments = new List<List<int>>();
+                int routesLent = _routesLent, segmentListsLent = _segmentListsLent;
+                List<List<int>> segments = NewSegments();
                 int total = 0;
                 bool complete = true;
                 for (int k = 0; k <= row.Length; k++)
@@ -206,10 +258,16 @@ public sealed class HvPathFinder
                     bestSegments = segments;
                     bestLength = total;
                 }
+                else
+                {
+                    // A losing row's lists are not read again.
+                    _routesLent = routesLent;
+                    _segmentListsLent = segmentListsLent;
+                }
             }
         }
         if (directCounts && direct!.Count < bestLength) return direct;
-        var answer = new List<int>();
+        List<int> answer = NewRoute();
         if (bestSegments is null) return answer;
         for (int s = bestSegments.Count - 1; s >= 0; s--) answer.AddRange(bestSegments[s]);
         return answer;
@@ -218,6 +276,15 @@ public sealed class HvPathFinder
     /// <summary>Towards the nearest still-locked lock (the first registered of equally near ones); beside it, the first open neighbour instead.</summary>
     public int[] TemporaryPath(int start)
     {
+        List<int>? best = Temporary(start, out int step);
+        if (best is null) return [];
+        return step >= 0 ? [step] : [.. best];
+    }
+
+    // The fallback's route, and the open neighbour it steps to instead (-1 when it follows the route); null to stay.
+    private List<int>? Temporary(int start, out int step)
+    {
+        step = -1;
         List<int>? best = null;
         int bestLength = Infinite;
         for (int u = 0; u < _board.UnreachableCells.Length; u++)
@@ -231,14 +298,14 @@ public sealed class HvPathFinder
                 bestLength = route.Count;
             }
         }
-        if (best is null) return [];
-        if (best.Count != 1) return [.. best];
+        if (best is null || best.Count != 1) return best;
         foreach (int n in _board.Neighbors[start])
         {
             if (n < 0 || !_vertex[n] || IsUnreachable(n, -1)) continue;
-            return [n];
+            step = n;
+            return best;
         }
-        return [.. best];
+        return best;
     }
 
     private static int[][] Rows(int n)
