@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Flt;
 using Kez.Global;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
@@ -45,12 +43,8 @@ public sealed class FltLevelEditor : Component
             levelObject = null;
         }
         yield return new WaitForSeconds(0.5f);
-        GLOBAL.iSelectLevel = Level - 1;
-        GameSetupData.Instance.setResource(GLOBAL.iSelectLevel.ToString(CultureInfo.InvariantCulture));
-        if (components is null) yield break;
-        GameObject play = Game.Resources.Instantiate(components.playPrefab, components.levelParent);
-        play.transform.position = transform.position;
-        play.name = Level.ToString(CultureInfo.InvariantCulture);
+        GameObject? play = LoaderScenes.PickAndSpawn(this, components, Level);
+        if (play is null) yield break;
         levelObject = play.GetComponent<FltPlaySceneHandler>();
         LoaderScenes.Start(play, DEFINE.SCENE.GAME1, controls, () =>
         {

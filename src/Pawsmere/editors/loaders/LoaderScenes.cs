@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Flt;
 using Kez.Global;
@@ -50,6 +51,22 @@ public static class LoaderScenes
     }
 
     /// <summary>Starts a play object made from a loader's template: the loader's controls hide until the play ends.</summary>
+    /// <summary>
+    /// Picks <paramref name="level"/> (from 1) as the game select would and makes its play copy under the loader's
+    /// level parent; none when the loader has no components.
+    /// </summary>
+    public static GameObject? PickAndSpawn(Component loader, LevelEditorComponents? components, int level)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        GLOBAL.iSelectLevel = level - 1;
+        GameSetupData.Instance.setResource(GLOBAL.iSelectLevel.ToString(CultureInfo.InvariantCulture));
+        if (components is null) return null;
+        GameObject play = loader.Game.Resources.Instantiate(components.playPrefab, components.levelParent);
+        play.transform.position = loader.transform.position;
+        play.name = level.ToString(CultureInfo.InvariantCulture);
+        return play;
+    }
+
     public static void Start(GameObject play, DEFINE.SCENE scene, GameObject? controls, Action ended)
     {
         ArgumentNullException.ThrowIfNull(play);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Flt;
 using Kez.Global;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
@@ -61,16 +60,12 @@ public sealed class WtLevelEditor : Component
             levelObject = null;
         }
         yield return new WaitForSeconds(0.5f);
-        GLOBAL.iSelectLevel = Level - 1;
-        scGlobal.iSelectLevel = GLOBAL.iSelectLevel + 1;
+        scGlobal.iSelectLevel = Level;
         // The game's screen takes the pick from the flow hooks, as the game select leaves it.
         GameFlowHooks.WgSelectLevel = scGlobal.iSelectLevel;
-        Game.Log.Info(GLOBAL.iSelectLevel.ToString(CultureInfo.InvariantCulture));
-        GameSetupData.Instance.setResource(GLOBAL.iSelectLevel.ToString(CultureInfo.InvariantCulture));
-        if (components is null) yield break;
-        GameObject play = Game.Resources.Instantiate(components.playPrefab, components.levelParent);
-        play.transform.position = transform.position;
-        play.name = Level.ToString(CultureInfo.InvariantCulture);
+        Game.Log.Info((Level - 1).ToString(CultureInfo.InvariantCulture));
+        GameObject? play = LoaderScenes.PickAndSpawn(this, components, Level);
+        if (play is null) yield break;
         levelObject = play;
         LoaderScenes.Start(play, DEFINE.SCENE.GAME3, controls, () =>
         {
