@@ -142,7 +142,9 @@ public static class DesktopApp
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
         // A given data folder keeps the cache too, so a run with one never touches the user's.
         CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
-        CacheBuild = static () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly),
+        // The fonts are painted into sprites: a changed font must not bring back text painted with the old one.
+        CacheBuild = static () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly)
+            + "-" + Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity(),
         Seed = options.Seed,
         Culture = options.Lang,
         Headless = options.Headless,

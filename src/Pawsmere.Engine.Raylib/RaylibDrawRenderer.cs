@@ -54,9 +54,14 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// <summary>Packs new sprites and uploads changed atlas pages. Call before any Begin*Mode.</summary>
     public void Prepare(DrawList list)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Atlas.Sync(_sprites);
         for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+        LastPrepareTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
+
+    /// <summary>Stopwatch ticks the last <see cref="Prepare"/> took (packing new sprites, uploading pages).</summary>
+    public long LastPrepareTicks { get; private set; }
 
     /// <summary>
     /// Draws into the current target; <paramref name="map"/> places design pixels on it (identity for a design-size

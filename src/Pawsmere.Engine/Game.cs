@@ -45,7 +45,7 @@ public sealed partial class Game : IDisposable
         InitServices();
         if (Options.CacheFolder is { } cacheRoot)
         {
-            Cache = new Pawsmere.Engine.Storage.CacheFolder(cacheRoot, Options.CacheBuild ?? (static () => Pawsmere.Engine.Storage.CacheFolder.BuildIdentity(typeof(Game).Assembly)), Log, clock: Clock);
+            Cache = new Pawsmere.Engine.Storage.CacheFolder(cacheRoot, Options.CacheBuild ?? (static () => Pawsmere.Engine.Storage.CacheFolder.BuildIdentity(typeof(Game).Assembly) + "-" + Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity()), Log, clock: Clock);
             Render.Painters.Cache = Cache;
             Sounds.Cache = Cache;
         }

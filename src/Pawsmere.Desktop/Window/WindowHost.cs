@@ -81,9 +81,12 @@ public sealed class WindowHost : IDisposable
             Closed = true;
             return false;
         }
+        long start = Stopwatch.GetTimestamp();
+        (int fetched, long fetchTicks) = _game.Render.SpritesFetched;
         _game.Tick(dt);
         Window.EndFrame(_game.Render.DrawList);
         if (++Frames == 1) LogSinceStart("First frame drawn");
+        if (_timeline) LogFrameWork(start, fetched, fetchTicks);
         if (!ReferenceEquals(_game.Scenes.activeScene, _drawnScene))
         {
             _drawnScene = _game.Scenes.activeScene;
@@ -93,6 +96,24 @@ public sealed class WindowHost : IDisposable
     }
 
     Engine.Scenes.Scene? _drawnScene;
+
+    /// <summary>The environment variable that turns on the frame timeline: a line for every frame that painted or packed sprites.</summary>
+    public const string TimelineVariable = "PAWSMERE_FRAME_TIMELINE";
+
+    readonly bool _timeline = Environment.GetEnvironmentVariable(TimelineVariable) is "1";
+
+    // Where a slow frame's time went on the main thread: sprites painted (or waited for) and the atlas packed.
+    void LogFrameWork(long start, int fetchedBefore, long fetchTicksBefore)
+    {
+        (int fetched, long fetchTicks) = _game.Render.SpritesFetched;
+        long pack = Window.Renderer.LastPrepareTicks;
+        long frame = Stopwatch.GetTimestamp() - start;
+        if (fetched == fetchedBefore && pack * 1000 < Stopwatch.Frequency && frame * 40 < Stopwatch.Frequency) return;
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        string screen = SceneHandler.Inst is { } handler ? handler.CurrentScene.ToString() : "-";
+        _game.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"timeline frame {Frames} {screen}: {fetched - fetchedBefore} sprites in {Ms(fetchTicks - fetchTicksBefore):F1} ms, packed in {Ms(pack):F1} ms, frame {Ms(frame):F1} ms"));
+    }
 
     // Start-up time as the player sees it, from the process start (--verbose shows it).
     void LogSinceStart(string what)

@@ -8,9 +8,17 @@ internal sealed class PainterSpriteSource(SpritePainterRegistry painters) : ISpr
 {
     public bool TryGet(string path, out SpriteImage image)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         PaintedSprite sprite = painters.Paint(path);
+        Fetched++;
+        FetchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         SliceBorder border = sprite.Border is Painting.NineSlice b ? new SliceBorder(b.Left, b.Bottom, b.Right, b.Top) : default;
         image = new SpriteImage(sprite.Bitmap, sprite.Pivot, border);
         return true;
     }
+
+    /// <summary>Sprites the table asked for (on the thread that draws), and the stopwatch ticks they took: painting or waiting for a paint.</summary>
+    public int Fetched { get; private set; }
+
+    public long FetchTicks { get; private set; }
 }

@@ -10,11 +10,13 @@ namespace Pawsmere.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly List<IDrawPass> _passes = [];
+    private readonly PainterSpriteSource _source;
 
     public RenderSystem(Game game)
     {
         Painters = new SpritePainterRegistry(game.Log);
-        Sprites = new SpriteTable(new PainterSpriteSource(Painters));
+        _source = new PainterSpriteSource(Painters);
+        Sprites = new SpriteTable(_source);
         DrawList = new DrawList(game.Screen.width, game.Screen.height);
     }
 
@@ -23,6 +25,9 @@ public sealed class RenderSystem
 
     /// <summary>Sprite handles by resource path (painted on first use).</summary>
     public SpriteTable Sprites { get; }
+
+    /// <summary>Sprites fetched for the table so far (painted, read from the cache or waited for on the thread that asked), and the stopwatch ticks that took.</summary>
+    public (int Count, long Ticks) SpritesFetched => (_source.Fetched, _source.FetchTicks);
 
     /// <summary>The draw list of the last drawn frame.</summary>
     public DrawList DrawList { get; }

@@ -99,6 +99,35 @@ public sealed class CacheFolder
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 16);
     }
 
+    /// <summary>
+    /// An identity of files' contents (their names, lengths and bytes), for what a build reads beside its code (fonts
+    /// painted into sprites): a changed file gives a new one. A file that cannot be read counts as missing.
+    /// </summary>
+    public static string ContentIdentity(IEnumerable<string> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        byte[] buffer = new byte[64 * 1024];
+        Span<byte> length = stackalloc byte[8];
+        foreach (string file in files.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetFileName(file) + "\0"));
+            try
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                BinaryPrimitives.WriteInt64LittleEndian(length, stream.Length);
+                hash.AppendData(length);
+                int read;
+                while ((read = stream.Read(buffer)) > 0) hash.AppendData(buffer.AsSpan(0, read));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                hash.AppendData("missing"u8);
+            }
+        }
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 16);
+    }
+
     /// <summary>The entry's payload, or null when there is none or it cannot be trusted (a damaged one is removed).</summary>
     public byte[]? TryRead(string kind, string recipe)
     {

@@ -186,6 +186,40 @@ public sealed class CacheFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_font_changed_in_place_misses_the_sprites_painted_with_the_old_one()
+    {
+        string fonts = _folder.File("fonts");
+        Directory.CreateDirectory(fonts);
+        string face = Path.Combine(fonts, "Face.ttf");
+        byte[] bytes = [.. Enumerable.Range(0, 200_000).Select(i => (byte)i)];
+        File.WriteAllBytes(face, bytes);
+        // Not a font: only lengths and bytes count, and other files in the folder do not.
+        File.WriteAllText(Path.Combine(fonts, "README.md"), "licences");
+        int paints = 0;
+        void PaintOnce()
+        {
+            var cache = new CacheFolder(_folder.File("cache"), () => "build-1-" + Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity(fonts), _log);
+            using var reg = new SpritePainterRegistry(_log) { Cache = cache };
+            reg.Register("UI/Label", ctx => { paints++; return Box(ctx, SKColors.Orange); });
+            reg.Paint("UI/Label");
+            Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+        }
+
+        PaintOnce();
+        File.WriteAllText(Path.Combine(fonts, "README.md"), "licences, reworded");
+        PaintOnce();
+        Assert.Equal(1, paints);
+
+        // One glyph's byte far into the file, the length unchanged.
+        bytes[150_000] ^= 0x40;
+        File.WriteAllBytes(face, bytes);
+        PaintOnce();
+        Assert.Equal(2, paints);
+        PaintOnce();
+        Assert.Equal(2, paints);
+    }
+
+    [Fact]
     public void A_placeholder_is_never_kept()
     {
         using var reg = new SpritePainterRegistry(_log) { Cache = Cache() };

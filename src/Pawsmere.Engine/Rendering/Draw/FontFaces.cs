@@ -57,6 +57,10 @@ public sealed class FontFaces : IDisposable
     public static FontFaces Shipped(Logger? log = null, string? folder = null, IEnumerable<FontFile>? fallback = null) =>
         new(FilesIn(folder ?? ShippedFolder), fallback, log);
 
+    /// <summary>The contents' identity of the game's own fonts (beside the program unless told), for cache keys: painted text changes with them.</summary>
+    public static string ShippedIdentity(string? folder = null) =>
+        Pawsmere.Engine.Storage.CacheFolder.ContentIdentity(FilesIn(folder ?? ShippedFolder).Select(f => f.Path));
+
     /// <summary>Every .ttf, .otf and .ttc in a folder (every face of a collection), in name order; none when it is missing.</summary>
     public static IReadOnlyList<FontFile> FilesIn(string folder)
     {
