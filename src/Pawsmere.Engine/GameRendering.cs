@@ -14,7 +14,8 @@ public sealed partial class Game
 
     private void InitRendering()
     {
-        Render = new RenderSystem(this);
+        // In a window no frame waits for a painter; headless runs paint on the spot so they repeat exactly.
+        Render = new RenderSystem(this) { PaintsOffDrawThread = !IsHeadless };
         AddHook(FrameStage.Draw, new DrawHook());
     }
 

@@ -22,6 +22,8 @@ public sealed class SpritePainterRegistry : IDisposable
     private bool _disposed;
     // Paths being painted, each with the gate its painter holds.
     private readonly Dictionary<string, object> _inFlight = new(StringComparer.Ordinal);
+    // Paths handed to a pool thread by TryPainted and not yet painted.
+    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
 
     /// <summary>The folder painted sprites are kept in between runs (placeholders are not); none when null.</summary>
     public CacheFolder? Cache { get; set; }
@@ -149,6 +151,53 @@ public sealed class SpritePainterRegistry : IDisposable
             }
             return sprite;
         }
+    }
+
+    /// <summary>True when the path's sprite is painted (or given the placeholder) and a draw takes it at once.</summary>
+    public bool IsPainted(string path)
+    {
+        lock (_gate) return _cache.ContainsKey(path);
+    }
+
+    /// <summary>
+    /// The sprite when it is painted; otherwise false, and the path is painted on a pool thread (once), so a frame
+    /// never waits for it. A path no painter covers gets its placeholder at once, reported as for <see cref="Paint"/>.
+    /// </summary>
+    public bool TryPainted(string path, [NotNullWhen(true)] out PaintedSprite? sprite)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        bool queue;
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(path, out sprite)) return true;
+            if (_disposed) return false;
+            if (Find(path) is null)
+            {
+                queue = false;
+            }
+            else
+            {
+                queue = !_inFlight.ContainsKey(path) && _queued.Add(path);
+                if (!queue) return false;
+            }
+        }
+        if (!queue)
+        {
+            sprite = Paint(path);
+            return true;
+        }
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Prepaint(path);
+            }
+            finally
+            {
+                lock (_gate) _queued.Remove(path);
+            }
+        });
+        return false;
     }
 
     /// <summary>

@@ -23,6 +23,12 @@ public sealed class RenderSystem
     /// <summary>Sprite painters by resource path.</summary>
     public SpritePainterRegistry Painters { get; }
 
+    /// <summary>
+    /// True when interface images are painted on pool threads at their first draw and drawn from the frame they are
+    /// ready (nothing before), so no frame waits for a painter; false paints them on the spot, so runs repeat exactly.
+    /// </summary>
+    public bool PaintsOffDrawThread { get; set; }
+
     /// <summary>Sprite handles by resource path (painted on first use).</summary>
     public SpriteTable Sprites { get; }
 

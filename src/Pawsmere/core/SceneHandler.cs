@@ -9,7 +9,7 @@ using Pawsmere.Engine.Objects;
 /// Owns the faux scenes of the main scene: one screen per DEFINE.SCENE value GAME1..GAME5, created
 /// from its template on first entry and afterwards only deactivated and reactivated.
 /// </summary>
-public sealed class SceneHandler : Component
+public sealed partial class SceneHandler : Component
 {
     public const int FauxSceneCount = 9;
     private const int LobbyIndex = (int)DEFINE.SCENE.NEW_LOBBY - 1;
@@ -90,6 +90,7 @@ public sealed class SceneHandler : Component
         FauxScenes[LobbyIndex] = Lobby;
         popupMgrs[LobbyIndex] = Lobby?.GetComponentInChildren<PopupMgr>(includeInactive: true);
         SetPopupHandler(LobbyIndex);
+        AwakeWarmup();
         SceneHandlerHooks.InitAd?.Invoke();
         NotificationMgr.Inst?.SetNoti();
     }
@@ -103,6 +104,7 @@ public sealed class SceneHandler : Component
             Game.Log.Error($"setScene: {scene} is no screen of the main scene.");
             return;
         }
+        if (WaitsForSprites(scene, FauxScenes[index].IsNull())) return;
 
         Game.Log.Info("GLOBAL.gameType 2 : " + GLOBAL.gameType);
         GLOBAL.CurrentSceneIdx = scene;

@@ -26,6 +26,21 @@ public sealed class SpriteTable
         return Register(path, image);
     }
 
+    /// <summary>What <see cref="GetOrAddIfReady"/> gives while the source still makes the sprite.</summary>
+    public const int NotReady = -1;
+
+    /// <summary>
+    /// Handle for the path when its sprite is at hand; <see cref="NotReady"/> while a source that makes sprites off the
+    /// calling thread is still at it (ask again on a later frame), 0 when the source has no such sprite.
+    /// </summary>
+    public int GetOrAddIfReady(string path)
+    {
+        if (_byPath.TryGetValue(path, out var handle)) return handle;
+        if (_source is not IDeferredSpriteSource deferred) return GetOrAdd(path);
+        if (!deferred.TryGetIfReady(path, out var image)) return NotReady;
+        return Register(path, image);
+    }
+
     /// <summary>Adds (or replaces the bitmap of) a sprite under the path and returns its handle.</summary>
     public int Register(string path, SpriteImage image)
     {

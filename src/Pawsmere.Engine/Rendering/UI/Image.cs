@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawsmere.Engine.Mathematics;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Draw;
 
 namespace Pawsmere.Engine.UI;
@@ -103,8 +104,18 @@ public sealed class Image : Graphic
     private void Resolve()
     {
         if (_resolved) return;
+        if (string.IsNullOrEmpty(_spritePath))
+        {
+            _resolved = true;
+            _spriteHandle = 0;
+            return;
+        }
+        RenderSystem render = Game.Render;
+        int handle = render.PaintsOffDrawThread ? render.Sprites.GetOrAddIfReady(_spritePath) : render.Sprites.GetOrAdd(_spritePath);
+        // Still being painted: nothing is drawn until it is, and it is asked for again next frame.
+        if (handle == SpriteTable.NotReady) return;
         _resolved = true;
-        _spriteHandle = string.IsNullOrEmpty(_spritePath) ? 0 : Game.Render.Sprites.GetOrAdd(_spritePath);
+        _spriteHandle = handle;
         if (_spriteHandle == 0 && !string.IsNullOrEmpty(_spritePath)) Game.Log.Warn($"Image \"{name}\": no sprite \"{_spritePath}\".");
     }
 

@@ -42,6 +42,8 @@ public sealed class PopupGameNew : BasePopup
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
+        // The player is about to pick a game: its screen's sprites are painted now if the lobby has not yet.
+        if (IsAlive(SceneHandler.Inst)) SceneHandler.Inst.PaintAhead();
         SetGameOrder();
         for (int i = 0; i < 5; i++)
         {

@@ -1,0 +1,73 @@
+using Common.Ahievement;
+using Kez.Global;
+using Pawsmere.Content.Art;
+
+namespace Pawsmere.Core.Boot;
+
+/// <summary>
+/// The sprites each screen draws when it first opens (for a new player's level), so they can be painted on pool
+/// threads before it shows, and the sprites of later levels painted after them. The lobby has its own list.
+/// </summary>
+public static class ScreenSprites
+{
+    /// <summary>What the screen draws on its first frames, in about the order it draws them; empty for the lobby.</summary>
+    public static IReadOnlyList<string> Shown(DEFINE.SCENE scene) => scene switch
+    {
+        DEFINE.SCENE.GAME1 => Floatsy,
+        DEFINE.SCENE.GAME2 => Hopvale,
+        DEFINE.SCENE.GAME3 => Wedgelet,
+        DEFINE.SCENE.GAME4 => Pinrush,
+        DEFINE.SCENE.GAME5 => Glowmere,
+        DEFINE.SCENE.SHOP => Shop,
+        DEFINE.SCENE.ACHIEVEMENT => Achievement,
+        _ => [],
+    };
+
+    /// <summary>The screen's sprites that other levels draw (painted after the shown ones, never waited for).</summary>
+    public static IReadOnlyList<string> Later(DEFINE.SCENE scene) => scene == DEFINE.SCENE.GAME3 ? WedgeletLater : [];
+
+    private static readonly string[] Floatsy =
+    [
+        FloatsyArtPaths.Sky, FloatsyArtPaths.Water, FloatsyArtPaths.PipeGreen, FloatsyArtPaths.PipeRed, FloatsyArtPaths.Paddle,
+        FloatsyArtPaths.Float, FloatsyArtPaths.Ball, FloatsyArtPaths.BallCute, FloatsyArtPaths.Item, FloatsyArtPaths.Finger,
+        ArtPaths.PopupFrame, PopupArtPaths.Close, LevelEndArtPaths.Spark,
+    ];
+
+    private static readonly string[] Hopvale =
+    [
+        HopvaleArtPaths.Cell, HopvaleArtPaths.Link, HopvaleArtPaths.Player, HopvaleArtPaths.Enemy, HopvaleArtPaths.MovePlain,
+        HopvaleArtPaths.Badge, HopvaleArtPaths.Hand,
+        FlowArtPaths.Home, FlowArtPaths.Retry, FlowArtPaths.Setup, FlowArtPaths.Skin,
+    ];
+
+    private static readonly string[] Wedgelet =
+    [
+        WedgeletArtPaths.Tile, WedgeletArtPaths.Link, WedgeletArtPaths.Glow,
+        WedgeletArtPaths.Piece(0), WedgeletArtPaths.Piece(1), WedgeletArtPaths.Piece(2), WedgeletArtPaths.Piece(3),
+        WedgeletArtPaths.StarOff, ArtPaths.BtnBlue,
+        WedgeletUiArtPaths.BoosterBase, WedgeletUiArtPaths.CountBadge, WedgeletUiArtPaths.Hammer, WedgeletUiArtPaths.ShuffleIcon,
+        WedgeletUiArtPaths.MapIcon, WedgeletUiArtPaths.TutoCard,
+        WedgeletArtPaths.GoalPrefix + "block_" + WedgeletArtPaths.ColourNames[0],
+    ];
+
+    private static readonly string[] WedgeletLater =
+    [
+        WedgeletArtPaths.Piece(4),
+        .. WedgeletArtPaths.ColourNames.Skip(1).Select(c => WedgeletArtPaths.GoalPrefix + "block_" + c),
+        .. WedgeletArtPaths.PiecePaths(),
+    ];
+
+    private static readonly string[] Pinrush = [PinrushArtPaths.Floor, PinrushArtPaths.Wall, PinrushArtPaths.Pin, PinrushArtPaths.Ball];
+
+    private static readonly string[] Glowmere =
+    [
+        GlowmereArtPaths.Sky, GlowmereArtPaths.Wall, GlowmereArtPaths.WallFlash, GlowmereArtPaths.Star, GlowmereArtPaths.StarTaken,
+        GlowmereArtPaths.Triangle, GlowmereArtPaths.Circle, GlowmereArtPaths.Square, GlowmereArtPaths.Shooter, GlowmereArtPaths.Ball,
+        GlowmereArtPaths.Glow, GlowmereArtPaths.Guide, GlowmereArtPaths.ArrowBody, GlowmereArtPaths.ArrowHead, GlowmereArtPaths.Trail,
+        GlowmereArtPaths.Spark, GlowmereArtPaths.Burst, GlowmereArtPaths.Ring, GlowmereArtPaths.Line, GlowmereArtPaths.Footprint,
+    ];
+
+    private static readonly string[] Shop = [ShopArtPaths.Menu, ArtPaths.BtnRed];
+
+    private static readonly string[] Achievement = [.. AchievementScreenRows.Rows.Select(r => r.Icon), FlowArtPaths.Lock];
+}
