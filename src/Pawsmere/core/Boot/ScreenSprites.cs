@@ -20,24 +20,30 @@ public static class ScreenSprites
         DEFINE.SCENE.GAME5 => Glowmere,
         DEFINE.SCENE.SHOP => Shop,
         DEFINE.SCENE.ACHIEVEMENT => Achievement,
+        DEFINE.SCENE.COLLECTION => Collection,
         _ => [],
     };
 
     /// <summary>The screen's sprites that other levels draw (painted after the shown ones, never waited for).</summary>
     public static IReadOnlyList<string> Later(DEFINE.SCENE scene) => scene == DEFINE.SCENE.GAME3 ? WedgeletLater : [];
 
+    // The level-start slide over a game's first frames.
+    private static readonly string[] LevelStart = [ArtPaths.PopupFrame, PopupArtPaths.Close];
+
     private static readonly string[] Floatsy =
     [
         FloatsyArtPaths.Sky, FloatsyArtPaths.Water, FloatsyArtPaths.PipeGreen, FloatsyArtPaths.PipeRed, FloatsyArtPaths.Paddle,
         FloatsyArtPaths.Float, FloatsyArtPaths.Ball, FloatsyArtPaths.BallCute, FloatsyArtPaths.Item, FloatsyArtPaths.Finger,
-        ArtPaths.PopupFrame, PopupArtPaths.Close, LevelEndArtPaths.Spark,
+        .. LevelStart, LevelEndArtPaths.Spark,
     ];
+
 
     private static readonly string[] Hopvale =
     [
         HopvaleArtPaths.Cell, HopvaleArtPaths.Link, HopvaleArtPaths.Player, HopvaleArtPaths.Enemy, HopvaleArtPaths.MovePlain,
         HopvaleArtPaths.Badge, HopvaleArtPaths.Hand,
         FlowArtPaths.Home, FlowArtPaths.Retry, FlowArtPaths.Setup, FlowArtPaths.Skin,
+        .. LevelStart,
     ];
 
     private static readonly string[] Wedgelet =
@@ -45,19 +51,21 @@ public static class ScreenSprites
         WedgeletArtPaths.Tile, WedgeletArtPaths.Link, WedgeletArtPaths.Glow,
         WedgeletArtPaths.Piece(0), WedgeletArtPaths.Piece(1), WedgeletArtPaths.Piece(2), WedgeletArtPaths.Piece(3),
         WedgeletArtPaths.StarOff, ArtPaths.BtnBlue,
-        WedgeletUiArtPaths.BoosterBase, WedgeletUiArtPaths.CountBadge, WedgeletUiArtPaths.Hammer, WedgeletUiArtPaths.ShuffleIcon,
         WedgeletUiArtPaths.MapIcon, WedgeletUiArtPaths.TutoCard,
         WedgeletArtPaths.GoalPrefix + "block_" + WedgeletArtPaths.ColourNames[0],
+        .. LevelStart,
     ];
 
     private static readonly string[] WedgeletLater =
     [
+        // The boosters come with level 8.
+        WedgeletUiArtPaths.BoosterBase, WedgeletUiArtPaths.CountBadge, WedgeletUiArtPaths.Hammer, WedgeletUiArtPaths.ShuffleIcon,
         WedgeletArtPaths.Piece(4),
         .. WedgeletArtPaths.ColourNames.Skip(1).Select(c => WedgeletArtPaths.GoalPrefix + "block_" + c),
         .. WedgeletArtPaths.PiecePaths(),
     ];
 
-    private static readonly string[] Pinrush = [PinrushArtPaths.Floor, PinrushArtPaths.Wall, PinrushArtPaths.Pin, PinrushArtPaths.Ball];
+    private static readonly string[] Pinrush = [PinrushArtPaths.Floor, PinrushArtPaths.Wall, PinrushArtPaths.Pin, PinrushArtPaths.Ball, .. LevelStart, LevelEndArtPaths.Spark];
 
     private static readonly string[] Glowmere =
     [
@@ -65,9 +73,12 @@ public static class ScreenSprites
         GlowmereArtPaths.Triangle, GlowmereArtPaths.Circle, GlowmereArtPaths.Square, GlowmereArtPaths.Shooter, GlowmereArtPaths.Ball,
         GlowmereArtPaths.Glow, GlowmereArtPaths.Guide, GlowmereArtPaths.ArrowBody, GlowmereArtPaths.ArrowHead, GlowmereArtPaths.Trail,
         GlowmereArtPaths.Spark, GlowmereArtPaths.Burst, GlowmereArtPaths.Ring, GlowmereArtPaths.Line, GlowmereArtPaths.Footprint,
+        ArtPaths.BtnBlue, .. LevelStart,
     ];
 
-    private static readonly string[] Shop = [ShopArtPaths.Menu, ArtPaths.BtnRed];
+    private static readonly string[] Shop = [ShopArtPaths.Menu, ArtPaths.BtnRed, ArtPaths.BtnBlue];
 
-    private static readonly string[] Achievement = [.. AchievementScreenRows.Rows.Select(r => r.Icon), FlowArtPaths.Lock];
+    private static readonly string[] Achievement = [.. AchievementScreenRows.Rows.Select(r => r.Icon), FlowArtPaths.Lock, ArtPaths.BtnRed];
+
+    private static readonly string[] Collection = [ArtPaths.BtnBlue, ArtPaths.BtnRed];
 }

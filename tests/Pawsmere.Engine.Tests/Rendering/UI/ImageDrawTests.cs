@@ -41,6 +41,40 @@ public class ImageDrawTests
     }
 
     [Fact]
+    public void An_image_whose_sprite_is_still_painting_draws_nothing_until_it_is_painted_and_no_frame_waits()
+    {
+        using var f = new UIFixture();
+        f.Game.Render.PaintsOffDrawThread = true;
+        using var painting = new ManualResetEventSlim();
+        f.Game.Render.Painters.Register("ui/slow", ctx =>
+        {
+            painting.Wait(TimeSpan.FromSeconds(30));
+            using var c = ctx.NewCanvas(40, 20);
+            c.RoundRect(new SKRect(0, 0, 40, 20), 4, new Pawsmere.Engine.Painting.ShapeStyle(Pawsmere.Engine.Painting.Fill.Solid(SKColors.Teal)));
+            return c.ToSprite(100);
+        });
+        var image = f.Add<Image>("Slow", null, Vector2.Zero, new Vector2(40, 20));
+        image.spritePath = "ui/slow";
+        int Drawn() => f.Game.Render.DrawList.Commands.ToArray().Count(c => c.Kind == DrawCommandKind.Sprite && f.Game.Render.Sprites.PathOf(c.Sprite) == "ui/slow");
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            f.Harness.Step();
+            Assert.Equal(0, Drawn());
+        }
+        // Nothing stands in for it in the table, so its first real draw has the painted sprite.
+        Assert.False(f.Game.Render.Sprites.TryGet("ui/slow", out _));
+
+        painting.Set();
+        Assert.True(SpinWait.SpinUntil(() => f.Game.Render.Painters.IsPainted("ui/slow"), TimeSpan.FromSeconds(30)));
+        f.Harness.Step();
+        Assert.Equal(1, Drawn());
+        Assert.True(f.Game.Render.Sprites.TryGet("ui/slow", out SpriteInfo info));
+        Assert.Equal((40, 20), (info.Width, info.Height));
+        Assert.Equal(SKColors.Teal, info.Bitmap.GetPixel(20, 10));
+    }
+
+    [Fact]
     public void Simple_sliced_plain_and_empty_named_sprites_draw_as_they_should()
     {
         using var f = new UIFixture();
