@@ -108,7 +108,7 @@ public sealed class WindowHost : IDisposable
         (int fetched, long fetchTicks) = _game.Render.SpritesFetched;
         long pack = Window.Renderer.LastPrepareTicks;
         long frame = Stopwatch.GetTimestamp() - start;
-        if (fetched == fetchedBefore && pack * 1000 < Stopwatch.Frequency && frame * 40 < Stopwatch.Frequency) return;
+        if (fetched == fetchedBefore && pack * 1000 < Stopwatch.Frequency && frame * 20 < Stopwatch.Frequency) return;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         string screen = SceneHandler.Inst is { } handler ? handler.CurrentScene.ToString() : "-";
         _game.Log.Info(string.Create(CultureInfo.InvariantCulture,

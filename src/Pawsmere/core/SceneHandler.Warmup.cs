@@ -55,14 +55,13 @@ public sealed partial class SceneHandler
     {
         if (_aheadStarted || !warmsBeforeShowing) return;
         _aheadStarted = true;
-        SpritePainterRegistry painters = Game.Render.Painters;
         // One screen after another, so the painting ahead never takes more than a few cores from the lobby's frames.
-        foreach (DEFINE.SCENE scene in AheadOrder)
-        {
-            string[] paths = [.. ScreenSprites.Shown(scene), .. ScreenSprites.Later(scene)];
-            _ahead = _ahead.ContinueWith(_ => painters.PrepaintInBackground(paths), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
-        }
+        foreach (DEFINE.SCENE scene in AheadOrder) _ahead = Then(_ahead, Game.Render.Painters, [.. ScreenSprites.Shown(scene), .. ScreenSprites.Later(scene)]);
     }
+
+    // Apart, so a popup that asks again allocates no closure on its way past.
+    private static Task Then(Task before, SpritePainterRegistry painters, string[] paths) =>
+        before.ContinueWith(_ => painters.PrepaintInBackground(paths), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
 
     /// <summary>True when every sprite the screen shows first is painted (or has no painter to wait for).</summary>
     public bool SpritesReady(DEFINE.SCENE scene)
