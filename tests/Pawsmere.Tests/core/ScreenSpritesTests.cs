@@ -48,6 +48,29 @@ public class ScreenSpritesTests
         Assert.True(notDrawn.Length == 0, $"{scene} lists but does not draw: " + string.Join(", ", notDrawn));
     }
 
+    // Later levels bring pieces of their own: they are listed to paint ahead, so their first draw finds them.
+    [Theory]
+    [InlineData(DEFINE.SCENE.GAME1, 40)]
+    [InlineData(DEFINE.SCENE.GAME1, 119)]
+    [InlineData(DEFINE.SCENE.GAME2, 40)]
+    [InlineData(DEFINE.SCENE.GAME2, 119)]
+    [InlineData(DEFINE.SCENE.GAME3, 9)]
+    [InlineData(DEFINE.SCENE.GAME3, 119)]
+    public void A_later_levels_first_opening_paints_nothing_unlisted(DEFINE.SCENE scene, int level)
+    {
+        using GameHarness harness = StartupBoot.ToLobby();
+        GLOBAL.bNewTuto = false;
+        var before = harness.Game.Render.Painters.PaintedPaths.ToHashSet(StringComparer.Ordinal);
+        PopupGameNew.SelectLevel(SceneHandler.GameTypeOf(scene), level);
+
+        SceneHandler.SetScene(scene);
+        harness.RunSeconds(1.5f);
+
+        var listed = ScreenSprites.Shown(scene).Concat(ScreenSprites.Later(scene)).ToHashSet(StringComparer.Ordinal);
+        string[] notListed = [.. harness.Game.Render.Painters.PaintedPaths.Where(p => !before.Contains(p) && !listed.Contains(p)).Order(StringComparer.Ordinal)];
+        Assert.True(notListed.Length == 0, $"{scene} level {level + 1} paints but does not list: " + string.Join(", ", notListed));
+    }
+
     [Fact]
     public void Every_listed_sprite_has_a_painter_of_its_own()
     {
@@ -84,9 +107,14 @@ public class ScreenSpritesTests
         Assert.Equal(opened, handler.PendingScene);
         Assert.Equal(DEFINE.SCENE.NEW_LOBBY, handler.CurrentScene);
         Assert.Null(Made(opened));
-        harness.Step();
-        Assert.True(handler.Lobby!.activeSelf, "the lobby stops while the screen's sprites paint");
-        Assert.True(harness.RunUntil(() => Made(opened) is not null, 120f), $"{opened} never opened");
+        bool lobbyRanMeanwhile = true;
+        Assert.True(harness.RunUntil(() =>
+        {
+            if (Made(opened) is not null) return true;
+            lobbyRanMeanwhile &= handler.Lobby!.activeSelf;
+            return false;
+        }, 120f), $"{opened} never opened");
+        Assert.True(lobbyRanMeanwhile, "the lobby stopped while the screen's sprites painted");
 
         Assert.Equal(opened, handler.CurrentScene);
         Assert.Equal(DEFINE.SCENE.NONE, handler.PendingScene);

@@ -25,7 +25,22 @@ public static class ScreenSprites
     };
 
     /// <summary>The screen's sprites that other levels draw (painted after the shown ones, never waited for).</summary>
-    public static IReadOnlyList<string> Later(DEFINE.SCENE scene) => scene == DEFINE.SCENE.GAME3 ? WedgeletLater : [];
+    public static IReadOnlyList<string> Later(DEFINE.SCENE scene) => scene switch
+    {
+        DEFINE.SCENE.GAME1 => FloatsyLater,
+        DEFINE.SCENE.GAME2 => HopvaleLater,
+        DEFINE.SCENE.GAME3 => WedgeletLater,
+        _ => [],
+    };
+
+    // Every sprite path a paths class names as a constant (not its folder or pattern), so a new piece is never missed.
+    private static IEnumerable<string> Constants(Type paths) =>
+        paths.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Where(p => !p.EndsWith('/') && !p.EndsWith('*'));
+
+    private static string[] Besides(IReadOnlyList<string> shown, IEnumerable<string> all) => [.. all.Distinct(StringComparer.Ordinal).Where(p => !shown.Contains(p))];
 
     // The level-start slide over a game's first frames.
     private static readonly string[] LevelStart = [ArtPaths.PopupFrame, PopupArtPaths.Close];
@@ -56,14 +71,20 @@ public static class ScreenSprites
         .. LevelStart,
     ];
 
-    private static readonly string[] WedgeletLater =
+    private static readonly string[] WedgeletLater = Besides(Wedgelet,
     [
         // The boosters come with level 8.
         WedgeletUiArtPaths.BoosterBase, WedgeletUiArtPaths.CountBadge, WedgeletUiArtPaths.Hammer, WedgeletUiArtPaths.ShuffleIcon,
         WedgeletArtPaths.Piece(4),
-        .. WedgeletArtPaths.ColourNames.Skip(1).Select(c => WedgeletArtPaths.GoalPrefix + "block_" + c),
+        .. WedgeletArtPaths.ColourNames.Select(c => WedgeletArtPaths.GoalPrefix + "block_" + c),
         .. WedgeletArtPaths.PiecePaths(),
-    ];
+        .. Constants(typeof(WedgeletArtPaths)),
+    ]);
+
+    private static readonly string[] FloatsyLater = Besides(Floatsy,
+        [ArtPaths.BtnBlue, .. Constants(typeof(FloatsyArtPaths)), .. Enumerable.Range(1, 9).Select(FloatsyArtPaths.Digit), .. Enumerable.Range(1, 6).Select(FloatsyArtPaths.Egg)]);
+
+    private static readonly string[] HopvaleLater = Besides(Hopvale, HopvaleArtPaths.All);
 
     private static readonly string[] Pinrush = [PinrushArtPaths.Floor, PinrushArtPaths.Wall, PinrushArtPaths.Pin, PinrushArtPaths.Ball, .. LevelStart, LevelEndArtPaths.Spark];
 
