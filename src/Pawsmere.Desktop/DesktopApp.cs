@@ -137,14 +137,21 @@ public static class DesktopApp
     }
 
     /// <summary>The engine options the flags ask for.</summary>
-    public static GameOptions GameOptionsFrom(CommandLineOptions options) => new()
+    public static GameOptions GameOptionsFrom(CommandLineOptions options)
+    {
+        // The fonts are painted into sprites, so their bytes are part of the cache's key: hashed on a pool thread from
+        // here on, beside the boot, so the first cache use seldom waits for them.
+        var fonts = new Lazy<string>(() => Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity(), LazyThreadSafetyMode.ExecutionAndPublication);
+        _ = Task.Run(() => fonts.Value);
+        return GameOptionsFrom(options, () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly) + "-" + fonts.Value);
+    }
+
+    static GameOptions GameOptionsFrom(CommandLineOptions options, Func<string> cacheBuild) => new()
     {
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
         // A given data folder keeps the cache too, so a run with one never touches the user's.
         CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
-        // The fonts are painted into sprites: a changed font must not bring back text painted with the old one.
-        CacheBuild = static () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly)
-            + "-" + Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity(),
+        CacheBuild = cacheBuild,
         Seed = options.Seed,
         Culture = options.Lang,
         Headless = options.Headless,

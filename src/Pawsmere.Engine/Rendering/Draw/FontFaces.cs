@@ -58,8 +58,18 @@ public sealed class FontFaces : IDisposable
         new(FilesIn(folder ?? ShippedFolder), fallback, log);
 
     /// <summary>The contents' identity of the game's own fonts (beside the program unless told), for cache keys: painted text changes with them.</summary>
-    public static string ShippedIdentity(string? folder = null) =>
-        Pawsmere.Engine.Storage.CacheFolder.ContentIdentity(FilesIn(folder ?? ShippedFolder).Select(f => f.Path));
+    public static string ShippedIdentity(string? folder = null)
+    {
+        try
+        {
+            return Pawsmere.Engine.Storage.CacheFolder.ContentIdentity(FilesIn(folder ?? ShippedFolder).Select(f => f.Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed paints with no fonts of its own: that is its identity.
+            return "unlisted";
+        }
+    }
 
     /// <summary>Every .ttf, .otf and .ttc in a folder (every face of a collection), in name order; none when it is missing.</summary>
     public static IReadOnlyList<FontFile> FilesIn(string folder)
