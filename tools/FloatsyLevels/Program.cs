@@ -138,7 +138,8 @@ if (args.Length >= 2 && args[0] == "verify")
     {
         FltLevel level = FltLevelFile.Read(File.ReadAllText(file), Path.GetFileName(file));
         byte[] tape = FltTape.Decode(level.tape);
-        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 5);
+        // A held tape (hold) may end before the clear: play on untouched for up to a minute, as the game does.
+        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 3000);
         if (!o.Cleared || o.Hash != level.hash)
         {
             bad++;
