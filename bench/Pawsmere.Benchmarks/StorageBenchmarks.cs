@@ -5,7 +5,7 @@ using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Benchmarks;
 
-/// <summary>Start-up load of an established player's store, one tap's save of 180 keys, and one change saved in the large store.</summary>
+/// <summary>Start-up load of an established player's store (every key read as an int, so two in three log a type mismatch), one tap's save of 180 keys, and one change saved in the large store.</summary>
 [MemoryDiagnoser]
 public class StorageBenchmarks
 {
@@ -49,6 +49,19 @@ public class StorageBenchmarks
         foreach (var key in store.Keys)
         {
             if (store.HasKey(key)) sum += store.LoadInt(key, 1);
+        }
+        return sum;
+    }
+
+    /// <summary>The same load with each key read by the type it was stored with: what the game's start-up does.</summary>
+    [Benchmark]
+    public long Load2000KeysReadByType()
+    {
+        var store = new SaveFile(Path.Combine(_dir, "big.sav"), _fs, _log, _clock);
+        long sum = 0;
+        foreach (var key in store.Keys)
+        {
+            if (store.TryGetEntry(key, out var value)) sum += value.AsInt64;
         }
         return sum;
     }

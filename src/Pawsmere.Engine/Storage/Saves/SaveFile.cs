@@ -1,3 +1,4 @@
+using System.Buffers;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
@@ -16,6 +17,7 @@ public sealed class SaveFile
     private bool _writeFailing;
     // Kept between saves: the file's bytes are built in the same buffer every time.
     private readonly SaveFileFormat.Writer _writer = new();
+    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
 
     /// <summary>Opens the store of one file, loading it (or its backup) now.</summary>
     public SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock)
@@ -24,11 +26,9 @@ public sealed class SaveFile
         Path = path;
         _log = log;
         _file = new DurableFile(fileSystem, log, clock);
-        LoadedFrom = _file.Load(path, (bytes, name) => SaveFileFormat.Parse(bytes, name, log.Warn), out var parsed);
-        if (parsed is null) return;
-        _entries.EnsureCapacity(parsed.Entries.Count);
-        foreach (var (key, value) in parsed.Entries) _entries[key] = value;
-        if (!parsed.ChecksumMatches)
+        LoadedFrom = _file.LoadPooled(path, (bytes, name) => SaveFileFormat.ParseInto(bytes, name, log.Warn, _entries), out var checksumMatches);
+        if (LoadedFrom == LoadSource.None) return;
+        if (!checksumMatches)
             log.Warn($"Save file {path} was edited by hand (its checksum does not match); loaded as it stands.");
         // A recovered generation goes back under the file's own name at the next flush.
         IsDirty = LoadedFrom is LoadSource.Temp or LoadSource.Backup;
@@ -113,7 +113,8 @@ public sealed class SaveFile
     {
         try
         {
-            _file.Write(Path, _writer.Write(_entries));
+            _writer.Write(_bytes, _entries);
+            _file.Write(Path, _bytes.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
