@@ -112,6 +112,22 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, fs.WritingThreads);
     }
 
+    // A second game on the same folder while the first one's write is still on its way (held here, released a moment
+    // later) reads the file once that write is done, not the file as it was.
+    [Fact]
+    public void A_store_opened_on_a_file_still_being_written_reads_it_after_the_write()
+    {
+        _storage.Default.Save("lCoin", 7L);
+        _fs.Hold();
+        _storage.FlushIfDirty();
+        Assert.True(_fs.AwaitHeldWrite());
+
+        using var release = new Timer(_ => _fs.Release(), null, 200, Timeout.Infinite);
+        var second = new SaveFile(_f.PathOf("default.sav"), _fs, _f.Log, _f.Clock);
+
+        Assert.Equal((LoadSource.Main, 7L), (second.LoadedFrom, second.LoadLong("lCoin")));
+    }
+
     // A full disk: the store keeps every change in memory, says so once, and writes the newest content when the
     // disk takes it again, with the next save or at the exit.
     [Theory]

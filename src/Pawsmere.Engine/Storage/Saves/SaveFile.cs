@@ -41,6 +41,7 @@ public sealed class SaveFile
         Path = path;
         _log = log;
         _file = new DurableFile(fileSystem, log, clock);
+        if (!SaveWriter.AwaitWritesTo(fileSystem, path, FlushWait)) log.Error($"Save file {path} is still being written after {FlushWait.TotalSeconds:0} s; reading what is on disk.");
         LoadedFrom = _file.LoadPooled(path, (bytes, name) => SaveFileFormat.ParseInto(bytes, name, log.Warn, _entries), out var checksumMatches);
         if (LoadedFrom == LoadSource.None) return;
         if (!checksumMatches)

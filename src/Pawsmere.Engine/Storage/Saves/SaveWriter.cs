@@ -8,21 +8,81 @@ namespace Pawsmere.Engine.Storage;
 /// hands it over. Content handed over while an older one still waits replaces it: the newest reaches the disk.
 /// A failed write is logged, kept, and tried again with the next save or at exit; nothing is thrown.
 /// </summary>
-internal sealed class SaveWriter(Logger log, object owner)
+internal sealed class SaveWriter
 {
     // How often an idle writer looks whether its storage is still in use (a game dropped without a shutdown).
     private const int IdleCheckMs = 5000;
 
     private readonly object _gate = new();
     private readonly List<Slot> _slots = [];
-    private readonly WeakReference<object> _owner = new(owner);
+    private readonly WeakReference<object> _owner;
+    private readonly Logger _log;
+
+    public SaveWriter(Logger log, object owner)
+    {
+        _log = log;
+        _owner = new WeakReference<object>(owner);
+        Register();
+    }
     private Thread? _thread;
     private bool _stopping;
+
+    // Every writer of the process: the files are the process's, so a store opened on a file another storage is still
+    // writing (a second game on the same folder) reads it only once that write is done.
+    private static readonly List<WeakReference<SaveWriter>> Live = [];
+
+    /// <summary>Waits (at most the timeout) for any write of this process still pending on the file; false on a timeout.</summary>
+    public static bool AwaitWritesTo(IFileSystem fs, string path, TimeSpan timeout)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        List<(SaveWriter Writer, Slot Slot)> pending = [];
+        lock (Live)
+        {
+            foreach (var weak in Live)
+            {
+                if (!weak.TryGetTarget(out var writer)) continue;
+                lock (writer._gate)
+                {
+                    foreach (var slot in writer._slots)
+                    {
+                        if (slot.Busy && SameDisk(slot.File.FileSystem, fs) && string.Equals(slot.FullPath, full, StringComparison.Ordinal)) pending.Add((writer, slot));
+                    }
+                }
+            }
+        }
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        foreach (var (writer, slot) in pending)
+        {
+            lock (writer._gate)
+            {
+                while (slot.Busy)
+                {
+                    var left = deadline - Environment.TickCount64;
+                    if (left <= 0) return false;
+                    Monitor.Wait(writer._gate, (int)Math.Min(left, int.MaxValue));
+                }
+            }
+        }
+        return true;
+    }
+
+    // Every real file system is the one disk; any other is its own.
+    private static bool SameDisk(IFileSystem a, IFileSystem b) => ReferenceEquals(a, b) || (a is RealFileSystem && b is RealFileSystem);
+
+    private void Register()
+    {
+        lock (Live)
+        {
+            Live.RemoveAll(w => !w.TryGetTarget(out _));
+            Live.Add(new WeakReference<SaveWriter>(this));
+        }
+    }
 
     /// <summary>One file's content in its three buffers: filled by the game, waiting, being written. Guarded by the writer's gate.</summary>
     internal sealed class Slot(string path, DurableFile file)
     {
         public readonly string Path = path;
+        public readonly string FullPath = System.IO.Path.GetFullPath(path);
         public readonly DurableFile File = file;
         public ArrayBufferWriter<byte> Waiting = new(4096);
         public ArrayBufferWriter<byte> Writing = new(4096);
@@ -188,8 +248,8 @@ internal sealed class SaveWriter(Logger log, object owner)
             error = e;
         }
         // Told before the waiters wake, so whoever waited for the write finds its line. Only this thread sets Failing.
-        if (error is not null && !slot.Failing) log.Error($"Save file {slot.Path} could not be written ({error.Message}); kept in memory, will retry with the next save.");
-        else if (error is null && slot.Failing) log.Info($"Save file {slot.Path} written again.");
+        if (error is not null && !slot.Failing) _log.Error($"Save file {slot.Path} could not be written ({error.Message}); kept in memory, will retry with the next save.");
+        else if (error is null && slot.Failing) _log.Info($"Save file {slot.Path} written again.");
         lock (_gate)
         {
             slot.InFlight = false;
