@@ -17,6 +17,8 @@ internal sealed class SaveWriter
     private readonly List<Slot> _slots = [];
     private readonly WeakReference<object> _owner;
     private readonly Logger _log;
+    private Thread? _thread;
+    private bool _stopping;
 
     public SaveWriter(Logger log, object owner)
     {
@@ -24,8 +26,6 @@ internal sealed class SaveWriter
         _owner = new WeakReference<object>(owner);
         Register();
     }
-    private Thread? _thread;
-    private bool _stopping;
 
     // Every writer of the process: the files are the process's, so a store opened on a file another storage is still
     // writing (a second game on the same folder) reads it only once that write is done.
