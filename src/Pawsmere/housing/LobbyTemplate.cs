@@ -394,6 +394,8 @@ public static class LobbyTemplate
         mgr.gThemeSlot = title.gameObject;
         // Under the room title bar (its bottom edge at 342), not tucked behind it.
         Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 294f), new Vector2(160f, 72f), lobby.TouchMotion);
+        // A white caption washes out on the pale yellow plate; Cocoa reads, as on the other yellow plates.
+        pet.GetComponentInChildren<Text>()!.color = PopupKit.Ink;
         pet.gameObject.SetActive(false);
         mgr.btnAnimal = pet.gameObject;
 

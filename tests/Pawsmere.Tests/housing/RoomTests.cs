@@ -112,6 +112,25 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_complete_rooms_pet_button_caption_stands_out_from_its_plate()
+    {
+        _bed.Furnish(0);
+        for (int i = 0; i < 10; i++) Buy(Room, i);
+        GameObject pet = Mgr.btnAnimal!;
+        Pawsmere.Engine.UI.Text caption = pet.GetComponentInChildren<Pawsmere.Engine.UI.Text>(true)!;
+        Pawsmere.Engine.Painting.PaintedSprite plate = _bed.H.Game.Render.Painters.Paint(pet.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath!);
+        SkiaSharp.SKColor middle = plate.Bitmap.GetPixel(plate.Width / 2, plate.Height / 2);
+
+        // The contrast large text needs to be read.
+        double ratio = Contrast(Luminance(caption.color.r, caption.color.g, caption.color.b), Luminance(middle.Red / 255f, middle.Green / 255f, middle.Blue / 255f));
+        Assert.True(ratio >= 3, $"the caption stands {ratio:0.00}:1 from its plate");
+
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(float r, float g, float b) => 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
+        static double Contrast(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    [Fact]
     public void A_completion_is_on_disk_with_its_stars_after_the_frame_it_happened_in()
     {
         _bed.Furnish(0);
