@@ -290,7 +290,10 @@ public static class LobbyTemplate
         lobby.gTopBtns = top;
         (lobby.tStar, lobby.tCoin, lobby.tCash) = ScreenKit.Balances(top, lobby.TouchStar, lobby.TouchCashShop, lobby.TouchConfig);
         Button daily = PopupKit.Button(top, "Daily", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Daily, new Vector2(280f, 425f), new Vector2(170f, 72f), lobby.TouchDailyBonus);
-        daily.GetComponentInChildren<Text>()!.fontSize = 26;
+        Text dailyLabel = daily.GetComponentInChildren<Text>()!;
+        dailyLabel.fontSize = 26;
+        // Cocoa, not white: white washes out on the pale yellow plate.
+        dailyLabel.color = PopupKit.Ink;
         daily.gameObject.SetActive(false);
         lobby.gDailyBtn = [null, daily.gameObject];
         GameObject seven = Hidden(top, "Seven");

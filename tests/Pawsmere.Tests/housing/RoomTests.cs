@@ -111,14 +111,17 @@ public sealed class RoomTests : IDisposable
         Assert.True(pet.Top <= bar.Bottom, $"the pet button reaches {pet.Top} into the title bar, which ends at {bar.Bottom}");
     }
 
-    [Fact]
-    public void A_complete_rooms_pet_button_caption_stands_out_from_its_plate()
+    // The lobby's buttons on the pale yellow plate: a complete room's pet button and the daily bonus.
+    [Theory]
+    [InlineData("pet")]
+    [InlineData("daily")]
+    public void A_yellow_plate_buttons_caption_stands_out_from_its_plate(string which)
     {
         _bed.Furnish(0);
         for (int i = 0; i < 10; i++) Buy(Room, i);
-        GameObject pet = Mgr.btnAnimal!;
-        Pawsmere.Engine.UI.Text caption = pet.GetComponentInChildren<Pawsmere.Engine.UI.Text>(true)!;
-        Pawsmere.Engine.Painting.PaintedSprite plate = _bed.H.Game.Render.Painters.Paint(pet.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath!);
+        GameObject button = which == "pet" ? Mgr.btnAnimal! : Lobby.gDailyBtn[1]!;
+        Pawsmere.Engine.UI.Text caption = button.GetComponentInChildren<Pawsmere.Engine.UI.Text>(true)!;
+        Pawsmere.Engine.Painting.PaintedSprite plate = _bed.H.Game.Render.Painters.Paint(button.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath!);
         SkiaSharp.SKColor middle = plate.Bitmap.GetPixel(plate.Width / 2, plate.Height / 2);
 
         // The contrast large text needs to be read.
