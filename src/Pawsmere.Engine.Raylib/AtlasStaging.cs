@@ -1,3 +1,6 @@
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Painting;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Draw;
 using SkiaSharp;
 
@@ -5,9 +8,10 @@ namespace Pawsmere.Engine.Raylib;
 
 /// <summary>
 /// Sprites packed and their pixels turned to straight alpha before the GPU is up (on any one thread, while no frame
-/// draws), so the first frame only hands them over.
+/// draws), so the first frame only hands them over. Sprites a later screen shows first may be readied ahead while
+/// frames draw: they are packed on a pool thread into pages of their own, which the frames' atlas takes over.
 /// </summary>
-public sealed class AtlasStaging(int pageSize = 2048)
+public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
 {
     private readonly List<(int Page, SKRectI Area, byte[] Pixels)> _staged = [];
     private readonly List<(SKRectI Area, byte[] Pixels)> _taken = [];
@@ -53,6 +57,143 @@ public sealed class AtlasStaging(int pageSize = 2048)
             _staged.RemoveAt(i);
         }
         return _taken;
+    }
+
+    private readonly object _aheadGate = new();
+    private Task? _ahead;
+    private SpriteAtlas? _aside;
+    // The paths packed ahead (the aside atlas's handle n is the path at n - 1), its pages' sizes, and the packed
+    // slots (padding included) as straight-alpha pixels, waiting for their page's texture.
+    private readonly List<string> _asidePaths = [];
+    private readonly List<(int Width, int Height)> _asidePages = [];
+    private readonly Queue<(int Page, SKRectI Area, byte[] Pixels)> _asideSlots = new();
+    private volatile bool _stopAhead;
+
+    /// <summary>Packs the paths' sprites on a pool thread, painting any not painted yet (once per staging).</summary>
+    public void StageInBackground(IReadOnlyList<string> paths, SpritePainterRegistry painters)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(painters);
+        lock (_aheadGate)
+        {
+            if (_ahead is not null || _stopAhead) return;
+            var aside = new SpriteAtlas(Atlas.PageSize, Atlas.Padding);
+            string[] list = [.. paths];
+            _aside = aside;
+            _ahead = Task.Run(() => PackAhead(aside, list, painters));
+        }
+    }
+
+    private void PackAhead(SpriteAtlas aside, string[] paths, SpritePainterRegistry painters)
+    {
+        using var traced = StartupTrace.Step("sprites packed ahead");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string path in paths)
+        {
+            if (_stopAhead) return;
+            // Paths without a painter are left to their first draw, which reports them.
+            if (!seen.Add(path) || !painters.CanPaint(path)) continue;
+            PaintedSprite sprite = painters.Paint(path);
+            if (sprite.IsPlaceholder) continue;
+            AtlasEntry entry;
+            lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
+            AtlasPage page = aside.Pages[entry.Page];
+            // The slot's pixels travel by themselves; the page must not send them again once taken over.
+            page.TakeDirty();
+            int pad = aside.Padding;
+            var slot = new SKRectI(entry.Pixels.Left - pad, entry.Pixels.Top - pad, entry.Pixels.Right + pad, entry.Pixels.Bottom + pad);
+            slot.Intersect(new SKRectI(0, 0, page.Width, page.Height));
+            var pixels = new byte[slot.Width * slot.Height * 4];
+            ReadStraight(page, slot, pixels);
+            lock (_aheadGate)
+            {
+                _asidePaths.Add(path);
+                for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
+                _asideSlots.Enqueue((entry.Page, slot, pixels));
+            }
+        }
+    }
+
+    /// <summary>True while sprites packed ahead wait to be taken over.</summary>
+    internal bool HasAhead
+    {
+        get { lock (_aheadGate) return _aside is not null; }
+    }
+
+    /// <summary>True once the packing ahead has ended (or never began).</summary>
+    internal bool AheadDone => _ahead is null || _ahead.IsCompleted;
+
+    /// <summary>Waits a bounded time for the packing ahead to end; true when it has.</summary>
+    internal bool WaitAhead(TimeSpan limit)
+    {
+        Task? ahead = _ahead;
+        if (ahead is null) return true;
+        using (StartupTrace.Step("waiting for the sprites packed ahead"))
+        {
+            try
+            {
+                return ahead.Wait(limit);
+            }
+            catch (AggregateException)
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>How many pages the packing ahead has opened so far, and the size of one.</summary>
+    internal int AheadPageCount
+    {
+        get { lock (_aheadGate) return _asidePages.Count; }
+    }
+
+    internal (int Width, int Height) AheadPageSize(int page)
+    {
+        lock (_aheadGate) return _asidePages[page];
+    }
+
+    /// <summary>The next slot packed ahead, if its page is among the first <paramref name="pagesReady"/>.</summary>
+    internal bool TryTakeAheadSlot(int pagesReady, out (int Page, SKRectI Area, byte[] Pixels) slot)
+    {
+        lock (_aheadGate)
+        {
+            if (_asideSlots.TryPeek(out slot) && slot.Page < pagesReady)
+            {
+                _asideSlots.Dequeue();
+                return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The atlas packed ahead and its paths (handle n is the path at n - 1), once the packing has ended; null when it failed or there is none.</summary>
+    internal SpriteAtlas? TakeAhead(out IReadOnlyList<string> paths)
+    {
+        lock (_aheadGate)
+        {
+            paths = [.. _asidePaths];
+            SpriteAtlas? aside = _aside;
+            Task? done = _ahead;
+            if (aside is null || done is null || !done.IsCompleted) return null;
+            _aside = null;
+            _asideSlots.Clear();
+            if (done.IsCompletedSuccessfully && !_stopAhead) return aside;
+            aside.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>Stops packing ahead and lets its pages go; waits a bounded time for a pack under way (the window closing).</summary>
+    public void StopAhead(TimeSpan wait)
+    {
+        _stopAhead = true;
+        if (!WaitAhead(wait)) return;
+        lock (_aheadGate)
+        {
+            _aside?.Dispose();
+            _aside = null;
+            _asideSlots.Clear();
+        }
     }
 
     /// <summary>An area of the premultiplied page as straight-alpha RGBA rows (GPU blending wants straight alpha).</summary>

@@ -3,6 +3,7 @@ using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Content.Sound;
 using Pawsmere.Engine;
+using Pawsmere.Engine.Diagnostics;
 
 namespace Pawsmere.Core.Boot;
 
@@ -22,13 +23,18 @@ public static class GameBoot
         Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(
             Task.Run(() =>
             {
-                ArtCatalog.RegisterAll(game.Render.Painters);
-                FirstScene.PaintSprites(game.Render.Painters);
+                using (StartupTrace.Step("art catalogue")) ArtCatalog.RegisterAll(game.Render.Painters);
+                using (StartupTrace.Step("boot screen painted")) FirstScene.PaintSprites(game.Render.Painters);
             }),
-            Task.Run(() => RegisterSounds(game)));
+            Task.Run(() =>
+            {
+                using var _ = StartupTrace.Step("sound catalogue");
+                RegisterSounds(game);
+            }));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
-        PlatformBoot.Install(game);
-        ApplySettings(game);
+        using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
+        using (StartupTrace.Step("settings")) ApplySettings(game);
+        var templates = StartupTrace.Step("templates");
         if (game.IsHeadless)
         {
             ArtCatalog.RegisterAll(game.Render.Painters);
@@ -47,11 +53,16 @@ public static class GameBoot
         LobbyTemplate.Register(game);
         Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
-        if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+        templates.Dispose();
+        using (StartupTrace.Step("waiting for the catalogues"))
+        {
+            if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+        }
         Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
-        game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        using (StartupTrace.Step("first scene")) game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        using var waitBeside = StartupTrace.Step("waiting beside the first scene");
         if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
     }
 
