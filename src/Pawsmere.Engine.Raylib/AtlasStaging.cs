@@ -88,29 +88,41 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     {
         using var traced = StartupTrace.Step("sprites packed ahead");
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        // Paths without a painter are left to their first draw, which reports them.
+        var waiting = new List<string>(paths.Length);
         foreach (string path in paths)
         {
-            if (_stopAhead) return;
-            // Paths without a painter are left to their first draw, which reports them.
-            if (!seen.Add(path) || !painters.CanPaint(path)) continue;
-            PaintedSprite sprite = painters.Paint(path);
-            if (sprite.IsPlaceholder) continue;
-            AtlasEntry entry;
-            lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
-            AtlasPage page = aside.Pages[entry.Page];
-            // The slot's pixels travel by themselves; the page must not send them again once taken over.
-            page.TakeDirty();
-            int pad = aside.Padding;
-            var slot = new SKRectI(entry.Pixels.Left - pad, entry.Pixels.Top - pad, entry.Pixels.Right + pad, entry.Pixels.Bottom + pad);
-            slot.Intersect(new SKRectI(0, 0, page.Width, page.Height));
-            var pixels = new byte[slot.Width * slot.Height * 4];
-            ReadStraight(page, slot, pixels);
-            lock (_aheadGate)
-            {
-                _asidePaths.Add(path);
-                for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
-                _asideSlots.Enqueue((entry.Page, slot, pixels));
-            }
+            if (seen.Add(path) && painters.CanPaint(path)) waiting.Add(path);
+        }
+        // Sprites are packed as their painting ends (others paint them side by side), in their order among those
+        // ready; when none is ready, the first waiting is painted here or waited for.
+        while (waiting.Count > 0 && !_stopAhead)
+        {
+            int ready = waiting.FindIndex(painters.IsPainted);
+            string path = waiting[ready < 0 ? 0 : ready];
+            waiting.RemoveAt(ready < 0 ? 0 : ready);
+            PackOne(aside, path, painters.Paint(path));
+        }
+    }
+
+    private void PackOne(SpriteAtlas aside, string path, PaintedSprite sprite)
+    {
+        if (sprite.IsPlaceholder) return;
+        AtlasEntry entry;
+        lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
+        AtlasPage page = aside.Pages[entry.Page];
+        // The slot's pixels travel by themselves; the page must not send them again once taken over.
+        page.TakeDirty();
+        int pad = aside.Padding;
+        var slot = new SKRectI(entry.Pixels.Left - pad, entry.Pixels.Top - pad, entry.Pixels.Right + pad, entry.Pixels.Bottom + pad);
+        slot.Intersect(new SKRectI(0, 0, page.Width, page.Height));
+        var pixels = new byte[slot.Width * slot.Height * 4];
+        ReadStraight(page, slot, pixels);
+        lock (_aheadGate)
+        {
+            _asidePaths.Add(path);
+            for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
+            _asideSlots.Enqueue((entry.Page, slot, pixels));
         }
     }
 

@@ -77,8 +77,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (_sprites.Count > _syncedSprites && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
         bool done = _staging.AheadDone;
         int opened = _staging.AheadPageCount;
-        // One texture a frame while the packing goes on, a page ahead of it, so the frame that takes the pages
-        // over makes few or none; all that are missing once it has ended.
+        // Up to two textures a frame while the packing goes on, a page ahead of it, so the frame that takes the
+        // pages over makes few or none; all that are missing once it has ended.
         for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
         {
             var (w, h) = _staging.AheadPageSize(i);
@@ -86,11 +86,10 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
             _aheadTextures[i] = EmptyTexture(w, h);
         }
-        for (int i = _aheadTextures.Count; i < opened + (done ? 0 : 1); i++)
+        for (int i = _aheadTextures.Count, made = 0; i < opened + (done ? 0 : 1) && (done || made < 2); i++, made++)
         {
             var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
             using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));
-            if (!done) break;
         }
         while (_staging.TryTakeAheadSlot(Math.Min(opened, _aheadTextures.Count), out var slot))
         {

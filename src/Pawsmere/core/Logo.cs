@@ -37,7 +37,7 @@ public sealed class Logo : Component
         if (!_prepaintStarted && Game.Time.frameCount > _startFrame)
         {
             _prepaintStarted = true;
-            if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePaths);
+            if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
         }
     }
 
