@@ -11,26 +11,31 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    /// <param name="besideFirstScene">Called on the boot's thread once art and sounds are registered; the task it
-    /// returns runs while the boot scene loads and is waited for after it (a window packs the boot screen's sprites there).</param>
+    /// <param name="besideFirstScene">Called on the boot's thread once the boot scene is loaded and the boot screen's
+    /// sprites are painted; the boot waits for the task it returns (a window packs the boot screen's sprites there).</param>
     public static void Install(Game game, Func<Game, Task>? besideFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
         // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
-        // else in it reads them), and the boot screen's few sprites are painted there, so the first frame finds them.
-        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(
-            Task.Run(() =>
-            {
-                using (StartupTrace.Step("art catalogue")) ArtCatalog.RegisterAll(game.Render.Painters);
-                using (StartupTrace.Step("boot screen painted")) FirstScene.PaintSprites(game.Render.Painters);
-            }),
-            Task.Run(() =>
-            {
-                using var _ = StartupTrace.Step("sound catalogue");
-                RegisterSounds(game);
-            }));
+        // else in it reads them), and the boot screen's few sprites are painted there, beside the boot scene's load
+        // too, so the first frame finds them.
+        Task art = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("art catalogue");
+            ArtCatalog.RegisterAll(game.Render.Painters);
+        });
+        Task painted = game.IsHeadless ? Task.CompletedTask : art.ContinueWith(_ =>
+        {
+            using var traced = StartupTrace.Step("boot screen painted");
+            FirstScene.PaintSprites(game.Render.Painters);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(art, Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("sound catalogue");
+            RegisterSounds(game);
+        }));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
         using (StartupTrace.Step("settings")) ApplySettings(game);
@@ -58,11 +63,12 @@ public static class GameBoot
         {
             if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
         }
-        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         using (StartupTrace.Step("first scene")) game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
         using var waitBeside = StartupTrace.Step("waiting beside the first scene");
+        if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
+        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
     }
 
