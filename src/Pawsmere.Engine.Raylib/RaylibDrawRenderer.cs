@@ -65,6 +65,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     // Textures of the pages packed ahead, made as the packing opens them, before the frames' atlas takes them over.
     private readonly List<Texture2D> _aheadTextures = [];
     private int _syncedSprites;
+    private bool _glyphPageMade;
 
     /// <summary>
     /// Sprites packed ahead on a pool thread reach the GPU a slot at a time as they come (one new page texture a
@@ -74,6 +75,12 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private void TakeAhead()
     {
         using var traced = StartupTrace.Step("ahead taken in");
+        // The screen coming will draw text: the first glyph page's texture is made now, in a frame with time to spare.
+        if (!_glyphPageMade)
+        {
+            _glyphPageMade = true;
+            using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
+        }
         if (_sprites.Count > _syncedSprites && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
         bool done = _staging.AheadDone;
         int opened = _staging.AheadPageCount;
