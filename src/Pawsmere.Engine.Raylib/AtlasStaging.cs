@@ -66,7 +66,8 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     // slots (padding included) as straight-alpha pixels, waiting for their page's texture.
     private readonly List<string> _asidePaths = [];
     private readonly List<(int Width, int Height)> _asidePages = [];
-    private readonly Queue<(int Page, SKRectI Area, byte[] Pixels)> _asideSlots = new();
+    private readonly Queue<(int Page, SKRectI Area, Task<byte[]> Pixels)> _asideSlots = new();
+    private readonly List<Task> _conversions = [];
     private volatile bool _stopAhead;
 
     /// <summary>Packs the paths' sprites on a pool thread, painting any not painted yet (once per staging).</summary>
@@ -103,7 +104,11 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             waiting.RemoveAt(ready < 0 ? 0 : ready);
             PackOne(aside, path, painters.Paint(path));
         }
+        // The packing has ended once every slot is in GPU form.
+        Task.WaitAll([.. _conversions], ConversionsWait);
     }
+
+    private static readonly TimeSpan ConversionsWait = TimeSpan.FromSeconds(30);
 
     private void PackOne(SpriteAtlas aside, string path, PaintedSprite sprite)
     {
@@ -115,15 +120,54 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         page.TakeDirty();
         int pad = aside.Padding;
         var slot = new SKRectI(entry.Pixels.Left - pad, entry.Pixels.Top - pad, entry.Pixels.Right + pad, entry.Pixels.Bottom + pad);
-        slot.Intersect(new SKRectI(0, 0, page.Width, page.Height));
-        var pixels = new byte[slot.Width * slot.Height * 4];
-        ReadStraight(page, slot, pixels);
+        // A slot always fits its page (a sprite larger than a page gets a page of its own size); its GPU form is
+        // made from the sprite itself on another pool thread while the next one is packed.
+        SKBitmap bitmap = sprite.Bitmap;
+        Task<byte[]> pixels = Task.Run(() => StraightSlot(bitmap, pad));
         lock (_aheadGate)
         {
             _asidePaths.Add(path);
             for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
             _asideSlots.Enqueue((entry.Page, slot, pixels));
+            _conversions.Add(pixels);
         }
+    }
+
+    /// <summary>
+    /// The sprite's pixels as straight-alpha RGBA rows with its edge repeated over the padding: what the atlas page
+    /// holds in the sprite's slot, turned to the GPU's form.
+    /// </summary>
+    internal static unsafe byte[] StraightSlot(SKBitmap sprite, int pad)
+    {
+        int w = sprite.Width, h = sprite.Height, slotW = w + 2 * pad, slotH = h + 2 * pad;
+        if (sprite.ColorType != SKColorType.Rgba8888 && w > 0 && h > 0)
+        {
+            // The page holds it as RGBA whatever it was painted in.
+            using SKBitmap rgba = sprite.Copy(SKColorType.Rgba8888);
+            return StraightSlot(rgba, pad);
+        }
+        var slot = new byte[slotW * slotH * 4];
+        if (w == 0 || h == 0) return slot;
+        // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
+        // conversion's rounding may follow a pixel's place in its row).
+        var premul = new uint[slotW * slotH];
+        ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
+        int stride = sprite.RowBytes / 4;
+        for (int row = 0; row < slotH; row++)
+        {
+            ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
+            Span<uint> target = premul.AsSpan(row * slotW, slotW);
+            target[..pad].Fill(line[0]);
+            line.CopyTo(target[pad..]);
+            target[(pad + w)..].Fill(line[w - 1]);
+        }
+        fixed (uint* source = premul)
+        fixed (byte* into = slot)
+        {
+            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
+            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+        }
+        return slot;
     }
 
     /// <summary>True while sprites packed ahead wait to be taken over.</summary>
@@ -169,11 +213,15 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     {
         lock (_aheadGate)
         {
-            if (_asideSlots.TryPeek(out slot) && slot.Page < pagesReady)
+            if (_asideSlots.TryPeek(out var next) && next.Page < pagesReady && next.Pixels.IsCompletedSuccessfully)
             {
                 _asideSlots.Dequeue();
+#pragma warning disable RS0030 // completed already: no wait
+                slot = (next.Page, next.Area, next.Pixels.Result);
+#pragma warning restore RS0030
                 return true;
             }
+            slot = default;
             return false;
         }
     }

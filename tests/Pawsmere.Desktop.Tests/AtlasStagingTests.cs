@@ -56,6 +56,37 @@ public class AtlasStagingTests
         Assert.False(staging.HasAhead);
     }
 
+    // The slot's GPU form is made from the sprite, not the page: it must be the page's slot read back, rounding
+    // included, whatever the sprite's width.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 5)]
+    [InlineData(13, 9)]
+    [InlineData(33, 4)]
+    [InlineData(70, 3)]
+    public void A_slot_made_from_its_sprite_equals_the_page_slot_read_back(int w, int h)
+    {
+        var rng = new Random(w * 100 + h);
+        using var sprite = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            byte alpha = (byte)rng.Next(256);
+            for (int c = 0; c < 3; c++) pixels[i + c] = (byte)rng.Next(alpha + 1);
+            pixels[i + 3] = alpha;
+        }
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, sprite.GetPixels(), pixels.Length);
+        using var atlas = new SpriteAtlas(pageSize: 128, padding: 2);
+        using var before = new SKBitmap(new SKImageInfo(5, 3, SKColorType.Rgba8888, SKAlphaType.Premul));
+        atlas.Add(1, before);
+        var entry = atlas.Add(2, sprite);
+        var slot = new SKRectI(entry.Pixels.Left - 2, entry.Pixels.Top - 2, entry.Pixels.Right + 2, entry.Pixels.Bottom + 2);
+        var expected = new byte[slot.Width * slot.Height * 4];
+        AtlasStaging.ReadStraight(atlas.Pages[entry.Page], slot, expected);
+
+        Assert.Equal(expected, AtlasStaging.StraightSlot(sprite, 2));
+    }
+
     [Fact]
     public void A_pack_stopped_while_it_paints_is_never_taken_over()
     {
