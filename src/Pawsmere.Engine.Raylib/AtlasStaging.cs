@@ -95,13 +95,12 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         {
             if (seen.Add(path) && painters.CanPaint(path)) waiting.Add(path);
         }
-        // Sprites are packed as their painting ends (others paint them side by side), in their order among those
-        // ready; when none is ready, the first waiting is painted here or waited for.
-        while (waiting.Count > 0 && !_stopAhead)
+        // In the list's order whatever order the painting ends in, so each sprite's place in the pages (and so
+        // the picture, to the last rounding) is the same from run to run; a sprite not painted yet is painted here
+        // or waited for.
+        foreach (string path in waiting)
         {
-            int ready = waiting.FindIndex(painters.IsPainted);
-            string path = waiting[ready < 0 ? 0 : ready];
-            waiting.RemoveAt(ready < 0 ? 0 : ready);
+            if (_stopAhead) break;
             PackOne(aside, path, painters.Paint(path));
         }
         // The packing has ended once every slot is in GPU form.

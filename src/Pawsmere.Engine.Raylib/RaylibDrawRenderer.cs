@@ -84,8 +84,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (_sprites.Count > _syncedSprites && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
         bool done = _staging.AheadDone;
         int opened = _staging.AheadPageCount;
-        // Up to two textures a frame while the packing goes on, a page ahead of it, so the frame that takes the
-        // pages over makes few or none; all that are missing once it has ended.
+        // Up to two textures a frame while the packing goes on, two pages ahead of it, so the frame that takes the
+        // pages over makes few or none (one left over serves the atlas's next new page); all that are missing once
+        // it has ended.
         for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
         {
             var (w, h) = _staging.AheadPageSize(i);
@@ -93,7 +94,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
             _aheadTextures[i] = EmptyTexture(w, h);
         }
-        for (int i = _aheadTextures.Count, made = 0; i < opened + (done ? 0 : 1) && (done || made < 2); i++, made++)
+        for (int i = _aheadTextures.Count, made = 0; i < opened + (done ? 0 : 2) && (done || made < 2); i++, made++)
         {
             var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
             using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));

@@ -20,7 +20,7 @@ public class AtlasStagingTests
     }
 
     [Fact]
-    public void Packs_paintable_paths_once_in_order_with_straight_slots_and_clean_pages()
+    public void Packs_each_paintable_path_once_in_order_with_straight_slots_and_clean_pages()
     {
         using var painters = new SpritePainterRegistry(new Logger());
         painters.Register("UI/A", ctx => Box(ctx, 30, SKColors.Orange));
@@ -36,6 +36,7 @@ public class AtlasStagingTests
         using SpriteAtlas? aside = staging.TakeAhead(out IReadOnlyList<string> paths);
 
         Assert.NotNull(aside);
+        // In the list's order, so the pages come out the same from run to run.
         Assert.Equal(["UI/A", "UI/B"], paths);
         // The unknown path is left to its first draw to report.
         Assert.Empty(painters.MissingPaths);

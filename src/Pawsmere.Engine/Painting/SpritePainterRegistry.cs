@@ -83,12 +83,6 @@ public sealed class SpritePainterRegistry : IDisposable
         get { lock (_gate) return _cache.Keys.ToArray(); }
     }
 
-    /// <summary>True once the path was painted (or given the placeholder); never paints.</summary>
-    public bool IsPainted(string path)
-    {
-        lock (_gate) return _cache.ContainsKey(path);
-    }
-
     /// <summary>Painters that threw, with their paths.</summary>
     public IReadOnlyList<PainterFailure> Failures
     {
