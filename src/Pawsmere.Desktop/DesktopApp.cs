@@ -62,17 +62,28 @@ public static class DesktopApp
     static int RunWindowFirst(CommandLineOptions options, TextWriter stderr)
     {
         Logger log = NewLog(options, stderr);
-        Task statics = Task.Run(GameBoot.ResetAll);
+        StartupTrace.Mark("main: start");
+        Task statics = Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("statics reset");
+            GameBoot.ResetAll();
+        });
         // Disposing twice is harmless: the host disposes it too once it has taken it over.
         using var window = new RaylibWindow(WindowHost.OptionsFor(DataRoot(options)), log);
-        Task<Game> making = Task.Run(() => CreateGame(options, stderr, makeCurrent: false, log));
+        Task<Game> making = Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("game made");
+            return CreateGame(options, stderr, makeCurrent: false, log);
+        });
         Task booting = making.ContinueWith(async made =>
         {
             await statics.ConfigureAwait(false);
+            using var _ = StartupTrace.Step("boot");
             GameBoot.Install(made.Result, g => PackBootScreen(g, window.Staging));
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         try
         {
+            using var _ = StartupTrace.Step("main: window begun");
             window.BeginOpen();
         }
         catch (Exception e)
@@ -188,6 +199,7 @@ public static class DesktopApp
         booting ??= Task.CompletedTask;
         try
         {
+            using var _ = StartupTrace.Step("main: host open");
             host.Open();
         }
         catch (InvalidOperationException e)
@@ -204,7 +216,7 @@ public static class DesktopApp
         }
         // While the boot goes on, the GPU gets the first atlas page's texture ready.
         if (!booting.IsCompleted) host.Window.Renderer.ReservePageTexture();
-        booting.GetAwaiter().GetResult();
+        using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
         StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);
         return run(host);
@@ -220,7 +232,11 @@ public static class DesktopApp
             int handle = game.Render.Sprites.GetOrAdd(path);
             if (game.Render.Sprites.TryGet(handle, out var info)) sprites.Add((handle, info.Bitmap));
         }
-        return Task.Run(() => atlas.Stage(sprites));
+        return Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("boot screen staged");
+            atlas.Stage(sprites);
+        });
     }
 
     // Waits for the pool-thread boot to end; its own failure is not what the caller is reporting.

@@ -1,3 +1,6 @@
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Painting;
+using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.Rendering.Draw;
 using SkiaSharp;
 
@@ -5,9 +8,10 @@ namespace Pawsmere.Engine.Raylib;
 
 /// <summary>
 /// Sprites packed and their pixels turned to straight alpha before the GPU is up (on any one thread, while no frame
-/// draws), so the first frame only hands them over.
+/// draws), so the first frame only hands them over. Sprites a later screen shows first may be readied ahead while
+/// frames draw: they are packed on a pool thread into pages of their own, which the frames' atlas takes over.
 /// </summary>
-public sealed class AtlasStaging(int pageSize = 2048)
+public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
 {
     private readonly List<(int Page, SKRectI Area, byte[] Pixels)> _staged = [];
     private readonly List<(SKRectI Area, byte[] Pixels)> _taken = [];
@@ -53,6 +57,202 @@ public sealed class AtlasStaging(int pageSize = 2048)
             _staged.RemoveAt(i);
         }
         return _taken;
+    }
+
+    private readonly object _aheadGate = new();
+    private Task? _ahead;
+    private SpriteAtlas? _aside;
+    // The paths packed ahead (the aside atlas's handle n is the path at n - 1), its pages' sizes, and the packed
+    // slots (padding included) as straight-alpha pixels, waiting for their page's texture.
+    private readonly List<string> _asidePaths = [];
+    private readonly List<(int Width, int Height)> _asidePages = [];
+    private readonly Queue<(int Page, SKRectI Area, Task<byte[]> Pixels)> _asideSlots = new();
+    private readonly List<Task> _conversions = [];
+    private volatile bool _stopAhead;
+
+    /// <summary>Packs the paths' sprites on a pool thread, painting any not painted yet (once per staging).</summary>
+    public void StageInBackground(IReadOnlyList<string> paths, SpritePainterRegistry painters)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(painters);
+        lock (_aheadGate)
+        {
+            if (_ahead is not null || _stopAhead) return;
+            var aside = new SpriteAtlas(Atlas.PageSize, Atlas.Padding);
+            string[] list = [.. paths];
+            _aside = aside;
+            _ahead = Task.Run(() => PackAhead(aside, list, painters));
+        }
+    }
+
+    private void PackAhead(SpriteAtlas aside, string[] paths, SpritePainterRegistry painters)
+    {
+        using var traced = StartupTrace.Step("sprites packed ahead");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // Paths without a painter are left to their first draw, which reports them.
+        var waiting = new List<string>(paths.Length);
+        foreach (string path in paths)
+        {
+            if (seen.Add(path) && painters.CanPaint(path)) waiting.Add(path);
+        }
+        // In the list's order whatever order the painting ends in, so each sprite's place in the pages (and so
+        // the picture, to the last rounding) is the same from run to run; a sprite not painted yet is painted here
+        // or waited for.
+        foreach (string path in waiting)
+        {
+            if (_stopAhead) break;
+            PackOne(aside, path, painters.Paint(path));
+        }
+        // The packing has ended once every slot is in GPU form.
+        Task.WaitAll([.. _conversions], ConversionsWait);
+    }
+
+    private static readonly TimeSpan ConversionsWait = TimeSpan.FromSeconds(30);
+
+    private void PackOne(SpriteAtlas aside, string path, PaintedSprite sprite)
+    {
+        if (sprite.IsPlaceholder) return;
+        AtlasEntry entry;
+        lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
+        AtlasPage page = aside.Pages[entry.Page];
+        // The slot's pixels travel by themselves; the page must not send them again once taken over.
+        page.TakeDirty();
+        int pad = aside.Padding;
+        var slot = new SKRectI(entry.Pixels.Left - pad, entry.Pixels.Top - pad, entry.Pixels.Right + pad, entry.Pixels.Bottom + pad);
+        // A slot always fits its page (a sprite larger than a page gets a page of its own size); its GPU form is
+        // made from the sprite itself on another pool thread while the next one is packed.
+        SKBitmap bitmap = sprite.Bitmap;
+        Task<byte[]> pixels = Task.Run(() => StraightSlot(bitmap, pad));
+        lock (_aheadGate)
+        {
+            _asidePaths.Add(path);
+            for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
+            _asideSlots.Enqueue((entry.Page, slot, pixels));
+            _conversions.Add(pixels);
+        }
+    }
+
+    /// <summary>
+    /// The sprite's pixels as straight-alpha RGBA rows with its edge repeated over the padding: what the atlas page
+    /// holds in the sprite's slot, turned to the GPU's form.
+    /// </summary>
+    internal static unsafe byte[] StraightSlot(SKBitmap sprite, int pad)
+    {
+        int w = sprite.Width, h = sprite.Height, slotW = w + 2 * pad, slotH = h + 2 * pad;
+        if (sprite.ColorType != SKColorType.Rgba8888 && w > 0 && h > 0)
+        {
+            // The page holds it as RGBA whatever it was painted in.
+            using SKBitmap rgba = sprite.Copy(SKColorType.Rgba8888);
+            return StraightSlot(rgba, pad);
+        }
+        var slot = new byte[slotW * slotH * 4];
+        if (w == 0 || h == 0) return slot;
+        // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
+        // conversion's rounding may follow a pixel's place in its row).
+        var premul = new uint[slotW * slotH];
+        ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
+        int stride = sprite.RowBytes / 4;
+        for (int row = 0; row < slotH; row++)
+        {
+            ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
+            Span<uint> target = premul.AsSpan(row * slotW, slotW);
+            target[..pad].Fill(line[0]);
+            line.CopyTo(target[pad..]);
+            target[(pad + w)..].Fill(line[w - 1]);
+        }
+        fixed (uint* source = premul)
+        fixed (byte* into = slot)
+        {
+            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
+            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+        }
+        return slot;
+    }
+
+    /// <summary>True while sprites packed ahead wait to be taken over.</summary>
+    internal bool HasAhead
+    {
+        get { lock (_aheadGate) return _aside is not null; }
+    }
+
+    /// <summary>True once the packing ahead has ended (or never began).</summary>
+    internal bool AheadDone => _ahead is null || _ahead.IsCompleted;
+
+    /// <summary>Waits a bounded time for the packing ahead to end; true when it has.</summary>
+    internal bool WaitAhead(TimeSpan limit)
+    {
+        Task? ahead = _ahead;
+        if (ahead is null) return true;
+        using (StartupTrace.Step("waiting for the sprites packed ahead"))
+        {
+            try
+            {
+                return ahead.Wait(limit);
+            }
+            catch (AggregateException)
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>How many pages the packing ahead has opened so far, and the size of one.</summary>
+    internal int AheadPageCount
+    {
+        get { lock (_aheadGate) return _asidePages.Count; }
+    }
+
+    internal (int Width, int Height) AheadPageSize(int page)
+    {
+        lock (_aheadGate) return _asidePages[page];
+    }
+
+    /// <summary>The next slot packed ahead, if its page is among the first <paramref name="pagesReady"/>.</summary>
+    internal bool TryTakeAheadSlot(int pagesReady, out (int Page, SKRectI Area, byte[] Pixels) slot)
+    {
+        lock (_aheadGate)
+        {
+            if (_asideSlots.TryPeek(out var next) && next.Page < pagesReady && next.Pixels.IsCompletedSuccessfully)
+            {
+                _asideSlots.Dequeue();
+#pragma warning disable RS0030 // completed already: no wait
+                slot = (next.Page, next.Area, next.Pixels.Result);
+#pragma warning restore RS0030
+                return true;
+            }
+            slot = default;
+            return false;
+        }
+    }
+
+    /// <summary>The atlas packed ahead and its paths (handle n is the path at n - 1), once the packing has ended; null when it failed or there is none.</summary>
+    internal SpriteAtlas? TakeAhead(out IReadOnlyList<string> paths)
+    {
+        lock (_aheadGate)
+        {
+            paths = [.. _asidePaths];
+            SpriteAtlas? aside = _aside;
+            Task? done = _ahead;
+            if (aside is null || done is null || !done.IsCompleted) return null;
+            _aside = null;
+            _asideSlots.Clear();
+            if (done.IsCompletedSuccessfully && !_stopAhead) return aside;
+            aside.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>Stops packing ahead and lets its pages go; waits a bounded time for a pack under way (the window closing).</summary>
+    public void StopAhead(TimeSpan wait)
+    {
+        _stopAhead = true;
+        if (!WaitAhead(wait)) return;
+        lock (_aheadGate)
+        {
+            _aside?.Dispose();
+            _aside = null;
+            _asideSlots.Clear();
+        }
     }
 
     /// <summary>An area of the premultiplied page as straight-alpha RGBA rows (GPU blending wants straight alpha).</summary>

@@ -55,13 +55,79 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public void Prepare(DrawList list)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        Atlas.Sync(_sprites);
-        for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+        if (_staging.HasAhead) TakeAhead();
+        using (StartupTrace.Step("atlas sync")) Atlas.Sync(_sprites);
+        _syncedSprites = _sprites.Count;
+        using (StartupTrace.Step("atlas upload"))
+        {
+            for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+        }
         LastPrepareTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Stopwatch ticks the last <see cref="Prepare"/> took (packing new sprites, uploading pages).</summary>
     public long LastPrepareTicks { get; private set; }
+
+    private static readonly TimeSpan AheadWait = TimeSpan.FromSeconds(2);
+    // Textures of the pages packed ahead, made as the packing opens them, before the frames' atlas takes them over.
+    private readonly List<Texture2D> _aheadTextures = [];
+    private int _syncedSprites;
+    private bool _glyphPageMade;
+
+    /// <summary>
+    /// Sprites packed ahead on a pool thread reach the GPU a slot at a time as they come (one new page texture a
+    /// frame), and the atlas takes their pages over once the packing ends. A frame that draws new sprites while it
+    /// goes on waits for it rather than packing them again here.
+    /// </summary>
+    private void TakeAhead()
+    {
+        using var traced = StartupTrace.Step("ahead taken in");
+        // The screen coming will draw text: the first glyph page's texture is made now, in a frame with time to spare.
+        if (!_glyphPageMade)
+        {
+            _glyphPageMade = true;
+            using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
+        }
+        if (_sprites.Count > _syncedSprites && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
+        bool done = _staging.AheadDone;
+        int opened = _staging.AheadPageCount;
+        // Up to two textures a frame while the packing goes on, two pages ahead of it, so the frame that takes the
+        // pages over makes few or none (one left over serves the atlas's next new page); all that are missing once
+        // it has ended.
+        for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
+        {
+            var (w, h) = _staging.AheadPageSize(i);
+            if (_aheadTextures[i].Width == w && _aheadTextures[i].Height == h) continue;
+            if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
+            _aheadTextures[i] = EmptyTexture(w, h);
+        }
+        for (int i = _aheadTextures.Count, made = 0; i < opened + (done ? 0 : 2) && (done || made < 2); i++, made++)
+        {
+            var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
+            using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));
+        }
+        while (_staging.TryTakeAheadSlot(Math.Min(opened, _aheadTextures.Count), out var slot))
+        {
+            var texture = _aheadTextures[slot.Page];
+            if (texture.Id != 0) UploadPixels(texture, slot.Area, slot.Pixels);
+        }
+        if (!done) return;
+        SpriteAtlas? aside = _staging.TakeAhead(out var paths);
+        int taken = 0;
+        if (aside is not null)
+        {
+            // The pages drawn so far line up with their textures first, so the pages taken over follow them.
+            for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+            int first = Atlas.Pages.Count;
+            taken = aside.Pages.Count;
+            Atlas.Absorb(aside, key => _sprites.GetOrAdd(paths[key - 1]));
+            for (var i = 0; i < taken; i++) _pages.Add((_aheadTextures[i], Atlas.Pages[first + i].Version));
+            aside.Dispose();
+        }
+        // A texture made for a page that never came waits for the atlas's next new page.
+        for (int i = taken; i < _aheadTextures.Count; i++) _spare.Add(_aheadTextures[i]);
+        _aheadTextures.Clear();
+    }
 
     /// <summary>
     /// Draws into the current target; <paramref name="map"/> places design pixels on it (identity for a design-size
@@ -147,10 +213,12 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         {
             // A new page's texture starts empty on the GPU; only the pixels painted so far travel.
             Texture2D tex;
-            if (_reserved.Id != 0 && _reserved.Width == w && _reserved.Height == h)
+            int spare = _spare.Count - 1;
+            while (spare >= 0 && (_spare[spare].Width != w || _spare[spare].Height != h)) spare--;
+            if (spare >= 0)
             {
-                tex = _reserved;
-                _reserved = default;
+                tex = _spare[spare];
+                _spare.RemoveAt(spare);
             }
             else
             {
@@ -181,11 +249,12 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// </summary>
     public void ReservePageTexture()
     {
-        if (_reserved.Id != 0 || _pages.Count > 0) return;
-        _reserved = EmptyTexture(Atlas.PageSize, Atlas.PageSize);
+        if (_spare.Count > 0 || _pages.Count > 0) return;
+        _spare.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
     }
 
-    private Texture2D _reserved;
+    // Empty page textures made ahead of the pages that will use them.
+    private readonly List<Texture2D> _spare = [];
 
     private Texture2D EmptyTexture(int w, int h)
     {
@@ -444,8 +513,12 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (t.Id != 0) Rl.UnloadTexture(t);
         }
         _pages.Clear();
-        if (_reserved.Id != 0) Rl.UnloadTexture(_reserved);
-        _reserved = default;
+        foreach (var t in _spare.Concat(_aheadTextures))
+        {
+            if (t.Id != 0) Rl.UnloadTexture(t);
+        }
+        _spare.Clear();
+        _aheadTextures.Clear();
         Atlas.Dispose();
     }
 }

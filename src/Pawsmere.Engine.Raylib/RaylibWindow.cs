@@ -310,6 +310,8 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        // A pack ahead still running reads painted sprites and fills pages of its own: it ends first.
+        Staging.StopAhead(TimeSpan.FromSeconds(2));
         if (!_open)
         {
             Staging.Atlas.Dispose();

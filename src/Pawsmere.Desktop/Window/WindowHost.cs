@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pawsmere.Engine;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Raylib;
 
 namespace Pawsmere.Desktop.Window;
@@ -69,6 +70,8 @@ public sealed class WindowHost : IDisposable
         // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
         _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
         Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(_game, new RaylibScreenCapture(Window));
+        // Sprites a later screen shows first are packed for the GPU on pool threads while this one shows.
+        _game.Render.Staging = Window.Staging;
     }
 
     /// <summary>One real frame: input, tick, draw. False (and nothing run) once the window closed.</summary>
@@ -83,16 +86,32 @@ public sealed class WindowHost : IDisposable
         }
         long start = Stopwatch.GetTimestamp();
         (int fetched, long fetchTicks) = _game.Render.SpritesFetched;
-        _game.Tick(dt);
-        Window.EndFrame(_game.Render.DrawList);
+        if (StartupTrace.On && _drawnScene?.name != "SingleScene") TracedFrame(dt);
+        else
+        {
+            _game.Tick(dt);
+            Window.EndFrame(_game.Render.DrawList);
+        }
         if (++Frames == 1) LogSinceStart("First frame drawn");
         if (_timeline) LogFrameWork(start, fetched, fetchTicks);
         if (!ReferenceEquals(_game.Scenes.activeScene, _drawnScene))
         {
             _drawnScene = _game.Scenes.activeScene;
             LogSinceStart("Scene " + _drawnScene.name + " first drawn");
+            if (_drawnScene.name == "SingleScene" && StartupTrace.On)
+            {
+                using var process = Process.GetCurrentProcess();
+                StartupTrace.Print(Console.Out, DateTime.Now - process.StartTime);
+            }
         }
         return true;
+    }
+
+    void TracedFrame(float dt)
+    {
+        string frame = "frame " + (Frames + 1).ToString(CultureInfo.InvariantCulture);
+        using (StartupTrace.Step(frame + " tick")) _game.Tick(dt);
+        using (StartupTrace.Step(frame + " drawn")) Window.EndFrame(_game.Render.DrawList);
     }
 
     Engine.Scenes.Scene? _drawnScene;

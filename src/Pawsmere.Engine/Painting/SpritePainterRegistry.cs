@@ -116,6 +116,7 @@ public sealed class SpritePainterRegistry : IDisposable
                 generation = _generations.GetValueOrDefault(pattern);
                 cache = Cache;
             }
+            using var traced = StartupTrace.On ? StartupTrace.Step("paint " + path) : default;
             var context = new PaintContext(path, Typefaces, _log);
             PaintedSprite sprite;
             PainterFailure? failure = null;

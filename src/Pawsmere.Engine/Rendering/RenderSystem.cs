@@ -38,6 +38,20 @@ public sealed class RenderSystem
     /// <summary>The draw list of the last drawn frame.</summary>
     public DrawList DrawList { get; }
 
+    /// <summary>The backend's staging of sprites ahead of their first draw; none headless.</summary>
+    public IAheadStaging? Staging { get; set; }
+
+    /// <summary>
+    /// Paints the paths on pool threads ahead of their first draw and, where a backend stages sprites, readies
+    /// them for it there too; the task ends when the painting does.
+    /// </summary>
+    public Task PrepareInBackground(IReadOnlyList<string> paths)
+    {
+        Task painted = Painters.PrepaintInBackground(paths);
+        Staging?.StageInBackground(paths, Painters);
+        return painted;
+    }
+
     /// <summary>How many frames have been drawn.</summary>
     public long FramesDrawn { get; private set; }
 

@@ -163,6 +163,7 @@ public sealed class SceneManager
         _game.Objects.SuspendAwake();
         try
         {
+            using var _ = Diagnostics.StartupTrace.On ? Diagnostics.StartupTrace.Step("scene built: " + op.sceneName) : default;
             _builders[op.sceneName](scene);
         }
         catch (Exception ex)

@@ -32,12 +32,12 @@ public sealed class Logo : Component
     protected override void Update()
     {
         if (img is not null) img.fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
-        // Once this screen's first frame is out, the lobby's first sprites are painted on a pool thread while
-        // it shows, so the lobby's first draw finds them made.
+        // Once this screen's first frame is out, the lobby's first sprites are painted (and packed for the GPU)
+        // on pool threads while it shows, so the lobby's first draw finds them made.
         if (!_prepaintStarted && Game.Time.frameCount > _startFrame)
         {
             _prepaintStarted = true;
-            if (!Game.IsHeadless) _ = Game.Render.Painters.PrepaintInBackground(LobbyTemplate.FirstSpritePaths);
+            if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
         }
     }
 

@@ -44,7 +44,24 @@ public sealed class NotificationMgr : Component
         return (DefaultBody, DefaultTitle);
     }
 
-    protected override void Awake() => Inst = this;
+    // In the window reminders are written (through to the disk) on a pool thread, one after another, so a
+    // frame never waits for the disk; the game's shutdown waits for the last.
+    private Task _scheduling = Task.CompletedTask;
+    private static readonly TimeSpan SchedulingWait = TimeSpan.FromSeconds(3);
+
+    protected override void Awake()
+    {
+        Inst = this;
+        if (!Game.IsHeadless) Game.AddHook(Pawsmere.Engine.FrameStage.Shutdown, new SchedulingEnd(this));
+    }
+
+    private sealed class SchedulingEnd(NotificationMgr mgr) : Pawsmere.Engine.IFrameHook
+    {
+        public void Run(Pawsmere.Engine.Game game)
+        {
+            if (!mgr._scheduling.Wait(SchedulingWait)) game.Log.Warn("A reminder was still being written at shutdown.");
+        }
+    }
 
     /// <summary>Schedules one reminder 86,400 s from now; earlier ones are left as they are.</summary>
     public void SetNoti()
@@ -52,6 +69,24 @@ public sealed class NotificationMgr : Component
         Game.Log.Info("SetNoti");
         DateTime fireTime = Game.Clock.Now.AddSeconds(DAY_IN_SECONDS);
         var (body, title) = ReminderText(GLOBAL.sLocale);
-        Service.Schedule(new LocalNotification(fireTime, title, body, LargeIcon));
+        var notification = new LocalNotification(fireTime, title, body, LargeIcon);
+        INotificationService service = Service;
+        if (Game.IsHeadless)
+        {
+            service.Schedule(notification);
+            return;
+        }
+        var log = Game.Log;
+        _scheduling = _scheduling.ContinueWith(_ =>
+        {
+            try
+            {
+                service.Schedule(notification);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                log.Error($"Could not schedule notification: {e.Message}");
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 }

@@ -41,13 +41,23 @@ public static class LobbyTemplate
     /// The sprites a new player's lobby draws on its first frames, in the order it draws them, so a start-up can
     /// paint them on a pool thread while the boot screen shows.
     /// </summary>
-    public static IReadOnlyList<string> FirstSpritePaths { get; } = ListFirstSprites();
+    public static IReadOnlyList<string> FirstSpritePaths => FirstSpritesByTimeOfDay[0];
 
-    private static string[] ListFirstSprites()
+    /// <summary>The sprites a lobby at that time of day (0 to 2; others count as 0) draws on its first frames, in order.</summary>
+    public static IReadOnlyList<string> FirstSpritePathsFor(int timeOfDay) =>
+        FirstSpritesByTimeOfDay[(uint)timeOfDay < HousingArtPaths.TimesOfDay ? timeOfDay : 0];
+
+    private static readonly string[][] FirstSpritesByTimeOfDay =
+        [.. Enumerable.Range(0, HousingArtPaths.TimesOfDay).Select(ListFirstSprites)];
+
+    /// <summary>The time of day the lobby shows when it is made (its backgrounds are painted for it).</summary>
+    private static int TimeOfDayShown => (uint)GLOBAL.iBgType < HousingArtPaths.TimesOfDay ? GLOBAL.iBgType : 0;
+
+    private static string[] ListFirstSprites(int timeOfDay)
     {
         var paths = new List<string>
         {
-            HousingArtPaths.Background(0, 0), HousingArtPaths.Stars, HousingArtPaths.Lamp, HousingArtPaths.Background(1, 0),
+            HousingArtPaths.Background(0, timeOfDay), HousingArtPaths.Stars, HousingArtPaths.Lamp, HousingArtPaths.Background(1, timeOfDay),
             HousingArtPaths.RoomEmpty, HousingArtPaths.RoomLocked,
             ArtPaths.Panel, ArtPaths.IconStar, ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.BtnYellow, ArtPaths.BtnGreen,
             HousingArtPaths.Ui("PageDot"), HousingArtPaths.Ui("PageDotOn"), HousingArtPaths.Ui("BottomBar"), HousingArtPaths.Ui("ModeBar"),
@@ -133,7 +143,8 @@ public static class LobbyTemplate
             GameObject house = bg.CreateChild("House" + h);
             houses[h] = house;
             SpriteRenderer picture = house.CreateChild("Picture").AddComponent<SpriteRenderer>();
-            picture.sprite = root.Game.World.GetSprite(HousingArtPaths.Background(h, 0));
+            // The time of day it will show, so no other's picture is painted only to be replaced.
+            picture.sprite = root.Game.World.GetSprite(HousingArtPaths.Background(h, TimeOfDayShown));
             picture.sortingOrder = -1000;
             picture.useAmbient = false;
             FitToScreen(picture);

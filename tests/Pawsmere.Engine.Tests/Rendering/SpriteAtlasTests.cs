@@ -75,5 +75,82 @@ public class SpriteAtlasTests
         Assert.Equal(SKColors.Blue, atlas.Pages[moved.Page].Bitmap.GetPixel(moved.Pixels.Left, moved.Pixels.Top));
     }
 
+    // Pages are copied into row by row when the formats match and drawn on a canvas when they do not: both must
+    // give the same page, padding ring and untouched neighbours included.
+    [Theory]
+    [InlineData(1, 1, 2, 128)]
+    [InlineData(7, 3, 2, 128)]
+    [InlineData(5, 9, 0, 128)]
+    [InlineData(64, 1, 3, 128)]
+    [InlineData(300, 20, 2, 128)]
+    public void A_row_copy_packs_the_same_pixels_as_a_canvas_draw(int w, int h, int padding, int pageSize)
+    {
+        using var rgba = RandomPremul(w, h, seed: w * 31 + h);
+        using var bgra = new SKBitmap(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
+        Assert.True(rgba.CopyTo(bgra, SKColorType.Bgra8888));
+        using var copied = new SpriteAtlas(pageSize, padding);
+        using var drawn = new SpriteAtlas(pageSize, padding);
+        using var first = TestSprites.Solid(10, 6, SKColors.Teal);
+        // A neighbour packed first, so the new sprite lands beside it and must leave it alone.
+        copied.Add(1, first);
+        drawn.Add(1, first);
+
+        var a = copied.Add(2, rgba);
+        var b = drawn.Add(2, bgra);
+
+        Assert.Equal(a, b);
+        SKBitmap pa = copied.Pages[a.Page].Bitmap, pb = drawn.Pages[b.Page].Bitmap;
+        Assert.True(pa.GetPixelSpan().SequenceEqual(pb.GetPixelSpan()), "the pages differ");
+        Assert.Equal(rgba.GetPixel(0, 0), pa.GetPixel(a.Pixels.Left, a.Pixels.Top));
+        Assert.Equal(rgba.GetPixel(w - 1, h - 1), pa.GetPixel(a.Pixels.Right + padding - 1, a.Pixels.Bottom + padding - 1));
+    }
+
+    [Fact]
+    public void Absorbed_pages_follow_this_atlas_and_keep_their_sprites_under_the_mapped_handles()
+    {
+        using var atlas = new SpriteAtlas(pageSize: 128);
+        using var other = new SpriteAtlas(pageSize: 128);
+        using var own = TestSprites.Solid(40, 40, SKColors.Red);
+        using var shared = TestSprites.Solid(20, 20, SKColors.Lime);
+        using var wide = TestSprites.Solid(40, 40, SKColors.Blue);
+        using var dropped = TestSprites.Solid(8, 8, SKColors.White);
+        atlas.Add(1, own);
+        var kept = atlas.Add(7, shared);
+        other.Add(1, wide);
+        other.Add(2, shared);
+        other.Add(3, dropped);
+
+        // The other's handles 1, 2, 3 are this one's 5, 7 and none.
+        atlas.Absorb(other, key => key switch { 1 => 5, 2 => 7, _ => 0 });
+
+        Assert.Equal(2, atlas.Pages.Count);
+        Assert.Empty(other.Pages);
+        Assert.True(atlas.TryGet(5, out var moved));
+        Assert.Equal(1, moved.Page);
+        Assert.Equal(SKColors.Blue, atlas.Pages[1].Bitmap.GetPixel(moved.Pixels.Left, moved.Pixels.Top));
+        // Already packed here from the same bitmap: it stays where it was.
+        Assert.True(atlas.TryGet(7, out var same));
+        Assert.Equal(kept, same);
+        Assert.Equal([1, 5, 7], Enumerable.Range(1, 9).Where(h => atlas.TryGet(h, out _)));
+        // A sprite added later may go on an absorbed page.
+        using var small = TestSprites.Solid(10, 10, SKColors.Red);
+        Assert.InRange(atlas.Add(9, small).Page, 0, 1);
+    }
+
+    private static SKBitmap RandomPremul(int w, int h, int seed)
+    {
+        var rng = new Random(seed);
+        var b = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = b.GetPixelSpan().ToArray();
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            byte alpha = (byte)rng.Next(256);
+            for (int c = 0; c < 3; c++) pixels[i + c] = (byte)rng.Next(alpha + 1);
+            pixels[i + 3] = alpha;
+        }
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, b.GetPixels(), pixels.Length);
+        return b;
+    }
+
     private static SKRectI Inflate(SKRectI r, int by) => new(r.Left - by, r.Top - by, r.Right + by, r.Bottom + by);
 }

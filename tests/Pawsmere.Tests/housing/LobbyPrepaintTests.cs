@@ -1,4 +1,6 @@
+using Kez.Global;
 using Pawsmere.Content.Art;
+using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Painting;
 using Pawsmere.Tests.Core;
@@ -8,15 +10,31 @@ namespace Pawsmere.Tests.Housing;
 [Collection(GlobalStateCollection.Name)]
 public class LobbyPrepaintTests
 {
-    [Fact]
-    public void Every_sprite_listed_for_prepainting_is_drawn_by_a_new_players_first_lobby()
+    // A returning player's lobby opens at a later time of day: its own backgrounds are listed, and no other's is
+    // painted at all.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_sprite_listed_for_prepainting_is_drawn_by_the_first_lobby_at_its_time_of_day(int timeOfDay)
     {
-        using var harness = StartupBoot.ToLobby();
+        using var harness = StartupBoot.Boot();
+        // The boot screen's first frame has loaded the save; the lobby is not made yet.
+        harness.Step(1);
+        GLOBAL.iBgType = timeOfDay;
+        StartupBoot.RunToLobby(harness);
         harness.RunSeconds(0.5f);
 
         var painted = harness.Game.Render.Painters.PaintedPaths.ToHashSet(StringComparer.Ordinal);
-        string[] notDrawn = [.. LobbyTemplate.FirstSpritePaths.Where(p => !painted.Contains(p))];
+        IReadOnlyList<string> listed = LobbyTemplate.FirstSpritePathsFor(timeOfDay);
+        string[] notDrawn = [.. listed.Where(p => !painted.Contains(p))];
         Assert.True(notDrawn.Length == 0, "listed but not drawn: " + string.Join(", ", notDrawn));
+        for (int other = 0; other < HousingArtPaths.TimesOfDay; other++)
+        {
+            if (other == timeOfDay) continue;
+            Assert.DoesNotContain(HousingArtPaths.Background(0, other), painted);
+            Assert.DoesNotContain(HousingArtPaths.Background(1, other), listed);
+        }
     }
 
     [Fact]

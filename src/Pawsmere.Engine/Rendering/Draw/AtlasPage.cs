@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pawsmere.Engine.Rendering.Draw;
@@ -8,10 +9,20 @@ public sealed class AtlasPage
     internal readonly List<(int Y, int Height, int X)> Shelves = [];
     internal int NextShelfY;
 
-    internal AtlasPage(int width, int height)
+    internal unsafe AtlasPage(int width, int height)
     {
-        Bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Bitmap.Erase(SKColors.Transparent);
+        // Zeroed memory straight from the system: a page's untouched rows cost nothing until a sprite lands there
+        // (clearing a whole 2048 page cost several milliseconds on every new one).
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        void* pixels = NativeMemory.AllocZeroed((nuint)info.BytesSize64);
+        Bitmap = new SKBitmap();
+        if (!Bitmap.InstallPixels(info, (IntPtr)pixels, info.RowBytes, static (address, _) => NativeMemory.Free((void*)address)))
+        {
+            NativeMemory.Free(pixels);
+            Bitmap.Dispose();
+            Bitmap = new SKBitmap(info);
+            Bitmap.Erase(SKColors.Transparent);
+        }
     }
 
     public SKBitmap Bitmap { get; }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pawsmere.Engine.Rendering.Draw;
@@ -75,6 +76,27 @@ public sealed class SpriteAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Takes over another atlas's pages and sprites (packed elsewhere, say on another thread), its pages after this
+    /// one's; <paramref name="handleOf"/> turns the other's handles into this one's (0 or less: left out). A sprite
+    /// already packed here from the same bitmap stays where it is. The other atlas is left empty.
+    /// </summary>
+    public void Absorb(SpriteAtlas other, Func<int, int> handleOf)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        ArgumentNullException.ThrowIfNull(handleOf);
+        int offset = _pages.Count;
+        _pages.AddRange(other._pages);
+        foreach (var (key, (entry, source)) in other._entries)
+        {
+            int handle = handleOf(key);
+            if (handle <= 0 || (_entries.TryGetValue(handle, out var have) && ReferenceEquals(have.Source, source))) continue;
+            _entries[handle] = (entry with { Page = entry.Page + offset }, source);
+        }
+        other._pages.Clear();
+        other._entries.Clear();
+    }
+
     private bool TryPlace(int w, int h, out AtlasPage page, out int x, out int y)
     {
         foreach (var candidate in _pages)
@@ -121,6 +143,11 @@ public sealed class SpriteAtlas : IDisposable
 
     private static void Blit(SKBitmap page, SKBitmap src, int x, int y, int pad)
     {
+        if (src.ColorType == page.ColorType && src.AlphaType == page.AlphaType && src.BytesPerPixel == 4 && page.BytesPerPixel == 4)
+        {
+            CopyExtruded(page, src, x, y, pad);
+            return;
+        }
         using var canvas = new SKCanvas(page);
         int w = src.Width, h = src.Height;
         using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
@@ -136,6 +163,27 @@ public sealed class SpriteAtlas : IDisposable
         Part(new SKRect(w - 1, 0, w, 1), new SKRect(x + w, y - pad, x + w + pad, y));
         Part(new SKRect(0, h - 1, 1, h), new SKRect(x - pad, y + h, x, y + h + pad));
         Part(new SKRect(w - 1, h - 1, w, h), new SKRect(x + w, y + h, x + w + pad, y + h + pad));
+    }
+
+    // The same copy and edge extrusion as a canvas draws them, row by row: a canvas costs far more for a plain copy.
+    private static unsafe void CopyExtruded(SKBitmap page, SKBitmap src, int x, int y, int pad)
+    {
+        int w = src.Width, h = src.Height;
+        if (w == 0 || h == 0) return;
+        ReadOnlySpan<uint> from = MemoryMarshal.Cast<byte, uint>(src.GetPixelSpan());
+        int fromStride = src.RowBytes / 4, toStride = page.RowBytes / 4;
+        var to = new Span<uint>((void*)page.GetPixels(), toStride * page.Height);
+        int x0 = Math.Max(0, x - pad), x1 = Math.Min(page.Width, x + w + pad);
+        int y0 = Math.Max(0, y - pad), y1 = Math.Min(page.Height, y + h + pad);
+        for (int row = y0; row < y1; row++)
+        {
+            ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - y, 0, h - 1) * fromStride, w);
+            Span<uint> target = to.Slice(row * toStride, toStride);
+            target[x0..x].Fill(line[0]);
+            line.CopyTo(target.Slice(x, w));
+            target[(x + w)..x1].Fill(line[w - 1]);
+        }
+        page.NotifyPixelsChanged();
     }
 
     public void Dispose()

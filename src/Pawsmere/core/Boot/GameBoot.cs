@@ -3,6 +3,7 @@ using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Content.Sound;
 using Pawsmere.Engine;
+using Pawsmere.Engine.Diagnostics;
 
 namespace Pawsmere.Core.Boot;
 
@@ -10,25 +11,35 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    /// <param name="besideFirstScene">Called on the boot's thread once art and sounds are registered; the task it
-    /// returns runs while the boot scene loads and is waited for after it (a window packs the boot screen's sprites there).</param>
+    /// <param name="besideFirstScene">Called on the boot's thread once the boot scene is loaded and the boot screen's
+    /// sprites are painted; the boot waits for the task it returns (a window packs the boot screen's sprites there).</param>
     public static void Install(Game game, Func<Game, Task>? besideFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
         // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
-        // else in it reads them), and the boot screen's few sprites are painted there, so the first frame finds them.
-        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(
-            Task.Run(() =>
-            {
-                ArtCatalog.RegisterAll(game.Render.Painters);
-                FirstScene.PaintSprites(game.Render.Painters);
-            }),
-            Task.Run(() => RegisterSounds(game)));
+        // else in it reads them), and the boot screen's few sprites are painted there, beside the boot scene's load
+        // too, so the first frame finds them.
+        Task art = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("art catalogue");
+            ArtCatalog.RegisterAll(game.Render.Painters);
+        });
+        Task painted = game.IsHeadless ? Task.CompletedTask : art.ContinueWith(_ =>
+        {
+            using var traced = StartupTrace.Step("boot screen painted");
+            FirstScene.PaintSprites(game.Render.Painters);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(art, Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("sound catalogue");
+            RegisterSounds(game);
+        }));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
-        PlatformBoot.Install(game);
-        ApplySettings(game);
+        using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
+        using (StartupTrace.Step("settings")) ApplySettings(game);
+        var templates = StartupTrace.Step("templates");
         if (game.IsHeadless)
         {
             ArtCatalog.RegisterAll(game.Render.Painters);
@@ -47,11 +58,17 @@ public static class GameBoot
         LobbyTemplate.Register(game);
         Glowmere.GlowmereTemplate.Register(game);
         FauxSceneTemplates.Register(game);
-        if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
-        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
+        templates.Dispose();
+        using (StartupTrace.Step("waiting for the catalogues"))
+        {
+            if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+        }
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
-        game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        using (StartupTrace.Step("first scene")) game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
+        using var waitBeside = StartupTrace.Step("waiting beside the first scene");
+        if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
+        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
     }
 

@@ -1,0 +1,115 @@
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Painting;
+using Pawsmere.Engine.Raylib;
+using Pawsmere.Engine.Rendering.Draw;
+using SkiaSharp;
+
+namespace Pawsmere.Desktop.Tests;
+
+// Sprites packed ahead on a pool thread are what the window's atlas takes over: their slots must carry the
+// pixels the page holds, in GPU form, and nothing the frames would not draw.
+public class AtlasStagingTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private static PaintedSprite Box(PaintContext ctx, int size, SKColor colour)
+    {
+        using var c = ctx.NewCanvas(size, size);
+        c.RoundRect(new SKRect(1, 1, size - 1, size - 1), 4, new ShapeStyle(Fill.Solid(colour.WithAlpha(160)), new Outline(SKColors.Brown, 2)));
+        return c.ToSprite(50);
+    }
+
+    [Fact]
+    public void Packs_each_paintable_path_once_in_order_with_straight_slots_and_clean_pages()
+    {
+        using var painters = new SpritePainterRegistry(new Logger());
+        painters.Register("UI/A", ctx => Box(ctx, 30, SKColors.Orange));
+        painters.Register("UI/B", ctx => Box(ctx, 50, SKColors.SkyBlue));
+        painters.Register("UI/Broken", _ => throw new InvalidOperationException("no paint"));
+        var staging = new AtlasStaging(pageSize: 64);
+
+        staging.StageInBackground(["UI/A", "UI/Nope", "UI/B", "UI/Broken", "UI/A"], painters);
+        Assert.True(staging.WaitAhead(Limit));
+        var slots = new List<(int Page, SKRectI Area, byte[] Pixels)>();
+        while (staging.TryTakeAheadSlot(int.MaxValue, out var slot)) slots.Add(slot);
+        int pages = staging.AheadPageCount;
+        using SpriteAtlas? aside = staging.TakeAhead(out IReadOnlyList<string> paths);
+
+        Assert.NotNull(aside);
+        // In the list's order, so the pages come out the same from run to run.
+        Assert.Equal(["UI/A", "UI/B"], paths);
+        // The unknown path is left to its first draw to report.
+        Assert.Empty(painters.MissingPaths);
+        Assert.Equal(2, pages);
+        Assert.Equal(pages, aside.Pages.Count);
+        Assert.All(aside.Pages, p => Assert.True(p.Dirty.IsEmpty, "a page taken over would send its pixels again"));
+        Assert.Equal(2, slots.Count);
+        for (int handle = 1; handle <= 2; handle++)
+        {
+            Assert.True(aside.TryGet(handle, out var entry));
+            var (page, area, pixels) = slots[handle - 1];
+            Assert.Equal(entry.Page, page);
+            Assert.True(area.Contains(entry.Pixels), "the slot leaves out part of its sprite");
+            var expected = new byte[pixels.Length];
+            AtlasStaging.ReadStraight(aside.Pages[page], area, expected);
+            Assert.Equal(expected, pixels);
+        }
+        Assert.False(staging.HasAhead);
+    }
+
+    // The slot's GPU form is made from the sprite, not the page: it must be the page's slot read back, rounding
+    // included, whatever the sprite's width.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 5)]
+    [InlineData(13, 9)]
+    [InlineData(33, 4)]
+    [InlineData(70, 3)]
+    public void A_slot_made_from_its_sprite_equals_the_page_slot_read_back(int w, int h)
+    {
+        var rng = new Random(w * 100 + h);
+        using var sprite = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            byte alpha = (byte)rng.Next(256);
+            for (int c = 0; c < 3; c++) pixels[i + c] = (byte)rng.Next(alpha + 1);
+            pixels[i + 3] = alpha;
+        }
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, sprite.GetPixels(), pixels.Length);
+        using var atlas = new SpriteAtlas(pageSize: 128, padding: 2);
+        using var before = new SKBitmap(new SKImageInfo(5, 3, SKColorType.Rgba8888, SKAlphaType.Premul));
+        atlas.Add(1, before);
+        var entry = atlas.Add(2, sprite);
+        var slot = new SKRectI(entry.Pixels.Left - 2, entry.Pixels.Top - 2, entry.Pixels.Right + 2, entry.Pixels.Bottom + 2);
+        var expected = new byte[slot.Width * slot.Height * 4];
+        AtlasStaging.ReadStraight(atlas.Pages[entry.Page], slot, expected);
+
+        Assert.Equal(expected, AtlasStaging.StraightSlot(sprite, 2));
+    }
+
+    [Fact]
+    public void A_pack_stopped_while_it_paints_is_never_taken_over()
+    {
+        using var painters = new SpritePainterRegistry(new Logger());
+        using var release = new ManualResetEventSlim();
+        painters.Register("UI/Slow", ctx =>
+        {
+            release.Wait(Limit);
+            return Box(ctx, 20, SKColors.Orange);
+        });
+        painters.Register("UI/Next", ctx => Box(ctx, 20, SKColors.SkyBlue));
+        var staging = new AtlasStaging(pageSize: 64);
+
+        staging.StageInBackground(["UI/Slow", "UI/Next"], painters);
+        staging.StopAhead(TimeSpan.Zero);
+        release.Set();
+
+        Assert.True(staging.WaitAhead(Limit));
+        Assert.Null(staging.TakeAhead(out _));
+        Assert.False(staging.HasAhead);
+        // Staging again after a stop does nothing: the window is closing.
+        staging.StageInBackground(["UI/Next"], painters);
+        Assert.False(staging.HasAhead);
+    }
+}
