@@ -31,7 +31,9 @@ public sealed class MinuteOfPlayAllocationTests
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
         [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION,
             DEFINE.POPUP.POPUP_DAILYBONUS, DEFINE.POPUP.POPUP_SHOP_CASH, DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE, DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER,
-            DEFINE.POPUP.POPUP_NEEDCOIN2, DEFINE.POPUP.POPUP_NEEDCREDIT];
+            DEFINE.POPUP.POPUP_NEEDCOIN2, DEFINE.POPUP.POPUP_NEEDCREDIT, DEFINE.POPUP.POPUP_PHOTO, DEFINE.POPUP.POPUP_GETTHEME,
+            DEFINE.POPUP.POPUP_FURNITURE, DEFINE.POPUP.POPUP_ROOM_NOTI, DEFINE.POPUP.POPUP_THEMEINFO, DEFINE.POPUP.POPUP_HOUSE_OPEN,
+            DEFINE.POPUP.POPUP_ANIMAL];
 
     // Each opening after the first comes back from the popup kept at its close instead of a new build.
     [Theory]
@@ -44,6 +46,7 @@ public sealed class MinuteOfPlayAllocationTests
         for (int i = 0; i < 4; i++)
         {
             probe.Counting = i >= 2;
+            HousePopupStates.Prepare(bed.H.Game, id);
             GLOBAL.bTouch = false;
             probe.At("open " + i).Frame(() => PopupMgr.Inst.ShowPopup(id, false));
             Assert.True(probe.Until(() => GLOBAL.bTouch, 2f), $"{id} never finished opening");
