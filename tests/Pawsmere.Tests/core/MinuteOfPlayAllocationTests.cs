@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -200,6 +200,30 @@ public sealed class MinuteOfPlayAllocationTests
                 probe = new FrameProbe(bed.H);
                 bool alone = screen != "floatsy";
                 minute = p => Floatsy.FloatsyBed.MinuteOfHolds(p, alone);
+                return bed;
+            }
+            case "hopvale retry":
+            {
+                var bed = new Hopvale.HopvaleBed(2);
+                probe = new FrameProbe(bed.H);
+                var offered = new List<int>();
+                // The level started again and again, a few steps into it each time: the board is put back, not rebuilt.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("retry").Frame(() => Pawsmere.Popups.GameFlow.GameFlowHooks.RestartLevel!(DEFINE.GAMETYPE.Hpv));
+                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 5f), "the level never waited for a tap");
+                        for (int step = 0; step < 2 && !bed.Main.Ended; step++)
+                        {
+                            bed.Rules.OfferedMoves(offered);
+                            p.At("step").Tap(bed.MovePath(offered[step % offered.Count]));
+                            p.At("turn").Until(() => bed.Main.Ended || bed.Main.Rules!.S.Phase == Chaser.Phase.AWAITING_INPUT, 5f);
+                            p.At("rest").Seconds(0.5f);
+                        }
+                        p.At("played").Seconds(1f);
+                    }
+                };
                 return bed;
             }
             default:
