@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry", "lobby", "wedgelet map"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -200,6 +200,43 @@ public sealed class MinuteOfPlayAllocationTests
                 probe = new FrameProbe(bed.H);
                 bool alone = screen != "floatsy";
                 minute = p => Floatsy.FloatsyBed.MinuteOfHolds(p, alone);
+                return bed;
+            }
+            case "lobby":
+            {
+                // The house of seven complete rooms, their pets about.
+                var bed = new LobbyBed();
+                for (int r = 0; r < 7; r++)
+                {
+                    LobbyBed.Own(r, r);
+                    LobbyBed.Complete(r);
+                }
+                bed.Rebuild();
+                probe = new FrameProbe(bed.H);
+                minute = p => p.Seconds(60f);
+                return bed;
+            }
+            case "wedgelet map":
+            {
+                var bed = new Wedgelet.WedgeletBed();
+                bed.Enter(9);
+                bed.Play();
+                probe = new FrameProbe(bed.H);
+                var map = bed.H.Find("FauxScenes/Game_Wedgelet(Clone)")!.GetComponentInChildren<Wg.InGame.WgLevelMap>(true)!;
+                // The map opened over the level, scrolled, and closed again.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("open").Frame(map.Open);
+                        p.At("map").Seconds(2f);
+                        Assert.Equal(Wg.InGame.WgLevelMap.PageMap, Wg.InGame.UIServer.main!.currentPage);
+                        p.At("scroll").Swipe(375, 900, 375, 500, 10);
+                        p.At("scrolled").Seconds(3f);
+                        p.At("close").Frame(map.Close);
+                        p.At("level").Seconds(5f);
+                    }
+                };
                 return bed;
             }
             case "hopvale retry":
