@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry", "lobby", "wedgelet map"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry", "lobby", "wedgelet map", "pinrush retry"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -239,9 +239,28 @@ public sealed class MinuteOfPlayAllocationTests
                 };
                 return bed;
             }
+            case "pinrush retry":
+            {
+                var bed = new PinrushBed(8);
+                probe = new FrameProbe(bed.H);
+                // The retry slide's path: the level built again in place, its slide, then play.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("retry").Frame(() => Pawsmere.Popups.LevelEnd.LevelRestart.InPlay(DEFINE.GAMETYPE.Pq));
+                        Assert.True(p.At("start").Until(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 3f), "no level-start slide");
+                        Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the slide never closed");
+                        p.At("play").Swipe(540, 960, 340, 960);
+                        p.At("slide").Seconds(3f);
+                    }
+                };
+                return bed;
+            }
             case "hopvale retry":
             {
-                var bed = new Hopvale.HopvaleBed(2);
+                // A short stand-in for the song, so no synthesis of it finishes during the measured minute.
+                var bed = new Hopvale.HopvaleBed(2, before: h => h.Game.Sounds.Register(Pawsmere.Content.Sound.SoundNames.Bgm(SOUND.BGM_GAME2), Pawsmere.Content.Sound.EffectRecipes.ButtonClick()));
                 probe = new FrameProbe(bed.H);
                 var offered = new List<int>();
                 // The level started again and again, a few steps into it each time: the board is put back, not rebuilt.
