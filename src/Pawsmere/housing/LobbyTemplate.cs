@@ -392,7 +392,8 @@ public static class LobbyTemplate
         ScreenKit.Blank(title.gameObject, "Name", 34, Vector2.Zero, new Vector2(420f, 60f), TextAnchor.MiddleCenter);
         title.gameObject.SetActive(false);
         mgr.gThemeSlot = title.gameObject;
-        Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 330f), new Vector2(160f, 72f), lobby.TouchMotion);
+        // Under the room title bar (its bottom edge at 342), not tucked behind it.
+        Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 294f), new Vector2(160f, 72f), lobby.TouchMotion);
         pet.gameObject.SetActive(false);
         mgr.btnAnimal = pet.gameObject;
 

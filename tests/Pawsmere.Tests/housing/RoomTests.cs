@@ -92,6 +92,26 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_complete_rooms_pet_button_stands_clear_below_the_room_title()
+    {
+        _bed.Furnish(0);
+        GLOBAL.iNewStar = 18;
+        for (int i = 0; i < 10; i++) Buy(Room, i);
+        _bed.H.RunSeconds(1.1f);
+        GameObject title = _bed.H.Find("FauxScenes/Lobby/HouseFlow/RoomTitle")!;
+        Assert.True(Mgr.btnAnimal!.activeInHierarchy);
+        static (float Bottom, float Top) Rows(GameObject go)
+        {
+            var c = new System.Numerics.Vector3[4];
+            Pawsmere.Engine.UI.RectTransform.Of(go).GetWorldCorners(c);
+            return (c.Min(p => p.Y), c.Max(p => p.Y));
+        }
+        var pet = Rows(Mgr.btnAnimal);
+        var bar = Rows(title);
+        Assert.True(pet.Top <= bar.Bottom, $"the pet button reaches {pet.Top} into the title bar, which ends at {bar.Bottom}");
+    }
+
+    [Fact]
     public void A_completion_is_on_disk_with_its_stars_after_the_frame_it_happened_in()
     {
         _bed.Furnish(0);
