@@ -47,6 +47,9 @@ Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 var list = new DrawList(options.DesignWidth, options.DesignHeight);
 var ours = new List<double>();
 var plain = new List<double>();
+// Each side's frame split at the end of drawing: the drawing calls, then EndDrawing (rlgl's flush, the GL work, the swap).
+var oursDraw = new List<double>();
+var plainDraw = new List<double>();
 var clock = Stopwatch.StartNew();
 int frame = 0;
 bool open = true;
@@ -59,16 +62,30 @@ for (int round = 0; round < rounds && open; round++)
         long start = clock.ElapsedTicks;
         if (!window.BeginFrame(out _)) { open = false; break; }
         Build(list, frame);
-        window.EndFrame(list);
-        if (counted) ours.Add(Ms(start));
+        // The window's EndFrame, step by step, so the drawing calls are timed apart from EndDrawing.
+        window.Renderer.Prepare(list);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new Raylib_cs.Color(24, 22, 28, 255));
+        window.Renderer.Draw(list, window.Fit);
+        double drawn = Ms(start);
+        Rl.EndDrawing();
+        if (counted)
+        {
+            ours.Add(Ms(start));
+            oursDraw.Add(drawn);
+        }
         if (shots is not null && round == 1 && i == 0) Shot("renderer.png");
     }
     for (int i = 0; i < Block && open; i++, frame++)
     {
         long start = clock.ElapsedTicks;
         if (Rl.WindowShouldClose()) { open = false; break; }
-        DrawPlain(frame);
-        if (counted) plain.Add(Ms(start));
+        double drawn = DrawPlain(frame, start);
+        if (counted)
+        {
+            plain.Add(Ms(start));
+            plainDraw.Add(drawn);
+        }
         if (shots is not null && round == 1 && i == 0) Shot("plain.png");
     }
 }
@@ -83,6 +100,8 @@ double a = Median(ours), b = Median(plain);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderer: {ours.Count} frames of {list.Count} draw commands, median {a:F3} ms"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain Raylib-cs loop: {plain.Count} frames, median {b:F3} ms"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio renderer / plain: {a / b:F3}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"up to EndDrawing (median): renderer {Median(oursDraw):F3} ms, plain {Median(plainDraw):F3} ms; EndDrawing takes the rest"));
 return 0;
 
 void Shot(string name)
@@ -120,7 +139,7 @@ void Build(DrawList into, int f)
     }
 }
 
-void DrawPlain(int f)
+double DrawPlain(int f, long start)
 {
     int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
     CanvasFit fit = CanvasFit.Compute(w, h, options.DesignWidth, options.DesignHeight);
@@ -146,7 +165,9 @@ void DrawPlain(int f)
         }
     }
     Rl.EndScissorMode();
+    double drawn = Ms(start);
     Rl.EndDrawing();
+    return drawn;
 }
 
 void Sprite(CanvasFit fit, int handle, float x, float y, float scale)
