@@ -29,6 +29,10 @@ public abstract class Collider2D : Component, IRegistryItem
     private float _builtRadiusScale;
     private Rigidbody2D? _rb;
     private Body? _body;
+
+    // The collider's own static body, kept switched off in the world while the collider is off: switched on again,
+    // it comes back with its fixtures instead of a new body being made.
+    private Body? _spareBody;
     private bool _ownsBody;
     private bool _isTrigger;
     private PhysicsMaterial2D? _material;
@@ -238,10 +242,22 @@ public abstract class Collider2D : Component, IRegistryItem
         {
             _syncedPosition = t.position;
             _syncedRotation = t.rotation;
-            _body = physics.World.CreateBody(new AVector2(_syncedPosition.X, _syncedPosition.Y), AetherMath.AngleZ(_syncedRotation), BodyType.Static);
-            _body.Tag = this;
-            // Sweeping is asked for by continuous bodies; a static body must not ask for it of every body touching it.
-            _body.IgnoreCCD = true;
+            var at = new AVector2(_syncedPosition.X, _syncedPosition.Y);
+            Body? spare = _spareBody;
+            _spareBody = null;
+            if (spare is not null && ReferenceEquals(spare.World, physics.World) && !spare.Enabled)
+            {
+                spare.SetTransform(at, AetherMath.AngleZ(_syncedRotation));
+                spare.Enabled = true;
+                _body = spare;
+            }
+            else
+            {
+                _body = physics.World.CreateBody(at, AetherMath.AngleZ(_syncedRotation), BodyType.Static);
+                _body.Tag = this;
+                // Sweeping is asked for by continuous bodies; a static body must not ask for it of every body touching it.
+                _body.IgnoreCCD = true;
+            }
             _ownsBody = true;
         }
         BuildFixtures();
@@ -254,7 +270,12 @@ public abstract class Collider2D : Component, IRegistryItem
         RemoveFixtures();
         if (_ownsBody)
         {
-            if (_body.World is not null) Game.Physics.World.Remove(_body);
+            if (_body.World is not null && _body.FixtureList.Count == 0)
+            {
+                _body.Enabled = false;
+                _spareBody = _body;
+            }
+            else if (_body.World is not null) Game.Physics.World.Remove(_body);
         }
         else if (_rb is not null)
         {

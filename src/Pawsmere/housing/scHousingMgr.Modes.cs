@@ -300,8 +300,11 @@ public sealed partial class scHousingMgr
         Pawsmere.Engine.Objects.Transform t = slot.transform;
         t.DOKill();
         t.DOScale(ZoomScale, 0.1f);
-        t.DOLocalMove(DEFINE.ROOM_EDIT_POSITION, 0.15f).OnComplete(SetTouch);
+        t.DOLocalMove(DEFINE.ROOM_EDIT_POSITION, 0.15f).OnComplete(_setTouch ??= SetTouch);
     }
+
+    // Made once: each zoom would make its own delegate of the method.
+    private Action? _setTouch;
 
     private static void ZoomOut(scTheme slot)
     {

@@ -15,6 +15,11 @@ public sealed class scRoomTitle : Component
     public float fPecent;
     public int iNum;
 
+    // "n / 30" and the share per owned count, made once (the share again when the language's number format changes).
+    private readonly string?[] _counts = new string?[FurniturePurchase.Variants + 1];
+    private readonly string?[] _shares = new string?[FurniturePurchase.Variants + 1];
+    private CultureInfo? _sharesCulture;
+
     public void SetTitle(int t)
     {
         if ((uint)t >= DEFINE.MAX_THEME) return;
@@ -29,10 +34,23 @@ public sealed class scRoomTitle : Component
             if (gRight is not null) gRight.SetActive(false);
             return;
         }
-        if (tNo is not null) tNo.text = owned.ToString(CultureInfo.InvariantCulture) + " / 30";
-        if (tPecent is not null) tPecent.text = Utils.formatPecent(fPecent * 100f) + "%";
+        bool kept = (uint)owned < (uint)_counts.Length;
+        if (tNo is not null) tNo.text = kept ? _counts[owned] ??= CountText(owned) : CountText(owned);
+        if (tPecent is not null)
+        {
+            if (!ReferenceEquals(_sharesCulture, Utils.TextCulture))
+            {
+                Array.Clear(_shares);
+                _sharesCulture = Utils.TextCulture;
+            }
+            tPecent.text = kept ? _shares[owned] ??= ShareText(fPecent) : ShareText(fPecent);
+        }
         if (imgProgress is not null) imgProgress.fillAmount = fPecent;
     }
+
+    private static string CountText(int owned) => owned.ToString(CultureInfo.InvariantCulture) + " / 30";
+
+    private static string ShareText(float share) => Utils.formatPecent(share * 100f) + "%";
 
     /// <summary>Opens the furniture book of the theme shown, closing the selection tooltip by its revert.</summary>
     public void TouchCollectionPopup()

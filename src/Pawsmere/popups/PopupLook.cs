@@ -9,12 +9,13 @@ namespace Common.Popup;
 /// <summary>
 /// How a popup's tree looked when it was built: each object's shown state and placement, each graphic's colour and
 /// each label's text. A popup kept for its next opening is put back to this look first, so it opens as a freshly
-/// built one would; objects added to it since it was built go.
+/// built one would; objects added to it since it was built go, except those it was told to spare.
 /// </summary>
 public sealed class PopupLook
 {
     private readonly Entry[] _entries;
     private readonly HashSet<GameObject> _built;
+    private readonly HashSet<GameObject> _spared = [];
 
     private PopupLook(Entry[] entries, HashSet<GameObject> built)
     {
@@ -33,7 +34,17 @@ public sealed class PopupLook
         return new PopupLook([.. entries], built);
     }
 
-    /// <summary>Puts the tree back as it was built; objects added since are destroyed.</summary>
+    /// <summary>Leaves an object added since the build (and all under it) to its popup at the next restores.</summary>
+    public void Spare(GameObject added)
+    {
+        ArgumentNullException.ThrowIfNull(added);
+        _spared.Add(added);
+    }
+
+    /// <summary>Stops sparing the object.</summary>
+    public void Unspare(GameObject added) => _spared.Remove(added);
+
+    /// <summary>Puts the tree back as it was built; objects added since are destroyed unless spared.</summary>
     public void Restore(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -50,6 +61,7 @@ public sealed class PopupLook
             if (e.Rect is { } rect) rect.sizeDelta = e.Size;
             if (e.Graphic is { } graphic) graphic.color = e.Color;
             if (e.Label is { } label) label.text = e.Text!;
+            if (e.Image is { } image && !ReferenceEquals(image.spritePath, e.Sprite)) image.spritePath = e.Sprite;
             if (go != root && go.activeSelf != e.Active) go.SetActive(e.Active);
         }
     }
@@ -60,7 +72,7 @@ public sealed class PopupLook
         {
             Transform child = t.GetChild(i);
             if (_built.Contains(child.gameObject)) DropAdded(child);
-            else
+            else if (!_spared.Contains(child.gameObject))
             {
                 // Off at once: the destroy waits for the frame's end, and the popup shows again this frame.
                 child.gameObject.SetActive(false);
@@ -74,6 +86,7 @@ public sealed class PopupLook
         GameObject go = t.gameObject;
         Graphic? graphic = go.GetComponent<Graphic>();
         Text? label = graphic as Text;
+        Image? image = graphic as Image;
         RectTransform? rect = go.GetComponent<RectTransform>();
         into.Add(new Entry
         {
@@ -88,6 +101,8 @@ public sealed class PopupLook
             Color = graphic?.color ?? default,
             Label = label,
             Text = label?.text,
+            Image = image,
+            Sprite = image?.spritePath,
         });
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
     }
@@ -105,5 +120,7 @@ public sealed class PopupLook
         public Color Color;
         public Text? Label;
         public string? Text;
+        public Image? Image;
+        public string? Sprite;
     }
 }

@@ -72,6 +72,32 @@ public class JointAndLifecycleTests
         Assert.True(ball.position.X > heldAt.X);
     }
 
+    // Its own static body waits switched off and comes back, at the place the collider has then, world renewed or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_switched_off_leaves_queries_and_switched_on_again_stands_where_it_was_moved(bool renew)
+    {
+        using var f = new PhysicsFixture();
+        BoxCollider2D floor = f.Box(Vector2.Zero, new Vector2(4, 0.5f), "Floor");
+        f.Steps(1);
+        Assert.Same(floor, f.Physics.OverlapPoint(Vector2.Zero));
+
+        floor.gameObject.SetActive(false);
+        f.Steps(1);
+        Assert.Null(f.Physics.OverlapPoint(Vector2.Zero));
+        floor.transform.position = new Vector3(10, 0, 0);
+        if (renew) f.Physics.Renew();
+        floor.gameObject.SetActive(true);
+        f.Steps(1);
+
+        Assert.Null(f.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Same(floor, f.Physics.OverlapPoint(new Vector2(10, 0)));
+        Rigidbody2D ball = f.Ball(new Vector2(10, 2), 0.25f);
+        f.Steps(150);
+        Assert.InRange(ball.position.Y, 0.4f, 0.6f);
+    }
+
     [Fact]
     public void Destroying_a_body_leaves_its_collider_as_a_static_collider_and_simulated_off_removes_it_from_queries()
     {

@@ -1,6 +1,7 @@
 using Chaser;
 using Common.Popup;
 using Kez.Global;
+using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Resources;
 using Pawsmere.Engine.Testing;
 using Pawsmere.Engine.UI;
@@ -166,5 +167,49 @@ public sealed class ScreenTests
         Assert.Empty(bed.Rules.S.KeysHeld);
         Image player = bed.H.Find<Image>(HopvaleBed.Screen + "/Canvas/Board/Level" + Custom + "/Pieces/Player")!;
         Assert.Equal(Pawsmere.Content.Art.HopvaleArtPaths.PlayerCute, player.spritePath);
+    }
+}
+
+/// <summary>A retry puts the same board back: it draws as the level's first start did, whatever the last try took off it.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class RetryTests
+{
+    // The first shipped level with each kind of piece, played to its clear before the retry.
+    public static TheoryData<HvPieceKind> Kinds =>
+        [HvPieceKind.Enemy, HvPieceKind.Trap, HvPieceKind.Warp, HvPieceKind.Slide, HvPieceKind.Key, HvPieceKind.Lock, HvPieceKind.Cannon];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_retry_after_a_played_level_draws_as_its_first_start_with_the_same_board(HvPieceKind kind)
+    {
+        int n = Enumerable.Range(1, DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Hpv]).First(i => ShippedLevels.Level(i).pieces.Any(p => p.kind == kind));
+        using var bed = new HopvaleBed(n);
+        byte[] first = Shot(bed);
+        GameObject board = bed.Main.View!.Moves.transform.parent!.gameObject;
+        Clear(bed, n);
+        bed.Restart(n);
+        Assert.Same(board, bed.Main.View!.Moves.transform.parent!.gameObject);
+        Assert.True(first.AsSpan().SequenceEqual(Shot(bed)), $"level {n} ({kind}) retried draws differently from its first start");
+        // And it plays as the first try did.
+        Clear(bed, n);
+        Assert.Equal(ShippedLevels.Proofs[n].Optimum, bed.Rules.S.UsedMoves);
+    }
+
+    private static void Clear(HopvaleBed bed, int n)
+    {
+        foreach (int action in ShippedLevels.Proofs[n].Actions)
+        {
+            if (bed.Main.Ended) break;
+            if (action < 0) bed.Main.onSkipClicked();
+            else bed.Tap(action);
+            bed.Settle();
+        }
+        Assert.True(bed.H.RunUntil(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 8f), $"level {n} was not cleared");
+    }
+
+    private static byte[] Shot(HopvaleBed bed)
+    {
+        bed.H.RunSeconds(1f);
+        return Pawsmere.Engine.Rendering.Draw.SoftwareRenderer.RenderPng(bed.H.Game.Render.DrawList, bed.H.Game.Render.Sprites);
     }
 }

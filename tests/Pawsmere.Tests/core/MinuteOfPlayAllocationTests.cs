@@ -17,7 +17,7 @@ namespace Pawsmere.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class MinuteOfPlayAllocationTests
 {
-    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks"];
+    public static TheoryData<string> Screens => ["room", "game select", "tutorial", "pinrush", "glowmere", "floatsy", "floatsy gimmicks", "hopvale retry", "lobby", "wedgelet map", "pinrush retry"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -33,7 +33,9 @@ public sealed class MinuteOfPlayAllocationTests
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
         [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION,
             DEFINE.POPUP.POPUP_DAILYBONUS, DEFINE.POPUP.POPUP_SHOP_CASH, DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE, DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER,
-            DEFINE.POPUP.POPUP_NEEDCOIN2, DEFINE.POPUP.POPUP_NEEDCREDIT];
+            DEFINE.POPUP.POPUP_NEEDCOIN2, DEFINE.POPUP.POPUP_NEEDCREDIT, DEFINE.POPUP.POPUP_PHOTO, DEFINE.POPUP.POPUP_GETTHEME,
+            DEFINE.POPUP.POPUP_FURNITURE, DEFINE.POPUP.POPUP_ROOM_NOTI, DEFINE.POPUP.POPUP_THEMEINFO, DEFINE.POPUP.POPUP_HOUSE_OPEN,
+            DEFINE.POPUP.POPUP_ANIMAL, DEFINE.POPUP.POPUP_GETANIMAL];
 
     // Each opening after the first comes back from the popup kept at its close instead of a new build.
     [Theory]
@@ -46,6 +48,7 @@ public sealed class MinuteOfPlayAllocationTests
         for (int i = 0; i < 4; i++)
         {
             probe.Counting = i >= 2;
+            HousePopupStates.Prepare(bed.H.Game, id);
             GLOBAL.bTouch = false;
             probe.At("open " + i).Frame(() => PopupMgr.Inst.ShowPopup(id, false));
             Assert.True(probe.Until(() => GLOBAL.bTouch, 2f), $"{id} never finished opening");
@@ -198,6 +201,86 @@ public sealed class MinuteOfPlayAllocationTests
                 probe = new FrameProbe(bed.H);
                 bool alone = screen != "floatsy";
                 minute = p => Floatsy.FloatsyBed.MinuteOfHolds(p, alone);
+                return bed;
+            }
+            case "lobby":
+            {
+                // The house of seven complete rooms, their pets about.
+                var bed = new LobbyBed();
+                for (int r = 0; r < 7; r++)
+                {
+                    LobbyBed.Own(r, r);
+                    LobbyBed.Complete(r);
+                }
+                bed.Rebuild();
+                probe = new FrameProbe(bed.H);
+                minute = p => p.Seconds(60f);
+                return bed;
+            }
+            case "wedgelet map":
+            {
+                var bed = new Wedgelet.WedgeletBed();
+                bed.Enter(9);
+                bed.Play();
+                probe = new FrameProbe(bed.H);
+                var map = bed.H.Find("FauxScenes/Game_Wedgelet(Clone)")!.GetComponentInChildren<Wg.InGame.WgLevelMap>(true)!;
+                // The map opened over the level, scrolled, and closed again.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("open").Frame(map.Open);
+                        p.At("map").Seconds(2f);
+                        Assert.Equal(Wg.InGame.WgLevelMap.PageMap, Wg.InGame.UIServer.main!.currentPage);
+                        p.At("scroll").Swipe(375, 900, 375, 500, 10);
+                        p.At("scrolled").Seconds(3f);
+                        p.At("close").Frame(map.Close);
+                        p.At("level").Seconds(5f);
+                    }
+                };
+                return bed;
+            }
+            case "pinrush retry":
+            {
+                var bed = new PinrushBed(8);
+                probe = new FrameProbe(bed.H);
+                // The retry slide's path: the level built again in place, its slide, then play.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("retry").Frame(() => Pawsmere.Popups.LevelEnd.LevelRestart.InPlay(DEFINE.GAMETYPE.Pq));
+                        Assert.True(p.At("start").Until(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 3f), "no level-start slide");
+                        Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the slide never closed");
+                        p.At("play").Swipe(540, 960, 340, 960);
+                        p.At("slide").Seconds(3f);
+                    }
+                };
+                return bed;
+            }
+            case "hopvale retry":
+            {
+                // A short stand-in for the song, so no synthesis of it finishes during the measured minute.
+                var bed = new Hopvale.HopvaleBed(2, before: h => h.Game.Sounds.Register(Pawsmere.Content.Sound.SoundNames.Bgm(SOUND.BGM_GAME2), Pawsmere.Content.Sound.EffectRecipes.ButtonClick()));
+                probe = new FrameProbe(bed.H);
+                var offered = new List<int>();
+                // The level started again and again, a few steps into it each time: the board is put back, not rebuilt.
+                minute = p =>
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        p.At("retry").Frame(() => Pawsmere.Popups.GameFlow.GameFlowHooks.RestartLevel!(DEFINE.GAMETYPE.Hpv));
+                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 5f), "the level never waited for a tap");
+                        for (int step = 0; step < 2 && !bed.Main.Ended; step++)
+                        {
+                            bed.Rules.OfferedMoves(offered);
+                            p.At("step").Tap(bed.MovePath(offered[step % offered.Count]));
+                            p.At("turn").Until(() => bed.Main.Ended || bed.Main.Rules!.S.Phase == Chaser.Phase.AWAITING_INPUT, 5f);
+                            p.At("rest").Seconds(0.5f);
+                        }
+                        p.At("played").Seconds(1f);
+                    }
+                };
                 return bed;
             }
             default:

@@ -67,6 +67,20 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private bool _playerMoving;
     private bool _ended;
 
+    // The level the board on screen was built for (-1 none or an edited one) and its skin: a retry of it puts that
+    // board back instead of building another.
+    private int _builtLevel = -1;
+    private bool _builtCute;
+
+    // Counts and captions as written, made once per value and language.
+    private readonly Dictionary<int, string> _counts = [];
+    private string? _countsCulture;
+    private string? _levelText;
+    private (int Level, string Locale, string Culture)? _levelTextOf;
+
+    // When the level-start slide opens (game time), -1 when none waits.
+    private double _slideAt = -1;
+
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Hpv;
 
     /// <summary>The level in play; null before the first start or when the level file failed.</summary>
@@ -102,6 +116,8 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         _run++;
         _awaitingRide = false;
         _awaitingEnemies = false;
+        _slideAt = -1;
+        _rides.Clear();
         _phaseChecks.Clear();
         StopAllCoroutines();
         Game.Tasks.Stop(TaskTag);
@@ -112,13 +128,37 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     // Counts in the labels follow the interface language's digits and grouping.
-    private string Count(int n) => n.ToString(CultureInfo.GetCultureInfo(Game.Text.CurrentCulture));
+    private string Count(int n)
+    {
+        string culture = Game.Text.CurrentCulture;
+        if (!string.Equals(culture, _countsCulture, StringComparison.Ordinal))
+        {
+            _counts.Clear();
+            _countsCulture = culture;
+        }
+        if (!_counts.TryGetValue(n, out string? text)) _counts[n] = text = n.ToString(CultureInfo.GetCultureInfo(culture));
+        return text;
+    }
+
+    private string LevelCaption()
+    {
+        var of = (GLOBAL.iSelectLevel, GLOBAL.sLocale, Game.Text.CurrentCulture);
+        if (_levelText is null || _levelTextOf != of)
+        {
+            string n = Count(GLOBAL.iSelectLevel + 1);
+            _levelText = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n;
+            _levelTextOf = of;
+        }
+        return _levelText;
+    }
 
     /// <summary>Builds the selected level (GLOBAL.iSelectLevel2) and starts its first turn.</summary>
     public void StartLevel()
     {
         StopLevel();
-        if (!isFirst) ResetScene();
+        bool again = levelOverride is null && _rules is not null && _view is not null && _builtLevel == GLOBAL.iSelectLevel2
+            && _builtCute == GLOBAL.bCute[1] && setupObjectParent is not null && setupObjectParent.transform.childCount > 0;
+        if (!isFirst) ResetScene(keepBoard: again);
         isFirst = false;
         _ended = false;
         _playerMoving = false;
@@ -131,27 +171,40 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         gTutoHand?.SetActive(false);
         objectiveSetter = objectiveSetters.Length > 1 ? objectiveSetters[1] : objectiveSetters.FirstOrDefault();
         HvLevel level;
-        try
+        if (again)
         {
-            level = levelOverride is null ? HvLevels.Load(Game, GLOBAL.iSelectLevel2) : Checked(levelOverride);
+            // The same level again: its board and state put back in place.
+            _rules!.Reset();
+            _rules.Cute = GLOBAL.bCute[1];
+            _view!.Reset();
+            level = _rules.Level;
         }
-        catch (SaveDataException e)
+        else
         {
-            LoadFailed(e);
-            return;
-        }
-        _rules = new ChaserRules(new HvBoard(level), this) { Cute = GLOBAL.bCute[1] };
-        if (setupObjectParent is not null)
-        {
-            GameObject board = setupObjectParent.CreateChild("Level" + Num(GLOBAL.iSelectLevel2));
-            _view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
-            _view.RideDone += OnRideDone;
+            _builtLevel = -1;
+            try
+            {
+                level = levelOverride is null ? HvLevels.Load(Game, GLOBAL.iSelectLevel2) : Checked(levelOverride);
+            }
+            catch (SaveDataException e)
+            {
+                LoadFailed(e);
+                return;
+            }
+            _rules = new ChaserRules(new HvBoard(level), this) { Cute = GLOBAL.bCute[1] };
+            if (setupObjectParent is not null)
+            {
+                GameObject board = setupObjectParent.CreateChild("Level" + Num(GLOBAL.iSelectLevel2));
+                _view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
+                _view.RideDone += OnRideDone;
+                if (levelOverride is null) _builtLevel = GLOBAL.iSelectLevel2;
+                _builtCute = GLOBAL.bCute[1];
+            }
         }
         objectiveSetter?.SetT3StarText(Count(level.movesStar2));
         // The start of play: the first turn, the budget, the caption.
         _rules.Start();
-        string n = Count(GLOBAL.iSelectLevel + 1);
-        objectiveSetter?.SetLevelText(GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n);
+        objectiveSetter?.SetLevelText(LevelCaption());
         _playStartTime = Game.Time.time;
         ShowMoves();
         enemyMax = _rules.EnemyMax;
@@ -162,7 +215,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         gHint?.SetActive(first);
         if (first) PlaceHand();
         LevelFlowHooks.Current.bGameEnd = false;
-        StartCoroutine(ShowLevelSlide());
+        _slideAt = Game.Time.timeAsDouble + 0.1;
     }
 
     private static HvLevel Checked(HvLevel level)
@@ -170,12 +223,6 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         List<string> problems = HvValidator.Check(level);
         if (problems.Count > 0) throw new SaveDataException("the edited level", "not a playable level: " + string.Join("; ", problems));
         return level;
-    }
-
-    private IEnumerator ShowLevelSlide()
-    {
-        yield return new WaitForSeconds(0.1f);
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
     }
 
     // A level file that is missing or does not read: named in the log and on the notice, whose button leads home.
@@ -197,12 +244,16 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
     }
 
-    public void ResetScene()
+    public void ResetScene() => ResetScene(keepBoard: false);
+
+    private void ResetScene(bool keepBoard)
     {
         removeMoveSelectionButtons();
         // The move buttons outlive the board they were on: the next board takes them over.
         foreach (GameObject slot in _buttonSlots)
             if (IsAlive(slot)) slot.transform.SetParent(transform, worldPositionStays: false);
+        if (keepBoard) return;
+        _builtLevel = -1;
         if (setupObjectParent is not null)
             foreach (Transform child in setupObjectParent.transform) Destroy(child.gameObject);
         if (_view is not null) _view.RideDone -= OnRideDone;
@@ -234,8 +285,9 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     private void AdoptButtons()
     {
-        if (!_buttonSlots.TrueForAll(IsAlive))
+        foreach (GameObject slot in _buttonSlots)
         {
+            if (IsAlive(slot)) continue;
             _buttonSlots.Clear();
             return;
         }
@@ -251,12 +303,14 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private GameObject ButtonSlot(int i, string sprite)
     {
         if (i < _buttonSlots.Count) return _buttonSlots[i];
-        int slot = i;
-        Button b = PopupKit.Picture(_view!.Moves, "Move", sprite, Vector2.Zero, new Vector2(_view.CellSize, _view.CellSize), () => onPlayerMoveSelected(_slotCells[slot]));
+        Button b = PopupKit.Picture(_view!.Moves, "Move", sprite, Vector2.Zero, new Vector2(_view.CellSize, _view.CellSize), SlotTap(i));
         _buttonSlots.Add(b.gameObject);
         if (_slotCells.Length < _buttonSlots.Count) Array.Resize(ref _slotCells, _buttonSlots.Count * 2);
         return b.gameObject;
     }
+
+    // Apart from ButtonSlot: a lambda there would make its captured slot on every call, the kept buttons' too.
+    private Action SlotTap(int slot) => () => onPlayerMoveSelected(_slotCells[slot]);
 
     private string MoveName(int cell)
     {
@@ -301,6 +355,11 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     protected override void Update()
     {
+        if (_slideAt >= 0 && Game.Time.timeAsDouble >= _slideAt - 1e-6)
+        {
+            _slideAt = -1;
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
+        }
         if (_awaitingRide && !_rideWaiting)
         {
             _awaitingRide = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Common.Popup;
 using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.Objects;
@@ -12,7 +13,8 @@ namespace Chaser;
 
 /// <summary>
 /// The board on screen: cells, links as stepping stones, obstacles and pieces, laid out to fit the board
-/// area, and the animations the rules ask for (steps, rides, warps, deaths, merges, traps).
+/// area, and the animations the rules ask for (steps, rides, warps, deaths, merges, traps). What leaves the board
+/// is hidden rather than destroyed, so a retry of the level puts the same objects back.
 /// </summary>
 public sealed class HvBoardView : IHvEvents
 {
@@ -32,6 +34,10 @@ public sealed class HvBoardView : IHvEvents
     private readonly GameObject?[] _pieces;
     private readonly Text?[] _counts;
     private readonly bool[] _punched;
+    private readonly GameObject?[] _allCells;
+    private readonly GameObject?[] _allPieces;
+    private readonly Action?[] _hides;
+    private readonly PopupLook _look;
     private readonly float _unit;
     private readonly Vector2 _centre;
 
@@ -47,6 +53,7 @@ public sealed class HvBoardView : IHvEvents
         _rideEnds = new Action?[b.PieceCount];
         _counts = new Text?[b.PieceCount];
         _punched = new bool[b.PieceCount];
+        _hides = new Action?[b.PieceCount];
         float minX = 0, maxX = 0, minY = 0, maxY = 0;
         if (b.CellCount > 0)
         {
@@ -102,6 +109,27 @@ public sealed class HvBoardView : IHvEvents
                 };
             }
         }
+        _allCells = [.. _cells];
+        _allPieces = [.. _pieces];
+        _look = PopupLook.Take(root);
+    }
+
+    /// <summary>The board as it was built: every piece, cell and link back in place and shown, animations stopped.</summary>
+    public void Reset()
+    {
+        foreach (GameObject? go in _allPieces)
+            if (go is not null && Object.IsAlive(go)) go.transform.DOKill();
+        foreach (var (label, _) in _bonusLabels)
+        {
+            if (!Object.IsAlive(label)) continue;
+            label.transform.DOKill();
+            label.gameObject.SetActive(false);
+        }
+        _look.Restore(_root);
+        Array.Copy(_allCells, _cells, _cells.Length);
+        Array.Copy(_allPieces, _pieces, _pieces.Length);
+        Array.Clear(_punched);
+        RidesRunning = 0;
     }
 
     public float CellSize { get; }
@@ -163,7 +191,8 @@ public sealed class HvBoardView : IHvEvents
         var seq = go.Game.Tweens.Sequence();
         foreach (int c in path) seq.Append(go.transform.DOLocalMove(Local(PositionOf(c)), ChaserGameControl.MoveTweenDuration));
         seq.Append(go.transform.DOLocalMove(Local(PositionOf(path[^1])), ChaserGameControl.MoveTweenDuration));
-        seq.OnComplete(_rideEnds[piece] ??= RideEnd(piece));
+        // Aimed at the piece, so a reset's kill stops the whole ride.
+        seq.SetTarget(go.transform).OnComplete(_rideEnds[piece] ??= RideEnd(piece));
     }
 
     // Made once per piece, apart from Rode, so a ride's own call captures nothing.
@@ -189,9 +218,16 @@ public sealed class HvBoardView : IHvEvents
         GameObject? go = PieceObject(piece);
         if (go is null) return;
         _pieces[piece] = null;
-        if (_rules.Board.Kind[piece] != HvPieceKind.Lock) go.transform.DOScale(0.05f, 0.15f);
-        Object.Destroy(go, 0.15f);
+        // A lock stays as it is for the moment the others shrink, then goes with them.
+        var fade = _rules.Board.Kind[piece] != HvPieceKind.Lock ? go.transform.DOScale(0.05f, 0.15f) : go.transform.DOLocalMove(go.transform.localPosition, 0.15f);
+        fade.OnComplete(Hide(piece));
     }
+
+    // Made once per piece: hides it once its way off the board has played.
+    private Action Hide(int piece) => _hides[piece] ??= () =>
+    {
+        if (_allPieces[piece] is { } go && Object.IsAlive(go)) go.SetActive(false);
+    };
 
     public void Merged(int absorber, int target)
     {
@@ -217,18 +253,17 @@ public sealed class HvBoardView : IHvEvents
         if (go is not null)
         {
             _pieces[trap] = null;
-            go.transform.DOScale(0.05f, 0.3f);
-            Object.Destroy(go, 0.3f);
+            go.transform.DOScale(0.05f, 0.3f).OnComplete(Hide(trap));
         }
-        if (Alive(_cells[cell]) is { } tile) Object.Destroy(tile);
+        if (Alive(_cells[cell]) is { } tile) tile.SetActive(false);
         _cells[cell] = null;
         foreach (var (a, b, dot) in _links)
-            if ((a == cell || b == cell) && Object.IsAlive(dot)) Object.Destroy(dot);
+            if ((a == cell || b == cell) && Object.IsAlive(dot)) dot.SetActive(false);
     }
 
     public void KeyTaken(int key)
     {
-        if (PieceObject(key) is { } go) Object.Destroy(go);
+        if (PieceObject(key) is { } go) go.SetActive(false);
         _pieces[key] = null;
     }
 
@@ -276,6 +311,7 @@ public sealed class HvBoardView : IHvEvents
         }
         Text t = PopupKit.Label(_root, "EffMoves", "", 44, Vector2.Zero, new Vector2(160f, 60f), TextAnchor.MiddleCenter);
         GameObject label = t.gameObject;
+        _look.Spare(label);
         (Text, Action) made = (t, () => label.SetActive(false));
         _bonusLabels.Add(made);
         return made;

@@ -71,6 +71,7 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     {
         UnsubscribeEvent();
         Game.Tasks.Stop(MapTask);
+        _slideAt = _playAt = -1;
     }
 
     protected override void OnDestroy() => UnsubscribeEvent();
@@ -107,11 +108,7 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         gUiCamera?.SetActive(true);
         gMap?.SetActive(true);
         Game.Tasks.Stop(MapTask);
-        Game.Tasks.Run(MapCreate(), MapTask);
-    }
-
-    private IEnumerator MapCreate()
-    {
+        _slideAt = _playAt = -1;
         try
         {
             mapcreator.CreateMap();
@@ -120,17 +117,50 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         {
             // No level to play: input stays off and the screen keeps its labels.
             Game.Log.Error("Pinrush: level " + GLOBAL.iSelectLevel + " not built: " + e.Message);
-            yield break;
+            return;
         }
+        FitCamera(mapcreator.profile!);
+        _slideAt = Game.Time.timeAsDouble + 0.2;
+    }
+
+    // The level's start after its build, counted down here rather than by a task: a retry starts nothing that
+    // allocates. The slide 0.2 s after the build, play 0.1 s after the slide; -1 when none waits.
+    private double _slideAt = -1, _playAt = -1;
+    private readonly Dictionary<int, string> _levelTexts = [];
+
+    protected override void Update()
+    {
+        // Within a hair of the deadline counts, as a timed wait does.
+        double now = Game.Time.timeAsDouble;
+        if (_slideAt >= 0 && now >= _slideAt - 1e-6)
+        {
+            _slideAt = -1;
+            ShowLevelSlide();
+            _playAt = now + 0.1;
+        }
+        else if (_playAt >= 0 && now >= _playAt - 1e-6)
+        {
+            _playAt = -1;
+            Play();
+        }
+    }
+
+    private void ShowLevelSlide()
+    {
         LevelProfilePq profile = mapcreator.profile!;
-        FitCamera(profile);
-        yield return new WaitForSeconds(0.2f);
-        if (levelText is not null) levelText.text = "level " + profile.level;
+        if (levelText is not null)
+        {
+            if (!_levelTexts.TryGetValue(profile.level, out string? text)) _levelTexts[profile.level] = text = "level " + profile.level;
+            levelText.text = text;
+        }
         iClearCnt = profile.pinCount;
         ShowCount();
         PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
         ball = mapcreator.gBall?.GetComponentInChildren<scBall>();
-        yield return new WaitForSeconds(0.1f);
+    }
+
+    private void Play()
+    {
         bStart = true;
         if (GLOBAL.iSelectLevel == 1 && gTutoN.Length > 0)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Common.Collection;
 using Kez.Global;
@@ -86,6 +85,14 @@ public sealed class PopupAnimal : BasePopup
     /// <summary>Something was bought in this popup, on either tab, and the credits it cost.</summary>
     public bool bBuy;
     public long lSpent;
+
+    public override bool Reusable => true;
+
+    private readonly Pawsmere.Popups.NumberTexts _numbers = new();
+
+    // The pet loaded last, kept across tabs and showings while the theme stays, with its look as loaded.
+    private int _petTheme = -1;
+    private PopupLook? _petLook;
 
     /// <summary>The stage frame of a theme's motions tab, or -1 for none.</summary>
     public static int MotionFrame(int theme) => theme switch
@@ -423,16 +430,49 @@ public sealed class PopupAnimal : BasePopup
 
     private void LoadPet()
     {
-        if (gPet is not null && IsAlive(gPet)) Destroy(gPet);
+        if (gPet is not null && IsAlive(gPet) && _petTheme == iIdx && _petLook is not null && gPetParent is not null)
+        {
+            ResetPet(gPet, _petLook);
+            gPet.transform.localPosition = Vector3.Zero;
+            gPet.transform.localScale = Vector3.One;
+            gPetParent.transform.localScale = new Vector3(fParentScale[iIdx], fParentScale[iIdx], 1f);
+            gPet.GetComponent<scPet>()?.SetPet();
+            return;
+        }
+        if (gPet is not null && IsAlive(gPet))
+        {
+            BuiltLook?.Unspare(gPet);
+            Destroy(gPet);
+        }
         gPet = null;
+        _petLook = null;
+        _petTheme = -1;
         if (gPetParent is null) return;
         gPet = PetTemplates.Load(Game, PetTemplates.PopupPath(iIdx), gPetParent.transform);
         if (gPet is null) return;
+        _petTheme = iIdx;
+        _petLook = PopupLook.Take(gPet);
+        BuiltLook?.Spare(gPet);
         gPet.transform.localPosition = Vector3.Zero;
         gPet.transform.localScale = Vector3.One;
         gPetParent.transform.localScale = new Vector3(fParentScale[iIdx], fParentScale[iIdx], 1f);
         // The pet comes dressed as in its room, on either tab.
         gPet.GetComponent<scPet>()?.SetPet();
+    }
+
+    // The kept pet as a newly loaded one stands: parts back in place, nothing worn or playing.
+    private static void ResetPet(GameObject pet, PopupLook look)
+    {
+        look.Restore(pet);
+        if (pet.GetComponent<scPet>() is { } behaviour)
+        {
+            behaviour.iSelectedIdx = -1;
+            if (behaviour._animator is { } animator && IsAlive(animator))
+            {
+                animator.Rebind();
+                animator.enabled = false;
+            }
+        }
     }
 
     private void ShowTab(int tab)
@@ -477,9 +517,9 @@ public sealed class PopupAnimal : BasePopup
         return (uint)r < GLOBAL.iRoomNums.Length ? GLOBAL.iRoomNums[r] : -1;
     }
 
-    private static void Write(Text? label, int price)
+    private void Write(Text? label, int price)
     {
-        if (label is not null) label.text = price.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.text = _numbers.Of(price);
     }
 
     private static void HideAll(GameObject?[] objects)

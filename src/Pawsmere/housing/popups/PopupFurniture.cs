@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Collection;
 using Kez.Global;
 using Pawsmere.Content.Art.Housing;
@@ -26,6 +25,9 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     public int Idx = -1;
 
     private bool _opened;
+    private readonly Pawsmere.Popups.NumberTexts _numbers = new();
+
+    public override bool Reusable => true;
 
     private static int Theme => GLOBAL.iSelectedTheme;
 
@@ -39,6 +41,8 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
+        _opened = false;
+        Idx = -1;
         Fill();
     }
 
@@ -46,7 +50,7 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
     public void Fill()
     {
         int t = Theme;
-        iPrice = new int[Cells];
+        Array.Clear(iPrice);
         Shown(gNotready, false);
         if ((uint)t >= DEFINE.MAX_THEME) return;
         if (tThemeName is not null) tThemeName.text = Game.Text.Get(DEFINE.THEME_NAME[t]);
@@ -69,7 +73,7 @@ public sealed class PopupFurniture : BasePopup, MaxManager.IFurnitureBookReceive
             }
             iPrice[n] = DEFINE.FURNITURES_PRICE[t, 2, s];
             Shown(btnCash[n], true);
-            if (tPrice[n] is { } label) label.text = iPrice[n].ToString(CultureInfo.InvariantCulture);
+            if (tPrice[n] is { } label) label.text = _numbers.Of(iPrice[n]);
         }
     }
 

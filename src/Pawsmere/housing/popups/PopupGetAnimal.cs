@@ -12,6 +12,8 @@ public sealed class PopupGetAnimal : BasePopup
     public Text? tName;
     public int iIdx;
 
+    public override bool Reusable => true;
+
     public override void OnSetPopupData()
     {
         base.OnSetPopupData();

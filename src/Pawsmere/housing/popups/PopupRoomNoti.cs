@@ -8,6 +8,8 @@ public sealed class PopupRoomNoti : BasePopup
 {
     public scCollectionSlot?[] gAnimalSlots = new scCollectionSlot?[7];
 
+    public override bool Reusable => true;
+
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);

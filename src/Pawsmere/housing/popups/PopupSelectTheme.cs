@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Eff;
 using Kez.Global;
 using Kez.Manager;
@@ -26,13 +25,18 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
 
     private bool _bought;
     private bool _opened;
+    private readonly Pawsmere.Popups.NumberTexts _numbers = new();
 
     /// <summary>The opening animation has ended; taps before it buy nothing.</summary>
     public bool Opened => _opened;
 
+    public override bool Reusable => true;
+
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);
+        _bought = false;
+        _opened = false;
         if (GLOBAL.iHaveRoomCnt + 1 >= DEFINE.MAX_THEME) Shown(gChange, false);
         MakeRoom();
     }
@@ -87,7 +91,7 @@ public sealed class PopupSelectTheme : BasePopup, MaxManager.IChangeRoomReceiver
         // No other theme to draw: no redraw is offered.
         if (FreeThemes() == 0) Shown(gChange, false);
         if (tName is not null) tName.text = Game.Text.Get(DEFINE.THEME_NAME[t]);
-        if (tNum is not null) tNum.text = r.ToString(CultureInfo.InvariantCulture) + " - " + t.ToString(CultureInfo.InvariantCulture);
+        if (tNum is not null) tNum.text = _numbers.Pair(r, t, " - ");
         if (img is not null) img.spritePath = HousingArtPaths.RoomThumbnail(t);
         PopupSound.Play(SOUND.Popup_GetTheme);
     }

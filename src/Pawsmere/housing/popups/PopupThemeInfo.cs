@@ -10,6 +10,8 @@ public sealed class PopupThemeInfo : BasePopup
     public Image? img;
     public Text? tName;
 
+    public override bool Reusable => true;
+
     public override void OnShowPopup(bool callback)
     {
         base.OnShowPopup(callback);

@@ -18,6 +18,13 @@ public sealed class PopupPhoto : BasePopup
     /// <summary>Shows the captured picture.</summary>
     public Image? img;
 
+    public override bool Reusable => true;
+
+    // The photo made into the sprite last, and its handle: opened again on the same photo, the popup shows that.
+    private CapturedImage? _shown;
+    private SKBitmap? _shownBitmap;
+    private int _shownHandle;
+
     [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The photo stays under PhotoSprite; the next photo frees it.")]
     public override void OnShowPopup(bool callback)
     {
@@ -29,11 +36,18 @@ public sealed class PopupPhoto : BasePopup
             img.spritePath = "";
             return;
         }
-        // The sprite table only borrows bitmaps: the photo it held before is ours to free once replaced.
         SpriteTable sprites = Game.Render.Sprites;
+        if (ReferenceEquals(shot, _shown) && sprites.TryGet(PhotoSprite, out SpriteInfo kept) && ReferenceEquals(kept.Bitmap, _shownBitmap))
+        {
+            img.spriteHandle = _shownHandle;
+            return;
+        }
+        // The sprite table only borrows bitmaps: the photo it held before is ours to free once replaced.
         SKBitmap? previous = sprites.TryGet(PhotoSprite, out SpriteInfo old) ? old.Bitmap : null;
         SKBitmap bitmap = ToBitmap(shot);
-        img.spriteHandle = sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        img.spriteHandle = _shownHandle = sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        _shown = shot;
+        _shownBitmap = bitmap;
         previous?.Dispose();
     }
 

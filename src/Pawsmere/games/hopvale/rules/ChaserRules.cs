@@ -12,12 +12,13 @@ public sealed class ChaserRules
     private readonly List<int> _scratch = [];
     // The cannons' targets of the turn's end, reused every turn.
     private readonly List<int> _targets = [];
+    private readonly HvState _own;
 
     public ChaserRules(HvBoard board, IHvEvents? events = null)
     {
         ArgumentNullException.ThrowIfNull(board);
         Board = board;
-        S = new HvState(board);
+        S = _own = new HvState(board);
         Paths = new HvPathFinder(board);
         Events = events;
     }
@@ -33,6 +34,16 @@ public sealed class ChaserRules
     public int EnemyMax { get; private set; }
 
     public HvLevel Level => Board.Level;
+
+    /// <summary>The level from its start again, on the same board and state objects, as new rules of the board would be.</summary>
+    public void Reset()
+    {
+        _own.Reset(Board);
+        S = _own;
+        EnemyMax = 0;
+        _scratch.Clear();
+        _targets.Clear();
+    }
 
     /// <summary>Puts another state in play (the solver's branches).</summary>
     public void Load(HvState state) => S = state;

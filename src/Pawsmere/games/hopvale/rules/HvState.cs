@@ -10,21 +10,46 @@ public sealed class HvState
         Cell = new int[n];
         Power = new int[n];
         Remaining = new int[n];
-        Array.Copy(board.StartCell, Cell, n);
-        Array.Copy(board.Power, Power, n);
-        Enemies = [.. board.Enemies];
+        Enemies = new List<int>(board.Enemies.Length);
         TrapCheck = new bool[board.Traps.Length];
         TrapClash = new bool[board.Traps.Length];
         Removed = new bool[board.CellCount];
         LockAlive = new bool[board.Locks.Length];
-        Array.Fill(LockAlive, true);
         KeyAlive = new bool[board.Keys.Length];
-        Array.Fill(KeyAlive, true);
         UnreachableActive = new bool[board.UnreachableCells.Length];
+        Inhabitant = new int[board.CellCount];
+        Obstacle = new int[board.CellCount];
+        Reset(board);
+    }
+
+    /// <summary>Back to the board's start in place, as a new state of that board would be: a retry makes nothing.</summary>
+    public void Reset(HvBoard board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (board.PieceCount != Cell.Length || board.CellCount != Removed.Length)
+            throw new ArgumentException("the state belongs to another board", nameof(board));
+        Array.Copy(board.StartCell, Cell, Cell.Length);
+        Array.Copy(board.Power, Power, Power.Length);
+        Array.Clear(Remaining);
+        Enemies.Clear();
+        Enemies.AddRange(board.Enemies);
+        Array.Clear(TrapCheck);
+        Array.Clear(TrapClash);
+        Array.Clear(Removed);
+        Array.Fill(LockAlive, true);
+        Array.Fill(KeyAlive, true);
         Array.Fill(UnreachableActive, true);
-        Inhabitant = [.. board.StartInhabitant];
-        Obstacle = [.. board.Obstacle];
+        Array.Copy(board.StartInhabitant, Inhabitant, Inhabitant.Length);
+        Array.Copy(board.Obstacle, Obstacle, Obstacle.Length);
+        KeysHeld.Clear();
         PlayerAlive = board.Player >= 0;
+        RemainingPlayerMoves = 1;
+        RemainingSkipMoves = 1;
+        UsedMoves = 0;
+        MaxMoves = 0;
+        MoveCnt = 0;
+        Phase = Phase.INITIATING;
+        Ended = false;
     }
 
     private HvState(HvState s)

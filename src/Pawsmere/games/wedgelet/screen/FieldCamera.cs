@@ -50,21 +50,18 @@ public sealed class FieldCamera : Component
 
     public void ShowField()
     {
-        StopAllCoroutines();
-        StartCoroutine(nameof(ShowFieldRoutine));
+        var f = FieldAssistantSize();
+        StartZoom(FitSize(f.X, f.Y, bandTop, bandBottom, bandWidth), FieldPosition);
     }
 
-    public void HideField()
-    {
-        StopAllCoroutines();
-        StartCoroutine(nameof(HideFieldRoutine));
-    }
+    public void HideField() => StartZoom(defaultFOV, OverviewPosition);
 
     /// <summary>Straight onto the board, without the zoom (a level that starts while the camera already films it).</summary>
     public void SnapToField(int width, int height)
     {
         StopAllCoroutines();
         Zooming = false;
+        _zoomed = false;
         orthographicSize = FitSize(width, height, bandTop, bandBottom, bandWidth);
         position = FieldPosition;
         Apply();
@@ -137,6 +134,46 @@ public sealed class FieldCamera : Component
     {
         WgBoard? b = SessionAssistant.main?.session?.board;
         return b is null ? (7, 7) : (b.width, b.height);
+    }
+
+    // The zoom in play, stepped each frame from Update (the first step at once, as a routine's would be): a zoom
+    // starts no routine, so the map's opening and closing make nothing.
+    private bool _zoomed;
+    private float _zoomT, _zoomFromSize, _zoomToSize;
+    private Vector3 _zoomFrom, _zoomTo;
+
+    private void StartZoom(float targetSize, Vector3 targetPosition)
+    {
+        StopAllCoroutines();
+        Zooming = _zoomed = true;
+        _zoomFromSize = orthographicSize;
+        _zoomToSize = targetSize;
+        _zoomFrom = position;
+        _zoomTo = targetPosition;
+        _zoomT = 0f;
+        ZoomStep();
+    }
+
+    protected override void Update()
+    {
+        if (_zoomed) ZoomStep();
+    }
+
+    private void ZoomStep()
+    {
+        if (_zoomT >= 1f)
+        {
+            Zooming = _zoomed = false;
+            return;
+        }
+        float t = _zoomT;
+        // The step grows towards the middle and shrinks at the ends: the zoom eases in and out.
+        t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Game.Time.unscaledDeltaTime * 6f;
+        _zoomT = t;
+        float k = MathF.Min(1f, t);
+        position = Vector3.Lerp(_zoomFrom, _zoomTo, k);
+        orthographicSize = _zoomFromSize + (_zoomToSize - _zoomFromSize) * k;
+        Apply();
     }
 
     private IEnumerator Zoom(float targetSize, Vector3 targetPosition)

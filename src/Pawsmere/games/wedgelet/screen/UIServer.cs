@@ -42,8 +42,12 @@ public sealed class UIServer : Component
         foreach (CPanel p in GetComponentsInChildren<CPanel>(true)) dPanels[p.gameObject.name] = p;
         foreach (Page page in pages)
         {
+            // True: shown on the page; false: a "?" entry, left as it is (that wins over a plain entry of the name).
             var set = new Dictionary<string, bool>(StringComparer.Ordinal);
-            foreach (string entry in page.panels) set[entry] = true;
+            foreach (string entry in page.panels)
+                if (!entry.StartsWith('?')) set[entry] = true;
+            foreach (string entry in page.panels)
+                if (entry.StartsWith('?')) set[entry[1..]] = false;
             dPages[page.name] = set;
         }
     }
@@ -56,8 +60,9 @@ public sealed class UIServer : Component
         currentPage = p;
         foreach (KeyValuePair<string, CPanel> panel in dPanels)
         {
-            if (set.ContainsKey("?" + panel.Key)) continue;
-            panel.Value.SetActive(set.ContainsKey(panel.Key));
+            bool listed = set.TryGetValue(panel.Key, out bool shown);
+            if (listed && !shown) continue;
+            panel.Value.SetActive(listed);
         }
     }
 

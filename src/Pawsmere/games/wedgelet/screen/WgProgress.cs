@@ -16,15 +16,24 @@ public static class WgProgress
 
     private static SaveFile? Store => DataMgr.Inst?.Store;
 
+    // The keys of the shipped levels, made once: the map reads every level's at each opening.
+    private static readonly int KeptKeys = DEFINE.MAX_LEVEL[(int)DEFINE.GAMETYPE.Wg] + 1;
+    private static readonly string[] CompleteKeys = Enumerable.Range(0, KeptKeys).Select(n => CompletePrefix + D(n)).ToArray();
+    private static readonly string[] BestScoreKeys = Enumerable.Range(0, KeptKeys).Select(n => BestScorePrefix + D(n)).ToArray();
+
     private static string D(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string CompleteKey(int n) => (uint)n < KeptKeys ? CompleteKeys[n] : CompletePrefix + D(n);
+
+    private static string BestScoreKey(int n) => (uint)n < KeptKeys ? BestScoreKeys[n] : BestScorePrefix + D(n);
 
     /// <summary>Level n (from 1) cleared with this score: marks it complete and keeps the higher score.</summary>
     public static void LevelCleared(int n, int score)
     {
         SaveFile? s = Store;
         if (s is null || n < 1) return;
-        if (score > BestScore(n)) s.Save(BestScorePrefix + D(n), score);
-        s.Save(CompletePrefix + D(n), 1);
+        if (score > BestScore(n)) s.Save(BestScoreKey(n), score);
+        s.Save(CompleteKey(n), 1);
     }
 
     /// <summary>
@@ -36,8 +45,8 @@ public static class WgProgress
         if (n < 1) return false;
         if (n <= GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Wg]) return true;
         SaveFile? s = Store;
-        return s is not null && s.LoadInt(CompletePrefix + D(n), 0) != 0;
+        return s is not null && s.LoadInt(CompleteKey(n), 0) != 0;
     }
 
-    public static int BestScore(int n) => Store?.LoadInt(BestScorePrefix + D(n), 0) ?? 0;
+    public static int BestScore(int n) => Store?.LoadInt(BestScoreKey(n), 0) ?? 0;
 }

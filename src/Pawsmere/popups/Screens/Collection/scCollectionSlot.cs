@@ -25,6 +25,13 @@ public sealed class scCollectionSlot : Component
     /// <summary>The slot's button (enabled for an owned pet only on the collection screen).</summary>
     public Button? button;
 
+    // "n / 30" and "n / 10", made once rather than at every showing of a slot.
+    private static readonly string[] OfThirty = Enumerable.Range(0, 31).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 30").ToArray();
+    private static readonly string[] OfTen = Enumerable.Range(0, 11).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 10").ToArray();
+
+    private static string Of(string[] table, int n, string total) =>
+        (uint)n < (uint)table.Length ? table[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + total;
+
     public void SetSlot(int _ThemeNum, bool bShow)
     {
         ThemeNum = _ThemeNum;
@@ -35,7 +42,7 @@ public sealed class scCollectionSlot : Component
             if (GLOBAL.iFurnitureCnt[theme] != 0)
             {
                 SetName(DEFINE.THEME_NAME[theme].Localize());
-                SetCount(GLOBAL.iFurnitureCnt[theme] + " / 30");
+                SetCount(Of(OfThirty, GLOBAL.iFurnitureCnt[theme], "30"));
                 ShowThumbnail(DEFINE.COLLECTION_THEME_PATH[theme]);
                 iSlotType = 0;
             }
@@ -49,7 +56,7 @@ public sealed class scCollectionSlot : Component
             return;
         }
 
-        SetCount(GLOBAL.iSelectAnimalAccCnt[theme] + GLOBAL.iSelectAnimalMotionCnt[theme] + " / 10");
+        SetCount(Of(OfTen, GLOBAL.iSelectAnimalAccCnt[theme] + GLOBAL.iSelectAnimalMotionCnt[theme], "10"));
         if (bShow) gNoti?.SetActive(GLOBAL.bCollectionAnimalShow[theme]);
         if (GLOBAL.iAnimalCnt[theme] != 0)
         {
@@ -79,8 +86,8 @@ public sealed class scCollectionSlot : Component
     public void SetCnt()
     {
         int theme = ThemeNum;
-        if (type == 0) SetCount(GLOBAL.iFurnitureCnt[theme] == 0 ? "?" : GLOBAL.iFurnitureCnt[theme] + " / 30");
-        else SetCount(GLOBAL.iAnimalCnt[theme] == 0 ? "?" : GLOBAL.iSelectAnimalAccCnt[theme] + GLOBAL.iSelectAnimalMotionCnt[theme] + " / 10");
+        if (type == 0) SetCount(GLOBAL.iFurnitureCnt[theme] == 0 ? "?" : Of(OfThirty, GLOBAL.iFurnitureCnt[theme], "30"));
+        else SetCount(GLOBAL.iAnimalCnt[theme] == 0 ? "?" : Of(OfTen, GLOBAL.iSelectAnimalAccCnt[theme] + GLOBAL.iSelectAnimalMotionCnt[theme], "10"));
     }
 
     public void SetSlotNoti() => gNoti?.SetActive(false);
