@@ -4,6 +4,7 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
@@ -37,7 +38,7 @@ public sealed class SoakDriver : IDisposable
     // The last events fed, named as a script step, so a failure can be replayed by hand.
     readonly Queue<string> _recent = new();
     readonly List<string> _errors = [];
-    readonly GameHarness _h;
+    GameHarness _h;
 
     public SoakDriver(int seed, bool established)
     {
@@ -49,6 +50,12 @@ public sealed class SoakDriver : IDisposable
             "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9, " +
             $"\"ads.sdk_key\": \"{MaxManagerSettings.StandInSdkKey}\", \"ads.rewarded_unit_id\": \"{MaxManagerSettings.StandInRewardedUnit}\", " +
             $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\" }}");
+        Boot();
+        if (established) MakeEstablished();
+    }
+
+    void Boot()
+    {
         _h.Game.Log.AddSink(e =>
         {
             if (e.Level == LogLevel.Error) _errors.Add(e.Message);
@@ -59,7 +66,6 @@ public sealed class SoakDriver : IDisposable
             _h.Game.Sounds.Register(SoundNames.Bgm(track), EffectRecipes.ButtonClick());
         if (!_h.RunUntil(() => SceneHandler.Inst is not null && scLobby.Inst is not null, 5f))
             throw new InvalidOperationException("the lobby never came up");
-        if (established) MakeEstablished();
     }
 
     public int Seed { get; }
@@ -76,18 +82,31 @@ public sealed class SoakDriver : IDisposable
 
     long _baseline = -1;
 
-    // A player past the tutorial with a full purse and every game open.
+    // A player past the tutorial with every game open; by the seed a full purse or an empty one, and each game
+    // early on, anywhere, or at its last level.
     void MakeEstablished()
     {
+        var pick = new Random(Seed * 7919 + 1);
+        bool broke = pick.Next(3) == 0;
         GLOBAL.bNewTuto = false;
-        GLOBAL.lCoin = 5_000_000;
-        GLOBAL.lCash = 50_000;
+        GLOBAL.lCoin = broke ? 0 : 5_000_000;
+        GLOBAL.lCash = broke ? 0 : 50_000;
         GLOBAL.iNewStar = 280;
-        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++) GLOBAL.iGameLevel[g] = Math.Min(5, DEFINE.MAX_LEVEL[g] - 1);
+        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++)
+        {
+            int last = DEFINE.MAX_LEVEL[g] - 1;
+            GLOBAL.iGameLevel[g] = pick.Next(3) switch { 0 => Math.Min(5, last), 1 => pick.Next(last + 1), _ => last };
+        }
         DataMgr.Inst?.SaveData();
         DataMgr.Inst?.SaveBalance();
         _h.Step();
     }
+
+    /// <summary>Kills so far, each followed by a boot on the same data folder.</summary>
+    public int Kills { get; private set; }
+
+    /// <summary>One in how many events kills the game between two frames and boots it again on its data folder.</summary>
+    public int KillEvery { get; init; } = 3000;
 
     /// <summary>Feeds the events; the first failure, or null when the game held.</summary>
     public SoakFailure? Run(long events)
@@ -120,6 +139,7 @@ public sealed class SoakDriver : IDisposable
 
     string? NextEvent()
     {
+        if (KillEvery > 0 && _rng.Next(KillEvery) == 0) return KillAndBoot();
         int roll = _rng.Next(100);
         string step;
         if (roll < 55)
@@ -165,12 +185,78 @@ public sealed class SoakDriver : IDisposable
     string? Checkpoint()
     {
         if (!GLOBAL.bNewTuto && !BackToLobby(out string where)) return "stuck: no way back to the lobby from " + where;
+        if (Unsaved() is { } unsaved) return unsaved;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long now = GC.GetTotalMemory(forceFullCollection: true);
         if (_baseline < 0) _baseline = now;
         else if (now - _baseline > MemorySlackBytes)
             return string.Create(CultureInfo.InvariantCulture, $"managed memory grew from {_baseline / 1024} KB to {now / 1024} KB");
+        return null;
+    }
+
+    // What the player earned, as the save store holds it; the frame just run has flushed the store.
+    static List<(string Key, long Value)> Earned()
+    {
+        var earned = new List<(string, long)> { ("lCoin", GLOBAL.lCoin), ("lCash", GLOBAL.lCash), ("iNewStar", GLOBAL.iNewStar) };
+        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++) earned.Add((SaveKeys.iGameLevel[g], GLOBAL.iGameLevel[g]));
+        for (int r = 0; r < GLOBAL.bGameOpened.Length; r++) earned.Add((SaveKeys.bGameOpened[r], GLOBAL.bGameOpened[r] ? 1 : 0));
+        for (int h = 0; h < GLOBAL.iHousingHave.Length; h++) earned.Add((SaveKeys.iHousingHave[h], GLOBAL.iHousingHave[h]));
+        for (int t = 0; t < GLOBAL.bRoomCompeled.Length; t++)
+        {
+            earned.Add((SaveKeys.bRoomCompeled[t], GLOBAL.bRoomCompeled[t] ? 1 : 0));
+            earned.Add((SaveKeys.iFurnitureCnt[t], GLOBAL.iFurnitureCnt[t]));
+            earned.Add((SaveKeys.iAnimalCnt[t], GLOBAL.iAnimalCnt[t]));
+        }
+        earned.Add(("iHaveRoomCnt", GLOBAL.iHaveRoomCnt));
+        earned.Add(("iHaveFurnitureCnt", GLOBAL.iHaveFurnitureCnt));
+        earned.Add(("iHaveAnimalCnt", GLOBAL.iHaveAnimalCnt));
+        if (DataMgr.Inst?.Boosters is { } boosters)
+        {
+            earned.Add(("iHammer", boosters.iHammer));
+            earned.Add(("iShuffler", boosters.iShuffler));
+        }
+        earned.Add(("bBGM", GLOBAL.bBGM ? 1 : 0));
+        earned.Add(("bSFX", GLOBAL.bSFX ? 1 : 0));
+        return earned;
+    }
+
+    // Balances never go below nothing, and what the player holds in the lobby is in the save store and its file.
+    string? Unsaved()
+    {
+        if (GLOBAL.lCoin < 0 || GLOBAL.lCash < 0 || GLOBAL.iNewStar < 0)
+            return $"a balance went below nothing: {GLOBAL.lCoin} coins, {GLOBAL.lCash} credits, {GLOBAL.iNewStar} stars";
+        _h.Step();
+        SaveFile store = _h.Game.Storage.Default;
+        var onDisk = new SaveFile(store.Path, new RealFileSystem(), new Logger(), new SystemWallClock());
+        foreach ((string key, long value) in Earned())
+        {
+            foreach ((SaveFile file, string where) in new[] { (store, "the save store"), (onDisk, "the save file") })
+            {
+                if (!file.TryGetEntry(key, out SaveValue v)) continue;
+                long kept = v.Type is SaveType.Bool or SaveType.Int32 or SaveType.Int64 ? v.AsInt64 : long.MinValue;
+                if (kept != value) return $"\"{key}\" is {value} in play but {kept} in {where}";
+            }
+        }
+        return null;
+    }
+
+    // A kill between two frames, then the next run on the same folder: everything earned comes back.
+    string? KillAndBoot()
+    {
+        Note("kill");
+        Kills++;
+        List<(string Key, long Value)> before = Earned();
+        bool tutorial = GLOBAL.bNewTuto;
+        _errors.Clear();
+        _h = _h.RestartAfterKill(seed: Seed);
+        Boot();
+        if (tutorial) return null;
+        List<(string Key, long Value)> after = Earned();
+        for (int i = 0; i < before.Count && i < after.Count; i++)
+        {
+            if (before[i] != after[i]) return $"after a kill \"{before[i].Key}\" came back as {after[i].Value}, not {before[i].Value}";
+        }
         return null;
     }
 
