@@ -97,10 +97,14 @@ public sealed class SoakDriver : IDisposable
             int last = DEFINE.MAX_LEVEL[g] - 1;
             GLOBAL.iGameLevel[g] = pick.Next(3) switch { 0 => Math.Min(5, last), 1 => pick.Next(last + 1), _ => last };
         }
+        DataMgr.Inst?.SaveNewTuto();
         DataMgr.Inst?.SaveData();
         DataMgr.Inst?.SaveBalance();
         _h.Step();
     }
+
+    /// <summary>One in how many events, in the lobby, opens the game picker and plays a game's card.</summary>
+    public int GameEvery { get; init; } = 40;
 
     /// <summary>Kills so far, each followed by a boot on the same data folder.</summary>
     public int Kills { get; private set; }
@@ -140,6 +144,12 @@ public sealed class SoakDriver : IDisposable
     string? NextEvent()
     {
         if (KillEvery > 0 && _rng.Next(KillEvery) == 0) return KillAndBoot();
+        // Random taps seldom find the way into a game: now and then the lobby's picker is used on purpose.
+        if (GameEvery > 0 && _rng.Next(GameEvery) == 0 && InLobby() && !GLOBAL.bNewTuto)
+        {
+            EnterGame(_rng.Next(5));
+            return null;
+        }
         int roll = _rng.Next(100);
         string step;
         if (roll < 55)
@@ -293,6 +303,30 @@ public sealed class SoakDriver : IDisposable
             _h.RunSeconds(0.6f);
         }
         return false;
+    }
+
+    bool InLobby() => SceneHandler.Inst?.CurrentScene == DEFINE.SCENE.NEW_LOBBY && !GLOBAL.bPopupShow && AdvertGone();
+
+    void EnterGame(int game)
+    {
+        const string Picker = "FauxScenes/Lobby/Canvas/BottomMain/Play";
+        // A zoomed room, photo mode or swap mode hides the picker: leave it first.
+        foreach (string mode in (string[])["FauxScenes/Lobby/Canvas/BottomRoom/Return", "FauxScenes/Lobby/Canvas/BottomPhoto/PickOff", "FauxScenes/Lobby/Canvas/BottomPhoto/Home", "FauxScenes/Lobby/Canvas/SwapDone"])
+        {
+            if (_h.Find(Picker) is not null || _h.Find(mode) is null) continue;
+            Note("tap " + mode);
+            _h.Tap(mode);
+            _h.RunSeconds(1.5f);
+        }
+        if (_h.Find(Picker) is null) return;
+        Note("tap " + Picker);
+        _h.Tap(Picker);
+        _h.RunSeconds(0.8f);
+        string card = "FauxScenes/Lobby/PopupMgr/Popups/Popup_Game_New(Clone)/Frame/Cards/Game_" + game.ToString(CultureInfo.InvariantCulture) + "/BtnPlay";
+        if (_h.Find(card) is null) return;
+        Note("tap " + card);
+        _h.Tap(card);
+        _h.RunSeconds(1f);
     }
 
     bool AdvertGone() => _h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is null;
