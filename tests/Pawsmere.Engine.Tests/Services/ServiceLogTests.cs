@@ -120,4 +120,29 @@ public sealed class ServiceLogTests : IDisposable
         Assert.Equal(["after"], ServiceLogFile.ReadEntries(Path.Combine(blocker, FilePartnerReports.FileName)).Select(e => e.Payload));
         Assert.True(_log.Contains("partner_reports.log written again"));
     }
+
+    // Whatever stands at the log's path, a line never throws nor waits: a pipe with no reader would block an
+    // ordinary open for ever.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("device")]
+    public async Task Something_other_than_a_file_at_the_path_never_throws_nor_hangs(string what)
+    {
+        using var dir = new Storage.RealFolder();
+        string path = what switch
+        {
+            "fifo" => dir.Fifo("reports.log"),
+            "device" => dir.EndlessDevice("reports.log"),
+            _ => Directory.CreateDirectory(dir.File("reports.log")).FullName,
+        };
+        var log = new ServiceLogFile(path, _clock, _log);
+
+        var append = Task.Run(() =>
+        {
+            for (int i = 0; i < 3; i++) log.Append("t", "row");
+        });
+
+        await append.WaitAsync(TimeSpan.FromSeconds(10));
+    }
 }

@@ -142,6 +142,8 @@ public sealed class ServiceLogFile
     {
         if (!File.Exists(Path)) return;
         using var stream = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        // A pipe at the path opens here without waiting, but could never be appended to.
+        if (!stream.CanSeek) throw new IOException($"{Path} is not a regular file");
         long end = stream.Length;
         var chunk = new byte[4096];
         long pos = end;
