@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
@@ -170,11 +171,49 @@ public sealed class SoakDriver : IDisposable
             step = "key escape";
             _h.PressKey(Key.Escape);
         }
-        else
+        else if (roll < 91)
         {
             int frames = 1 + _rng.Next(_rng.Next(10) == 0 ? 240 : 20);
             step = "frames " + frames.ToString(CultureInfo.InvariantCulture);
             _h.Step(frames);
+        }
+        else if (roll < 94)
+        {
+            // Two quick taps on one spot: a buy or a play button must not act twice.
+            int x = _rng.Next(Width), y = _rng.Next(Height);
+            step = $"tapat {x} {y} twice";
+            _h.TapAt(x, y);
+            _h.TapAt(x, y);
+        }
+        else if (roll < 97)
+        {
+            // Down and up within one frame, as a touchpad's tap-to-click gives.
+            int x = _rng.Next(Width), y = _rng.Next(Height);
+            step = $"flick {x} {y}";
+            Vector2 p = Canvas(x, y);
+            _h.Game.Input.PointerDown(GameHarness.FingerId, p);
+            _h.Game.Input.PointerUp(GameHarness.FingerId, p);
+        }
+        else
+        {
+            // A second finger lands and moves while the first one drags.
+            int x1 = _rng.Next(Width), y1 = _rng.Next(Height), x2 = _rng.Next(Width), y2 = _rng.Next(Height);
+            step = $"two fingers {x1} {y1} and {x2} {y2}";
+            Vector2 a = Canvas(x1, y1), b = Canvas(x2, y2), drift = new(_rng.Next(-200, 200), _rng.Next(-200, 200));
+            _h.Game.Input.PointerDown(GameHarness.FingerId, a);
+            _h.Step();
+            _h.Game.Input.PointerDown(GameHarness.FingerId + 1, b);
+            for (int i = 1; i <= 6; i++)
+            {
+                _h.Step();
+                _h.Game.Input.PointerMove(GameHarness.FingerId, a + drift * (i / 6f));
+                _h.Game.Input.PointerMove(GameHarness.FingerId + 1, b - drift * (i / 6f));
+            }
+            // Either finger may leave first.
+            bool firstLeavesFirst = _rng.Next(2) == 0;
+            _h.Game.Input.PointerUp(firstLeavesFirst ? GameHarness.FingerId : GameHarness.FingerId + 1, firstLeavesFirst ? a + drift : b - drift);
+            _h.Step();
+            _h.Game.Input.PointerUp(firstLeavesFirst ? GameHarness.FingerId + 1 : GameHarness.FingerId, firstLeavesFirst ? b - drift : a + drift);
         }
         _h.Step();
         Note(step);
@@ -304,6 +343,8 @@ public sealed class SoakDriver : IDisposable
         }
         return false;
     }
+
+    Vector2 Canvas(int x, int yDown) => new(x, _h.Game.Screen.height - yDown);
 
     bool InLobby() => SceneHandler.Inst?.CurrentScene == DEFINE.SCENE.NEW_LOBBY && !GLOBAL.bPopupShow && AdvertGone();
 
