@@ -50,10 +50,17 @@ public sealed class SoakDriver : IDisposable
         File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName),
             "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9, " +
             $"\"ads.sdk_key\": \"{MaxManagerSettings.StandInSdkKey}\", \"ads.rewarded_unit_id\": \"{MaxManagerSettings.StandInRewardedUnit}\", " +
-            $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\" }}");
+            $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\", " +
+            AdvertMood(new Random(seed * 31 + 7)) + " }");
         Boot();
         if (established) MakeEstablished();
     }
+
+    // By the seed the stand-in adverts fill or not, fail their first loads, answer slowly, or see the viewer leave
+    // before the reward: the ways out of a waiting screen must hold for each.
+    static string AdvertMood(Random pick) => string.Create(CultureInfo.InvariantCulture,
+        $"\"ads.fill\": {(pick.Next(4) == 0 ? "false" : "true")}, \"ads.fail_first_loads\": {pick.Next(3)}, " +
+        $"\"ads.load_latency_ms\": {(pick.Next(3) == 0 ? 4000 : 500)}, \"ads.close_before_reward\": {(pick.Next(4) == 0 ? "true" : "false")}");
 
     void Boot()
     {
@@ -225,7 +232,7 @@ public sealed class SoakDriver : IDisposable
     void Note(string step)
     {
         if (Events >= TraceFrom)
-            Console.WriteLine($"{Events}: {step} scene={SceneHandler.Inst?.CurrentScene} popup={GLOBAL.bPopupShow}/{PopupMgr.Inst?.curIdx} touch={GLOBAL.bTouch} ad={_h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is not null} active=[{string.Join(",", PopupMgr.Inst?.m_ActivePopup ?? [])}] wait=[{string.Join(",", PopupMgr.Inst?.m_RevPopupList ?? [])}] ts={_h.Game.Time.timeScale} obj={PopupMgr.Inst?.Popup?.name} notready={Pq.Main.pqMain.Inst?.gNotReady?.activeSelf}");
+            Console.WriteLine($"{Events}: {step} scene={SceneHandler.Inst?.CurrentScene} popup={GLOBAL.bPopupShow}/{PopupMgr.Inst?.curIdx} touch={GLOBAL.bTouch} ad={_h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is not null} active=[{string.Join(",", PopupMgr.Inst?.m_ActivePopup ?? [])}] wait=[{string.Join(",", PopupMgr.Inst?.m_RevPopupList ?? [])}] ts={_h.Game.Time.timeScale} obj={PopupMgr.Inst?.Popup?.name} notready={Pq.Main.pqMain.Inst?.gNotReady?.activeSelf} wgpage={Wg.InGame.UIServer.main?.currentPage}");
         _recent.Enqueue(step + " (" + (SceneHandler.Inst?.CurrentScene ?? DEFINE.SCENE.NONE) + (GLOBAL.bPopupShow ? ", popup " + PopupMgr.Inst?.curIdx : "") + ")");
         if (_recent.Count > 16) _recent.Dequeue();
     }
