@@ -31,8 +31,9 @@ public sealed class SoakDriver : IDisposable
 {
     const int Width = 750, Height = 1334;
     // Names a popup gives its way out, and a screen its own, most specific first.
-    // A popup that hands out a reward has no close: taking it (BtnConfirm) is its way out.
-    static readonly string[] PopupWayOut = ["Close", "BtnClose", "CloseBtn", "BtnOk", "BtnNo", "BtnCancel", "Back", "BtnBack", "Home", "BtnHome", "BtnConfirm"];
+    // A popup that hands out a reward has no close: taking it (BtnConfirm) is its way out; a tutorial step missed
+    // offers only its retry.
+    static readonly string[] PopupWayOut = ["Close", "BtnClose", "CloseBtn", "BtnOk", "BtnNo", "BtnCancel", "Back", "BtnBack", "Home", "BtnHome", "BtnConfirm", "BtnRetry"];
     static readonly string[] ScreenWayOut = ["Back", "BtnBack", "Home", "BtnHome", "CloseBtn", "Close", "BtnClose"];
 
     readonly Random _rng;
