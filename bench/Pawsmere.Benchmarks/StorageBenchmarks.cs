@@ -5,7 +5,7 @@ using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Benchmarks;
 
-/// <summary>Start-up load of an established player's store, one tap's save of 180 keys, and one change saved in the large store.</summary>
+/// <summary>Start-up load of an established player's store (every key read as an int, so two in three log a type mismatch), one tap's save of 180 keys, and one change saved in the large store.</summary>
 [MemoryDiagnoser]
 public class StorageBenchmarks
 {
@@ -15,6 +15,7 @@ public class StorageBenchmarks
     private readonly RealFileSystem _fs = new();
     private SaveFile _store = null!;
     private SaveFile _big = null!;
+    private SaveStorage _background = null!;
     private int _round;
 
     [GlobalSetup]
@@ -36,10 +37,18 @@ public class StorageBenchmarks
         _store = new SaveFile(Path.Combine(_dir, "tap.sav"), _fs, _log, _clock);
         File.Copy(Path.Combine(_dir, "big.sav"), Path.Combine(_dir, "played.sav"));
         _big = new SaveFile(Path.Combine(_dir, "played.sav"), _fs, _log, _clock);
+        var saves = Path.Combine(_dir, "Saves");
+        Directory.CreateDirectory(saves);
+        File.Copy(Path.Combine(_dir, "big.sav"), Path.Combine(saves, SaveStorage.DefaultFileName));
+        _background = new SaveStorage(saves, _fs, _log, _clock, writeInBackground: true);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+    public void Cleanup()
+    {
+        _background.Close();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Benchmark]
     public int Load2000Keys()
@@ -49,6 +58,19 @@ public class StorageBenchmarks
         foreach (var key in store.Keys)
         {
             if (store.HasKey(key)) sum += store.LoadInt(key, 1);
+        }
+        return sum;
+    }
+
+    /// <summary>The same load with each key read by the type it was stored with: what the game's start-up does.</summary>
+    [Benchmark]
+    public long Load2000KeysReadByType()
+    {
+        var store = new SaveFile(Path.Combine(_dir, "big.sav"), _fs, _log, _clock);
+        long sum = 0;
+        foreach (var key in store.Keys)
+        {
+            if (store.TryGetEntry(key, out var value)) sum += value.AsInt64;
         }
         return sum;
     }
@@ -68,5 +90,14 @@ public class StorageBenchmarks
         _round++;
         _big.Save("lCoin1", (long)_round);
         return _big.FlushIfDirty();
+    }
+
+    /// <summary>The same change as the game's frame makes it: the content is made and handed to the writer thread, which writes it.</summary>
+    [Benchmark]
+    public int SaveOneOf2000KeysHandedToTheWriter()
+    {
+        _round++;
+        _background.Default.Save("lCoin1", (long)_round);
+        return _background.FlushIfDirty();
     }
 }

@@ -32,7 +32,7 @@ public sealed record GameOptions
     /// <summary>Where verbose log lines go (the desktop's standard output); none drops them.</summary>
     public TextWriter? VerboseOut { get; init; }
 
-    /// <summary>The file system the save store writes through; none uses the real disk.</summary>
+    /// <summary>The file system the save store writes through (saves are written from a thread of their own); none uses the real disk.</summary>
     public Storage.IFileSystem? FileSystem { get; init; }
 
     /// <summary>

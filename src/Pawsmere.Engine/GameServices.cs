@@ -36,7 +36,8 @@ public sealed partial class Game
         Tweens = new TweenManager(Random, Log) { TargetAlive = static t => t is not Pawsmere.Engine.Objects.Object o || Pawsmere.Engine.Objects.Object.IsAlive(o), OnFault = ReportFault };
         FileSystem = Options.FileSystem ?? new RealFileSystem();
         Folders = new DataFolders(DataFolder, FileSystem);
-        Storage = new SaveStorage(Folders, FileSystem, Log, Clock);
+        // The frame that saves only makes the file's content; a thread of the storage's own writes it.
+        Storage = new SaveStorage(Folders, FileSystem, Log, Clock, writeInBackground: true);
         Settings = new Settings(DataFolder, FileSystem, Log);
         Text = new Localization(Log);
         Links = Options.Headless ? new RecordingLinkOpener(Log) : new SystemLinkOpener(Log);
@@ -88,7 +89,7 @@ public sealed partial class Game
     {
         public void Run(Game game)
         {
-            if (final) game.Storage.FlushAll();
+            if (final) game.Storage.Close();
             // A window's first frame shows the game as soon as it can; what it changed is written a frame later.
             else if (game.Time.frameCount > 1 || game.IsHeadless) game.Storage.FlushIfDirty();
         }

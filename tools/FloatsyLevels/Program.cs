@@ -4,6 +4,7 @@ using Pawsmere.Tools.FloatsyLevels;
 
 // make FROM TO DIR [FIRST_ATTEMPT]: lays out levels FROM..TO (0-based), searches a tape for each, writes DIR/rNN.json with tape and hash.
 // verify DIR: plays every file's tape again and checks it clears with the hash it holds.
+// retape FILE...: records a new tape (and hash) for levels kept as they are laid out.
 if (args.Length >= 4 && args[0] == "make")
 {
     int from = int.Parse(args[1], CultureInfo.InvariantCulture), to = int.Parse(args[2], CultureInfo.InvariantCulture);
@@ -53,7 +54,42 @@ if (args.Length >= 4 && args[0] == "make")
     }
     return 0;
 }
-// The world keeps traces of earlier levels; a tape must clear with the same end from other pasts too, as in the game's replay.
+// retape FILE...: keeps each level as it is laid out and records a new tape for it, accepted as make accepts one.
+if (args.Length >= 2 && args[0] == "retape")
+{
+    using var run = new FltRunner();
+    int missed = 0;
+    foreach (string file in args[1..])
+    {
+        FltLevel level = FltLevelFile.Read(File.ReadAllText(file), Path.GetFileName(file));
+        string name = Path.GetFileNameWithoutExtension(file);
+        int i = int.Parse(name[1..], CultureInfo.InvariantCulture);
+        bool done = false;
+        for (int seed = 0; seed < 40 && !done; seed++)
+        {
+            byte[]? tape = LevelMaker.Search(run, level, new Random(i * 100 + seed), LevelMaker.MustMeet(i));
+            if (tape is null) continue;
+            run.Watch = LevelMaker.MustMeet(i);
+            FltRunner.Outcome a = run.Play(level, tape, tape.Length + 5);
+            run.Watch = false;
+            if (LevelMaker.MustMeet(i) && !run.Met) continue;
+            FltRunner.Outcome b = run.Play(level, tape, tape.Length + 5);
+            if (!a.Cleared || a.Hash != b.Hash || !Robust(level, tape, a.Hash)) continue;
+            level.tape = FltTape.Encode(tape);
+            level.hash = a.Hash;
+            File.WriteAllText(file, FltLevelFile.Write(level) + "\n");
+            Console.WriteLine($"{name}: search {seed}, {tape.Length} steps");
+            done = true;
+        }
+        if (!done)
+        {
+            missed++;
+            Console.WriteLine($"{name}: no tape found");
+        }
+    }
+    return missed == 0 ? 0 : 1;
+}
+// A tape must clear with the same end whatever the world played before, as in the game's replay.
 static bool Robust(FltLevel level, byte[] tape, string hash)
 {
     for (int past = 1; past <= 2; past++)
@@ -97,14 +133,13 @@ if (args.Length >= 3 && args[0] == "atlevel")
 if (args.Length >= 2 && args[0] == "verify")
 {
     using var run = new FltRunner();
-    // The game replays a level after others; a fresh world's first level does not end the same.
-    run.Play(LevelMaker.Layout(1, 0), [.. Enumerable.Repeat(FltTape.Left, 40)], 60);
     int bad = 0;
     foreach (string file in Directory.GetFiles(args[1], "r*.json").Order(StringComparer.Ordinal))
     {
         FltLevel level = FltLevelFile.Read(File.ReadAllText(file), Path.GetFileName(file));
         byte[] tape = FltTape.Decode(level.tape);
-        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 5);
+        // A held tape (hold) may end before the clear: play on untouched for up to a minute, as the game does.
+        FltRunner.Outcome o = run.Play(level, tape, tape.Length + 3000);
         if (!o.Cleared || o.Hash != level.hash)
         {
             bad++;
@@ -127,5 +162,5 @@ if (args.Length >= 2 && args[0] == "probe")
         }
     return 0;
 }
-Console.Error.WriteLine("usage: make FROM TO DIR [FIRST_ATTEMPT [HORIZON]] | verify DIR | hold FILE L|R STEPS | atlevel DATA_DIR N | probe N [ATTEMPT]");
+Console.Error.WriteLine("usage: make FROM TO DIR [FIRST_ATTEMPT [HORIZON]] | verify DIR | retape FILE... | hold FILE L|R STEPS | atlevel DATA_DIR N | probe N [ATTEMPT]");
 return 2;

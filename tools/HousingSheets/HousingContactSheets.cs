@@ -153,19 +153,31 @@ public static class HousingContactSheets
                 canvas.Translate(ox, oy);
                 canvas.Scale(k);
                 foreach (string part in HousingArtPaths.RoomParts) AtPivot(canvas, get(HousingArtPaths.Room(theme, part)), 0, 0);
+                // The pet sorts among the furniture by depth, as the room draws it.
+                int petRank = HousingRoomLayout.PetRank(theme);
                 foreach (var slot in HousingRoomLayout.DrawOrder(theme))
+                {
+                    if (slot.Order == petRank) Pet(canvas, theme, get);
                     AtPivot(canvas, get(HousingArtPaths.Furniture(theme, slot.Slot, 1)), slot.Anchor.X * HousingRoomLayout.PixelsPerUnit, -slot.Anchor.Y * HousingRoomLayout.PixelsPerUnit);
-                // The room's pet at its spot, at the scale its own pixel density gives it.
-                var spot = HousingRoomLayout.PetSpot(theme);
-                var body = get(HousingArtPaths.Pet(theme, "Body"));
-                canvas.Translate(spot.X * HousingRoomLayout.PixelsPerUnit, -spot.Y * HousingRoomLayout.PixelsPerUnit);
-                canvas.Scale(HousingRoomLayout.PixelsPerUnit / body.PixelsPerUnit);
-                foreach (string layer in HousingArtPaths.PetLayers) AtPivot(canvas, get(HousingArtPaths.Pet(theme, layer)), 0, 0);
+                }
+                if (petRank >= HousingArtPaths.Slots) Pet(canvas, theme, get);
                 canvas.Restore();
             }
             if (tod == 2) Blit(canvas, get(HousingArtPaths.Lamp), x0 + 30, y0 + 1000);
         }
         return Save(bmp, dir, $"house_{house}.png");
+    }
+
+    // The room's pet at its spot, at the scale its own pixel density gives it.
+    private static void Pet(SKCanvas canvas, int theme, Func<string, PaintedSprite> get)
+    {
+        var spot = HousingRoomLayout.PetSpot(theme);
+        var body = get(HousingArtPaths.Pet(theme, "Body"));
+        canvas.Save();
+        canvas.Translate(spot.X * HousingRoomLayout.PixelsPerUnit, -spot.Y * HousingRoomLayout.PixelsPerUnit);
+        canvas.Scale(HousingRoomLayout.PixelsPerUnit / body.PixelsPerUnit);
+        foreach (string layer in HousingArtPaths.PetLayers) AtPivot(canvas, get(HousingArtPaths.Pet(theme, layer)), 0, 0);
+        canvas.Restore();
     }
 
     private static string UiSheet(string dir, Func<string, PaintedSprite> get)

@@ -48,11 +48,8 @@ public sealed partial class PhysicsWorld2D
     {
         _game = game;
         Array.Fill(_collidesWith, AllLayers);
-        World = new World(new AVector2(0f, -9.81f));
         Contacts = new ContactTracker(game);
-        World.ContactManager.BeginContact = Contacts.OnBegin;
-        World.ContactManager.EndContact = Contacts.OnEnd;
-        World.ContactManager.PreSolve = Contacts.OnPreSolve;
+        World = NewWorld(new AVector2(0f, -9.81f));
         _rayCallback = OnRayHit;
         _pointCallback = OnPointQuery;
         _circleCallback = OnCircleQuery;
@@ -67,8 +64,37 @@ public sealed partial class PhysicsWorld2D
         return physics;
     }
 
-    /// <summary>The library's world, for code that needs it directly.</summary>
-    public World World { get; }
+    /// <summary>The library's world, for code that needs it directly; <see cref="Renew"/> replaces it.</summary>
+    public World World { get; private set; }
+
+    private World NewWorld(AVector2 gravity)
+    {
+        var world = new World(gravity);
+        world.ContactManager.BeginContact = Contacts.OnBegin;
+        world.ContactManager.EndContact = Contacts.OnEnd;
+        world.ContactManager.PreSolve = Contacts.OnPreSolve;
+        return world;
+    }
+
+    /// <summary>
+    /// Moves every body and joint into a library world made afresh, in the order the old one held them. A world keeps
+    /// traces of what it held before (the broad phase's proxy ids and tree, pooled contacts), and those order the
+    /// contacts the solver works through; after this, what is built next steps as it would in a world just made.
+    /// Call it between steps, once the bodies that should not carry over have left (switched off or destroyed).
+    /// </summary>
+    public void Renew()
+    {
+        World old = World;
+        if (old.IsLocked) throw new InvalidOperationException("The physics world cannot be renewed during a step.");
+        var bodies = new List<Body>(old.BodyList);
+        var joints = new List<nkast.Aether.Physics2D.Dynamics.Joints.Joint>(old.JointList);
+        foreach (var joint in joints) old.Remove(joint);
+        foreach (Body body in bodies) old.Remove(body);
+        World fresh = NewWorld(old.Gravity);
+        foreach (Body body in bodies) fresh.Add(body);
+        foreach (var joint in joints) fresh.Add(joint);
+        World = fresh;
+    }
 
     /// <summary>World gravity in units per second squared, (0, -9.81) by default.</summary>
     public Vector2 gravity

@@ -166,15 +166,26 @@ public sealed partial class DataMgr
         }
     }
 
-    // The last level line of each game, made again only when its level moved: a clear logs every game's.
-    private readonly (int Level, string? Line)[] _levelLines = new (int, string?)[Games];
+    // Every level line of every game, made with the manager: a clear logs every game's, and a first clear moves
+    // one to a level not logged before, which would otherwise make its line on the clear's frame.
+    private readonly string[][] _levelLines = LevelLines();
 
-    private string LevelLine(int g, int level)
+    private static string[][] LevelLines()
     {
-        ref var kept = ref _levelLines[g];
-        if (kept.Line is null || kept.Level != level) kept = (level, "LOBAL.iGameLevel[" + g + "] : " + level);
-        return kept.Line!;
+        var lines = new string[Games][];
+        for (var g = 0; g < Games; g++)
+        {
+            // Pinrush counts its levels from 1, so its counter may pass the level count by one.
+            lines[g] = new string[DEFINE.MAX_LEVEL[g] + 2];
+            for (var level = 0; level < lines[g].Length; level++) lines[g][level] = Line(g, level);
+        }
+        return lines;
     }
+
+    private static string Line(int g, int level) => "LOBAL.iGameLevel[" + g + "] : " + level;
+
+    private string LevelLine(int g, int level) =>
+        (uint)level < (uint)_levelLines[g].Length ? _levelLines[g][level] : Line(g, level);
 
     public void FailGame()
     {

@@ -290,7 +290,10 @@ public static class LobbyTemplate
         lobby.gTopBtns = top;
         (lobby.tStar, lobby.tCoin, lobby.tCash) = ScreenKit.Balances(top, lobby.TouchStar, lobby.TouchCashShop, lobby.TouchConfig);
         Button daily = PopupKit.Button(top, "Daily", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Daily, new Vector2(280f, 425f), new Vector2(170f, 72f), lobby.TouchDailyBonus);
-        daily.GetComponentInChildren<Text>()!.fontSize = 26;
+        Text dailyLabel = daily.GetComponentInChildren<Text>()!;
+        dailyLabel.fontSize = 26;
+        // Cocoa, not white: white washes out on the pale yellow plate.
+        dailyLabel.color = PopupKit.Ink;
         daily.gameObject.SetActive(false);
         lobby.gDailyBtn = [null, daily.gameObject];
         GameObject seven = Hidden(top, "Seven");
@@ -392,7 +395,10 @@ public static class LobbyTemplate
         ScreenKit.Blank(title.gameObject, "Name", 34, Vector2.Zero, new Vector2(420f, 60f), TextAnchor.MiddleCenter);
         title.gameObject.SetActive(false);
         mgr.gThemeSlot = title.gameObject;
-        Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 330f), new Vector2(160f, 72f), lobby.TouchMotion);
+        // Under the room title bar (its bottom edge at 342), not tucked behind it.
+        Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 294f), new Vector2(160f, 72f), lobby.TouchMotion);
+        // A white caption washes out on the pale yellow plate; Cocoa reads, as on the other yellow plates.
+        pet.GetComponentInChildren<Text>()!.color = PopupKit.Ink;
         pet.gameObject.SetActive(false);
         mgr.btnAnimal = pet.gameObject;
 

@@ -19,10 +19,20 @@ public static class RoomTemplates
     public const string ButtonsName = "Btns";
     public const string PetName = "P_10";
 
-    /// <summary>Sorting orders inside a room: shell, then furniture by draw rank, then pet and buttons on top.</summary>
+    /// <summary>
+    /// Sorting orders inside a room: shell, then furniture by draw rank with the pet among it by depth (four orders a
+    /// rank: a base and its three variants, or the pet's shadow, body, head and accessories), then buttons on top.
+    /// </summary>
     public const int FurnitureOrder = 10;
-    public const int PetOrder = 80;
+    public const int RankOrders = 4;
     public const int ButtonOrder = 100;
+
+    /// <summary>The sorting order of a slot's base piece: ranks in front of the pet step past the pet's four orders.</summary>
+    public static int FurnitureSortingOrder(int theme, int rank) =>
+        FurnitureOrder + (rank + (rank >= HousingRoomLayout.PetRank(theme) ? 1 : 0)) * RankOrders;
+
+    /// <summary>The sorting order of the pet's shadow; its body, head and accessories take the next three.</summary>
+    public static int PetSortingOrder(int theme) => FurnitureOrder + HousingRoomLayout.PetRank(theme) * RankOrders;
 
     public static void Register(Game game)
     {
@@ -73,7 +83,7 @@ public static class RoomTemplates
             (Vector2 anchor, int rank) = Placement(theme, i);
             GameObject slot = root.CreateChild(SlotName(i));
             slot.transform.localPosition = new Vector3(anchor, 0f);
-            int order = FurnitureOrder + rank * 4;
+            int order = FurnitureSortingOrder(theme, rank);
             GameObject baseObject = world.Piece(slot, PieceName(0, i), HousingArtPaths.Furniture(theme, i, 0), order);
             room.gTypeBase.Add(baseObject);
             room.gTypeA[i] = Hidden(world.Piece(slot, PieceName(1, i), HousingArtPaths.Furniture(theme, i, 1), order + 1));

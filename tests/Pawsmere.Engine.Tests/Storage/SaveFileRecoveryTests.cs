@@ -140,6 +140,48 @@ public class SaveFileRecoveryTests
         Assert.False(s.IsDirty);
     }
 
+    private const string Head = "{\"magic\":\"PAWSMERE-SAVE\",\"version\":1,";
+
+    // Files a person rewrote by hand: the reader takes members in any order, the last of a repeated name,
+    // comments, trailing commas and escaped names, as any JSON reader would.
+    public static TheoryData<string, string, string> HandLayouts => new()
+    {
+        { "members in any order", "{\"entries\":[{\"v\":5,\"t\":\"i32\",\"k\":\"a\"}],\"version\":1,\"magic\":\"PAWSMERE-SAVE\"}", "a=i32 5" },
+        { "a repeated member counts last", Head + "\"entries\":[{\"k\":\"x\"}],\"entries\":[{\"k\":\"a\",\"k\":\"b\",\"t\":\"str\",\"v\":\"no\",\"v\":\"yes\"}]}", "b=str \"yes\"" },
+        { "comments and trailing commas", "/* mine */ " + Head + " // list\n \"entries\":[{\"k\":\"a\",\"t\":\"bool\",\"v\":true,},],}", "a=bool True" },
+        { "escaped names and tags", Head + "\"\\u0065ntries\":[{\"\\u006b\":\"a\",\"t\":\"\\u0066\\u0033\\u0032\",\"v\":\"-Infinity\"}]}", "a=f32 -Infinity" },
+        { "a date's kind after its value", Head + "\"entries\":[{\"k\":\"d\",\"v\":0,\"kind\":\"utc\",\"t\":\"date\"}]}", "d=date 0001-01-01T00:00:00.0000000Z" },
+        { "a key twice keeps its first place and later value", Head + "\"entries\":[{\"k\":\"a\",\"t\":\"i32\",\"v\":1},{\"k\":\"b\",\"t\":\"i32\",\"v\":2},{\"k\":\"a\",\"t\":\"i64\",\"v\":3}]}", "a=i64 3, b=i32 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandLayouts))]
+    public void A_hand_laid_out_file_reads_its_entries(string how, string text, string entries)
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", text);
+
+        var s = f.Open();
+
+        Assert.Equal(LoadSource.Main, s.LoadedFrom);
+        Assert.True(entries == string.Join(", ", s.Keys.Select(k => s.TryGetEntry(k, out var v) ? k + "=" + v : k)), how);
+    }
+
+    // A file refused part way (text that is no Unicode in a later entry) tells of the refusal only, not of entries it skipped on the way.
+    [Fact]
+    public void A_refused_file_logs_one_line_and_none_of_its_entries()
+    {
+        var f = new StorageFixture();
+        f.Put("default.sav", Head + "\"entries\":[{\"k\":\"a\",\"t\":\"blob\",\"v\":1},{\"k\":\"b\\ud800\",\"t\":\"i32\",\"v\":2}]}");
+        f.Put("default.sav.bak", GoodFile(coins: 650));
+
+        var s = f.Open();
+
+        Assert.Equal((LoadSource.Backup, 650L, false), (s.LoadedFrom, s.LoadLong("lCoin"), s.HasKey("a")));
+        Assert.Equal(1, f.WarningCount);
+        Assert.Equal(1, f.Warnings("not valid Unicode"));
+    }
+
     [Fact]
     public void Reformatting_the_file_does_not_count_as_an_edit()
     {

@@ -44,6 +44,39 @@ public sealed class ReplayTests
         Assert.Equal(firsts.Count, firsts.Distinct().Count());
     }
 
+    // Plays the shipped level's tape from the start of play to its end; the end state's hash.
+    private static string PlayTape(FloatsyBed bed, FltLevel level)
+    {
+        FloatsyBed.Main.tape = FltTape.Decode(level.tape);
+        bed.AwaitPlay();
+        Assert.True(bed.H.RunUntil(() => !GameControl.isPlaying(), 60f), "still playing");
+        Assert.True(FloatsyBed.Main.cleared, $"failed at step {FloatsyBed.Main.endStep}");
+        return FloatsyBed.Main.endHash;
+    }
+
+    [Theory]
+    // The two balloon levels (a balloon ties itself to the ball when the level is laid out), and a glove level.
+    [InlineData(69, 68)]
+    [InlineData(84, 83)]
+    [InlineData(46, 45)]
+    public void A_level_played_first_ends_as_it_does_after_another(int level, int before)
+    {
+        var levels = Shipped().ToDictionary(l => l.Index, l => l.Level);
+        string first;
+        using (var bed = new FloatsyBed(level))
+            first = PlayTape(bed, levels[level]);
+        string after;
+        using (var bed = new FloatsyBed(before))
+        {
+            PlayTape(bed, levels[before]);
+            Assert.True(bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 3f));
+            bed.Restart(level);
+            after = PlayTape(bed, levels[level]);
+        }
+        Assert.Equal(first, after);
+        Assert.Equal(levels[level].hash, first);
+    }
+
     [Fact]
     public void Every_shipped_tape_clears_its_level_through_the_game_with_the_recorded_final_state()
     {

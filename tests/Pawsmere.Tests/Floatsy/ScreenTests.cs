@@ -41,4 +41,30 @@ public sealed class ScreenTests
         Assert.False(bed.H.Find(FloatsyBed.Screen + "/Canvas/Tutorial")?.activeSelf ?? false);
         Assert.True(Data.SavedData.Of(bed.H.Game).seenTutorial);
     }
+
+    // The highest ball starts (79, 43) and the balloon levels (70, 85): what waits at the start stays under the stars plate.
+    [Theory]
+    [InlineData(78)]
+    [InlineData(42)]
+    [InlineData(69)]
+    [InlineData(84)]
+    public void The_stars_left_plate_clears_the_ball_and_balloons_waiting_at_the_start(int index)
+    {
+        using var bed = new FloatsyBed(index);
+        Assert.True(bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 3f));
+        var corners = new System.Numerics.Vector3[4];
+        RectTransform.Of(bed.H.Find(FloatsyBed.Screen + "/Canvas/Ui/ItemsPlate")!).GetWorldCorners(corners);
+        float plateBottom = corners.Min(c => c.Y);
+        Pawsmere.Engine.Rendering.Camera camera = bed.H.Find(FloatsyBed.Screen + "/GameCamera")!.GetComponent<Pawsmere.Engine.Rendering.Camera>()!;
+
+        var waiting = bed.H.Find(FloatsyBed.Screen)!.GetComponentsInChildren<Pawsmere.Engine.Rendering.SpriteRenderer>()
+            .Where(r => r.gameObject.name == "Look" && r.transform.parent!.gameObject.name is FltBoard.BallName or "Balloon")
+            .ToList();
+        Assert.NotEmpty(waiting);
+        foreach (Pawsmere.Engine.Rendering.SpriteRenderer r in waiting)
+        {
+            float top = camera.WorldToScreenPoint(r.bounds.max).Y;
+            Assert.True(top <= plateBottom, $"{r.transform.parent!.gameObject.name} reaches {top} on screen, over the plate's bottom at {plateBottom}");
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Kez.Global;
 using Kez.Manager;
+using Kez.util;
 using Pawsmere.Content.Art;
 using Pawsmere.Engine.UI;
 using Pawsmere.Tests.Core;
@@ -63,27 +64,72 @@ public sealed class MapTutorialCameraTests
         Assert.Null(bed.H.Find(Screen + "InGame/Tutorial/Tutorial_Wg000(Clone)"));
     }
 
-    [Fact]
-    public void Level_four_asks_for_its_colour_in_one_move_and_offers_the_retry_otherwise()
+    // The first small triangle of the colour on the board, as a closing path, or null.
+    private static int2[]? TriangleOf(WgSession s, int id)
+    {
+        WgBoard b = s.board;
+        bool Of(int2 c) => b.IsColour(c.x, c.y) && b.IdAt(c.x, c.y) == id;
+        foreach (int2 c in b.Cells)
+        {
+            if (!Of(c)) continue;
+            foreach (Side s1 in Utils.allSlidesInThisGame)
+            {
+                if (b.Near(c.x, c.y, s1) is not { } n1 || !Of(n1)) continue;
+                foreach (Side s2 in Utils.allSlidesInThisGame)
+                {
+                    if (b.Near(n1.x, n1.y, s2) is { } n2 && n2 != c && Of(n2) && b.IsLinked(n2, c) && s.IsTrianglePath([c, n1, n2, c])) return [c, n1, n2, c];
+                }
+            }
+        }
+        return null;
+    }
+
+    private static int Pieces(WgSession s, int id) => s.board.Cells.ToArray().Count(c => s.board.IsColour(c.x, c.y) && s.board.IdAt(c.x, c.y) == id);
+
+    // A board of the kind the case needs: the game's generator is reseeded so the level deals it.
+    private static bool Fits(WgSession s, string board)
+    {
+        int id = s.vColorID[0];
+        bool triangle = TriangleOf(s, id) is not null;
+        return board switch
+        {
+            "few" => triangle && Pieces(s, id) < s.countOfEachTargetCount[id],
+            "none" => !triangle,
+            _ => triangle,
+        };
+    }
+
+    [Theory]
+    // Level 4 asks for its first goal colour in one move: its triangle passes even when the board held fewer than the goal.
+    [InlineData(4, "few", true, "next")]
+    // A path that is no triangle while one was there to close: the retry, with the board locked.
+    [InlineData(4, "any", false, "retry")]
+    // No triangle of that colour on the board: no move could do it, so the lesson ends and the level plays on.
+    [InlineData(4, "none", false, "ended")]
+    // Level 7 asks for sixteen of a colour from a board of about ten: its triangle passes too.
+    [InlineData(7, "any", true, "next")]
+    [InlineData(7, "none", false, "ended")]
+    public void A_teaching_step_judges_the_move_by_what_the_board_dealt_allows(int n, string board, bool triangle, string outcome)
     {
         using var bed = new WedgeletBed();
-        bed.Enter(4);
+        LevelProfile profile = ShippedLevels.Load(n);
+        int k = 1;
+        while (!Fits(new WgSession(profile, new Pawsmere.Engine.Core.GameRandom(k).Range(1, int.MaxValue)), board)) k++;
+        bed.H.Game.Random.Reseed(k);
+        bed.Enter(n);
         bed.Play();
+        WgSession s = bed.Rules;
+        Assert.True(Fits(s, board), $"the level dealt another board than generator seed {k} gives");
         bed.H.RunSeconds(1.3f);
-        Assert.NotNull(bed.H.Find(Screen + "InGame/Tutorial/Tutorial_Wg003_00(Clone)"));
-        // A straight path rarely clears a whole colour: the retry popup, with the board locked.
-        var move = new WgBot(bed.Rules) { StraightOnly = true }.Choose().ToArray();
-        bed.Swipe(move);
+        if (triangle) bed.Draw(TriangleOf(s, s.vColorID[0]));
+        else bed.Swipe([.. new WgBot(s) { StraightOnly = true }.Choose()]);
         bed.H.RunSeconds(1f);
-        if (bed.Rules.countOfEachTargetCount[bed.Rules.vColorID[0]] > 0)
-        {
-            Assert.True(WedgeletBed.Shown(DEFINE.POPUP.POPUP_TUTO_RETRY));
-            Assert.True(scGlobal.bGameEnd);
-        }
-        else
-        {
-            Assert.NotNull(bed.H.Find(Screen + "InGame/Tutorial/Tutorial_Wg003_01(Clone)"));
-        }
+
+        string next = Screen + "InGame/Tutorial/Tutorial_Wg00" + (n - 1) + "_01(Clone)";
+        Assert.Equal(outcome == "retry", WedgeletBed.Shown(DEFINE.POPUP.POPUP_TUTO_RETRY));
+        Assert.Equal(outcome == "retry", scGlobal.bGameEnd);
+        Assert.Equal(outcome == "next", bed.H.Find(next) is not null);
+        if (outcome == "ended") Assert.Null(bed.H.Find(Screen + "InGame/Tutorial/" + ControlAssistant.StartOverlay(n - 1)![3..] + "(Clone)"));
     }
 
     public static TheoryData<int, int> Sizes()

@@ -64,6 +64,30 @@ internal sealed class WedgeletBed : IDisposable
         AwaitTurn();
     }
 
+    /// <summary>Draws the path cell by cell with one finger (a closing path ends on its start), then waits for the turn to end.</summary>
+    public void Draw(ReadOnlySpan<int2> path)
+    {
+        LevelProfile p = Rules.Profile;
+        var at = OnCanvas(path[0].x, path[0].y, p.width, p.height);
+        var from = new System.Numerics.Vector2(at.X, H.Game.Screen.height - at.Y);
+        H.Game.Input.PointerDown(Pawsmere.Engine.Testing.GameHarness.FingerId, from);
+        H.Step();
+        for (int i = 1; i < path.Length; i++)
+        {
+            at = OnCanvas(path[i].x, path[i].y, p.width, p.height);
+            var to = new System.Numerics.Vector2(at.X, H.Game.Screen.height - at.Y);
+            for (int f = 1; f <= 4; f++)
+            {
+                H.Game.Input.PointerMove(Pawsmere.Engine.Testing.GameHarness.FingerId, System.Numerics.Vector2.Lerp(from, to, f / 4f));
+                H.Step();
+            }
+            from = to;
+        }
+        H.Game.Input.PointerUp(Pawsmere.Engine.Testing.GameHarness.FingerId, from);
+        H.Step();
+        AwaitTurn();
+    }
+
     public void AwaitTurn() => Assert.True(H.RunUntil(() => !Session.Busy && Session.view.Calm, 6f), "the turn never ended");
 
     public void Dispose() => H.Dispose();

@@ -2,6 +2,8 @@ using Common.Popup;
 using Glowmere;
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Storage;
 using Pawsmere.Tests.Games.Pinrush;
 using Pawsmere.Tests.Housing;
 using Pawsmere.Tests.Popups;
@@ -54,20 +56,14 @@ public sealed class MinuteOfPlayAllocationTests
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    // What a showing may still make: a fail or clear changes the store, whose crash-safe write opens its files anew
-    // (the bound of the saving test below).
-    public static TheoryData<DEFINE.POPUP, int> LevelSlides => new()
-    {
-        { DEFINE.POPUP.SLIDE_LEVEL, 0 },
-        { DEFINE.POPUP.SLIDE_LEVEL_FAIL, 1024 },
-        { DEFINE.POPUP.SLIDE_LEVEL_CLEAR, 1024 },
-    };
+    public static TheoryData<DEFINE.POPUP> LevelSlides => [DEFINE.POPUP.SLIDE_LEVEL, DEFINE.POPUP.SLIDE_LEVEL_FAIL, DEFINE.POPUP.SLIDE_LEVEL_CLEAR];
 
     // A level's start, fail and clear slides shown again over the same level: their report rows, texts, log lines,
-    // keys and the start slide's timed close come from what the first showing made.
+    // keys and the start slide's timed close come from what the first showing made, and the fail's and clear's save
+    // only fills the store's kept buffer (its writer thread does the write).
     [Theory]
     [MemberData(nameof(LevelSlides))]
-    public void A_level_slide_shown_again_makes_only_its_save(DEFINE.POPUP id, int most)
+    public void A_level_slide_shown_again_allocates_nothing(DEFINE.POPUP id)
     {
         using var bed = new PinrushBed(8);
         var probe = new FrameProbe(bed.H);
@@ -83,13 +79,14 @@ public sealed class MinuteOfPlayAllocationTests
             probe.At("closed " + i).Seconds(1f);
             Assert.Empty(PopupMgr.Inst.m_ActivePopup);
         }
-        Assert.True(probe.Allocating.All(f => f.Where.StartsWith("show", StringComparison.Ordinal) && f.Bytes <= most), probe.Report());
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    // A save writes at the end of the frame that changed the store, into its reused buffer: what is left per save
-    // (the file handles) is small, and a minute of saving every second runs no full collection.
+    // A save makes the file's content at the end of the frame that changed the store, in a kept buffer, and hands it
+    // to the store's writer thread: the frame allocates nothing, a minute of saving every second runs no full
+    // collection, and the newest state is what reaches the disk.
     [Fact]
-    public void A_minute_of_saving_every_second_runs_no_full_collection()
+    public void A_minute_of_saving_every_second_allocates_nothing_and_runs_no_full_collection()
     {
         using var bed = new LobbyBed();
         var probe = new FrameProbe(bed.H);
@@ -104,6 +101,7 @@ public sealed class MinuteOfPlayAllocationTests
             probe.Frame(save);
             probe.Seconds(1f);
         }
+        Assert.True(bed.H.Game.Storage.WaitForWrites(TimeSpan.FromSeconds(10)));
         int writes = DataMgr.Inst.Store.WriteCount, full = GC.CollectionCount(2);
         probe.Counting = true;
         for (int i = 0; i < 60; i++)
@@ -111,9 +109,12 @@ public sealed class MinuteOfPlayAllocationTests
             probe.At("save " + i).Frame(save);
             probe.At("lobby").Seconds(1f);
         }
-        Assert.Equal(60, DataMgr.Inst.Store.WriteCount - writes);
+        Assert.True(bed.H.Game.Storage.WaitForWrites(TimeSpan.FromSeconds(10)));
+        // Saves that come faster than the disk are written once, with the newest content.
+        Assert.InRange(DataMgr.Inst.Store.WriteCount - writes, 1, 60);
+        Assert.Equal(GLOBAL.lCoin, new SaveFile(DataMgr.Inst.Store.Path, new RealFileSystem(), new Logger(), bed.H.Clock).LoadLong("lCoin"));
         Assert.Equal(full, GC.CollectionCount(2));
-        Assert.True(probe.Allocating.All(f => f.Where.StartsWith("save", StringComparison.Ordinal) && f.Bytes <= 1024), probe.Report());
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
     private static IDisposable Open(string screen, out FrameProbe probe, out Action<FrameProbe> minute)

@@ -1,4 +1,5 @@
 using Kez.Global;
+using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Tests.Core;
@@ -182,5 +183,36 @@ public sealed class PetTests : IDisposable
         Assert.True(_bed.H.Game.Log.Contains(DEFINE.MOTION_NAME[Bedroom, 2]));
         Assert.False(pet._animator!.enabled);
         Assert.True(GLOBAL.bBuyMotion[Bedroom][2]);
+    }
+
+    [Fact]
+    public void Every_room_sorts_its_pet_among_its_furniture_by_depth()
+    {
+        int inFront = 0;
+        for (int t = 0; t < DEFINE.MAX_THEME; t++)
+        {
+            GameObject room = _bed.H.Game.Resources.Instantiate(DEFINE.THEME_PATH[t]);
+            GameObject petPlace = room.GetComponent<scRoom>()!.gPetNormal!;
+            PetTemplates.BuildInRoom(petPlace, t);
+            // The speech bubble stays over everything; the animal and its shadow sort with the furniture.
+            var bubble = petPlace.transform.Find(PetTemplates.BubbleName)!.gameObject.GetComponentsInChildren<SpriteRenderer>(true);
+            var pet = petPlace.GetComponentsInChildren<SpriteRenderer>(true).Except(bubble).Select(r => r.sortingOrder).ToArray();
+            Assert.NotEmpty(pet);
+            var (pu, pv) = HousingRoomLayout.PetFloorSpot(t);
+            for (int i = 0; i < scRoom.Slots; i++)
+            {
+                SlotPlacement slot = HousingRoomLayout.Slot(t, i);
+                bool front = slot.Mount == SlotMount.Floor && slot.U + slot.V > pu + pv;
+                if (front) inFront++;
+                foreach (SpriteRenderer piece in room.transform.Find(RoomTemplates.SlotName(i))!.gameObject.GetComponentsInChildren<SpriteRenderer>(true))
+                {
+                    string what = $"theme {t} slot {i} {piece.gameObject.name} at {piece.sortingOrder}, pet {string.Join(",", pet)}";
+                    Assert.True(front ? piece.sortingOrder > pet.Max() : piece.sortingOrder < pet.Min(), what);
+                }
+            }
+            Pawsmere.Engine.Objects.Object.Destroy(room);
+        }
+        // Some rooms do stand a piece in front of their pet.
+        Assert.True(inFront > 0);
     }
 }

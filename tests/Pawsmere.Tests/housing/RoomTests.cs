@@ -92,6 +92,48 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_complete_rooms_pet_button_stands_clear_below_the_room_title()
+    {
+        _bed.Furnish(0);
+        GLOBAL.iNewStar = 18;
+        for (int i = 0; i < 10; i++) Buy(Room, i);
+        _bed.H.RunSeconds(1.1f);
+        GameObject title = _bed.H.Find("FauxScenes/Lobby/HouseFlow/RoomTitle")!;
+        Assert.True(Mgr.btnAnimal!.activeInHierarchy);
+        static (float Bottom, float Top) Rows(GameObject go)
+        {
+            var c = new System.Numerics.Vector3[4];
+            Pawsmere.Engine.UI.RectTransform.Of(go).GetWorldCorners(c);
+            return (c.Min(p => p.Y), c.Max(p => p.Y));
+        }
+        var pet = Rows(Mgr.btnAnimal);
+        var bar = Rows(title);
+        Assert.True(pet.Top <= bar.Bottom, $"the pet button reaches {pet.Top} into the title bar, which ends at {bar.Bottom}");
+    }
+
+    // The lobby's buttons on the pale yellow plate: a complete room's pet button and the daily bonus.
+    [Theory]
+    [InlineData("pet")]
+    [InlineData("daily")]
+    public void A_yellow_plate_buttons_caption_stands_out_from_its_plate(string which)
+    {
+        _bed.Furnish(0);
+        for (int i = 0; i < 10; i++) Buy(Room, i);
+        GameObject button = which == "pet" ? Mgr.btnAnimal! : Lobby.gDailyBtn[1]!;
+        Pawsmere.Engine.UI.Text caption = button.GetComponentInChildren<Pawsmere.Engine.UI.Text>(true)!;
+        Pawsmere.Engine.Painting.PaintedSprite plate = _bed.H.Game.Render.Painters.Paint(button.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath!);
+        SkiaSharp.SKColor middle = plate.Bitmap.GetPixel(plate.Width / 2, plate.Height / 2);
+
+        // The contrast large text needs to be read.
+        double ratio = Contrast(Luminance(caption.color.r, caption.color.g, caption.color.b), Luminance(middle.Red / 255f, middle.Green / 255f, middle.Blue / 255f));
+        Assert.True(ratio >= 3, $"the caption stands {ratio:0.00}:1 from its plate");
+
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(float r, float g, float b) => 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
+        static double Contrast(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    [Fact]
     public void A_completion_is_on_disk_with_its_stars_after_the_frame_it_happened_in()
     {
         _bed.Furnish(0);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -20,6 +21,48 @@ public static partial class BoundedFile
         if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a file");
         using var handle = OpenForRead(path);
         return ReadCapped(handle, path, maxBytes);
+    }
+
+    /// <summary>As <see cref="ReadAllBytes"/>, into a buffer from the shared pool: a load keeps only what it makes of the bytes.</summary>
+    public static PooledBytes RentAllBytes(string path, int maxBytes = DefaultMaxBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a file");
+        using var handle = OpenForRead(path);
+        long hint = RandomAccess.GetLength(handle);
+        if (hint > maxBytes) throw TooLarge(path, maxBytes);
+        // One byte past the cap is enough to tell a file over it.
+        int limit = (int)Math.Min((long)maxBytes + 1, Array.MaxLength);
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(hint + 1, limit));
+        int total = 0;
+        try
+        {
+            while (true)
+            {
+                int room = Math.Min(buffer.Length, limit) - total;
+                if (room == 0)
+                {
+                    if (total >= limit) throw TooLarge(path, maxBytes);
+                    // The file grew while it was read: keep reading, never past the cap.
+                    var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(limit, buffer.Length * 2L));
+                    buffer.AsSpan(0, total).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                    continue;
+                }
+                int n = RandomAccess.Read(handle, buffer.AsSpan(total, room), total);
+                if (n == 0) break;
+                total += n;
+            }
+            if (total > maxBytes) throw TooLarge(path, maxBytes);
+            return new PooledBytes(buffer, total, pooled: true);
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
+        }
     }
 
     /// <summary>Makes a folder's entries (a rename just done) reach the disk; nothing to do where folders cannot be synced.</summary>

@@ -61,8 +61,22 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         }
     }
 
+    /// <summary>Parses the bytes of a file given by name; the bytes are only valid during the call.</summary>
+    public delegate T SpanParser<T>(ReadOnlySpan<byte> bytes, string fileName);
+
     /// <summary>Loads the newest readable generation (the file, a finished temp, the backup); logs one line whenever it had to recover.</summary>
-    public LoadSource Load<T>(string path, Func<byte[], string, T> parse, out T? value)
+    public LoadSource Load<T>(string path, Func<byte[], string, T> parse, out T? value) =>
+        Load(path, p => parse(fs.ReadAllBytes(p), Path.GetFileName(p)), out value);
+
+    /// <summary>As <see cref="Load{T}(string, Func{byte[], string, T}, out T)"/>, reading each generation through a pooled buffer.</summary>
+    public LoadSource LoadPooled<T>(string path, SpanParser<T> parse, out T? value) =>
+        Load(path, p =>
+        {
+            using var bytes = fs.RentAllBytes(p);
+            return parse(bytes.Span, Path.GetFileName(p));
+        }, out value);
+
+    private LoadSource Load<T>(string path, Func<string, T> parse, out T? value)
     {
         string head;
         var mainExisted = fs.FileExists(path);
@@ -95,7 +109,7 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         return FromBackup(path, parse, head, out value);
     }
 
-    private LoadSource FromBackup<T>(string path, Func<byte[], string, T> parse, string head, out T? value)
+    private LoadSource FromBackup<T>(string path, Func<string, T> parse, string head, out T? value)
     {
         var backup = BackupOf(path);
         value = default;
@@ -114,11 +128,11 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         return LoadSource.None;
     }
 
-    private bool TryParse<T>(string path, Func<byte[], string, T> parse, out T? value, out string reason)
+    private bool TryParse<T>(string path, Func<string, T> parse, out T? value, out string reason)
     {
         try
         {
-            value = parse(fs.ReadAllBytes(path), Path.GetFileName(path));
+            value = parse(path);
             reason = "";
             return true;
         }

@@ -7,6 +7,9 @@ public interface IFileSystem
     bool DirectoryExists(string path);
     byte[] ReadAllBytes(string path);
 
+    /// <summary>The file's bytes in a buffer that may come from the shared pool; dispose it when done with the bytes.</summary>
+    PooledBytes RentAllBytes(string path) => new(ReadAllBytes(path));
+
     /// <summary>Creates or truncates the file and writes the bytes; with <paramref name="flushToDisk"/> they reach the disk before this returns.</summary>
     void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk);
 

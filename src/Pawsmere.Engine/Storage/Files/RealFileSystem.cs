@@ -10,6 +10,8 @@ public sealed class RealFileSystem : IFileSystem
     /// <summary>Only regular files, at most <see cref="BoundedFile.DefaultMaxBytes"/>; anything else is a <see cref="FileRefusedException"/>.</summary>
     public byte[] ReadAllBytes(string path) => BoundedFile.ReadAllBytes(path);
 
+    public PooledBytes RentAllBytes(string path) => BoundedFile.RentAllBytes(path);
+
     // Straight through a handle: no stream and no stream buffer per save.
     public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk)
     {

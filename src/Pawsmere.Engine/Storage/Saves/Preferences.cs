@@ -18,6 +18,6 @@ public sealed class Preferences(SaveFile file)
     public void SetFloat(string key, float value) => File.Save(key, value);
     public void SetString(string key, string value) => File.Save(key, value);
 
-    /// <summary>Writes pending changes now (they are written at end of frame anyway).</summary>
+    /// <summary>Writes pending changes now, or hands them to the storage's writer (they are written at end of frame anyway).</summary>
     public void Save() => File.FlushIfDirty();
 }

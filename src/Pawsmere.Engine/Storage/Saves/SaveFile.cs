@@ -1,10 +1,12 @@
+using System.Buffers;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
 namespace Pawsmere.Engine.Storage;
 
 /// <summary>
-/// A typed key/value store kept in memory and written to one file when something changed.
+/// A typed key/value store kept in memory and written to one file when something changed, on the caller's
+/// thread or, for a storage that writes in the background, by its writer thread.
 /// A key read with another type than it was stored with reads as missing. Main thread only.
 /// </summary>
 public sealed class SaveFile
@@ -16,6 +18,21 @@ public sealed class SaveFile
     private bool _writeFailing;
     // Kept between saves: the file's bytes are built in the same buffer every time.
     private readonly SaveFileFormat.Writer _writer = new();
+    private ArrayBufferWriter<byte> _bytes = new(4096);
+    private readonly SaveWriter? _background;
+    private readonly SaveWriter.Slot? _slot;
+    private int _writeCount;
+
+    /// <summary>How long <see cref="Flush"/> waits for a write in the background.</summary>
+    internal static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(10);
+
+    internal SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock, SaveWriter? background)
+        : this(path, fileSystem, log, clock)
+    {
+        if (background is null) return;
+        _background = background;
+        _slot = background.Add(path, _file);
+    }
 
     /// <summary>Opens the store of one file, loading it (or its backup) now.</summary>
     public SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock)
@@ -24,11 +41,10 @@ public sealed class SaveFile
         Path = path;
         _log = log;
         _file = new DurableFile(fileSystem, log, clock);
-        LoadedFrom = _file.Load(path, (bytes, name) => SaveFileFormat.Parse(bytes, name, log.Warn), out var parsed);
-        if (parsed is null) return;
-        _entries.EnsureCapacity(parsed.Entries.Count);
-        foreach (var (key, value) in parsed.Entries) _entries[key] = value;
-        if (!parsed.ChecksumMatches)
+        if (!SaveWriter.AwaitWritesTo(fileSystem, path, FlushWait)) log.Error($"Save file {path} is still being written after {FlushWait.TotalSeconds:0} s; reading what is on disk.");
+        LoadedFrom = _file.LoadPooled(path, (bytes, name) => SaveFileFormat.ParseInto(bytes, name, log.Warn, _entries), out var checksumMatches);
+        if (LoadedFrom == LoadSource.None) return;
+        if (!checksumMatches)
             log.Warn($"Save file {path} was edited by hand (its checksum does not match); loaded as it stands.");
         // A recovered generation goes back under the file's own name at the next flush.
         IsDirty = LoadedFrom is LoadSource.Temp or LoadSource.Backup;
@@ -44,7 +60,7 @@ public sealed class SaveFile
     public bool IsDirty { get; private set; }
 
     /// <summary>How many times the file was written (for tools and tests).</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => _slot is null ? _writeCount : _background!.WrittenCount(_slot);
 
     /// <summary>The keys in the order they were first stored.</summary>
     public IReadOnlyList<string> Keys => _entries.Keys;
@@ -105,15 +121,27 @@ public sealed class SaveFile
         IsDirty = true;
     }
 
-    /// <summary>Writes the file when something changed since the last write; the frame loop calls it at end of frame.</summary>
-    public bool FlushIfDirty() => IsDirty && Flush();
+    /// <summary>
+    /// Writes the file when something changed since the last write (or, in the background, hands its content to the
+    /// writer); the frame loop calls it at end of frame.
+    /// </summary>
+    public bool FlushIfDirty() => IsDirty && (_slot is null ? Flush() : Hand());
 
-    /// <summary>Writes the file now. A failed write is logged once and retried at the next flush; nothing throws.</summary>
+    /// <summary>
+    /// Writes the file now (in the background: hands it over and waits for the write, at most <see cref="FlushWait"/>).
+    /// A failed write is logged once and retried at the next flush; nothing throws.
+    /// </summary>
     public bool Flush()
     {
+        if (_slot is not null)
+        {
+            Hand();
+            return _background!.Wait(_slot, FlushWait);
+        }
         try
         {
-            _file.Write(Path, _writer.Write(_entries));
+            _writer.Write(_bytes, _entries);
+            _file.Write(Path, _bytes.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +153,16 @@ public sealed class SaveFile
         if (_writeFailing) _log.Info($"Save file {Path} written again.");
         _writeFailing = false;
         IsDirty = false;
-        WriteCount++;
+        _writeCount++;
+        return true;
+    }
+
+    // The content is made here, in a kept buffer, and written by the writer thread.
+    private bool Hand()
+    {
+        _writer.Write(_bytes, _entries);
+        _background!.Hand(_slot!, ref _bytes);
+        IsDirty = false;
         return true;
     }
 }

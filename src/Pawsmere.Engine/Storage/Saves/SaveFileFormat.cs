@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -22,43 +23,48 @@ internal static class SaveFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public sealed record Parsed(List<KeyValuePair<string, SaveValue>> Entries, bool ChecksumMatches);
 
     private static readonly string Header =
         "{\n  \"magic\": \"" + Magic + "\",\n  \"version\": " + Version.ToString(CultureInfo.InvariantCulture) + ",\n  \"checksum\": \"";
 
-    public static byte[] Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries) => new Writer().Write(entries).ToArray();
+    public static byte[] Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        new Writer().Write(buffer, entries);
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>
-    /// Writes one store again and again into the same buffer, so a save allocates next to nothing once the
-    /// buffer has grown to the store's size.
+    /// Writes one store again and again into kept buffers with a kept hash and JSON writer, so a save allocates
+    /// nothing once the buffers have grown to the store's size.
     /// </summary>
+    [SuppressMessage("Reliability", "CA1001:Types that own disposable fields should be disposable", Justification = "The hash and JSON writer live as long as their store, which lives as long as the game.")]
     internal sealed class Writer
     {
-        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly Utf8JsonWriter _json = new(new ArrayBufferWriter<byte>(1), WriterOptions);
 
-        /// <summary>The file's bytes, valid until the next call.</summary>
-        public ReadOnlySpan<byte> Write(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
+        /// <summary>Replaces the buffer's content with the file's bytes.</summary>
+        public void Write(ArrayBufferWriter<byte> buffer, IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
         {
-            _buffer.ResetWrittenCount();
-            Raw(_buffer, Header);
+            buffer.ResetWrittenCount();
+            Raw(buffer, Header);
             Span<char> hex = stackalloc char[64];
-            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256)) ChecksumHex(hash, entries, hex);
-            Raw(_buffer, hex);
-            Raw(_buffer, "\",\n  \"entries\": [");
-            using var json = new Utf8JsonWriter(_buffer, WriterOptions);
+            ChecksumHex(_hash, entries, hex);
+            Raw(buffer, hex);
+            Raw(buffer, "\",\n  \"entries\": [");
             for (var i = 0; i < entries.Count; i++)
             {
-                Raw(_buffer, i == 0 ? "\n    " : ",\n    ");
-                json.Reset(_buffer);
+                Raw(buffer, i == 0 ? "\n    " : ",\n    ");
+                _json.Reset(buffer);
                 var entry = entries[i];
-                WriteEntry(json, entry.Key, entry.Value);
-                json.Flush();
+                WriteEntry(_json, entry.Key, entry.Value);
+                _json.Flush();
             }
-            Raw(_buffer, entries.Count == 0 ? "]\n}\n" : "\n  ]\n}\n");
-            return _buffer.WrittenSpan;
+            Raw(buffer, entries.Count == 0 ? "]\n}\n" : "\n  ]\n}\n");
         }
     }
 
@@ -74,11 +80,11 @@ internal static class SaveFileFormat
             case SaveType.Int64: w.WriteNumber("v", value.AsInt64); break;
             case SaveType.Float:
                 if (float.IsFinite(value.AsFloat)) w.WriteNumber("v", value.AsFloat);
-                else w.WriteString("v", value.AsFloat.ToString(CultureInfo.InvariantCulture));
+                else w.WriteString("v", NonFiniteText(value.AsFloat));
                 break;
             case SaveType.Double:
                 if (double.IsFinite(value.AsDouble)) w.WriteNumber("v", value.AsDouble);
-                else w.WriteString("v", value.AsDouble.ToString(CultureInfo.InvariantCulture));
+                else w.WriteString("v", NonFiniteText(value.AsDouble));
                 break;
             case SaveType.String: w.WriteString("v", value.AsString); break;
             case SaveType.DateTime:
@@ -92,118 +98,231 @@ internal static class SaveFileFormat
     /// <summary>Reads a save file; structural faults throw, single bad entries are skipped and reported.</summary>
     public static Parsed Parse(byte[] bytes, string fileName, Action<string> warn)
     {
-        try
-        {
-            return ParseText(bytes, fileName, warn);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            // A key or text value that is not valid UTF-8, or a lone surrogate in an escape: the file is not what the game wrote.
-            throw new SaveDataException(fileName, "holds text that is not valid Unicode: " + e.Message, e);
-        }
+        var entries = new OrderedDictionary<string, SaveValue>(StringComparer.Ordinal);
+        var matches = ParseInto(bytes, fileName, warn, entries);
+        return new Parsed([.. entries], matches);
     }
 
-    private static Parsed ParseText(byte[] bytes, string fileName, Action<string> warn)
+    /// <summary>
+    /// Reads a save file straight into a store's entries (emptied first, and left empty when the file is refused);
+    /// true when the checksum matches. Structural faults throw, single bad entries are skipped and reported.
+    /// </summary>
+    public static bool ParseInto(ReadOnlySpan<byte> bytes, string fileName, Action<string> warn, OrderedDictionary<string, SaveValue> into)
     {
-        // A person's editor may add a byte-order mark; the file is still UTF-8.
-        var text = new ReadOnlyMemory<byte>(bytes);
-        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
-        if (text.Length == 0) throw new SaveDataException(fileName, "the file is empty");
-        JsonDocument doc;
+        into.Clear();
         try
         {
-            doc = JsonDocument.Parse(text, ReaderOptions);
+            return ParseText(bytes, fileName, warn, into);
         }
         catch (JsonException e)
         {
+            into.Clear();
             throw new SaveDataException(fileName, "bad or truncated JSON: " + e.Message, e);
         }
-
-        using (doc)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new SaveDataException(fileName, "not a save file: the top level is not an object");
-            if (!root.TryGetProperty("magic", out var magic) || magic.ValueKind != JsonValueKind.String || magic.GetString() != Magic)
-                throw new SaveDataException(fileName, $"not a save file: \"magic\" is not \"{Magic}\"");
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
-                throw new SaveDataException(fileName, "no version number");
-            if (v != Version) throw new SaveDataException(fileName, $"unknown version {v}");
-            if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new SaveDataException(fileName, "no \"entries\" list");
-
-            var entries = new List<KeyValuePair<string, SaveValue>>(list.GetArrayLength());
-            var seen = new Dictionary<string, int>(list.GetArrayLength(), StringComparer.Ordinal);
-            var index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                var why = ReadEntry(item, out var key, out var value);
-                if (why is not null)
-                {
-                    warn($"Save file {fileName}: skipped entry {(key is null ? "#" + index.ToString(CultureInfo.InvariantCulture) : "\"" + key + "\"")}: {why}.");
-                }
-                else if (seen.TryGetValue(key!, out var at))
-                {
-                    warn($"Save file {fileName}: key \"{key}\" appears twice; the later value is kept.");
-                    entries[at] = new(key!, value);
-                }
-                else
-                {
-                    seen.Add(key!, entries.Count);
-                    entries.Add(new(key!, value));
-                }
-                index++;
-            }
-
-            var stored = root.TryGetProperty("checksum", out var sum) && sum.ValueKind == JsonValueKind.String ? sum.GetString() : null;
-            var matches = string.Equals(stored, Checksum(entries), StringComparison.OrdinalIgnoreCase);
-            return new Parsed(entries, matches);
+            into.Clear();
+            // A key or text value that is not valid UTF-8, or a lone surrogate in an escape: the file is not what the game wrote.
+            throw new SaveDataException(fileName, "holds text that is not valid Unicode: " + e.Message, e);
+        }
+        catch (SaveDataException)
+        {
+            into.Clear();
+            throw;
         }
     }
 
-    /// <summary>Null when the entry is good; otherwise why it is not.</summary>
-    private static string? ReadEntry(JsonElement item, out string? key, out SaveValue value)
+    // Two passes over the bytes, no document built: the first checks the whole text and notes where the header
+    // values and the entries list are (the last of each name counts), the second reads the entries into the store.
+    private static bool ParseText(ReadOnlySpan<byte> text, string fileName, Action<string> warn, OrderedDictionary<string, SaveValue> into)
+    {
+        // A person's editor may add a byte-order mark; the file is still UTF-8.
+        if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (text.Length == 0) throw new SaveDataException(fileName, "the file is empty");
+
+        var reader = new Utf8JsonReader(text, ReaderOptions);
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            EndOfText(ref reader);
+            throw new SaveDataException(fileName, "not a save file: the top level is not an object");
+        }
+        Utf8JsonReader magic = default, version = default, list = default, sum = default;
+        bool hasMagic = false, hasVersion = false, hasList = false, hasSum = false;
+        var count = 0;
+        InvalidOperationException? badName = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = NameOf(ref reader, ref badName);
+            if (name == HeaderName.Magic) { reader.Read(); magic = reader; hasMagic = true; }
+            else if (name == HeaderName.Version) { reader.Read(); version = reader; hasVersion = true; }
+            else if (name == HeaderName.Checksum) { reader.Read(); sum = reader; hasSum = true; }
+            else if (name == HeaderName.Entries)
+            {
+                reader.Read();
+                list = reader;
+                hasList = true;
+                if (reader.TokenType == JsonTokenType.StartArray)
+                {
+                    // Counted on the way past, so the store is sized once.
+                    count = 0;
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    {
+                        count++;
+                        reader.Skip();
+                    }
+                    continue;
+                }
+            }
+            else reader.Read();
+            reader.Skip();
+        }
+        EndOfText(ref reader);
+        if (badName is not null) throw badName;
+
+        if (!hasMagic || magic.TokenType != JsonTokenType.String || !TextEquals(ref magic, MagicUtf8))
+            throw new SaveDataException(fileName, $"not a save file: \"magic\" is not \"{Magic}\"");
+        if (!hasVersion || version.TokenType != JsonTokenType.Number || !version.TryGetInt32(out var v))
+            throw new SaveDataException(fileName, "no version number");
+        if (v != Version) throw new SaveDataException(fileName, $"unknown version {v}");
+        if (!hasList || list.TokenType != JsonTokenType.StartArray)
+            throw new SaveDataException(fileName, "no \"entries\" list");
+
+        into.EnsureCapacity(count);
+        // Told only once the whole file has read: a file refused part way says nothing of its entries.
+        List<string>? skipped = null;
+        var index = 0;
+        while (list.Read() && list.TokenType != JsonTokenType.EndArray)
+        {
+            var why = ReadEntry(ref list, out var key, out var value);
+            if (why is not null)
+            {
+                (skipped ??= []).Add($"Save file {fileName}: skipped entry {(key is null ? "#" + index.ToString(CultureInfo.InvariantCulture) : "\"" + key + "\"")}: {why}.");
+            }
+            else if (!into.TryAdd(key!, value))
+            {
+                (skipped ??= []).Add($"Save file {fileName}: key \"{key}\" appears twice; the later value is kept.");
+                into[key!] = value;
+            }
+            index++;
+        }
+
+        var matches = ChecksumMatches(hasSum, ref sum, into);
+        if (skipped is not null)
+        {
+            foreach (var line in skipped) warn(line);
+        }
+        return matches;
+    }
+
+    private static bool ChecksumMatches(bool present, ref Utf8JsonReader sum, OrderedDictionary<string, SaveValue> entries)
+    {
+        if (!present || sum.TokenType != JsonTokenType.String) return false;
+        Span<char> hex = stackalloc char[64];
+        using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256)) ChecksumHex(hash, entries, hex);
+        if (!sum.ValueIsEscaped && Ascii.EqualsIgnoreCase(sum.ValueSpan, hex)) return true;
+        return string.Equals(sum.GetString(), new string(hex), StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static ReadOnlySpan<byte> MagicUtf8 => "PAWSMERE-SAVE"u8;
+
+    private enum HeaderName { Other, Magic, Version, Checksum, Entries }
+
+    // The whole text is checked before a name is held against a bad escape (a lone surrogate): bad JSON is named first.
+    private static HeaderName NameOf(ref Utf8JsonReader name, ref InvalidOperationException? bad)
+    {
+        try
+        {
+            if (name.ValueTextEquals("magic"u8)) return HeaderName.Magic;
+            if (name.ValueTextEquals("version"u8)) return HeaderName.Version;
+            if (name.ValueTextEquals("checksum"u8)) return HeaderName.Checksum;
+            if (name.ValueTextEquals("entries"u8)) return HeaderName.Entries;
+        }
+        catch (InvalidOperationException e)
+        {
+            bad ??= e;
+        }
+        return HeaderName.Other;
+    }
+
+    // Nothing but space and comments may follow the top-level object.
+    private static void EndOfText(ref Utf8JsonReader reader)
+    {
+        while (reader.Read())
+        {
+        }
+    }
+
+    // A text that is not the expected one is read out in full, so text that is not valid Unicode is refused as such.
+    private static bool TextEquals(ref Utf8JsonReader token, ReadOnlySpan<byte> expected)
+    {
+        if (token.ValueTextEquals(expected)) return true;
+        _ = token.GetString();
+        return false;
+    }
+
+    /// <summary>Null when the entry is good; otherwise why it is not. Leaves the reader at the entry's last token.</summary>
+    private static string? ReadEntry(ref Utf8JsonReader reader, out string? key, out SaveValue value)
     {
         key = null;
         value = default;
-        if (item.ValueKind != JsonValueKind.Object) return "not an object";
-        if (!item.TryGetProperty("k", out var k) || k.ValueKind != JsonValueKind.String) return "no key";
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return "not an object";
+        }
+        // Each member is kept as a reader stopped on its value (the last of each name counts) and read once all are known.
+        Utf8JsonReader k = default, t = default, v = default, kind = default;
+        bool hasK = false, hasT = false, hasV = false, hasKind = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("k"u8)) { reader.Read(); k = reader; hasK = true; }
+            else if (reader.ValueTextEquals("t"u8)) { reader.Read(); t = reader; hasT = true; }
+            else if (reader.ValueTextEquals("v"u8)) { reader.Read(); v = reader; hasV = true; }
+            else if (reader.ValueTextEquals("kind"u8)) { reader.Read(); kind = reader; hasKind = true; }
+            else reader.Read();
+            reader.Skip();
+        }
+
+        if (!hasK || k.TokenType != JsonTokenType.String) return "no key";
         key = k.GetString();
         if (string.IsNullOrEmpty(key))
         {
             key = null;
             return "no key";
         }
-        if (!item.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.String) return "no type";
-        if (!TryTag(t, out var type)) return $"unknown type \"{t.GetString()}\"";
-        if (!item.TryGetProperty("v", out var v)) return "no value";
+        if (!hasT || t.TokenType != JsonTokenType.String) return "no type";
+        if (!TryTag(ref t, out var type)) return $"unknown type \"{t.GetString()}\"";
+        if (!hasV) return "no value";
         switch (type)
         {
-            case SaveType.Bool when v.ValueKind is JsonValueKind.True or JsonValueKind.False:
+            case SaveType.Bool when v.TokenType is JsonTokenType.True or JsonTokenType.False:
                 value = SaveValue.Of(v.GetBoolean()); return null;
-            case SaveType.Int32 when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+            case SaveType.Int32 when v.TokenType == JsonTokenType.Number && v.TryGetInt32(out var i):
                 value = SaveValue.Of(i); return null;
-            case SaveType.Int64 when v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var l):
+            case SaveType.Int64 when v.TokenType == JsonTokenType.Number && v.TryGetInt64(out var l):
                 value = SaveValue.Of(l); return null;
-            case SaveType.Float when TryFloat(v, out var f):
+            case SaveType.Float when TryFloat(ref v, out var f):
                 value = SaveValue.Of(f); return null;
-            case SaveType.Double when TryDouble(v, out var d):
+            case SaveType.Double when TryDouble(ref v, out var d):
                 value = SaveValue.Of(d); return null;
-            case SaveType.String when v.ValueKind == JsonValueKind.String:
+            case SaveType.String when v.TokenType == JsonTokenType.String:
                 value = SaveValue.Of(v.GetString()); return null;
-            case SaveType.DateTime when v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var ticks)
-                                        && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks && TryKind(item, out var kind):
-                value = SaveValue.Of(new DateTime(ticks, kind)); return null;
+            case SaveType.DateTime when v.TokenType == JsonTokenType.Number && v.TryGetInt64(out var ticks)
+                                        && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks && TryKind(hasKind, ref kind, out var dateKind):
+                value = SaveValue.Of(new DateTime(ticks, dateKind)); return null;
             default:
                 return $"the value does not fit its type {SaveValue.TagOf(type)}";
         }
     }
 
     // Compared in place: a tag string per entry would be most of what a load allocates besides the keys.
-    private static bool TryTag(JsonElement t, out SaveType type)
+    private static bool TryTag(ref Utf8JsonReader t, out SaveType type)
     {
         foreach (var candidate in KnownTypes)
         {
-            if (t.ValueEquals(SaveValue.TagOf(candidate)))
+            if (t.ValueTextEquals(TagUtf8(candidate)))
             {
                 type = candidate;
                 return true;
@@ -213,33 +332,59 @@ internal static class SaveFileFormat
         return false;
     }
 
+    private static ReadOnlySpan<byte> TagUtf8(SaveType type) => type switch
+    {
+        SaveType.Bool => "bool"u8,
+        SaveType.Int32 => "i32"u8,
+        SaveType.Int64 => "i64"u8,
+        SaveType.Float => "f32"u8,
+        SaveType.Double => "f64"u8,
+        SaveType.String => "str"u8,
+        _ => "date"u8,
+    };
+
     private static readonly SaveType[] KnownTypes =
         [SaveType.Bool, SaveType.Int32, SaveType.Int64, SaveType.Float, SaveType.Double, SaveType.String, SaveType.DateTime];
 
-    private static bool TryKind(JsonElement item, out DateTimeKind kind)
+    private static bool TryKind(bool present, ref Utf8JsonReader k, out DateTimeKind kind)
     {
         kind = DateTimeKind.Unspecified;
-        if (!item.TryGetProperty("kind", out var k)) return true;
-        if (k.ValueKind != JsonValueKind.String) return false;
-        kind = SaveValue.KindOf(k.GetString());
-        return k.GetString() is "utc" or "local" or "unspecified";
+        if (!present) return true;
+        if (k.TokenType != JsonTokenType.String) return false;
+        if (k.ValueTextEquals("utc"u8)) kind = DateTimeKind.Utc;
+        else if (k.ValueTextEquals("local"u8)) kind = DateTimeKind.Local;
+        else if (!TextEquals(ref k, "unspecified"u8)) return false;
+        return true;
     }
 
-    private static bool TryFloat(JsonElement v, out float f)
+    private static bool TryFloat(ref Utf8JsonReader v, out float f)
     {
-        if (v.ValueKind == JsonValueKind.Number) return v.TryGetSingle(out f) && float.IsFinite(f);
-        f = 0;
-        return v.ValueKind == JsonValueKind.String && v.GetString() is "NaN" or "Infinity" or "-Infinity"
-            && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f);
+        if (v.TokenType == JsonTokenType.Number) return v.TryGetSingle(out f) && float.IsFinite(f);
+        var ok = TryNonFinite(ref v, out var d);
+        f = (float)d;
+        return ok;
     }
 
-    private static bool TryDouble(JsonElement v, out double d)
+    private static bool TryDouble(ref Utf8JsonReader v, out double d)
     {
-        if (v.ValueKind == JsonValueKind.Number) return v.TryGetDouble(out d) && double.IsFinite(d);
+        if (v.TokenType == JsonTokenType.Number) return v.TryGetDouble(out d) && double.IsFinite(d);
+        return TryNonFinite(ref v, out d);
+    }
+
+    // The texts the writer uses for values a JSON number cannot hold.
+    private static bool TryNonFinite(ref Utf8JsonReader v, out double d)
+    {
         d = 0;
-        return v.ValueKind == JsonValueKind.String && v.GetString() is "NaN" or "Infinity" or "-Infinity"
-            && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d);
+        if (v.TokenType != JsonTokenType.String) return false;
+        if (v.ValueTextEquals("NaN"u8)) d = double.NaN;
+        else if (v.ValueTextEquals("Infinity"u8)) d = double.PositiveInfinity;
+        else if (!TextEquals(ref v, "-Infinity"u8)) return false;
+        else d = double.NegativeInfinity;
+        return true;
     }
+
+    // Invariant culture's own symbols, written without formatting a number.
+    private static string NonFiniteText(double value) => double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
     /// <summary>SHA-256 over key, type tag and the exact bits of each value, in order.</summary>
     public static string Checksum(IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
@@ -287,7 +432,10 @@ internal static class SaveFileFormat
         }
         else
         {
-            hash.AppendData(Encoding.UTF8.GetBytes(text));
+            var rented = ArrayPool<byte>.Shared.Rent(max);
+            var n = Encoding.UTF8.GetBytes(text, rented);
+            hash.AppendData(rented, 0, n);
+            ArrayPool<byte>.Shared.Return(rented);
         }
         hash.AppendData(Separator);
     }

@@ -6,7 +6,8 @@ namespace Pawsmere.Engine.Storage;
 /// <summary>
 /// The game's save service (game.Storage): the default save file, named files, records and
 /// preferences, all in the saves folder. The frame loop calls <see cref="FlushIfDirty"/> at end
-/// of frame and <see cref="FlushAll"/> on exit.
+/// of frame and <see cref="Close"/> on exit. Writing in the background, a save's frame only makes the
+/// file's content and a writer thread does the crash-safe write; the exit waits for it.
 /// </summary>
 public sealed class SaveStorage
 {
@@ -18,8 +19,13 @@ public sealed class SaveStorage
     private readonly Logger _log;
     private readonly IWallClock _clock;
     private Preferences? _preferences;
+    private readonly SaveWriter? _background;
 
-    public SaveStorage(string savesDirectory, IFileSystem fileSystem, Logger log, IWallClock clock)
+    /// <summary>How long the exit waits for the writes still going on.</summary>
+    public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(10);
+
+    /// <param name="writeInBackground">Writes on a thread of the storage's own; the file system must take calls from it.</param>
+    public SaveStorage(string savesDirectory, IFileSystem fileSystem, Logger log, IWallClock clock, bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(savesDirectory);
         SavesDirectory = savesDirectory;
@@ -28,10 +34,11 @@ public sealed class SaveStorage
         _clock = clock;
         _fs.CreateDirectory(savesDirectory);
         Records = new RecordRegistry(savesDirectory, fileSystem, log, clock);
+        if (writeInBackground) _background = new SaveWriter(log, this);
     }
 
-    public SaveStorage(DataFolders folders, IFileSystem fileSystem, Logger log, IWallClock clock)
-        : this(folders.Saves, fileSystem, log, clock)
+    public SaveStorage(DataFolders folders, IFileSystem fileSystem, Logger log, IWallClock clock, bool writeInBackground = false)
+        : this(folders.Saves, fileSystem, log, clock, writeInBackground)
     {
     }
 
@@ -50,7 +57,7 @@ public sealed class SaveStorage
     public SaveFile File(string fileName)
     {
         if (_files.TryGetValue(fileName, out var file)) return file;
-        file = new SaveFile(Path.Combine(SavesDirectory, FileNames.RequirePlain(fileName)), _fs, _log, _clock);
+        file = new SaveFile(Path.Combine(SavesDirectory, FileNames.RequirePlain(fileName)), _fs, _log, _clock, _background);
         _files.Add(fileName, file);
         return file;
     }
@@ -58,7 +65,7 @@ public sealed class SaveStorage
     /// <summary>The files opened so far.</summary>
     public IReadOnlyCollection<SaveFile> OpenFiles => _files.Values;
 
-    /// <summary>Writes every open file that changed; returns how many were written.</summary>
+    /// <summary>Writes (or hands to the writer) every open file that changed; returns how many.</summary>
     public int FlushIfDirty()
     {
         var written = 0;
@@ -69,6 +76,27 @@ public sealed class SaveStorage
         return written;
     }
 
-    /// <summary>Writes every open file that changed or was recovered (exit); the unchanged ones are left as they are.</summary>
-    public int FlushAll() => FlushIfDirty();
+    /// <summary>
+    /// Writes every open file that changed or was recovered and, in the background, tries failed writes once more
+    /// and waits for them all (at most <see cref="ExitWait"/>); the unchanged files are left as they are.
+    /// </summary>
+    public int FlushAll()
+    {
+        var written = FlushIfDirty();
+        if (_background is null) return written;
+        _background.Retry();
+        if (!_background.Wait(null, ExitWait) && _background.IsBusy)
+            _log.Error($"Saves in {SavesDirectory} were still being written after {ExitWait.TotalSeconds:0} s; the last changes may not be on disk.");
+        return written;
+    }
+
+    /// <summary>Waits until every write handed over so far has finished (at most the timeout); true when all did and succeeded.</summary>
+    public bool WaitForWrites(TimeSpan timeout) => _background is null || _background.Wait(null, timeout);
+
+    /// <summary>The exit: <see cref="FlushAll"/>, then the writer thread ends (a later save starts it again).</summary>
+    public void Close()
+    {
+        FlushAll();
+        _background?.Stop();
+    }
 }

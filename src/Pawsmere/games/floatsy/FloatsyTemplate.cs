@@ -85,15 +85,23 @@ public static class FloatsyTemplate
         card.type = ImageType.Sliced;
         card.preserveAspect = false;
         Text level = PopupKit.Label(ui, "Level", "", 40, new Vector2(0f, 530f), new Vector2(500f, 80f), TextAnchor.MiddleCenter);
-        PopupKit.Image(ui, "ItemIcon", FloatsyArtPaths.Item, new Vector2(-50f, 460f), new Vector2(60f, 60f));
-        Text objective = PopupKit.Label(ui, "Objective", "", 48, new Vector2(30f, 460f), new Vector2(200f, 80f), TextAnchor.MiddleCenter);
-        PopupKit.Label(ui, "ItemsLeft", FloatsyKeys.ItemsLeft, 28, new Vector2(0f, 405f), new Vector2(400f, 50f), TextAnchor.MiddleCenter);
+        // Stars left on one plate under the level card, clear of the Retry button and above where the levels'
+        // balls and balloons start; the plate keeps the count readable over whatever flies past.
+        Plate(ui, "ItemsPlate", new Vector2(0f, 462f), new Vector2(290f, 56f));
+        PopupKit.Image(ui, "ItemIcon", FloatsyArtPaths.Item, new Vector2(-116f, 462f), new Vector2(44f, 44f));
+        Text objective = PopupKit.Label(ui, "Objective", "", 40, new Vector2(-68f, 462f), new Vector2(56f, 52f), TextAnchor.MiddleCenter);
+        Text left = PopupKit.Label(ui, "ItemsLeft", FloatsyKeys.ItemsLeft, 28, new Vector2(48f, 462f), new Vector2(180f, 48f), TextAnchor.MiddleLeft);
+        left.horizontalOverflow = HorizontalWrapMode.Overflow;
+        left.resizeTextForBestFit = true;
+        left.resizeTextMinSize = 18;
 
         GameObject notReady = Notice(canvas, "NotReady", FloatsyKeys.NotReady, out _);
         GameObject loadFailed = Notice(canvas, "LoadFailed", FloatsyKeys.LoadFailed, out Text failedText);
 
         GameObject tutorial = canvas.CreateChild("Tutorial");
-        Text hint = PopupKit.Label(tutorial, "Hint", FloatsyKeys.Tutorial, 34, new Vector2(0f, -470f), new Vector2(680f, 110f), TextAnchor.MiddleCenter);
+        // The hint crosses both pillars: a plate keeps it readable over them.
+        Plate(tutorial, "HintPlate", new Vector2(0f, -470f), new Vector2(700f, 124f));
+        Text hint = PopupKit.Label(tutorial, "Hint", FloatsyKeys.Tutorial, 34, new Vector2(0f, -470f), new Vector2(650f, 110f), TextAnchor.MiddleCenter);
         hint.raycastTarget = false;
         Image l = PopupKit.Image(tutorial, "FingerLeft", FloatsyArtPaths.Finger, new Vector2(-200f, -300f), new Vector2(140f, 140f));
         Image r = PopupKit.Image(tutorial, "FingerRight", FloatsyArtPaths.Finger, new Vector2(200f, -300f), new Vector2(140f, 140f));
@@ -149,6 +157,13 @@ public static class FloatsyTemplate
         pipe.transform.localScale = new Vector3(FltBoard.PillarWidth + 0.5f, 1.2f, 1f);
         Sprite(pipe, FloatsyArtPaths.PipeGreen, 7);
         return pipe;
+    }
+
+    private static void Plate(GameObject parent, string name, Vector2 at, Vector2 size)
+    {
+        Image plate = PopupKit.Image(parent, name, ArtPaths.Panel, at, size);
+        plate.type = ImageType.Sliced;
+        plate.preserveAspect = false;
     }
 
     private static GameObject Notice(GameObject canvas, string name, string key, out Text message)

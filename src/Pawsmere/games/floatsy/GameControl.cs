@@ -127,6 +127,9 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         SavedData.Of(Game).onGameStart();
         _itemsToGet = 0;
         currentPoint = 0;
+        // The last level's bodies are off by now; a world made afresh keeps the levels played before from
+        // ordering this one's contacts, so a level ends the same whatever came first.
+        Game.Physics.Renew();
         if (!parseSetupObject()) return;
         ball?.ChangeSkin();
         _startingTime = Game.Time.time;

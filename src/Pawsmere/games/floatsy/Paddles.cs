@@ -87,8 +87,11 @@ public sealed class SpringJointedPlayer : Component
         Game.Log.Info(d.ToString(System.Globalization.CultureInfo.InvariantCulture) + " : " + joint.distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // Only through objects switched on: the last level's ball is off, waiting to be destroyed, when the next level
+    // is laid out, and a balloon tied to it would float free of the ball in play.
     private static Transform? FindNamed(Transform t, string name)
     {
+        if (!t.gameObject.activeSelf) return null;
         if (t.name == name) return t;
         foreach (Transform c in t)
             if (FindNamed(c, name) is { } hit) return hit;

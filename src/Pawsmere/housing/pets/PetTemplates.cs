@@ -24,8 +24,11 @@ public static class PetTemplates
     /// <summary>The painted pets' canvas in pet pixels, and their feet on it from the top.</summary>
     public const float CanvasWidth = 220f, CanvasHeight = 240f, FeetFromTop = 218f;
 
-    /// <summary>Room sorting orders of the pet's parts (the room puts its pet above the furniture).</summary>
-    public const int ShadowOrder = 80, BodyOrder = 81, HeadOrder = 82, AccOrder = 83, BubbleOrder = 86;
+    /// <summary>Room sorting orders of the pet's parts above its shadow's (the room sorts the pet among its furniture by depth).</summary>
+    public const int BodyOrder = 1, HeadOrder = 2, AccOrder = 3;
+
+    /// <summary>The speech bubble's room sorting order: above every piece of furniture, under the buy buttons.</summary>
+    public const int BubbleOrder = 86;
 
     private static float WorldUnit => 1f / (2f * HousingRoomLayout.PixelsPerUnit);
 
@@ -94,13 +97,14 @@ public static class PetTemplates
         float u = WorldUnit;
         scPet pet = root.AddComponent<scPet>();
         pet.iIdx = theme;
-        Sprite(game, root, "Shadow", HousingArtPaths.Pet(theme, "Shadow"), ShadowOrder);
+        int shadow = RoomTemplates.PetSortingOrder(theme);
+        Sprite(game, root, "Shadow", HousingArtPaths.Pet(theme, "Shadow"), shadow);
         GameObject animal = root.CreateChild(PetMotions.AnimalPath);
-        GameObject body = Sprite(game, animal, "Body", HousingArtPaths.Pet(theme, "Body"), BodyOrder);
-        Sprite(game, animal, "Head", HousingArtPaths.Pet(theme, "Head"), HeadOrder);
+        GameObject body = Sprite(game, animal, "Body", HousingArtPaths.Pet(theme, "Body"), shadow + BodyOrder);
+        Sprite(game, animal, "Head", HousingArtPaths.Pet(theme, "Head"), shadow + HeadOrder);
         for (int a = 0; a < DEFINE.MAX_ACC; a++)
         {
-            pet.gAcc[a] = Hidden(Sprite(game, animal, AccName(a), HousingArtPaths.PetAccessory(theme, a), AccOrder));
+            pet.gAcc[a] = Hidden(Sprite(game, animal, AccName(a), HousingArtPaths.PetAccessory(theme, a), shadow + AccOrder));
         }
 
         // Taps on the pet land on a still outline, so a pet in mid-leap is still where the player taps.

@@ -87,6 +87,29 @@ public static class HousingRoomLayout
         return FloorPoint(u, v);
     }
 
+    private static readonly int[] PetRanks = Enumerable.Range(0, HousingArtPaths.Themes).Select(FindPetRank).ToArray();
+
+    /// <summary>
+    /// How many of the theme's slots draw behind its pet (the pet goes between draw ranks PetRank - 1 and PetRank):
+    /// covers and wall pieces, and the floor pieces no nearer the front than the pet's spot.
+    /// </summary>
+    public static int PetRank(int theme)
+    {
+        if ((uint)theme >= HousingArtPaths.Themes) throw new ArgumentOutOfRangeException(nameof(theme), theme, "Theme runs 0 to 27.");
+        return PetRanks[theme];
+    }
+
+    private static int FindPetRank(int theme)
+    {
+        var (u, v) = PetSpots[theme];
+        int behind = 0;
+        foreach (var d in HousingThemes.Of(theme).Slots)
+        {
+            if (d.Mount != SlotMount.Floor || d.U + d.V <= u + v) behind++;
+        }
+        return behind;
+    }
+
     private static (float U, float V) FindPetSpot(int theme)
     {
         var slots = HousingThemes.Of(theme).Slots;

@@ -170,6 +170,35 @@ public sealed partial class WgSession
     }
 
     /// <summary>
+    /// Whether the board holds a triangle of the colour a player could close now. Every bigger triangle has a small one
+    /// at each corner, so three linked pieces that make a triangle path are enough.
+    /// </summary>
+    public bool HasTriangle(int id)
+    {
+        Span<int2> loop = stackalloc int2[4];
+        foreach (int2 c in board.Cells)
+        {
+            if (!IsOf(c, id)) continue;
+            foreach (Side s1 in Utils.allSlidesInThisGame)
+            {
+                if (board.Near(c.x, c.y, s1) is not { } n1 || !IsOf(n1, id)) continue;
+                foreach (Side s2 in Utils.allSlidesInThisGame)
+                {
+                    if (board.Near(n1.x, n1.y, s2) is not { } n2 || n2 == c || !IsOf(n2, id) || !board.IsLinked(n2, c)) continue;
+                    loop[0] = c;
+                    loop[1] = n1;
+                    loop[2] = n2;
+                    loop[3] = c;
+                    if (IsTrianglePath(loop)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private bool IsOf(int2 c, int id) => board.IsColour(c.x, c.y) && board.IdAt(c.x, c.y) == id;
+
+    /// <summary>
     /// Crushes the path or clears the closed triangle's colour, using one move; the inner cells of a triangle
     /// are noted for <see cref="CrushInner"/>. A path over a lit cell lights every cell it crushes. False when
     /// nothing happens (a single piece, or a path the rules refuse): no move is used.

@@ -24,6 +24,11 @@ public sealed partial class ControlAssistant
     public bool bTutoRetry;
     public scGoals? goGoals;
 
+    // What the waiting step asked of the move just released, noted on the board before it: the goal it asked
+    // for (-1 none), whether the board held a triangle of that colour, and whether the move closed one.
+    private int _askedGoal = -1;
+    private bool _askedPossible, _askedDone;
+
     /// <summary>The running level, counted from 0.</summary>
     private static int L => GLOBAL.iSelectLevel;
 
@@ -62,6 +67,31 @@ public sealed partial class ControlAssistant
         Show(name);
     }
 
+    /// <summary>
+    /// The goal (0 first, 1 second) whose colour a teaching step asks to clear with one triangle, before the move
+    /// it judges; -1 when no step waits.
+    /// </summary>
+    public static int AskedGoal(int l, int step, bool ended) => ended ? -1 : l switch
+    {
+        3 => 0,
+        6 => step == 0 ? 0 : 1,
+        _ => -1,
+    };
+
+    /// <summary>Before a released path is played: notes what the waiting step asks and whether the board allows it.</summary>
+    public void BeforeMove(bool triangle, int colour)
+    {
+        _askedGoal = -1;
+        WgSession? s = sessionView.session;
+        if (s is null || L > LastTutorialLevel) return;
+        int goal = AskedGoal(L, iTutoStep, bTutoEnd);
+        if (goal < 0 || goal >= s.vColorCount) return;
+        int id = s.vColorID[goal];
+        _askedGoal = goal;
+        _askedPossible = s.HasTriangle(id);
+        _askedDone = triangle && colour == id;
+    }
+
     /// <summary>After every move made by a path or a triangle (not after a hammer strike).</summary>
     public void AfterMove()
     {
@@ -77,6 +107,9 @@ public sealed partial class ControlAssistant
     public IEnumerator TutoStart2()
     {
         int l = L;
+        // The step judges the move that started it, whatever is released while it waits.
+        bool judged = _askedGoal >= 0, possible = _askedPossible, done = _askedDone;
+        _askedGoal = -1;
         Game.Log.Info("########################## Starting tutorial 2" + D(l));
         if (l == 6)
         {
@@ -94,7 +127,16 @@ public sealed partial class ControlAssistant
         if (s is null) yield break;
         ReadOnlySpan<int> ids = s.vColorID;
         for (int i = 0; i < ids.Length; i++) Game.Log.Info("COLOR " + D(i) + " : " + D(s.countOfEachTargetCount[ids[i]]));
-        if (StepFailed(l, iTutoStep, s))
+        if (judged && !possible)
+        {
+            // The board held no triangle of the colour asked: no move could do it, so the lesson ends here
+            // rather than sending the player round the retry for good.
+            Game.Log.Info("Tutorial step " + D(iTutoStep) + " could not be made on this board; the tutorial ends");
+            bTutoEnd = true;
+            yield break;
+        }
+        // A triangle of the colour asked clears all of it the board held, even when the goal wants more than that.
+        if (!done && StepFailed(l, iTutoStep, s))
         {
             iTutoStep = 0;
             bTutoEnd = false;

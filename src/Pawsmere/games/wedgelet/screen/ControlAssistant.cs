@@ -234,6 +234,7 @@ public sealed partial class ControlAssistant : Component
         view.ClearPath();
         view.AllNormal();
         if (!triangle) view.HideTriangle();
+        if (length >= 2) BeforeMove(triangle, Board!.IdAt(_path[0].x, _path[0].y));
         bool moved = length >= 2 && sessionView.Move(_path, length);
         Clear(keepPyramid: triangle);
         if (moved) AfterMove();

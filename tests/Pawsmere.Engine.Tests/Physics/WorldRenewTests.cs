@@ -1,0 +1,103 @@
+using System.Numerics;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.Physics;
+
+namespace Pawsmere.Engine.Tests.Physics;
+
+public class WorldRenewTests
+{
+    // Twelve balls dropped into a row of six floor pieces: many contacts begin in the same steps, so the order the
+    // world makes them in shows in where the balls come to rest. Returns the resting places and clears the pile away.
+    private static string Pile(PhysicsFixture f)
+    {
+        var root = new GameObject(f.Game, "Pile");
+        var balls = new List<Rigidbody2D>();
+        for (int i = 0; i < 6; i++) f.Box(new Vector2(i * 0.9f, 0), new Vector2(0.8f, 0.4f), "Floor" + i).transform.SetParent(root.transform, true);
+        for (int i = 0; i < 12; i++)
+        {
+            Rigidbody2D b = f.Ball(new Vector2(0.45f + i % 5 * 0.9f, 0.8f + i / 5 * 0.9f), 0.44f, "Ball" + i);
+            b.transform.SetParent(root.transform, true);
+            balls.Add(b);
+        }
+        f.Steps(150);
+        string rest = string.Join(";", balls.Select(b => $"{b.position.X:R},{b.position.Y:R}"));
+        root.SetActive(false);
+        Pawsmere.Engine.Objects.Object.Destroy(root);
+        f.Steps(1);
+        return rest;
+    }
+
+    // What the world held before the pile: colliders that came and went, a body and spring switched off but kept.
+    private static void History(PhysicsFixture f, string past)
+    {
+        if (past.Contains("gone", StringComparison.Ordinal))
+        {
+            var junk = new GameObject(f.Game, "Junk");
+            for (int i = 0; i < 37; i++) f.Box(new Vector2(i * 3f, 50), Vector2.One, "J" + i).transform.SetParent(junk.transform, true);
+            f.Steps(2);
+            junk.SetActive(false);
+            Pawsmere.Engine.Objects.Object.Destroy(junk);
+        }
+        if (past.Contains("off", StringComparison.Ordinal))
+        {
+            Rigidbody2D kept = f.Ball(new Vector2(-20, 40), 0.3f, "Kept");
+            kept.gameObject.AddComponent<SpringJoint2D>().connectedAnchor = new Vector2(-20, 42);
+            f.Steps(2);
+            kept.gameObject.SetActive(false);
+        }
+        f.Steps(1);
+    }
+
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("gone off")]
+    [InlineData("off")]
+    public void After_a_renewal_a_scene_settles_as_in_a_world_just_made(string past)
+    {
+        using var fresh = new PhysicsFixture();
+        string expected = Pile(fresh);
+        using var used = new PhysicsFixture();
+        History(used, past);
+        used.Physics.Renew();
+
+        Assert.Equal(expected, Pile(used));
+    }
+
+    [Fact]
+    public void The_worlds_history_shows_in_the_pile_without_a_renewal()
+    {
+        using var fresh = new PhysicsFixture();
+        using var used = new PhysicsFixture();
+        History(used, "gone");
+        Assert.NotEqual(Pile(fresh), Pile(used));
+    }
+
+    [Fact]
+    public void Bodies_joints_and_contacts_carry_on_through_a_renewal()
+    {
+        using var f = new PhysicsFixture();
+        f.Box(new Vector2(0, -1), new Vector2(10, 1), "Ground");
+        Rigidbody2D resting = f.Ball(new Vector2(-2, 0), 0.5f, "Resting");
+        Rigidbody2D bob = f.Ball(new Vector2(3, 4), 0.2f, "Bob");
+        var spring = bob.gameObject.AddComponent<SpringJoint2D>();
+        spring.frequency = 0f;
+        spring.connectedAnchor = new Vector2(3, 6);
+        Rigidbody2D off = f.Ball(new Vector2(-20, 3), 0.3f, "Off");
+        f.Steps(60);
+        off.gameObject.SetActive(false);
+        f.Steps(1);
+
+        f.Physics.Renew();
+        f.Steps(60);
+
+        Assert.Equal(0f, resting.position.Y, 1);
+        Assert.True(f.Physics.contactPairCount > 0);
+        Assert.Equal(2f, Vector2.Distance(bob.position, new Vector2(3, 6)), 2);
+        Assert.True(spring.isActive);
+        // The body switched off before (in mid-fall, away from the ground) comes back where it was and falls on.
+        Vector2 before = off.position;
+        off.gameObject.SetActive(true);
+        f.Steps(10);
+        Assert.True(off.position.Y < before.Y, $"{off.position} from {before}");
+    }
+}
