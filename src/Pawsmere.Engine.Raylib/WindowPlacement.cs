@@ -29,7 +29,11 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             var bytes = new ReadOnlySpan<byte>(BoundedFile.ReadAllBytes(path, MaxFileBytes));
             if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
             var p = JsonSerializer.Deserialize(bytes, WindowPlacementJson.Default.WindowPlacement);
-            return p is { Width: >= MinSide and <= MaxSide, Height: >= MinSide and <= MaxSide } ? p : null;
+            if (p is { Width: >= MinSide and <= MaxSide, Height: >= MinSide and <= MaxSide }) return p;
+            log.Warn(p is null
+                ? $"Window placement {path} holds no placement, using defaults"
+                : $"Window placement {path} gives a size of {p.Width} x {p.Height}, not {MinSide} to {MaxSide} a side; using defaults");
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {

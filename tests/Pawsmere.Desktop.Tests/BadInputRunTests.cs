@@ -207,6 +207,25 @@ public class BadInputRunTests
         }
     }
 
+    // Files that read as JSON but hold no usable window: each is refused with a line saying why, never silently.
+    [Theory]
+    [InlineData("null", "holds no placement")]
+    [InlineData("{}", "gives a size of 0 x 0")]
+    [InlineData("""{"x":1,"y":2,"width":500,"height":900}""", "gives a size of 0 x 0")]
+    [InlineData("""{"X":1,"Y":2,"Width":99,"Height":900}""", "gives a size of 99 x 900")]
+    [InlineData("""{"X":1,"Y":2,"Width":500,"Height":16385}""", "gives a size of 500 x 16385")]
+    public void A_placement_without_a_usable_size_is_refused_with_a_reason(string json, string reason)
+    {
+        using var dir = new TempFolder();
+        var log = new Engine.Diagnostics.Logger();
+        var lines = new List<string>();
+        log.AddSink(e => lines.Add(e.Message), alwaysOn: true);
+        File.WriteAllText(dir.File(WindowPlacement.FileName), json);
+
+        Assert.Null(WindowPlacement.Load(dir.Path, log));
+        Assert.Contains(lines, l => l.Contains(reason, StringComparison.Ordinal) && l.Contains("using defaults", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Placements))]
     public void A_saved_window_is_clamped_onto_a_monitor(WindowPlacement saved, WindowPlacement expected)

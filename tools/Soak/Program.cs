@@ -39,7 +39,7 @@ for (int seed = first; seed <= last; seed++)
         {
             failure = soak.Run(Math.Min(Chunk, events - soak.Events));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {clock.Elapsed.TotalSeconds:F0} s"));
+                $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {soak.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s"));
         }
         if (failure is null) continue;
         failures++;

@@ -11,4 +11,25 @@ public sealed partial class GameHarness
         Game.Shutdown();
         return new GameHarness(DataFolder, seed, Clock.UtcNow, verbose, setup);
     }
+
+    /// <summary>
+    /// Boots a new game on a copy of the data folder as it stands, as the next run after the process was killed
+    /// between two frames would: only what reached the disk comes back. This game is then shut down and its folder
+    /// removed, so nothing of it lives on; this harness is spent.
+    /// </summary>
+    public GameHarness RestartAfterKill(int seed = 12345, Action<Game>? setup = null, bool verbose = false)
+    {
+        string next = Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N"));
+        CopyFolder(DataFolder, next);
+        DateTime now = Clock.UtcNow;
+        Dispose();
+        return new GameHarness(next, seed, now, verbose, setup);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
 }

@@ -191,9 +191,9 @@ public sealed partial class DataMgr
 
     private void LoadBalance()
     {
-        GLOBAL.lCoin = _store.LoadLong("lCoin", 1000);
-        GLOBAL.lCash = _store.LoadLong("lCash", 0);
-        GLOBAL.iNewStar = _store.LoadInt("iNewStar", 2);
+        GLOBAL.lCoin = NotBelowNothing("lCoin", _store.LoadLong("lCoin", 1000));
+        GLOBAL.lCash = NotBelowNothing("lCash", _store.LoadLong("lCash", 0));
+        GLOBAL.iNewStar = (int)NotBelowNothing("iNewStar", _store.LoadInt("iNewStar", 2));
         // All 28 rooms bought leaves the count one past the last price: still valid.
         GLOBAL.iOpenRoomCnt = LoadIndex("iOpenRoomCnt", 1, 0, DEFINE.MAX_THEME);
         GLOBAL.bRate = _store.LoadBool("bRate", false);
@@ -210,6 +210,14 @@ public sealed partial class DataMgr
             if (!GLOBAL.bRoomCompeled[t]) return false;
         }
         return true;
+    }
+
+    // A balance below nothing can only come from a damaged save; it would show as a debt and never pay for anything.
+    private long NotBelowNothing(string key, long value)
+    {
+        if (value >= 0) return value;
+        _log.Warn($"Save key \"{key}\" holds {value}, below nothing; using 0.");
+        return 0;
     }
 
     /// <summary>

@@ -183,7 +183,10 @@ public sealed class TimeMgr : Component
         DefineSettings(settings);
         string host = settings.GetString(NtpHostSetting);
         IPAddress address = ResolveWithin(host, LookupTimeoutMs);
-        var client = new SntpClient(new SntpClientConfig(address.ToString(), settings.GetInt(NtpPortSetting), ReceiveTimeoutMs));
+        int port = settings.GetInt(NtpPortSetting);
+        if (port is < 1 or > 65535)
+            throw new SntpException(string.Create(CultureInfo.InvariantCulture, $"Setting \"{NtpPortSetting}\" is {port}, not a port from 1 to 65535"));
+        var client = new SntpClient(new SntpClientConfig(address.ToString(), port, ReceiveTimeoutMs));
         return CheckedNetworkTime(client.QueryUtc(), Game.Clock.UtcNow);
     }
 

@@ -101,15 +101,48 @@ public sealed class ServiceLogTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(path).Length);
     }
 
+    // A file where the folder belongs fails every line: one error for the run, never a throw, and the log
+    // writes again once the way is clear.
     [Fact]
-    public void Write_failure_is_logged_not_thrown()
+    public void Write_failure_is_logged_once_not_thrown_and_writing_resumes()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");
         File.WriteAllText(blocker, "x");
+        var errors = new List<string>();
+        _log.AddSink(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); }, alwaysOn: true);
         var reports = new FilePartnerReports(blocker, _clock, _log);
 
-        reports.Report("t", "row");
+        for (int i = 0; i < 5; i++) reports.Report("t", "row");
 
-        Assert.True(_log.Contains("Could not write partner_reports.log"));
+        Assert.Single(errors, e => e.Contains("Could not write partner_reports.log", StringComparison.Ordinal));
+        File.Delete(blocker);
+        reports.Report("t", "after");
+        Assert.Equal(["after"], ServiceLogFile.ReadEntries(Path.Combine(blocker, FilePartnerReports.FileName)).Select(e => e.Payload));
+        Assert.True(_log.Contains("partner_reports.log written again"));
+    }
+
+    // Whatever stands at the log's path, a line never throws nor waits: a pipe with no reader would block an
+    // ordinary open for ever.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("device")]
+    public async Task Something_other_than_a_file_at_the_path_never_throws_nor_hangs(string what)
+    {
+        using var dir = new Storage.RealFolder();
+        string path = what switch
+        {
+            "fifo" => dir.Fifo("reports.log"),
+            "device" => dir.EndlessDevice("reports.log"),
+            _ => Directory.CreateDirectory(dir.File("reports.log")).FullName,
+        };
+        var log = new ServiceLogFile(path, _clock, _log);
+
+        var append = Task.Run(() =>
+        {
+            for (int i = 0; i < 3; i++) log.Append("t", "row");
+        });
+
+        await append.WaitAsync(TimeSpan.FromSeconds(10));
     }
 }

@@ -27,4 +27,38 @@ public class DataFoldersTests
         _ = folders.Saves;
         Assert.Equal(["/tmp/pawsmere-test/Saves", "/tmp/pawsmere-test/ServiceLogs"], fs.Directories.Order(StringComparer.Ordinal));
     }
+
+    // A file in a subfolder's way is left to the writer to report (each makes its folder again and says why it
+    // could not write); the ask itself never throws, and the next one makes the folder once the way is clear.
+    [Theory]
+    [InlineData("Screenshots")]
+    [InlineData("ServiceLogs")]
+    [InlineData("Shares")]
+    [InlineData("Logs")]
+    public void A_file_in_a_subfolders_way_is_no_throw_and_the_next_ask_makes_it(string name)
+    {
+        var root = Directory.CreateTempSubdirectory("pawsmere-folders-").FullName;
+        try
+        {
+            var folders = new DataFolders(root);
+            string path = Path.Combine(root, name);
+            File.WriteAllText(path, "in the way");
+            Func<string> ask = name switch
+            {
+                "Screenshots" => () => folders.Screenshots,
+                "ServiceLogs" => () => folders.ServiceLogs,
+                "Shares" => () => folders.Shares,
+                _ => () => folders.Logs,
+            };
+
+            Assert.Equal(path, ask());
+            File.Delete(path);
+            Assert.Equal(path, ask());
+            Assert.True(Directory.Exists(path));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
@@ -29,15 +31,16 @@ public sealed class SoakDriver : IDisposable
 {
     const int Width = 750, Height = 1334;
     // Names a popup gives its way out, and a screen its own, most specific first.
-    // A popup that hands out a reward has no close: taking it (BtnConfirm) is its way out.
-    static readonly string[] PopupWayOut = ["Close", "BtnClose", "CloseBtn", "BtnOk", "BtnNo", "BtnCancel", "Back", "BtnBack", "Home", "BtnHome", "BtnConfirm"];
+    // A popup that hands out a reward has no close: taking it (BtnConfirm) is its way out; a tutorial step missed
+    // offers only its retry.
+    static readonly string[] PopupWayOut = ["Close", "BtnClose", "CloseBtn", "BtnOk", "BtnNo", "BtnCancel", "Back", "BtnBack", "Home", "BtnHome", "BtnConfirm", "BtnRetry"];
     static readonly string[] ScreenWayOut = ["Back", "BtnBack", "Home", "BtnHome", "CloseBtn", "Close", "BtnClose"];
 
     readonly Random _rng;
     // The last events fed, named as a script step, so a failure can be replayed by hand.
     readonly Queue<string> _recent = new();
     readonly List<string> _errors = [];
-    readonly GameHarness _h;
+    GameHarness _h;
 
     public SoakDriver(int seed, bool established)
     {
@@ -48,7 +51,20 @@ public sealed class SoakDriver : IDisposable
         File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName),
             "{ \"time.ntp_host\": \"127.0.0.1\", \"time.ntp_port\": 9, " +
             $"\"ads.sdk_key\": \"{MaxManagerSettings.StandInSdkKey}\", \"ads.rewarded_unit_id\": \"{MaxManagerSettings.StandInRewardedUnit}\", " +
-            $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\" }}");
+            $"\"ads.interstitial_unit_id\": \"{MaxManagerSettings.StandInInterstitialUnit}\", \"ads.banner_unit_id\": \"{MaxManagerSettings.StandInBannerUnit}\", " +
+            AdvertMood(new Random(seed * 31 + 7)) + " }");
+        Boot();
+        if (established) MakeEstablished();
+    }
+
+    // By the seed the stand-in adverts fill or not, fail their first loads, answer slowly, or see the viewer leave
+    // before the reward: the ways out of a waiting screen must hold for each.
+    static string AdvertMood(Random pick) => string.Create(CultureInfo.InvariantCulture,
+        $"\"ads.fill\": {(pick.Next(4) == 0 ? "false" : "true")}, \"ads.fail_first_loads\": {pick.Next(3)}, " +
+        $"\"ads.load_latency_ms\": {(pick.Next(3) == 0 ? 4000 : 500)}, \"ads.close_before_reward\": {(pick.Next(4) == 0 ? "true" : "false")}");
+
+    void Boot()
+    {
         _h.Game.Log.AddSink(e =>
         {
             if (e.Level == LogLevel.Error) _errors.Add(e.Message);
@@ -59,7 +75,6 @@ public sealed class SoakDriver : IDisposable
             _h.Game.Sounds.Register(SoundNames.Bgm(track), EffectRecipes.ButtonClick());
         if (!_h.RunUntil(() => SceneHandler.Inst is not null && scLobby.Inst is not null, 5f))
             throw new InvalidOperationException("the lobby never came up");
-        if (established) MakeEstablished();
     }
 
     public int Seed { get; }
@@ -76,18 +91,35 @@ public sealed class SoakDriver : IDisposable
 
     long _baseline = -1;
 
-    // A player past the tutorial with a full purse and every game open.
+    // A player past the tutorial with every game open; by the seed a full purse or an empty one, and each game
+    // early on, anywhere, or at its last level.
     void MakeEstablished()
     {
+        var pick = new Random(Seed * 7919 + 1);
+        bool broke = pick.Next(3) == 0;
         GLOBAL.bNewTuto = false;
-        GLOBAL.lCoin = 5_000_000;
-        GLOBAL.lCash = 50_000;
+        GLOBAL.lCoin = broke ? 0 : 5_000_000;
+        GLOBAL.lCash = broke ? 0 : 50_000;
         GLOBAL.iNewStar = 280;
-        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++) GLOBAL.iGameLevel[g] = Math.Min(5, DEFINE.MAX_LEVEL[g] - 1);
+        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++)
+        {
+            int last = DEFINE.MAX_LEVEL[g] - 1;
+            GLOBAL.iGameLevel[g] = pick.Next(3) switch { 0 => Math.Min(5, last), 1 => pick.Next(last + 1), _ => last };
+        }
+        DataMgr.Inst?.SaveNewTuto();
         DataMgr.Inst?.SaveData();
         DataMgr.Inst?.SaveBalance();
         _h.Step();
     }
+
+    /// <summary>One in how many events, in the lobby, opens the game picker and plays a game's card.</summary>
+    public int GameEvery { get; init; } = 40;
+
+    /// <summary>Kills so far, each followed by a boot on the same data folder.</summary>
+    public int Kills { get; private set; }
+
+    /// <summary>One in how many events kills the game between two frames and boots it again on its data folder.</summary>
+    public int KillEvery { get; init; } = 3000;
 
     /// <summary>Feeds the events; the first failure, or null when the game held.</summary>
     public SoakFailure? Run(long events)
@@ -120,6 +152,13 @@ public sealed class SoakDriver : IDisposable
 
     string? NextEvent()
     {
+        if (KillEvery > 0 && _rng.Next(KillEvery) == 0) return KillAndBoot();
+        // Random taps seldom find the way into a game: now and then the lobby's picker is used on purpose.
+        if (GameEvery > 0 && _rng.Next(GameEvery) == 0 && InLobby() && !GLOBAL.bNewTuto)
+        {
+            EnterGame(_rng.Next(5));
+            return null;
+        }
         int roll = _rng.Next(100);
         string step;
         if (roll < 55)
@@ -140,11 +179,49 @@ public sealed class SoakDriver : IDisposable
             step = "key escape";
             _h.PressKey(Key.Escape);
         }
-        else
+        else if (roll < 91)
         {
             int frames = 1 + _rng.Next(_rng.Next(10) == 0 ? 240 : 20);
             step = "frames " + frames.ToString(CultureInfo.InvariantCulture);
             _h.Step(frames);
+        }
+        else if (roll < 94)
+        {
+            // Two quick taps on one spot: a buy or a play button must not act twice.
+            int x = _rng.Next(Width), y = _rng.Next(Height);
+            step = $"tapat {x} {y} twice";
+            _h.TapAt(x, y);
+            _h.TapAt(x, y);
+        }
+        else if (roll < 97)
+        {
+            // Down and up within one frame, as a touchpad's tap-to-click gives.
+            int x = _rng.Next(Width), y = _rng.Next(Height);
+            step = $"flick {x} {y}";
+            Vector2 p = Canvas(x, y);
+            _h.Game.Input.PointerDown(GameHarness.FingerId, p);
+            _h.Game.Input.PointerUp(GameHarness.FingerId, p);
+        }
+        else
+        {
+            // A second finger lands and moves while the first one drags.
+            int x1 = _rng.Next(Width), y1 = _rng.Next(Height), x2 = _rng.Next(Width), y2 = _rng.Next(Height);
+            step = $"two fingers {x1} {y1} and {x2} {y2}";
+            Vector2 a = Canvas(x1, y1), b = Canvas(x2, y2), drift = new(_rng.Next(-200, 200), _rng.Next(-200, 200));
+            _h.Game.Input.PointerDown(GameHarness.FingerId, a);
+            _h.Step();
+            _h.Game.Input.PointerDown(GameHarness.FingerId + 1, b);
+            for (int i = 1; i <= 6; i++)
+            {
+                _h.Step();
+                _h.Game.Input.PointerMove(GameHarness.FingerId, a + drift * (i / 6f));
+                _h.Game.Input.PointerMove(GameHarness.FingerId + 1, b - drift * (i / 6f));
+            }
+            // Either finger may leave first.
+            bool firstLeavesFirst = _rng.Next(2) == 0;
+            _h.Game.Input.PointerUp(firstLeavesFirst ? GameHarness.FingerId : GameHarness.FingerId + 1, firstLeavesFirst ? a + drift : b - drift);
+            _h.Step();
+            _h.Game.Input.PointerUp(firstLeavesFirst ? GameHarness.FingerId + 1 : GameHarness.FingerId, firstLeavesFirst ? b - drift : a + drift);
         }
         _h.Step();
         Note(step);
@@ -156,7 +233,7 @@ public sealed class SoakDriver : IDisposable
     void Note(string step)
     {
         if (Events >= TraceFrom)
-            Console.WriteLine($"{Events}: {step} scene={SceneHandler.Inst?.CurrentScene} popup={GLOBAL.bPopupShow}/{PopupMgr.Inst?.curIdx} touch={GLOBAL.bTouch} ad={_h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is not null} active=[{string.Join(",", PopupMgr.Inst?.m_ActivePopup ?? [])}] wait=[{string.Join(",", PopupMgr.Inst?.m_RevPopupList ?? [])}] ts={_h.Game.Time.timeScale} obj={PopupMgr.Inst?.Popup?.name} notready={Pq.Main.pqMain.Inst?.gNotReady?.activeSelf}");
+            Console.WriteLine($"{Events}: {step} scene={SceneHandler.Inst?.CurrentScene} popup={GLOBAL.bPopupShow}/{PopupMgr.Inst?.curIdx} touch={GLOBAL.bTouch} ad={_h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is not null} active=[{string.Join(",", PopupMgr.Inst?.m_ActivePopup ?? [])}] wait=[{string.Join(",", PopupMgr.Inst?.m_RevPopupList ?? [])}] ts={_h.Game.Time.timeScale} obj={PopupMgr.Inst?.Popup?.name} notready={Pq.Main.pqMain.Inst?.gNotReady?.activeSelf} wgpage={Wg.InGame.UIServer.main?.currentPage}");
         _recent.Enqueue(step + " (" + (SceneHandler.Inst?.CurrentScene ?? DEFINE.SCENE.NONE) + (GLOBAL.bPopupShow ? ", popup " + PopupMgr.Inst?.curIdx : "") + ")");
         if (_recent.Count > 16) _recent.Dequeue();
     }
@@ -165,12 +242,78 @@ public sealed class SoakDriver : IDisposable
     string? Checkpoint()
     {
         if (!GLOBAL.bNewTuto && !BackToLobby(out string where)) return "stuck: no way back to the lobby from " + where;
+        if (Unsaved() is { } unsaved) return unsaved;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long now = GC.GetTotalMemory(forceFullCollection: true);
         if (_baseline < 0) _baseline = now;
         else if (now - _baseline > MemorySlackBytes)
             return string.Create(CultureInfo.InvariantCulture, $"managed memory grew from {_baseline / 1024} KB to {now / 1024} KB");
+        return null;
+    }
+
+    // What the player earned, as the save store holds it; the frame just run has flushed the store.
+    static List<(string Key, long Value)> Earned()
+    {
+        var earned = new List<(string, long)> { ("lCoin", GLOBAL.lCoin), ("lCash", GLOBAL.lCash), ("iNewStar", GLOBAL.iNewStar) };
+        for (int g = 0; g < GLOBAL.iGameLevel.Length; g++) earned.Add((SaveKeys.iGameLevel[g], GLOBAL.iGameLevel[g]));
+        for (int r = 0; r < GLOBAL.bGameOpened.Length; r++) earned.Add((SaveKeys.bGameOpened[r], GLOBAL.bGameOpened[r] ? 1 : 0));
+        for (int h = 0; h < GLOBAL.iHousingHave.Length; h++) earned.Add((SaveKeys.iHousingHave[h], GLOBAL.iHousingHave[h]));
+        for (int t = 0; t < GLOBAL.bRoomCompeled.Length; t++)
+        {
+            earned.Add((SaveKeys.bRoomCompeled[t], GLOBAL.bRoomCompeled[t] ? 1 : 0));
+            earned.Add((SaveKeys.iFurnitureCnt[t], GLOBAL.iFurnitureCnt[t]));
+            earned.Add((SaveKeys.iAnimalCnt[t], GLOBAL.iAnimalCnt[t]));
+        }
+        earned.Add(("iHaveRoomCnt", GLOBAL.iHaveRoomCnt));
+        earned.Add(("iHaveFurnitureCnt", GLOBAL.iHaveFurnitureCnt));
+        earned.Add(("iHaveAnimalCnt", GLOBAL.iHaveAnimalCnt));
+        if (DataMgr.Inst?.Boosters is { } boosters)
+        {
+            earned.Add(("iHammer", boosters.iHammer));
+            earned.Add(("iShuffler", boosters.iShuffler));
+        }
+        earned.Add(("bBGM", GLOBAL.bBGM ? 1 : 0));
+        earned.Add(("bSFX", GLOBAL.bSFX ? 1 : 0));
+        return earned;
+    }
+
+    // Balances never go below nothing, and what the player holds in the lobby is in the save store and its file.
+    string? Unsaved()
+    {
+        if (GLOBAL.lCoin < 0 || GLOBAL.lCash < 0 || GLOBAL.iNewStar < 0)
+            return $"a balance went below nothing: {GLOBAL.lCoin} coins, {GLOBAL.lCash} credits, {GLOBAL.iNewStar} stars";
+        _h.Step();
+        SaveFile store = _h.Game.Storage.Default;
+        var onDisk = new SaveFile(store.Path, new RealFileSystem(), new Logger(), new SystemWallClock());
+        foreach ((string key, long value) in Earned())
+        {
+            foreach ((SaveFile file, string where) in new[] { (store, "the save store"), (onDisk, "the save file") })
+            {
+                if (!file.TryGetEntry(key, out SaveValue v)) continue;
+                long kept = v.Type is SaveType.Bool or SaveType.Int32 or SaveType.Int64 ? v.AsInt64 : long.MinValue;
+                if (kept != value) return $"\"{key}\" is {value} in play but {kept} in {where}";
+            }
+        }
+        return null;
+    }
+
+    // A kill between two frames, then the next run on the same folder: everything earned comes back.
+    string? KillAndBoot()
+    {
+        Note("kill");
+        Kills++;
+        List<(string Key, long Value)> before = Earned();
+        bool tutorial = GLOBAL.bNewTuto;
+        _errors.Clear();
+        _h = _h.RestartAfterKill(seed: Seed);
+        Boot();
+        if (tutorial) return null;
+        List<(string Key, long Value)> after = Earned();
+        for (int i = 0; i < before.Count && i < after.Count; i++)
+        {
+            if (before[i] != after[i]) return $"after a kill \"{before[i].Key}\" came back as {after[i].Value}, not {before[i].Value}";
+        }
         return null;
     }
 
@@ -207,6 +350,32 @@ public sealed class SoakDriver : IDisposable
             _h.RunSeconds(0.6f);
         }
         return false;
+    }
+
+    Vector2 Canvas(int x, int yDown) => new(x, _h.Game.Screen.height - yDown);
+
+    bool InLobby() => SceneHandler.Inst?.CurrentScene == DEFINE.SCENE.NEW_LOBBY && !GLOBAL.bPopupShow && AdvertGone();
+
+    void EnterGame(int game)
+    {
+        const string Picker = "FauxScenes/Lobby/Canvas/BottomMain/Play";
+        // A zoomed room, photo mode or swap mode hides the picker: leave it first.
+        foreach (string mode in (string[])["FauxScenes/Lobby/Canvas/BottomRoom/Return", "FauxScenes/Lobby/Canvas/BottomPhoto/PickOff", "FauxScenes/Lobby/Canvas/BottomPhoto/Home", "FauxScenes/Lobby/Canvas/SwapDone"])
+        {
+            if (_h.Find(Picker) is not null || _h.Find(mode) is null) continue;
+            Note("tap " + mode);
+            _h.Tap(mode);
+            _h.RunSeconds(1.5f);
+        }
+        if (_h.Find(Picker) is null) return;
+        Note("tap " + Picker);
+        _h.Tap(Picker);
+        _h.RunSeconds(0.8f);
+        string card = "FauxScenes/Lobby/PopupMgr/Popups/Popup_Game_New(Clone)/Frame/Cards/Game_" + game.ToString(CultureInfo.InvariantCulture) + "/BtnPlay";
+        if (_h.Find(card) is null) return;
+        Note("tap " + card);
+        _h.Tap(card);
+        _h.RunSeconds(1f);
     }
 
     bool AdvertGone() => _h.Find("AdOverlay")?.GetComponent<AdOverlay>()?.Showing is null;

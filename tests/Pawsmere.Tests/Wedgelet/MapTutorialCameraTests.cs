@@ -258,6 +258,24 @@ public sealed class MapTutorialCameraTests
 
     private static void LevelFlowHooksRestart() => Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.Wedgelet.Restart!();
 
+    // The skip's reward lands after its advert, when the player may have opened the map: the clear must still come
+    // (it runs on the game's clock, which the map stops), not leave its popup frozen over the map.
+    [Fact]
+    public void A_skip_paid_while_the_map_is_open_goes_on_to_the_clear_slide()
+    {
+        using var bed = new WedgeletBed();
+        bed.Enter(1);
+        bed.Play();
+        bed.H.Tap(Screen + "Top/Map");
+        Assert.True(bed.H.RunUntil(() => CPanel.uiAnimation == 0 && bed.H.Find(Screen + "Map") is not null, 2f));
+
+        bed.Session.SkipSuccesed();
+
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 5f), "the clear slide never came");
+        Assert.Equal(1f, bed.H.Game.Time.timeScale);
+        Assert.Equal(WgLevelMap.PageGame, UIServer.main!.currentPage);
+    }
+
     [Fact]
     public void A_clear_marks_the_level_complete_and_keeps_the_better_score()
     {

@@ -77,6 +77,25 @@ public sealed partial class DataMgrDamagedSaveTests : IDisposable
         Assert.Equal(0, _fx.LinesNaming(key));
     }
 
+    [Theory]
+    [InlineData("lCoin", -1L)]
+    [InlineData("lCoin", long.MinValue)]
+    [InlineData("lCash", -600L)]
+    [InlineData("iNewStar", -3)]
+    public void A_balance_below_nothing_loads_as_nothing_with_one_line_and_the_rest_loads(string key, object stored)
+    {
+        _fx.WriteEstablished(("lCoin", 4000L), ("lCash", 77L), ("iNewStar", 40), ("iGameLevel1", 12), (key, stored));
+
+        _fx.Boot();
+
+        long[] balances = [GLOBAL.lCoin, GLOBAL.lCash, GLOBAL.iNewStar];
+        int at = Array.IndexOf(["lCoin", "lCash", "iNewStar"], key);
+        Assert.Equal(0L, balances[at]);
+        Assert.Equal(new long[] { 4000L, 77L, 40L }.Where((_, i) => i != at), balances.Where((_, i) => i != at));
+        Assert.Equal(1, _fx.LinesNaming(key));
+        Assert.Equal(12, GLOBAL.iGameLevel[1]);
+    }
+
     [Fact]
     public void A_hand_edited_key_of_the_wrong_type_reads_as_missing_and_the_rest_loads()
     {

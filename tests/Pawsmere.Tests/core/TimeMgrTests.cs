@@ -75,6 +75,8 @@ public sealed class TimeMgrTests : IDisposable
         LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost,
         // Answers a broken or refusing server gives; none may become the stored offset.
         Dated2100, TransmitSecondsOne, TransmitSecondsMax, KissOfDeath, Unsynchronised,
+        // A port in the settings file that no server can have.
+        PortZero, PortPastRange,
     }
 
     private static byte[] Answer(byte first, uint seconds, byte stratum = 2)
@@ -99,6 +101,8 @@ public sealed class TimeMgrTests : IDisposable
     [InlineData(Failure.TransmitSecondsMax)]
     [InlineData(Failure.KissOfDeath)]
     [InlineData(Failure.Unsynchronised)]
+    [InlineData(Failure.PortZero)]
+    [InlineData(Failure.PortPastRange)]
     public void AFailedQueryLeavesTheRunWithoutLaunchTimeAndStoresNothing(Failure failure)
     {
         switch (failure)
@@ -119,6 +123,8 @@ public sealed class TimeMgrTests : IDisposable
             case Failure.UnknownHost:
                 File.WriteAllText(Path.Combine(_h.DataFolder, Settings.FileName), """{ "time.ntp_host": "time.invalid" }""");
                 break;
+            case Failure.PortZero: PointSettingsAt(0); break;
+            case Failure.PortPastRange: PointSettingsAt(65536); break;
         }
         // A reward taken in an earlier run is not read in an offline run.
         Store.Save(TimeMgr.INITIAL_LAUNCH_DATE_TIME, new DateTime(2023, 5, 1));
@@ -128,6 +134,8 @@ public sealed class TimeMgrTests : IDisposable
         TimeMgr mgr = Wake(NewYear.AddHours(9));
 
         Assert.True(_h.Game.Log.Contains("Could not get NTP time"));
+        // A port no server can have is named with its setting, not as the socket's own complaint.
+        if (failure is Failure.PortZero or Failure.PortPastRange) Assert.True(_h.Game.Log.Contains("Setting \"time.ntp_port\" is"));
         Assert.Equal(DateTime.MinValue, mgr.launchDateTime);
         Assert.Equal(DateTime.MinValue, mgr.initialLaunchDateTime);
         Assert.Equal(0, mgr.onlineLocalTimeDifference);

@@ -78,6 +78,27 @@ public sealed class SocialTests
         Assert.Equal(1, f.ShareCount);
     }
 
+    // A file where the shares folder belongs: the share fails with a line saying why, counts for nothing and the
+    // game goes on; once the file is gone the next share lands.
+    [Fact]
+    public void A_file_in_the_way_of_the_shares_folder_fails_the_share_with_a_reason_and_the_next_one_lands()
+    {
+        using var f = new SocialFixture();
+        string shares = Path.Combine(f.Harness.Game.Folders.RootPath, "Shares");
+        File.WriteAllText(shares, "not a folder");
+        f.Social.GetPhoto();
+        f.Pump(() => !f.Social.bStart);
+
+        f.Social.SharePhoto(2);
+        f.Pump(() => f.Harness.Game.Log.Contains("Share to ShareSheet failed"));
+
+        Assert.Equal(0, f.ShareCount);
+        File.Delete(shares);
+        f.Social.SharePhoto(2);
+        f.Pump(() => f.ShareCount == 1);
+        Assert.Single(Directory.GetFiles(shares, "*-sharesheet.png"));
+    }
+
     private sealed class NoWindow : IScreenCapture
     {
         public CapturedImage? Capture(DrawList list, Rect area) => null;

@@ -19,6 +19,7 @@ public sealed class ServiceLogFile
     private readonly Logger _log;
     private bool _checkedTail;
     private bool _folderMade;
+    private bool _failing;
     private byte[] _bytes = new byte[512];
     private char[] _chars = new char[256];
     private SafeFileHandle? _handle;
@@ -66,8 +67,13 @@ public sealed class ServiceLogFile
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 CloseHandle();
-                _log.Error($"Could not write {System.IO.Path.GetFileName(Path)}: {ex.Message}");
+                // Once until a line goes through again: a folder that cannot be made fails every line of the run.
+                if (!_failing) _log.Error($"Could not write {System.IO.Path.GetFileName(Path)}: {ex.Message}");
+                _failing = true;
+                return;
             }
+            if (_failing) _log.Info($"{System.IO.Path.GetFileName(Path)} written again");
+            _failing = false;
         }
     }
 
@@ -136,6 +142,8 @@ public sealed class ServiceLogFile
     {
         if (!File.Exists(Path)) return;
         using var stream = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        // A pipe at the path opens here without waiting, but could never be appended to.
+        if (!stream.CanSeek) throw new IOException($"{Path} is not a regular file");
         long end = stream.Length;
         var chunk = new byte[4096];
         long pos = end;

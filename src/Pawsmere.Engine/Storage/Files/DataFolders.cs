@@ -1,7 +1,7 @@
 namespace Pawsmere.Engine.Storage;
 
 /// <summary>
-/// The per-user data folder and its subfolders, each created on first use. Linux:
+/// The per-user data folder and its subfolders, each created on first use (a failure is left to the writer). Linux:
 /// $XDG_DATA_HOME/pawsmere or ~/.local/share/pawsmere; Windows: %APPDATA%/Pawsmere; or a given path.
 /// </summary>
 public sealed class DataFolders
@@ -82,9 +82,19 @@ public sealed class DataFolders
         }
     }
 
+    // A folder that cannot be made (a file in its way, no access) is not an error here: every user of it makes it
+    // again where it writes and reports a failure there in its own words, and the next ask tries again.
     private string Ensure(string path)
     {
-        if (_created.Add(path)) _fs.CreateDirectory(path);
+        if (_created.Contains(path)) return path;
+        try
+        {
+            _fs.CreateDirectory(path);
+            _created.Add(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
         return path;
     }
 }

@@ -304,6 +304,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
         WgProgress.LevelCleared(scGlobal.iSelectLevel, session.score);
         gClearEff?.SetActive(true);
+        // The reward can arrive while the player has the map open: the clear runs on the game's clock, which the map stops.
+        LevelTest.Inst?.map?.ReturnToPlay();
         StartCoroutine(SetEUREKA());
     }
 }

@@ -77,6 +77,14 @@ public sealed class WgLevelMap : Component
         clock?.SetActive(true);
     }
 
+    /// <summary>Back to the level in play when the map is open, its clock running again; nothing otherwise.</summary>
+    public void ReturnToPlay()
+    {
+        if (UIServer.main?.currentPage != PageMap) return;
+        ShowGame();
+        FieldCamera.main?.ShowField();
+    }
+
     /// <summary>Back to the level in play.</summary>
     public void Close()
     {
