@@ -11,31 +11,36 @@ namespace Pawsmere.Engine.Storage;
 internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
 {
     public static string TempOf(string path) => path + ".tmp";
+    public static string BackupOf(string path) => path + ".bak";
+
+    private static string BackupTempOf(string path) => path + ".bak.tmp";
 
     // A folder a person put at the temp name must not stop every save: the next name is tried.
     private const int TempNames = 4;
 
     private static string TempOf(string path, int n) => n == 0 ? TempOf(path) : $"{path}.{n + 1}.tmp";
-    public static string BackupOf(string path) => path + ".bak";
-
-    private static string BackupTempOf(string path) => path + ".bak.tmp";
 
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
     // The names beside each written file, made once: a store writes at the end of every frame that changed it.
     private readonly Dictionary<string, Names> _names = new(StringComparer.Ordinal);
 
-    private sealed record Names(string Main, string Backup, string BackupTemp, string? Folder)
+    private sealed class Names(string main, string backup, string backupTemp, string? folder)
     {
-        public required string Temp { get; set; }
+        public string Main { get; } = main;
+        public string Backup { get; } = backup;
+        public string BackupTemp { get; } = backupTemp;
+        public string? Folder { get; } = folder;
 
+        // Moves on when a folder stands at the temp name.
+        public string Temp { get; set; } = TempOf(main);
         public int TempIndex { get; set; }
     }
 
     private Names NamesOf(string path)
     {
         if (!_names.TryGetValue(path, out Names? names))
-            _names[path] = names = new Names(path, BackupOf(path), BackupTempOf(path), Path.GetDirectoryName(path)) { Temp = TempOf(path) };
+            _names[path] = names = new Names(path, BackupOf(path), BackupTempOf(path), Path.GetDirectoryName(path));
         return names;
     }
 
