@@ -73,6 +73,22 @@ public sealed class SaveInTheWayTests
         Assert.DoesNotContain("missing", line.Message, StringComparison.Ordinal);
     }
 
+    // A write through the second temp name whose rename was cut short: the next load finds it there.
+    [Fact]
+    public void A_finished_write_under_the_second_temp_name_is_recovered()
+    {
+        using var folder = new RealFolder();
+        var first = Open(folder, new Logger(), background: false);
+        first.Default.Save("lCoin", 5L);
+        first.Close();
+        File.Move(folder.File("default.sav"), folder.File("default.sav.2.tmp"));
+        Blocker(folder, "default.sav.tmp");
+
+        var store = Open(folder, new Logger(), background: false).Default;
+
+        Assert.Equal((LoadSource.Temp, 5L), (store.LoadedFrom, store.LoadLong("lCoin")));
+    }
+
     // Told once per run of failures, in either way of writing; a write that works again ends the run, and the
     // next failure starts a new one.
     [Theory]
