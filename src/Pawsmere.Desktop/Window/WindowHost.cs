@@ -110,7 +110,7 @@ public sealed class WindowHost : IDisposable
     void TracedFrame(float dt)
     {
         string frame = "frame " + (Frames + 1).ToString(CultureInfo.InvariantCulture);
-        using (StartupTrace.Step(frame + " tick")) _game.Tick(dt);
+        using (StartupTrace.Step(frame + string.Create(CultureInfo.InvariantCulture, $" tick, {dt * 1000:F0} ms of game time"))) _game.Tick(dt);
         using (StartupTrace.Step(frame + " drawn")) Window.EndFrame(_game.Render.DrawList);
     }
 
