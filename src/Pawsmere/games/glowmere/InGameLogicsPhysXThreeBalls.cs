@@ -237,7 +237,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         ArgumentNullException.ThrowIfNull(L);
         _loadedLevel = L;
         int n = GLOBAL.iSelectLevel + 1;
-        Game.Log.Info("profile.iLevel : " + L.iLevel);
+        if (Game.Log.Enabled) Game.Log.Info("profile.iLevel : " + L.iLevel);
         _gameEnabled = false;
         _fixedDragAppliedBodies.Clear();
         List<GameObject> dyn = _inGameTheme?.dynamicObjects ?? [];
@@ -251,7 +251,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         {
             if (dyn[k].activeSelf) dyn[k].SetActive(false);
         }
-        Game.Log.Info("profile.iBallCount : " + L.iBallCount);
+        if (Game.Log.Enabled) Game.Log.Info("profile.iBallCount : " + L.iBallCount);
         for (int k = 0; k < L.iBallCount && k < dyn.Count; k++)
         {
             dyn[k].SetActive(true);
@@ -292,7 +292,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             rb.transform.DOScale(1f, ballExpandingDuration);
         }
         SoundMgr.SFX(SOUND.BALL_EXPANDING);
-        Game.Log.Info("_fixedDragAppliedBodies.Count : " + _fixedDragAppliedBodies.Count);
+        if (Game.Log.Enabled) Game.Log.Info("_fixedDragAppliedBodies.Count : " + _fixedDragAppliedBodies.Count);
         _lastSecondSaveContinueUsedInCurrentLevel = 0;
         onTurnStarts();
         _shotScore = 0;
