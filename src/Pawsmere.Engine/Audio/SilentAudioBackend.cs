@@ -5,11 +5,19 @@ namespace Pawsmere.Engine.Audio;
 /// <summary>Plays nothing but keeps each voice's time on the real-time clock, so voices end after their clip's length.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<int> _ended = [];
-    private readonly Stack<Voice> _spare = new();
+    // Sized and stocked up front: a song that finishes synthesising starts its voice on whichever frame finds it
+    // ready, maybe while every kept voice plays an effect.
+    private const int VoicesKept = 32;
+    private readonly Dictionary<int, Voice> _voices = new(VoicesKept);
+    private readonly List<int> _ended = new(VoicesKept);
+    private readonly Stack<Voice> _spare = new(VoicesKept);
     private double _now;
     private int _next;
+
+    public SilentAudioBackend()
+    {
+        for (int i = 0; i < VoicesKept / 2; i++) _spare.Push(new Voice());
+    }
 
     /// <summary>Voices not yet ended.</summary>
     public int VoiceCount => _voices.Count;

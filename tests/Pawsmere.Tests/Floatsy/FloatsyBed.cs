@@ -17,8 +17,6 @@ internal sealed class FloatsyBed : IDisposable
     {
         H = StartupBoot.Boot();
         StartupBoot.RunToLobby(H);
-        // A short stand-in for the song: its synthesis would finish at a time of the machine's choosing.
-        H.Game.Sounds.Register(Pawsmere.Content.Sound.SoundNames.Bgm(SOUND.BGM_GAME1), Pawsmere.Content.Sound.EffectRecipes.ButtonClick());
         GLOBAL.bNewTuto = false;
         GLOBAL.bTouch = true;
         GLOBAL.iSelectLevel = index;

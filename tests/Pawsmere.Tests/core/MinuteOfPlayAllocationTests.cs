@@ -30,6 +30,30 @@ public sealed class MinuteOfPlayAllocationTests
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
+    // A song synthesised on a pool thread while the lobby plays: the frame that finds it finished starts it on the
+    // music source without allocating. Each song has a name of its own, so none is rendered (or cached) beforehand.
+    [Fact]
+    public void A_song_finishing_its_synthesis_during_play_starts_without_allocating()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        for (int i = 0; i < 3; i++)
+        {
+            string name = "measured song " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string path = Pawsmere.Content.Sound.SoundNames.Bgm(name);
+            bed.H.Game.Sounds.Register(path, new Pawsmere.Engine.Audio.Synth.LoudnessRecipe(Pawsmere.Content.Sound.HopvaleTheme.Recipe(), Pawsmere.Engine.Audio.Synth.SoundKind.Music));
+            bed.H.Game.Audio.RegisterClipResources();
+            probe.Counting = false;
+            probe.At("asked").Frame(() => SoundMgr.BGM(name));
+            probe.Counting = i >= 1;
+            Assert.True(probe.At("synthesising").Until(() => bed.H.Game.Sounds.IsRendered(path), 600f), $"{name} never finished synthesising");
+            probe.At("started").Seconds(1f);
+            Assert.True(SoundMgr.Inst.bgmAudio!.time > 0.5f, $"{name} did not start once synthesised");
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
     public static TheoryData<DEFINE.POPUP> LobbyPopups =>
         [DEFINE.POPUP.POPUP_CONFIG, DEFINE.POPUP.POPUP_NOTIFICATION, DEFINE.POPUP.POPUP_QUIT, DEFINE.POPUP.POPUP_GAME_NEW, DEFINE.POPUP.POPUPSTAR, DEFINE.POPUP.POPUP_QUESTION,
             DEFINE.POPUP.POPUP_DAILYBONUS, DEFINE.POPUP.POPUP_SHOP_CASH, DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE, DEFINE.POPUP.POPUP_SHOP_ITM_HAMMER,
@@ -260,8 +284,7 @@ public sealed class MinuteOfPlayAllocationTests
             }
             case "hopvale retry":
             {
-                // A short stand-in for the song, so no synthesis of it finishes during the measured minute.
-                var bed = new Hopvale.HopvaleBed(2, before: h => h.Game.Sounds.Register(Pawsmere.Content.Sound.SoundNames.Bgm(SOUND.BGM_GAME2), Pawsmere.Content.Sound.EffectRecipes.ButtonClick()));
+                var bed = new Hopvale.HopvaleBed(2);
                 probe = new FrameProbe(bed.H);
                 var offered = new List<int>();
                 // The level started again and again, a few steps into it each time: the board is put back, not rebuilt.

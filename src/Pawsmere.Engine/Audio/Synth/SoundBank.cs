@@ -56,15 +56,18 @@ public sealed class SoundBank
             if (!_clips.TryGetValue(name, out clip))
             {
                 if (!_recipes.TryGetValue(name, out var recipe)) throw new SoundNotFoundException(name);
-                int rate = SampleRate;
-                CacheFolder? cache = Cache;
-                clip = new Lazy<PcmClip>(() => cache is null ? recipe.Render(rate) : RenderOrLoad(cache, name, recipe, rate), LazyThreadSafetyMode.ExecutionAndPublication);
+                clip = Rendering(Cache, name, recipe, SampleRate);
                 _clips[name] = clip;
             }
         }
         // Rendered outside the lock so a long song rendering elsewhere never holds up a short effect.
         return clip.Value;
     }
+
+    // Apart from Get, so the lambda's captures are only allocated when a clip is first asked for: a song's hand-over
+    // to the music voice calls Get on the main thread once its synthesis is done.
+    private static Lazy<PcmClip> Rendering(CacheFolder? cache, string name, ISoundRecipe recipe, int rate) =>
+        new(() => cache is null ? recipe.Render(rate) : RenderOrLoad(cache, name, recipe, rate), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The recipe's settings are its key, so a changed recipe renders afresh.
     private static PcmClip RenderOrLoad(CacheFolder cache, string name, ISoundRecipe recipe, int rate)

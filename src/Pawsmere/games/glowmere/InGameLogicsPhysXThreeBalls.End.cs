@@ -82,7 +82,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
                 _lastSecondSaveTriggeredBall = ball;
             }
         }
-        Game.Log.Info("Max Velocity is:" + highest.ToString(CultureInfo.InvariantCulture));
+        if (Game.Log.Enabled) Game.Log.Info("Max Velocity is:" + highest.ToString(CultureInfo.InvariantCulture));
     }
 
     public int getLastSecondSaveBonus()
@@ -111,7 +111,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
         yield return new WaitForSeconds(ballShrinkingDuration);
         List<GameObject> stars = _diamonds ?? [];
         int n = stars.Count;
-        Game.Log.Info("_diamondCount : " + n);
+        if (Game.Log.Enabled) Game.Log.Info("_diamondCount : " + n);
         if (n >= 2)
         {
             _lastChain = Chain(stars, Game.Random.Range(0, n));
@@ -200,7 +200,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
         foreach (Rigidbody2D rb in _fixedDragAppliedBodies) rb.transform.DOScale(0f, ballShrinkingDuration);
         SoundMgr.SFX(SOUND.BALL_SHRINKING);
         var result = new GameResult(_score + getLastSecondSaveBonus(), _thisGameHighestShotScore, _universalContinueUsed + _lastSecondSaveContinueUsed, _thisGameBallSwapped, _restDiamondsToCollect);
-        Game.Log.Info("Game over, score " + result.totalScore.ToString(CultureInfo.InvariantCulture));
+        if (Game.Log.Enabled) Game.Log.Info("Game over, score " + result.totalScore.ToString(CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(ballShrinkingDuration);
         HidePopup();
         GLOBAL.gameType = DEFINE.GAMETYPE.Gw;

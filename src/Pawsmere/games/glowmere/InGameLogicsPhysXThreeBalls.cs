@@ -165,24 +165,34 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void reset()
     {
         createLevel(true);
-        LoadLevel();
+        // The same level again is built from the record it was built from: reading its file again would allocate.
+        int n = GLOBAL.iSelectLevel + 1;
+        if (_loadedLevel is { } kept && _loadedFrom == n)
+        {
+            LoadLevel(kept);
+            _loadedFrom = n;
+        }
+        else
+        {
+            LoadLevel();
+        }
     }
+
+    // The level number whose file the loaded level came from; 0 for a level given directly.
+    private int _loadedFrom;
 
     public GameObject? getCurrentGamePresetObject() => _gamePresetObject;
 
     public void createLevel(bool destroyOldPreset)
     {
-        if (IsAlive(_arrow)) Destroy(_arrow);
-        if (IsAlive(_swipePointGuide)) Destroy(_swipePointGuide);
-        _arrow = _swipePointGuide = null;
         clearDiamonds(false);
         clearDrawnLines();
         clearFootPrint();
         clearObject();
         _gamePresetObject = _theme?.inGamePreset;
         InGameTheme? t = _inGameTheme;
-        _arrow = MakeHidden(t?.arrowPrefab, 11);
-        _swipePointGuide = MakeHidden(t?.swipePointGuidePrefab, 12);
+        _arrow = Remake(_arrow, ref _arrowFrom, t?.arrowPrefab, 11);
+        _swipePointGuide = Remake(_swipePointGuide, ref _guideFrom, t?.swipePointGuidePrefab, 12);
         _ballToShoot = t?.ballToShoot;
         _fixedDragAppliedBodies.Clear();
         if (t is not null)
@@ -200,6 +210,21 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         _collisionObjects.Clear();
         _itemToDestroy.Clear();
     }
+
+    // A level built again on the same theme keeps the aiming guides it made: each aim places them afresh.
+    private GameObject? Remake(GameObject? made, ref GameObject? madeFrom, GameObject? template, int order)
+    {
+        if (IsAlive(made) && template is not null && ReferenceEquals(madeFrom, template))
+        {
+            made!.SetActive(false);
+            return made;
+        }
+        if (IsAlive(made)) Destroy(made);
+        madeFrom = template;
+        return MakeHidden(template, order);
+    }
+
+    private GameObject? _arrowFrom, _guideFrom;
 
     private GameObject? MakeHidden(GameObject? template, int order)
     {
@@ -229,6 +254,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             return;
         }
         LoadLevel(level);
+        _loadedFrom = n;
     }
 
     /// <summary>Builds a level record: balls, stars and shapes, then waits for the first shot.</summary>
@@ -236,8 +262,9 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     {
         ArgumentNullException.ThrowIfNull(L);
         _loadedLevel = L;
+        _loadedFrom = 0;
         int n = GLOBAL.iSelectLevel + 1;
-        Game.Log.Info("profile.iLevel : " + L.iLevel);
+        if (Game.Log.Enabled) Game.Log.Info("profile.iLevel : " + L.iLevel);
         _gameEnabled = false;
         _fixedDragAppliedBodies.Clear();
         List<GameObject> dyn = _inGameTheme?.dynamicObjects ?? [];
@@ -251,7 +278,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         {
             if (dyn[k].activeSelf) dyn[k].SetActive(false);
         }
-        Game.Log.Info("profile.iBallCount : " + L.iBallCount);
+        if (Game.Log.Enabled) Game.Log.Info("profile.iBallCount : " + L.iBallCount);
         for (int k = 0; k < L.iBallCount && k < dyn.Count; k++)
         {
             dyn[k].SetActive(true);
@@ -281,10 +308,10 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             }
         }
         InGameTheme? t = _inGameTheme;
-        ListTa = BuildShapes(t?.TaPrefab, 0, L);
-        ListCl = BuildShapes(t?.ClPrefab, 1, L);
-        ListSq = BuildShapes(t?.SqPrefab, 2, L);
-        ListWall = BuildShapes(t?.WallPrefab, 3, L);
+        BuildShapes(ListTa ??= [], t?.TaPrefab, 0, L);
+        BuildShapes(ListCl ??= [], t?.ClPrefab, 1, L);
+        BuildShapes(ListSq ??= [], t?.SqPrefab, 2, L);
+        BuildShapes(ListWall ??= [], t?.WallPrefab, 3, L);
         SoundMgr.SFX(SOUND.STAR_APPEARING);
         foreach (Rigidbody2D rb in _fixedDragAppliedBodies)
         {
@@ -292,7 +319,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             rb.transform.DOScale(1f, ballExpandingDuration);
         }
         SoundMgr.SFX(SOUND.BALL_EXPANDING);
-        Game.Log.Info("_fixedDragAppliedBodies.Count : " + _fixedDragAppliedBodies.Count);
+        if (Game.Log.Enabled) Game.Log.Info("_fixedDragAppliedBodies.Count : " + _fixedDragAppliedBodies.Count);
         _lastSecondSaveContinueUsedInCurrentLevel = 0;
         onTurnStarts();
         _shotScore = 0;
@@ -312,15 +339,35 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         if (IsAlive(PopupMgr.Inst)) PopupMgr.Inst.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
     }
 
-    private List<GameObject> BuildShapes(GameObject? template, int kind, GwLevel L)
+    // The last build's shapes by kind, hidden at a clear or a retry: the next build from the same template shows them again.
+    private readonly List<GameObject>[] _spareShapes = [[], [], [], []];
+    private readonly GameObject?[] _spareShapesFrom = new GameObject?[4];
+
+    private void BuildShapes(List<GameObject> list, GameObject? template, int kind, GwLevel L)
     {
-        var list = new List<GameObject>();
-        if (template is null) return list;
+        list.Clear();
+        List<GameObject> spare = _spareShapes[kind];
+        if (!ReferenceEquals(_spareShapesFrom[kind], template))
+        {
+            foreach (GameObject o in spare) Destroy(o);
+            spare.Clear();
+            _spareShapesFrom[kind] = template;
+        }
+        if (template is null) return;
         // The template stays hidden: the copies are shown one by one, so no body is made for the template itself.
         for (int i = 0; i < L.Count(kind); i++)
         {
             int slot = Math.Min(i + 1, GwLevel.ShapeSlots);
-            GameObject shape = Instantiate(template, overlayRoot);
+            GameObject shape;
+            if (spare.Count > 0)
+            {
+                shape = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+            }
+            else
+            {
+                shape = Instantiate(template, overlayRoot);
+            }
             shape.transform.localPosition = L.PositionOf(kind, slot);
             Quaternion q = L.RotationOf(kind, slot);
             shape.transform.rotation = q.LengthSquared() > 0f ? Quaternion.Normalize(q) : Quaternion.Identity;
@@ -328,7 +375,6 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             shape.SetActive(true);
             list.Add(shape);
         }
-        return list;
     }
 
     private static void ShowCount(Text? label, int value)
@@ -377,10 +423,16 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
 
     public void clearObject()
     {
-        foreach (List<GameObject>? list in (ReadOnlySpan<List<GameObject>?>)[ListTa, ListSq, ListCl, ListWall])
+        foreach (List<GameObject>? list in (ReadOnlySpan<List<GameObject>?>)[ListTa, ListCl, ListSq, ListWall])
         {
             if (list is null) continue;
-            foreach (GameObject o in list) Destroy(o);
+            int kind = ReferenceEquals(list, ListTa) ? 0 : ReferenceEquals(list, ListCl) ? 1 : ReferenceEquals(list, ListSq) ? 2 : 3;
+            foreach (GameObject o in list)
+            {
+                if (!IsAlive(o)) continue;
+                o.SetActive(false);
+                _spareShapes[kind].Add(o);
+            }
             list.Clear();
         }
     }

@@ -74,7 +74,7 @@ public sealed class ThemeManager : Component
         if (target.isThisThemeUnlocked) _lastAvailableThemeIndex = index;
         if (old is not null) old._UIEnabled = false;
         target._UIEnabled = false;
-        Game.Log.Info("Changing theme, next theme is " + target.gameObject.name);
+        if (Game.Log.Enabled) Game.Log.Info("Changing theme, next theme is " + target.gameObject.name);
         if (old is not null)
         {
             old.RaisePresetDestroy();
@@ -90,7 +90,7 @@ public sealed class ThemeManager : Component
         seq.AppendInterval(0f);
         seq.OnComplete(() =>
         {
-            Game.Log.Info("Changed theme, old theme is " + (old?.gameObject.name ?? ""));
+            if (Game.Log.Enabled) Game.Log.Info("Changed theme, old theme is " + (old?.gameObject.name ?? ""));
             old?.gameObject.SetActive(false);
             if (oldPreset is not null) Destroy(oldPreset);
             if (!directApply) target._UIEnabled = true;
