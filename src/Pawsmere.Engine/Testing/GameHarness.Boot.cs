@@ -20,6 +20,9 @@ public sealed partial class GameHarness
     public GameHarness RestartAfterKill(int seed = 12345, Action<Game>? setup = null, bool verbose = false)
     {
         string next = Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N"));
+        // The kill lands once the writes the frames handed over have reached the disk: copying while the writer
+        // renames its temp files would tear the copy, which no real kill leaves behind.
+        Game.Storage.WaitForWrites(Storage.SaveStorage.ExitWait);
         CopyFolder(DataFolder, next);
         DateTime now = Clock.UtcNow;
         Dispose();
