@@ -67,6 +67,7 @@ public sealed partial class MaxManager
         }
         isRewardVideoOccupied = false;
         bRewardCompleted = false;
+        RewardHandOffPending = false;
         sdk.ShowRewardedAd(s_RVAdUnitId);
         RewardedStartTime = Game.Clock.Now;
         StopMusic();
