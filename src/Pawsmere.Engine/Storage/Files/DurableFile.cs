@@ -15,17 +15,32 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
 
     private static string BackupTempOf(string path) => path + ".bak.tmp";
 
+    // A folder a person put at the temp name must not stop every save: the next name is tried.
+    private const int TempNames = 4;
+
+    private static string TempOf(string path, int n) => n == 0 ? TempOf(path) : $"{path}.{n + 1}.tmp";
+
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
     // The names beside each written file, made once: a store writes at the end of every frame that changed it.
     private readonly Dictionary<string, Names> _names = new(StringComparer.Ordinal);
 
-    private sealed record Names(string Temp, string Backup, string BackupTemp, string? Folder);
+    private sealed class Names(string main, string backup, string backupTemp, string? folder)
+    {
+        public string Main { get; } = main;
+        public string Backup { get; } = backup;
+        public string BackupTemp { get; } = backupTemp;
+        public string? Folder { get; } = folder;
+
+        // Moves on when a folder stands at the temp name.
+        public string Temp { get; set; } = TempOf(main);
+        public int TempIndex { get; set; }
+    }
 
     private Names NamesOf(string path)
     {
         if (!_names.TryGetValue(path, out Names? names))
-            _names[path] = names = new Names(TempOf(path), BackupOf(path), BackupTempOf(path), Path.GetDirectoryName(path));
+            _names[path] = names = new Names(path, BackupOf(path), BackupTempOf(path), Path.GetDirectoryName(path));
         return names;
     }
 
@@ -35,15 +50,41 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
     public void Write(string path, ReadOnlySpan<byte> data)
     {
         Names names = NamesOf(path);
-        var temp = names.Temp;
         // A saves folder removed while the game runs would otherwise fail every write up to and including the one at exit.
         var folder = names.Folder;
         if (!string.IsNullOrEmpty(folder) && !fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
-        fs.WriteAllBytes(temp, data, flushToDisk: true);
+        var temp = WriteTemp(names, data);
         if (fs.FileExists(path) && !_unreadable.Contains(path)) KeepBackup(path, names);
-        fs.Move(temp, path, overwrite: true);
+        try
+        {
+            fs.Move(temp, path, overwrite: true);
+        }
+        // Never replaced: the finished temp keeps the content on disk, and a load finds it there.
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && fs.DirectoryExists(path))
+        {
+            throw new SavePathTakenException(path, temp);
+        }
         _unreadable.Remove(path);
         if (!string.IsNullOrEmpty(folder)) fs.FlushFolder(folder);
+    }
+
+    private string WriteTemp(Names names, ReadOnlySpan<byte> data)
+    {
+        while (true)
+        {
+            try
+            {
+                fs.WriteAllBytes(names.Temp, data, flushToDisk: true);
+                return names.Temp;
+            }
+            catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && names.TempIndex + 1 < TempNames && fs.DirectoryExists(names.Temp))
+            {
+                var taken = names.Temp;
+                names.TempIndex++;
+                names.Temp = TempOf(names.Main, names.TempIndex);
+                log.Warn($"Save file temp {taken} is a folder (left as it is); writing through {Path.GetFileName(names.Temp)}.");
+            }
+        }
     }
 
     // The old file is copied, not renamed, so the path never goes missing between the two renames.
@@ -88,20 +129,26 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
             if (fs.FileExists(path)) _unreadable.Add(path);
             head = $"Save file {path} is unreadable ({reason}); {aside}";
         }
+        else if (fs.DirectoryExists(path))
+        {
+            head = $"Save file {path} is a folder, not a file (left as it is)";
+        }
         else
         {
             head = $"Save file {path} was missing";
         }
 
-        // A temp that reads is a finished write whose rename was cut short: newer than the backup.
-        var temp = TempOf(path);
-        if (fs.FileExists(temp) && TryParse(temp, parse, out value, out _))
+        // A temp that reads is a finished write whose rename was cut short (or stopped by a folder at the name):
+        // newer than the backup.
+        for (var n = 0; n < TempNames; n++)
         {
+            var temp = TempOf(path, n);
+            if (!fs.FileExists(temp) || !TryParse(temp, parse, out value, out _)) continue;
             log.Warn($"{head}; recovered the finished write {Path.GetFileName(temp)}.");
             return LoadSource.Temp;
         }
 
-        if (!mainExisted && !fs.FileExists(BackupOf(path)))
+        if (!mainExisted && !fs.DirectoryExists(path) && !fs.FileExists(BackupOf(path)))
         {
             value = default;
             return LoadSource.None;

@@ -21,14 +21,16 @@ public sealed class SaveFile
     private ArrayBufferWriter<byte> _bytes = new(4096);
     private readonly SaveWriter? _background;
     private readonly SaveWriter.Slot? _slot;
+    private readonly SaveTroubles? _troubles;
     private int _writeCount;
 
     /// <summary>How long <see cref="Flush"/> waits for a write in the background.</summary>
     internal static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(10);
 
-    internal SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock, SaveWriter? background)
+    internal SaveFile(string path, IFileSystem fileSystem, Logger log, IWallClock clock, SaveWriter? background, SaveTroubles troubles)
         : this(path, fileSystem, log, clock)
     {
+        _troubles = troubles;
         if (background is null) return;
         _background = background;
         _slot = background.Add(path, _file);
@@ -147,10 +149,15 @@ public sealed class SaveFile
         {
             if (!_writeFailing) _log.Error($"Save file {Path} could not be written ({e.Message}); will retry.");
             _writeFailing = true;
+            _troubles?.Failed(Path, e);
             IsDirty = true;
             return false;
         }
-        if (_writeFailing) _log.Info($"Save file {Path} written again.");
+        if (_writeFailing)
+        {
+            _log.Info($"Save file {Path} written again.");
+            _troubles?.Written(Path);
+        }
         _writeFailing = false;
         IsDirty = false;
         _writeCount++;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
@@ -20,6 +21,7 @@ public sealed class SaveStorage
     private readonly IWallClock _clock;
     private Preferences? _preferences;
     private readonly SaveWriter? _background;
+    private readonly SaveTroubles _troubles;
 
     /// <summary>How long the exit waits for the writes still going on.</summary>
     public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(10);
@@ -34,7 +36,8 @@ public sealed class SaveStorage
         _clock = clock;
         _fs.CreateDirectory(savesDirectory);
         Records = new RecordRegistry(savesDirectory, fileSystem, log, clock);
-        if (writeInBackground) _background = new SaveWriter(log, this);
+        _troubles = new SaveTroubles(log, savesDirectory);
+        if (writeInBackground) _background = new SaveWriter(log, this, _troubles);
     }
 
     public SaveStorage(DataFolders folders, IFileSystem fileSystem, Logger log, IWallClock clock, bool writeInBackground = false)
@@ -57,7 +60,7 @@ public sealed class SaveStorage
     public SaveFile File(string fileName)
     {
         if (_files.TryGetValue(fileName, out var file)) return file;
-        file = new SaveFile(Path.Combine(SavesDirectory, FileNames.RequirePlain(fileName)), _fs, _log, _clock, _background);
+        file = new SaveFile(Path.Combine(SavesDirectory, FileNames.RequirePlain(fileName)), _fs, _log, _clock, _background, _troubles);
         _files.Add(fileName, file);
         return file;
     }
@@ -89,6 +92,12 @@ public sealed class SaveStorage
             _log.Error($"Saves in {SavesDirectory} were still being written after {ExitWait.TotalSeconds:0} s; the last changes may not be on disk.");
         return written;
     }
+
+    /// <summary>
+    /// The first failed write of a run of failures, given once per run so the player can be told; a run ends when
+    /// every file is written again. The content stays in memory meanwhile and each later save tries again.
+    /// </summary>
+    public bool TryTakeTrouble([NotNullWhen(true)] out SaveTrouble? trouble) => _troubles.TryTake(out trouble);
 
     /// <summary>Waits until every write handed over so far has finished (at most the timeout); true when all did and succeeded.</summary>
     public bool WaitForWrites(TimeSpan timeout) => _background is null || _background.Wait(null, timeout);

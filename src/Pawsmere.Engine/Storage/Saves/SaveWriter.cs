@@ -17,12 +17,14 @@ internal sealed class SaveWriter
     private readonly List<Slot> _slots = [];
     private readonly WeakReference<object> _owner;
     private readonly Logger _log;
+    private readonly SaveTroubles _troubles;
     private Thread? _thread;
     private bool _stopping;
 
-    public SaveWriter(Logger log, object owner)
+    public SaveWriter(Logger log, object owner, SaveTroubles troubles)
     {
         _log = log;
+        _troubles = troubles;
         _owner = new WeakReference<object>(owner);
         Register();
     }
@@ -250,6 +252,8 @@ internal sealed class SaveWriter
         // Told before the waiters wake, so whoever waited for the write finds its line. Only this thread sets Failing.
         if (error is not null && !slot.Failing) _log.Error($"Save file {slot.Path} could not be written ({error.Message}); kept in memory, will retry with the next save.");
         else if (error is null && slot.Failing) _log.Info($"Save file {slot.Path} written again.");
+        if (error is not null) _troubles.Failed(slot.Path, error);
+        else if (slot.Failing) _troubles.Written(slot.Path);
         lock (_gate)
         {
             slot.InFlight = false;

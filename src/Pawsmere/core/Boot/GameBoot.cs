@@ -38,6 +38,7 @@ public static class GameBoot
         }));
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
+        Pawsmere.Popups.SaveTroubleNotice.Install(game);
         using (StartupTrace.Step("settings")) ApplySettings(game);
         var templates = StartupTrace.Step("templates");
         if (game.IsHeadless)

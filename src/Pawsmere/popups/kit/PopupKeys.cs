@@ -32,10 +32,14 @@ public static class PopupKeys
     public const string QuestionTitle = "Popup_Question_Title";
     public const string QuestionBody = "Popup_Question_Body";
 
+    public const string SaveFailedTitle = "Popup_SaveFailed_Title";
+    public const string SaveFailedBody = "Popup_SaveFailed_Body";
+    public const string SaveBlockedBody = "Popup_SaveBlocked_Body";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Ok, SettingTitle, SettingMusic, SettingSound, SettingRate, SettingMore, QuitTitle, QuitBody, QuitYes, QuitNo,
         NotiTitle, NotiBody, RatingTitle, RatingBody, RatingSubmit, PhotoTitle, PhotoSave, PhotoShare0, PhotoShare1,
-        PhotoShareSheet, QuestionTitle, QuestionBody,
+        PhotoShareSheet, QuestionTitle, QuestionBody, SaveFailedTitle, SaveFailedBody, SaveBlockedBody,
     ];
 }
