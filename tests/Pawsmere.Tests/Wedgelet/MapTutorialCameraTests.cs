@@ -1,7 +1,9 @@
+using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
 using Pawsmere.Content.Art;
+using Pawsmere.Engine.Services;
 using Pawsmere.Engine.UI;
 using Pawsmere.Tests.Core;
 using Wg.Global;
@@ -274,6 +276,35 @@ public sealed class MapTutorialCameraTests
         Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 5f), "the clear slide never came");
         Assert.Equal(1f, bed.H.Game.Time.timeScale);
         Assert.Equal(WgLevelMap.PageGame, UIServer.main!.currentPage);
+    }
+
+    // The skip's reward is handed over a moment (0.2 s) after the advert closes: a level picked on the map in that
+    // moment took the skip's clear for itself, or started under it and froze it. Picks from the reward to past its hand-off.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(13)]
+    public void A_level_picked_while_a_paid_skip_is_handed_over_waits_for_the_skips_clear(int framesAfterReward)
+    {
+        using var bed = new WedgeletBed(extraSettings: Pawsmere.Tests.Popups.LevelEnd.LevelEndBed.AdSettings);
+        MaxManager ads = MaxManager.Instance!;
+        bed.H.StepUntil(() => ads.IsRewardedVideoReady() && !ads.isRewardedVideoAdLoading, "no video came");
+        bed.Enter(9);
+        bed.Play();
+        bed.H.Tap(Screen + "Top/Map");
+        bed.H.Step();
+        // Still sliding in, the play page's skip is under the finger.
+        bed.H.Tap(Screen + "Top/Skip");
+        bed.H.StepUntil(() => ads.isRewardVideoOccupied && CPanel.uiAnimation == 0, "the skip's video never showed");
+        ((LocalAdSdk)ads.Sdk!).CompleteOverlay();
+        bed.H.StepUntil(() => ads.bRewardCompleted, "the reward never came");
+        bed.H.Step(framesAfterReward);
+        bed.H.Tap(Buttons + "1");
+
+        Assert.True(bed.H.RunUntil(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 5f),
+            "the clear slide never came; shown: " + string.Join(",", PopupMgr.Inst.m_ActivePopup) + ", waiting: " + string.Join(",", PopupMgr.Inst.WaitList));
+        Assert.True(WgProgress.IsComplete(9), "the skip went to level " + scGlobal.iSelectLevel);
     }
 
     [Fact]

@@ -20,9 +20,9 @@ internal sealed class WedgeletBed : IDisposable
         return (375f + board.localPosition.X + k * c.X, 667f - (board.localPosition.Y + k * c.Y));
     }
 
-    public WedgeletBed(Action<GameHarness>? beforeEntry = null)
+    public WedgeletBed(Action<GameHarness>? beforeEntry = null, string extraSettings = "")
     {
-        H = StartupBoot.Boot();
+        H = StartupBoot.Boot(extraSettings: extraSettings);
         StartupBoot.RunToLobby(H);
         H.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_GAME3), EffectRecipes.ButtonClick());
         GLOBAL.bNewTuto = false;

@@ -13,6 +13,9 @@ public sealed partial class MaxManager
     public RewardedAdType type;
     public bool bRewardCompleted;
 
+    /// <summary>A reward has arrived and waits for its hand-off: the screen that asked for it must not move on meanwhile.</summary>
+    public bool RewardHandOffPending { get; private set; }
+
     /// <summary>When the last rewarded video was shown (local wall clock).</summary>
     public DateTime RewardedStartTime { get; set; }
 
@@ -64,6 +67,7 @@ public sealed partial class MaxManager
         }
         isRewardVideoOccupied = false;
         bRewardCompleted = false;
+        RewardHandOffPending = false;
         sdk.ShowRewardedAd(s_RVAdUnitId);
         RewardedStartTime = Game.Clock.Now;
         StopMusic();
@@ -89,6 +93,7 @@ public sealed partial class MaxManager
         bRewardCompleted = true;
         GLOBAL.bSHowRewarded = true;
         RewardedEndTime = Game.Clock.Now;
+        RewardHandOffPending = true;
         StartCoroutine(HandleShowResult());
     }
 
@@ -100,6 +105,7 @@ public sealed partial class MaxManager
     private IEnumerator HandleShowResult()
     {
         yield return new WaitForSecondsRealtime(HandOffDelaySeconds);
+        RewardHandOffPending = false;
         RestartMusic();
         StampRewardedTime();
         var handOff = FindReceiver(type);

@@ -102,6 +102,8 @@ public sealed class WgLevelMap : Component
         int n = b.GetNumber();
         Game.Log.Info("Map level " + n.ToString(CultureInfo.InvariantCulture));
         if (b.IsLocked()) return;
+        // A skip's reward on its way clears the level in play; a level started now would take its clear and lose it.
+        if (MaxManager.Instance is { RewardHandOffPending: true }) return;
         SoundMgr.SFX(SOUND.SFX_BTN0);
         PopupGameNew.SelectLevel(DEFINE.GAMETYPE.Wg, n - 1);
         scGlobal.iSelectLevel = n;
