@@ -275,15 +275,22 @@ public static class LobbyTemplate
 
     private static GameObject OverlayButton(GameObject holder, string name, string icon, string key, Action onClick)
     {
-        Button b = PopupKit.Button(holder, name, HousingArtPaths.Ui("ModeBarOn"), key, Vector2.Zero, new Vector2(156f, 64f), onClick);
+        Button b = YellowPlateButton(holder, name, key, Vector2.Zero, new Vector2(156f, 64f), onClick);
         b.GetComponent<Image>()!.preserveAspect = false;
         Text label = b.GetComponentInChildren<Text>(true)!;
-        label.color = PopupKit.Ink;
         label.fontSize = 24;
         label.rectTransform.anchoredPosition = new Vector2(16f, 3f);
         label.rectTransform.sizeDelta = new Vector2(100f, 50f);
         PopupKit.Image(b.gameObject, "Icon", icon, new Vector2(-50f, 0f), new Vector2(40f, 40f));
         return b.gameObject;
+    }
+
+    // A white caption washes out on the pale yellow plate; Cocoa reads.
+    private static Button YellowPlateButton(GameObject parent, string name, string key, Vector2 at, Vector2 size, Action onClick)
+    {
+        Button b = PopupKit.Button(parent, name, HousingArtPaths.Ui("ModeBarOn"), key, at, size, onClick);
+        b.GetComponentInChildren<Text>(true)!.color = PopupKit.Ink;
+        return b;
     }
 
     private static GameObject Hidden(GameObject parent, string name)
@@ -300,11 +307,8 @@ public static class LobbyTemplate
         RectTransform.Of(top);
         lobby.gTopBtns = top;
         (lobby.tStar, lobby.tCoin, lobby.tCash) = ScreenKit.Balances(top, lobby.TouchStar, lobby.TouchCashShop, lobby.TouchConfig);
-        Button daily = PopupKit.Button(top, "Daily", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Daily, new Vector2(280f, 425f), new Vector2(170f, 72f), lobby.TouchDailyBonus);
-        Text dailyLabel = daily.GetComponentInChildren<Text>()!;
-        dailyLabel.fontSize = 26;
-        // Cocoa, not white: white washes out on the pale yellow plate.
-        dailyLabel.color = PopupKit.Ink;
+        Button daily = YellowPlateButton(top, "Daily", HousingKeys.Daily, new Vector2(280f, 425f), new Vector2(170f, 72f), lobby.TouchDailyBonus);
+        daily.GetComponentInChildren<Text>()!.fontSize = 26;
         daily.gameObject.SetActive(false);
         lobby.gDailyBtn = [null, daily.gameObject];
         GameObject seven = Hidden(top, "Seven");
@@ -407,9 +411,7 @@ public static class LobbyTemplate
         title.gameObject.SetActive(false);
         mgr.gThemeSlot = title.gameObject;
         // Under the room title bar (its bottom edge at 342), not tucked behind it.
-        Button pet = PopupKit.Button(canvas, "PetBtn", HousingArtPaths.Ui("ModeBarOn"), HousingKeys.Pet, new Vector2(280f, 294f), new Vector2(160f, 72f), lobby.TouchMotion);
-        // A white caption washes out on the pale yellow plate; Cocoa reads, as on the other yellow plates.
-        pet.GetComponentInChildren<Text>()!.color = PopupKit.Ink;
+        Button pet = YellowPlateButton(canvas, "PetBtn", HousingKeys.Pet, new Vector2(280f, 294f), new Vector2(160f, 72f), lobby.TouchMotion);
         pet.gameObject.SetActive(false);
         mgr.btnAnimal = pet.gameObject;
 
