@@ -320,7 +320,9 @@ public abstract class Collider2D : Component, IRegistryItem
         ComputeMatrix(out Matrix3x2 m, out float radiusScale);
         _builtMatrix = m;
         _builtRadiusScale = radiusScale;
-        if (_spare.Count > 0 && m == _spareMatrix && radiusScale == _spareRadiusScale)
+        // Spares taken off at another scale (a piece hidden in a zoomed room, shown again after the zoom) are
+        // reshaped before they join, as long as their shapes can be.
+        if (_spare.Count > 0 && ((m == _spareMatrix && radiusScale == _spareRadiusScale) || TryUpdateShapes(m, radiusScale, _spare)))
         {
             foreach (Fixture f in _spare)
             {

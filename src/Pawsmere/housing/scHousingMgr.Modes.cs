@@ -23,7 +23,10 @@ public sealed partial class scHousingMgr
     public GameObject? PriceTooltip;
     public GameObject? gTooltip_Unlock_Select;
 
-    private static readonly WaitForSeconds PopupCheckWait = new(0.1f);
+    // When the pending popup check is due (game time), or -1 for none.
+    private double _popupCheckAt = -1;
+
+    private const double PopupCheckSeconds = 0.1;
     private static readonly WaitForSeconds NewGameNoticeWait = new(2f);
     private static readonly WaitForSeconds NewHouseNoticeWait = new(30f);
 
@@ -74,7 +77,7 @@ public sealed partial class scHousingMgr
         SetNevi();
         SetHideSelectToolTip(false);
         Show(PriceTooltip, false);
-        StartCoroutine(CheckPopup());
+        _popupCheckAt = Game.Time.timeAsDouble + PopupCheckSeconds;
         if (GLOBAL.bNewHouse)
         {
             GLOBAL.bNewHouse = false;
@@ -276,9 +279,12 @@ public sealed partial class scHousingMgr
         if (!GLOBAL.bPopupShow) PopupSound.Click();
     }
 
-    private IEnumerator CheckPopup()
+    // A moment after the house is shown again, taps are let through unless a popup is up. Counted in Update
+    // rather than by a routine, so a return from a room makes no garbage; dropped when the house is switched off.
+    private void CheckPopupWhenDue()
     {
-        yield return PopupCheckWait;
+        if (_popupCheckAt < 0 || Game.Time.timeAsDouble < _popupCheckAt - 1e-6) return;
+        _popupCheckAt = -1;
         PopupMgr popups = PopupMgr.Inst;
         if (popups is null || !popups.bShowPopup()) GLOBAL.bPopupShow = false;
     }

@@ -86,7 +86,13 @@ public sealed partial class scHousingMgr : Component
         Show(gNotiNewGame, false);
     }
 
-    protected override void OnDisable() => UnsubscribeEvent();
+    protected override void OnDisable()
+    {
+        _popupCheckAt = -1;
+        UnsubscribeEvent();
+    }
+
+    protected override void Update() => CheckPopupWhenDue();
 
     protected override void OnDestroy() => UnsubscribeEvent();
 

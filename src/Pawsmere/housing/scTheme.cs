@@ -27,6 +27,8 @@ public sealed class scTheme : Component
     public GameObject? gEmpty;
 
     private string? _shownPrice;
+    private long _shownPriceValue;
+    private System.Globalization.CultureInfo? _shownPriceCulture;
 
     public void InitRoom(DEFINE.THEME_EDIT _iType, int _iRoomNum, bool bChangePage)
     {
@@ -209,7 +211,13 @@ public sealed class scTheme : Component
     private void ShowPrice()
     {
         if (tCoin is null) return;
-        string price = HouseNumbers.Format(Game, DEFINE.ROOM_PRICE[Math.Clamp(GLOBAL.iOpenRoomCnt, 0, DEFINE.ROOM_PRICE.Length - 1)]);
+        long value = DEFINE.ROOM_PRICE[Math.Clamp(GLOBAL.iOpenRoomCnt, 0, DEFINE.ROOM_PRICE.Length - 1)];
+        // Formatted again only for another price or culture: every return to the house shows the prices.
+        System.Globalization.CultureInfo culture = Game.Text.FormatCulture;
+        if (_shownPrice is not null && value == _shownPriceValue && ReferenceEquals(culture, _shownPriceCulture)) return;
+        _shownPriceValue = value;
+        _shownPriceCulture = culture;
+        string price = HouseNumbers.Format(Game, value);
         if (price != _shownPrice) tCoin.text = _shownPrice = price;
     }
 
