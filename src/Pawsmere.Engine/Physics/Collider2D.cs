@@ -302,6 +302,8 @@ public abstract class Collider2D : Component, IRegistryItem
         {
             _builtMatrix = m;
             _builtRadiusScale = radiusScale;
+            // Mass and centre worked out again, as a fixture joining the body does.
+            _body.ResetMassData();
             // Refreshes the broad-phase boxes of a resting or static body.
             _body.SetTransform(_body.Position, _body.Rotation);
             if (_body.BodyType == BodyType.Dynamic) _body.Awake = true;
@@ -309,6 +311,8 @@ public abstract class Collider2D : Component, IRegistryItem
         else
         {
             RemoveFixtures();
+            // The fixtures taken off hold the old shapes: kept as spares, they would come straight back.
+            _spare.Clear();
             BuildFixtures();
         }
         _rb?.UpdateMass();
