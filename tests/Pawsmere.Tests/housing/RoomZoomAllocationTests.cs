@@ -36,4 +36,21 @@ public sealed class RoomZoomAllocationTests
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
+
+    // Each return shows the slots' prices again from the text kept at the last showing: a new number culture is
+    // still written out.
+    [Fact]
+    public void A_slots_price_kept_between_returns_follows_the_number_culture()
+    {
+        using var bed = new LobbyBed();
+        bed.Rebuild();
+        Pawsmere.Engine.UI.Text price = Mgr.SlotOf(1).tCoin!;
+        Assert.Equal("2,000", price.text);
+        bed.H.Game.Text.SetFormatCulture("de-DE");
+        Mgr.SlotOf(0).TouchEditRoom();
+        bed.H.RunSeconds(0.5f);
+        Lobby.TouchReturnEditTheme();
+        bed.H.RunSeconds(0.5f);
+        Assert.Equal("2.000", price.text);
+    }
 }
