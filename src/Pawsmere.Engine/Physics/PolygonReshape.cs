@@ -40,7 +40,8 @@ internal static class PolygonReshape
     public static bool TryWrite(PolygonShape shape, Span<AVector2> corners)
     {
         int n = corners.Length;
-        if (n < 3 || n > MostCorners) return false;
+        // Without the hull the setter lays corners out otherwise; left to it.
+        if (n < 3 || n > MostCorners || !nkast.Aether.Physics2D.Settings.UseConvexHullPolygons) return false;
         Vertices vertices = shape.Vertices, normals = shape.Normals;
         // As NewShape's list is turned, then as the setter treats its copy.
         ForceCounterClockWise(corners);
