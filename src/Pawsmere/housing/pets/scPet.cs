@@ -68,14 +68,24 @@ public sealed class scPet : Component
     /// <summary>Plays one of the theme's bought motions, drawn at random; with none bought the pet keeps its state.</summary>
     public void SetAnimaion2()
     {
-        var bought = new List<int>(DEFINE.MAX_MOTION);
+        // Counted, then the n-th one picked: a room shown again builds no list.
+        bool[] owned = GLOBAL.bBuyMotion[iIdx];
+        int count = 0;
         for (int m = 0; m < DEFINE.MAX_MOTION; m++)
         {
-            if (GLOBAL.bBuyMotion[iIdx][m]) bought.Add(m);
+            if (owned[m]) count++;
         }
-        if (bought.Count == 0) return;
-        Utils.Shuffle(bought);
-        Play(DEFINE.MOTION_NAME[iIdx, bought[0]]);
+        if (count == 0) return;
+        int pick = Utils.RandomRange(0, count - 1);
+        for (int m = 0; m < DEFINE.MAX_MOTION; m++)
+        {
+            if (!owned[m]) continue;
+            if (pick-- == 0)
+            {
+                Play(DEFINE.MOTION_NAME[iIdx, m]);
+                return;
+            }
+        }
     }
 
     /// <summary>The bubble kind: 2 both bought, 0 only motions, 1 only accessories, drawn 0 or 1 with nothing bought.</summary>
