@@ -26,6 +26,8 @@ public sealed class scPet : Component
     /// <summary>The state the animator rests in: every animated part back at its place.</summary>
     public const string RestState = "Ani_Rest";
 
+    private Random? _motionRandom;
+
     public int GetIdx() => iIdx;
 
     /// <summary>Shows the accessory of GLOBAL.iSelectAnimalAcc on every animal; -1 takes every accessory off.</summary>
@@ -76,7 +78,9 @@ public sealed class scPet : Component
             if (owned[m]) count++;
         }
         if (count == 0) return;
-        int pick = Utils.RandomRange(0, count - 1);
+        // A generator of the pet's own, as the shuffle it stands for had: the shared one's sequence is left alone.
+        _motionRandom ??= new Random(unchecked((int)Game.Clock.Now.Ticks));
+        int pick = _motionRandom.Next(count);
         for (int m = 0; m < DEFINE.MAX_MOTION; m++)
         {
             if (!owned[m]) continue;

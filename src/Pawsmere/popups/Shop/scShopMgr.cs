@@ -46,7 +46,14 @@ public sealed class scShopMgr : Component
         SetInfo();
     }
 
-    protected override void OnEnable() => SetInfo();
+    // Shown again, the shop keeps the page it was left on (a costume entry comes back to it) but not its open side menu.
+    protected override void OnEnable()
+    {
+        SetInfo();
+        if (!bViewSideBtns) return;
+        bViewSideBtns = false;
+        SideMenuMotion.CloseNow(gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionOriginY);
+    }
 
     protected override void OnDestroy()
     {
