@@ -2,6 +2,7 @@ using Common.Collection;
 using Common.Shop;
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Content.Sound;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Draw;
 using Pawsmere.Popups.Screens;
@@ -146,6 +147,24 @@ public sealed class ScreenReentryTests
         tracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.MINIGAME, 0, 0] = 2;
         tracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.COIN, 0, 0] = DEFINE.ACHIEVEMENT_CLEAR[5, 0];
         tracker.AchievementClear[(int)DEFINE.ACHIEVEMENT_TYPE.COIN, 0, 0] = true;
+    }
+
+    // The side menu's screens play on the lobby's song; a game plays its own, so the lobby's starts again after it.
+    [Theory]
+    [InlineData(DEFINE.SCENE.SHOP, true)]
+    [InlineData(DEFINE.SCENE.ACHIEVEMENT, true)]
+    [InlineData(DEFINE.SCENE.GAME4, false)]
+    public void Back_in_the_lobby_its_song_plays_on_after_a_side_screen_and_starts_again_after_a_game(DEFINE.SCENE away, bool playsOn)
+    {
+        using var bed = new LobbyBed();
+        bed.H.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_GAME4), EffectRecipes.ButtonClick());
+        GameObject song = SoundMgr.Inst.bgmObject!;
+        Switch(bed, away);
+        Assert.Equal(playsOn ? SOUND.BGM_LOBBY : SOUND.BGM_GAME4, SoundMgr.Inst.bgName);
+        Switch(bed, DEFINE.SCENE.NEW_LOBBY);
+        Assert.Equal(SOUND.BGM_LOBBY, SoundMgr.Inst.bgName);
+        Assert.True(SoundMgr.Inst.bgmAudio!.isPlaying);
+        Assert.Equal(playsOn, ReferenceEquals(song, SoundMgr.Inst.bgmObject));
     }
 
     private static GameObject? Screen(DEFINE.SCENE scene) => SceneHandler.Inst.FauxScenes[(int)scene - 1];

@@ -1,4 +1,6 @@
+using Common.Shop;
 using Kez.Global;
+using Pawsmere.Popups.Screens;
 using Pawsmere.Tests.Housing;
 
 namespace Pawsmere.Tests.Core;
@@ -29,4 +31,39 @@ public sealed class ScreenSwitchAllocationTests
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
+
+    // The buttons a player presses: the lobby's, each screen's side menu and back button, around all four screens.
+    [Fact]
+    public void A_tour_of_the_screens_by_their_buttons_again_allocates_nothing()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        (Action Press, DEFINE.SCENE To)[] tour =
+        [
+            (() => scLobby.Inst.TouchCashShop(), DEFINE.SCENE.SHOP),
+            (() => Menu(DEFINE.SCENE.SHOP).TouchCollection(), DEFINE.SCENE.COLLECTION),
+            (() => Menu(DEFINE.SCENE.COLLECTION).TouchAchive(), DEFINE.SCENE.ACHIEVEMENT),
+            (() => Menu(DEFINE.SCENE.ACHIEVEMENT).TouchLobby(), DEFINE.SCENE.NEW_LOBBY),
+            (() => scLobby.Inst.TouchCollection(), DEFINE.SCENE.COLLECTION),
+            (() => Menu(DEFINE.SCENE.COLLECTION).TouchCashShop(), DEFINE.SCENE.SHOP),
+            (() => scShopMgr.Inst!.TouchGotoLobby(), DEFINE.SCENE.NEW_LOBBY),
+            (() => scLobby.Inst.TouchAchive(), DEFINE.SCENE.ACHIEVEMENT),
+            (() => Menu(DEFINE.SCENE.ACHIEVEMENT).TouchCollection(), DEFINE.SCENE.COLLECTION),
+            (() => Menu(DEFINE.SCENE.COLLECTION).TouchLobby(), DEFINE.SCENE.NEW_LOBBY),
+        ];
+        for (int round = 0; round < 3; round++)
+        {
+            probe.Counting = round >= 1;
+            for (int i = 0; i < tour.Length; i++)
+            {
+                probe.At("press " + round + "." + i).Frame(tour[i].Press);
+                probe.At("after " + round + "." + i).Seconds(1f);
+                Assert.Equal(tour[i].To, GLOBAL.CurrentSceneIdx);
+            }
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    private static ScreenSideMenu Menu(DEFINE.SCENE scene) => SceneHandler.Inst.FauxScenes[(int)scene - 1]!.GetComponent<ScreenSideMenu>()!;
 }
