@@ -16,9 +16,6 @@ public sealed class ShownLabel
     private CultureInfo? _culture;
     private string? _language;
 
-    /// <summary>The text last written (null before the first write).</summary>
-    public string? Text => _text;
-
     /// <summary>Writes format(a, b, culture) to the label unless the label already shows that.</summary>
     public void Write(Text? label, long a, long b, Localization text, Func<long, long, CultureInfo, string> format)
     {
