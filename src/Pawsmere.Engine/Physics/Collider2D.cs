@@ -151,6 +151,14 @@ public abstract class Collider2D : Component, IRegistryItem
         Game.Physics.Colliders.Remove(this);
     }
 
+    // The switched-off body waiting in the world would keep it, and through its tag the whole destroyed tree.
+    protected sealed override void OnDestroy()
+    {
+        if (_spareBody?.World is { } world) world.Remove(_spareBody);
+        _spareBody = null;
+        _spare.Clear();
+    }
+
     /// <summary>A size or shape property changed: reshape now when in the simulation.</summary>
     protected void RefreshShape()
     {
