@@ -55,4 +55,31 @@ public class ColliderLifetimeTests
         }
         Assert.All(f.Physics.World.BodyList, b => Assert.True(Object.IsAlive((Collider2D)b.Tag)));
     }
+
+    // The broad phase keeps the last fixture in each freed node until the node is reused; the tree it came from
+    // must still go.
+    [Fact]
+    public void A_destroyed_room_of_colliders_switched_off_first_is_collected()
+    {
+        using var f = new PhysicsFixture();
+        WeakReference room = MakeAndDestroy(f);
+        f.Steps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(room.IsAlive);
+    }
+
+    // Apart, so no local of the test's own frame holds the room.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndDestroy(PhysicsFixture f)
+    {
+        var room = new GameObject(f.Game, "Room");
+        for (int i = 0; i < 3; i++) f.Box(new Vector2(i, 0), Vector2.One, "Slot" + i).transform.SetParent(room.transform);
+        f.Steps(1);
+        room.SetActive(false);
+        f.Steps(1);
+        Object.Destroy(room);
+        return new WeakReference(room);
+    }
 }
