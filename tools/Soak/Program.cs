@@ -3,17 +3,31 @@ using System.Globalization;
 using Pawsmere.Soak;
 
 // Long seeded random-input runs over the real game, headless. Usage:
-//   Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N]
+//   Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N] [--census]
 // --kill-every 0 runs without kills; each chunk's line gives managed memory at the last checkpoint and its baseline.
+// --census also prints, at the baseline and after each chunk, what the heap reachable from the game holds, by type
+// and by holder, and a path to each kind of destroyed object still reachable: two of them compared show a leak.
 // Prints the seed and the event of the first failure, which replays exactly with the same seed; exit 1 then.
 long events = 1_000_000;
 int first = 1, last = 1;
 string player = "both";
 int? killEvery = null;
 long chunk = 100_000;
-bool census = Environment.GetEnvironmentVariable("SOAK_CENSUS") == "1";
-for (int i = 0; i + 1 < args.Length; i += 2)
+bool census = false;
+const string Usage = "usage: Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N] [--census]";
+for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--census")
+    {
+        census = true;
+        i--;
+        continue;
+    }
+    if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
     string v = args[i + 1];
     switch (args[i])
     {
@@ -27,7 +41,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--kill-every": killEvery = int.Parse(v, CultureInfo.InvariantCulture); break;
         case "--chunk": chunk = long.Parse(v, CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N]");
+            Console.Error.WriteLine(Usage);
             return 2;
     }
 }
@@ -40,6 +54,12 @@ for (int seed = first; seed <= last; seed++)
         var clock = Stopwatch.StartNew();
         using var soak = new SoakDriver(seed, established) { KillEvery = killEvery ?? SoakDriver.DefaultKillEvery };
         SoakFailure? failure = null;
+        if (census)
+        {
+            failure = soak.Run(soak.CheckEvery);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed} at the baseline: managed {soak.BaselineBytes / 1024} KB"));
+            Console.WriteLine(Census.Take(soak));
+        }
         while (failure is null && soak.Events < events)
         {
             failure = soak.Run(Math.Min(chunk, events - soak.Events));
