@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Pawsmere.Soak;
 
 // Long seeded random-input runs over the real game, headless. Usage:
@@ -51,22 +52,7 @@ for (int seed = first; seed <= last; seed++)
 {
     foreach (bool established in kinds)
     {
-        var clock = Stopwatch.StartNew();
-        using var soak = new SoakDriver(seed, established) { KillEvery = killEvery ?? SoakDriver.DefaultKillEvery };
-        SoakFailure? failure = null;
-        if (census)
-        {
-            failure = soak.Run(soak.CheckEvery);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed} at the baseline: managed {soak.BaselineBytes / 1024} KB"));
-            Console.WriteLine(Census.Take(soak));
-        }
-        while (failure is null && soak.Events < events)
-        {
-            failure = soak.Run(Math.Min(chunk, events - soak.Events));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {soak.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s, managed {soak.LastCheckpointBytes / 1024} KB (baseline {soak.BaselineBytes / 1024} KB)"));
-            if (census) Console.WriteLine(Census.Take(soak));
-        }
+        SoakFailure? failure = RunOne(seed, established);
         if (failure is null) continue;
         failures++;
         Console.WriteLine("FAILED " + failure);
@@ -74,3 +60,26 @@ for (int seed = first; seed <= last; seed++)
 }
 Console.WriteLine(failures == 0 ? "clean" : failures + " failing runs");
 return failures == 0 ? 0 : 1;
+
+// A run of its own frame: a driver left in the loop's frame would keep the last game, and the next run's baseline.
+[MethodImpl(MethodImplOptions.NoInlining)]
+SoakFailure? RunOne(int seed, bool established)
+{
+    var clock = Stopwatch.StartNew();
+    using var soak = new SoakDriver(seed, established) { KillEvery = killEvery ?? SoakDriver.DefaultKillEvery };
+    SoakFailure? failure = null;
+    if (census)
+    {
+        failure = soak.Run(soak.CheckEvery);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed} at the baseline: managed {soak.BaselineBytes / 1024} KB"));
+        Console.WriteLine(Census.Take(soak));
+    }
+    while (failure is null && soak.Events < events)
+    {
+        failure = soak.Run(Math.Min(chunk, events - soak.Events));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {soak.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s, managed {soak.LastCheckpointBytes / 1024} KB (baseline {soak.BaselineBytes / 1024} KB)"));
+        if (census) Console.WriteLine(Census.Take(soak));
+    }
+    return failure;
+}
