@@ -151,6 +151,18 @@ public abstract class Collider2D : Component, IRegistryItem
         Game.Physics.Colliders.Remove(this);
     }
 
+    // The switched-off body waiting in the world would keep it, and through its tag the whole destroyed tree; so
+    // would the broad phase's freed nodes, which hold their last fixture until reused.
+    protected sealed override void OnDestroy()
+    {
+        if (_spareBody?.World is { } world) world.Remove(_spareBody);
+        if (_spareBody is not null) _spareBody.Tag = null;
+        _spareBody = null;
+        foreach (Fixture f in _spare) f.Tag = null;
+        foreach (Fixture f in _fixtures) f.Tag = null;
+        _spare.Clear();
+    }
+
     /// <summary>A size or shape property changed: reshape now when in the simulation.</summary>
     protected void RefreshShape()
     {
