@@ -75,10 +75,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
             _thisGameLastSecondSaved++;
             if (_theme?.lastSecondSaveBonusFX is { } fx)
             {
-                GameObject o = Instantiate(fx, overlayRoot);
-                o.SetActive(true);
-                o.transform.position = ball.transform.position / overlayToWorldRatio;
-                _lastSecondSaveBonusFXInstance = o;
+                _lastSecondSaveBonusFXInstance = Pool.Take(fx, overlayRoot, ball.transform.position / overlayToWorldRatio);
                 _lastSecondSaveTriggeredBall = ball;
             }
         }
@@ -174,9 +171,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
     {
         GameObject? template = _inGameTheme?.constellationLinePrefab;
         if (template is null) return;
-        GameObject line = Instantiate(template);
-        line.transform.localPosition = from;
-        line.SetActive(true);
+        GameObject line = Pool.Take(template, overlayRoot, from);
         float half = line.GetComponentInChildren<SpriteRenderer>()?.bounds.extents.Y ?? 0.5f;
         Vector3 d = to - from;
         line.transform.rotation = LookRotation2D.Up(new Vector2(d.X, d.Y));
