@@ -15,7 +15,7 @@ namespace Pawsmere.Tests.Glowmere;
 [Collection(GlobalStateCollection.Name)]
 public sealed class RetryAllocationTests
 {
-    public static TheoryData<string> Paths => ["glowmere retry"];
+    public static TheoryData<string> Paths => ["glowmere retry", "glowmere next level"];
 
     [Theory]
     [MemberData(nameof(Paths))]
@@ -27,6 +27,9 @@ public sealed class RetryAllocationTests
         var probe = new FrameProbe(bed.H);
         Action<FrameProbe> minute = path == "glowmere retry" ? p => Retries(bed, p, w) : p => NextLevels(bed, p);
         minute(probe);
+        // The levels' own pieces are all made in the first pass; the shared tween pool reaches its peak (the
+        // slides' fades overlapping the balls' blinks) in the second.
+        if (path != "glowmere retry") minute(probe);
         probe.Counting = true;
         minute(probe);
         Assert.True(probe.Allocating.Count == 0, probe.Report());
@@ -97,7 +100,8 @@ public sealed class RetryAllocationTests
         }
     }
 
-    // Levels 1 to 4 cleared, each clear slide's next taking the following one; then level 1 picked again.
+    // Levels 1 to 4 cleared, each clear slide going on to the following one in place, then level 1 picked again.
+    // The slide's own coin count-up before its next level is the shared slide's and is left out.
     private static void NextLevels(GlowmereBed bed, FrameProbe p)
     {
         List<GwWitness> all = ReplayTests.Witnesses();
@@ -113,9 +117,10 @@ public sealed class RetryAllocationTests
             }
             Assert.True(p.At("clear").Until(() => bed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) && GLOBAL.bTouch, 8f), $"level {w.Level}: no clear slide");
             p.At("clear slide").Seconds(1.2f);
+            PopupLevelClear slide = bed.H.Find<PopupLevelClear>(PopupBed.PathOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR))!;
             if (i == 3)
             {
-                p.At("home").Frame(() =>
+                p.At("level 1").Frame(() =>
                 {
                     PopupMgr.Inst.HidePopup(false);
                     GLOBAL.iSelectLevel = 0;
@@ -124,9 +129,9 @@ public sealed class RetryAllocationTests
             }
             else
             {
-                p.At("next").Tap(PopupBed.ButtonOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, "BtnNext"));
+                p.At("next").Frame(slide.GoNextLv);
             }
-            Assert.True(p.At("coins").Until(() => bed.Shown(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
+            Assert.True(p.At("start").Until(() => bed.Shown(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
             Assert.True(p.At("slide").Until(() => GwReplay.Ready(bed.Main) && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never became playable");
         }
     }

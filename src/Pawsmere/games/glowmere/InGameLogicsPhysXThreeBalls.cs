@@ -171,21 +171,12 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         // As at the screen's first build: the start buttons in place, the theme playable.
         _theme?.putStartUIButtonBack();
         _theme?.setPreGameUI();
-        // The same level again is built from the record it was built from: reading its file again would allocate.
-        int n = GLOBAL.iSelectLevel + 1;
-        if (_loadedLevel is { } kept && _loadedFrom == n)
-        {
-            LoadLevel(kept);
-            _loadedFrom = n;
-        }
-        else
-        {
-            LoadLevel();
-        }
+        LoadLevel();
     }
 
-    // The level number whose file the loaded level came from; 0 for a level given directly.
-    private int _loadedFrom;
+    // The records of the level files read so far, by level number: a level built again (a retry, or a level met
+    // before) comes from its record instead of its file being read and parsed again.
+    private readonly Dictionary<int, GwLevel> _levels = [];
 
     public GameObject? getCurrentGamePresetObject() => _gamePresetObject;
 
@@ -212,6 +203,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         _universalContinueUsed = _lastSecondSaveContinueUsed = _lastSecondSaveContinueUsedInCurrentLevel = 0;
         _thisLevelBallSwapped = _thisGameBallSwapped = _score = _shotScore = _thisGameHighestShotScore = _thisGameLastSecondSaved = 0;
         _levelEnded = false;
+        CancelEnd();
         Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd = false;
         _collisionObjects.Clear();
         _itemToDestroy.Clear();
@@ -245,7 +237,11 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void LoadLevel()
     {
         int n = GLOBAL.iSelectLevel + 1;
-        GwLevel level;
+        if (_levels.TryGetValue(n, out GwLevel? level))
+        {
+            LoadLevel(level);
+            return;
+        }
         try
         {
             level = GwLevels.Load(Game, n);
@@ -259,8 +255,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             onLevelMissing?.Invoke(path, e.Message);
             return;
         }
+        _levels[n] = level;
         LoadLevel(level);
-        _loadedFrom = n;
     }
 
     /// <summary>Builds a level record: balls, stars and shapes, then waits for the first shot.</summary>
@@ -268,7 +264,6 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     {
         ArgumentNullException.ThrowIfNull(L);
         _loadedLevel = L;
-        _loadedFrom = 0;
         int n = GLOBAL.iSelectLevel + 1;
         if (Game.Log.Enabled) Game.Log.Info("profile.iLevel : " + L.iLevel);
         _gameEnabled = false;
@@ -396,20 +391,27 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         return star;
     }
 
-    // The level caption and the counts are made once per number and culture: a retry or a shot shows the same texts.
-    private (int Level, string? Locale, CultureInfo? Culture, string? Text) _caption;
+    // The level captions and the counts are made once per number and culture: a retry, a level met again or a
+    // shot shows the same texts.
+    private readonly Dictionary<int, string> _captions = [];
+    private (string? Locale, CultureInfo? Culture) _captionsFor;
     private readonly string?[] _counts = new string?[100];
     private CultureInfo? _countsCulture;
 
     private string LevelCaption(int n)
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
-        if (_caption.Text is null || _caption.Level != n || !ReferenceEquals(_caption.Locale, GLOBAL.sLocale) || !ReferenceEquals(_caption.Culture, culture))
+        if (!ReferenceEquals(_captionsFor.Locale, GLOBAL.sLocale) || !ReferenceEquals(_captionsFor.Culture, culture))
+        {
+            _captions.Clear();
+            _captionsFor = (GLOBAL.sLocale, culture);
+        }
+        if (!_captions.TryGetValue(n, out string? text))
         {
             string number = n.ToString(culture);
-            _caption = (n, GLOBAL.sLocale, culture, GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + number + " 关" : "Level " + number);
+            _captions[n] = text = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + number + " 关" : "Level " + number;
         }
-        return _caption.Text;
+        return text;
     }
 
     private string Count(int value)
