@@ -35,8 +35,9 @@ public sealed class RetryAllocationTests
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    // Retried mid-play, after a fail, and after a clear (the clear slide's next level taken back by a retry).
-    public static TheoryData<string> Before => ["two shots", "a fail"];
+    // Retried mid-play, after a fail, and played again from the lobby after its clear (constellation drawn, every
+    // star taken).
+    public static TheoryData<string> Before => ["two shots", "a fail", "a clear"];
 
     [Theory]
     [MemberData(nameof(Before))]
@@ -51,7 +52,20 @@ public sealed class RetryAllocationTests
             bed.Play(w.Moves[0]);
             bed.Play(w.Moves[1]);
             Assert.False(bed.Main._levelEnded);
+            Assert.InRange(bed.Main._restDiamondsToCollect, 1, bed.Main.iStarCnt - 1);
             LevelRestart.InPlay(DEFINE.GAMETYPE.Gw);
+        }
+        else if (before == "a clear")
+        {
+            foreach (GwMove m in w.Moves)
+            {
+                if (!bed.Main._levelEnded) bed.Play(m);
+            }
+            Assert.True(bed.H.RunUntil(() => bed.Shown(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) && GLOBAL.bTouch, 8f), "no clear slide");
+            bed.TapClear("BtnHome");
+            bed.H.RunSeconds(1f);
+            GLOBAL.iSelectLevel = w.Level - 1;
+            SceneHandler.SetScene(DEFINE.SCENE.GAME5);
         }
         else
         {
@@ -101,7 +115,8 @@ public sealed class RetryAllocationTests
     }
 
     // Levels 1 to 4 cleared, each clear slide going on to the following one in place, then level 1 picked again.
-    // The slide's own coin count-up before its next level is the shared slide's and is left out.
+    // The slide's own coin count-up before its next level is the shared slide's and is left out. These levels hold
+    // stars only: a shape copy placed at another size or angle has its collider's shape made again.
     private static void NextLevels(GlowmereBed bed, FrameProbe p)
     {
         List<GwWitness> all = ReplayTests.Witnesses();

@@ -168,10 +168,9 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void reset()
     {
         createLevel(true);
-        // As at the screen's first build: the start buttons in place, the theme playable.
-        _theme?.putStartUIButtonBack();
-        _theme?.setPreGameUI();
         LoadLevel();
+        // As at the screen's first build: the theme playable.
+        _theme?.setPreGameUI();
     }
 
     // The records of the level files read so far, by level number: a level built again (a retry, or a level met
@@ -187,6 +186,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         clearFootPrint();
         clearObject();
         _gamePresetObject = _theme?.inGamePreset;
+        // The start buttons the last try's first swipe slid away are back for this level's first aim.
+        _theme?.putStartUIButtonBack();
         InGameTheme? t = _inGameTheme;
         _arrow = Remake(_arrow, ref _arrowFrom, t?.arrowPrefab, 11);
         _swipePointGuide = Remake(_swipePointGuide, ref _guideFrom, t?.swipePointGuidePrefab, 12);
