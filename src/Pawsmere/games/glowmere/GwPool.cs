@@ -12,9 +12,6 @@ public sealed class GwPool
 {
     private readonly Dictionary<GameObject, List<GameObject>> _made = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>How many copies of the template exist, free or in use.</summary>
-    public int Count(GameObject template) => _made.TryGetValue(template, out List<GameObject>? list) ? list.Count : 0;
-
     /// <summary>A free copy of the template (a new one when none is), under the parent, at the world position, switched on.</summary>
     public GameObject Take(GameObject template, Transform? parent, Vector3 position)
     {

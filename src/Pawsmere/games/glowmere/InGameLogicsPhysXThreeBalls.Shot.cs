@@ -200,7 +200,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls
                 careCollisionEffect();
             }
         }
-        if (IsAlive(_lastSecondSaveBonusFXInstance) && IsAlive(_lastSecondSaveTriggeredBall))
+        // Kept for the next save once its life is over: only a showing effect follows its ball.
+        if (IsAlive(_lastSecondSaveBonusFXInstance) && _lastSecondSaveBonusFXInstance.activeSelf && IsAlive(_lastSecondSaveTriggeredBall))
             _lastSecondSaveBonusFXInstance.transform.position = _lastSecondSaveTriggeredBall.transform.position / overlayToWorldRatio;
     }
 
