@@ -27,8 +27,8 @@ public sealed class RetryAllocationTests
         var probe = new FrameProbe(bed.H);
         Action<FrameProbe> minute = path == "glowmere retry" ? p => Retries(bed, p, w) : p => NextLevels(bed, p);
         minute(probe);
-        // The levels' own pieces are all made in the first pass; the shared tween pool reaches its peak (the
-        // slides' fades overlapping the balls' blinks) in the second.
+        // The levels' own pieces are all made in the first pass; the game's shared tween pool reaches its peak (one
+        // more colour tween for a ball's blink) only in the second.
         if (path != "glowmere retry") minute(probe);
         probe.Counting = true;
         minute(probe);
