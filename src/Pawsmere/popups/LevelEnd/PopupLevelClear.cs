@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Globalization;
 using Kez.Global;
 using Kez.Manager;
 using Kez.Platform;
 using Kez.util;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
@@ -22,7 +20,6 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     public const int ClearCoins = 200;
     public const int FirstTutorialCoins = 900;
     public const int SecondTutorialCoins = 880;
-    public const string CoinTaskTag = "PopupLevelClear.GetCoin";
 
     public Text? tCoin;
     public int iCoin;
@@ -64,6 +61,7 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         base.OnShowPopup(callback);
         bShowNotReady = false;
         _leaving = false;
+        _coinStep = CoinStep.None;
         ShowBalance();
         DEFINE.GAMETYPE t = GLOBAL.gameType;
         int g = (int)t, s = GLOBAL.iSelectLevel;
@@ -165,34 +163,50 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     {
         if (_leaving) return;
         _leaving = true;
-        Game.Tasks.Run(GetCoin(type), CoinTaskTag);
+        GetCoin(type);
     }
 
-    /// <summary>The coin task (0 plain, 1 tripled); not tied to the slide, which it hides on the way.</summary>
-    public IEnumerator GetCoin(int type)
+    // The count-up's steps, stepped from Update so it builds no routine: paid, balance shown, next level.
+    private enum CoinStep { None, Balance, Next }
+
+    private CoinStep _coinStep;
+    private double _coinDue;
+
+    /// <summary>The coin count-up (0 plain, 1 tripled): pays and saves at once, shows the balance, then goes on.</summary>
+    public void GetCoin(int type)
     {
         PopupSound.Play(SOUND.EFFCoin_01);
-        if (type == 1)
+        SetShown(gCoinEff[type == 1 ? 0 : 1], true);
+        GLOBAL.lCoin += (type == 1 ? 3L : 1L) * iCoin;
+        // Stored with the payment: a quit during the coin animation must not lose them.
+        DataMgr.Inst?.SaveBalance();
+        CoinWait(CoinStep.Balance, type == 1 ? 2f : 1.5f);
+    }
+
+    /// <summary>The count-up is under way: the coins are paid and the next level is still to come.</summary>
+    public bool Counting => _coinStep != CoinStep.None;
+
+    // As a routine's wait in game time, due from the frame it started.
+    private void CoinWait(CoinStep step, float seconds)
+    {
+        _coinStep = step;
+        _coinDue = Game.Time.timeAsDouble + seconds - 1e-6;
+    }
+
+    protected override void Update()
+    {
+        if (_coinStep == CoinStep.None || Game.Time.timeAsDouble < _coinDue) return;
+        CoinStep step = _coinStep;
+        _coinStep = CoinStep.None;
+        if (step == CoinStep.Balance) DataMgr.Inst?.ClearGame();
+        if (Left()) return;
+        if (step == CoinStep.Balance)
         {
-            SetShown(gCoinEff[0], true);
-            GLOBAL.lCoin += 3L * iCoin;
-            // Stored with the payment: a quit during the coin animation must not lose them.
-            DataMgr.Inst?.SaveBalance();
-            yield return new WaitForSeconds(2f);
+            ShowBalance();
+            PopupSound.Play(SOUND.EFFCoin_01);
+            CoinWait(CoinStep.Next, 0.3f);
+            return;
         }
-        else
-        {
-            SetShown(gCoinEff[1], true);
-            GLOBAL.lCoin += iCoin;
-            DataMgr.Inst?.SaveBalance();
-            yield return new WaitForSeconds(1.5f);
-        }
-        DataMgr.Inst?.ClearGame();
-        if (Left()) yield break;
-        ShowBalance();
-        PopupSound.Play(SOUND.EFFCoin_01);
-        yield return new WaitForSeconds(0.3f);
-        if (Left()) yield break;
         Hooks.bGameEnd = false;
         GoNextLv();
     }

@@ -1,0 +1,106 @@
+using Common.Popup;
+using Kez.Global;
+using Pawsmere.Tests.Core;
+using Pawsmere.Tests.Games.Pinrush;
+using Pawsmere.Tests.Hopvale;
+
+namespace Pawsmere.Tests.Popups;
+
+/// <summary>
+/// The clear slide's Next path: the slide, its coin count-up and the next level built in place. A level met before
+/// comes back from what its first start made, so the path allocates nothing after warming up.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class LevelClearAllocationTests
+{
+    public static TheoryData<string> Paths => ["clear slide", "pinrush next level", "hopvale next level"];
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void The_next_path_allocates_nothing_after_warm_up(string path)
+    {
+        using IDisposable bed = Open(path, out FrameProbe probe, out Action<FrameProbe> minute);
+        minute(probe);
+        minute(probe);
+        probe.Counting = true;
+        minute(probe);
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    private static IDisposable Open(string path, out FrameProbe probe, out Action<FrameProbe> minute)
+    {
+        switch (path)
+        {
+            case "clear slide":
+            {
+                // The same Pinrush level cleared over and over: the slide shown, Next tapped, the count-up, the level again.
+                var bed = new PinrushBed(8);
+                probe = new FrameProbe(bed.H);
+                minute = p =>
+                {
+                    for (int i = 0; i < 3; i++)
+                    {
+                        GLOBAL.iSelectLevel = 8;
+                        ShowAndNext(bed.H, p);
+                        Assert.True(p.At("start").Until(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
+                        Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the slide never closed");
+                        Assert.Equal(9, GLOBAL.iSelectLevel);
+                        p.At("play").Seconds(1f);
+                    }
+                };
+                return bed;
+            }
+            case "pinrush next level":
+            {
+                // Levels 8 to 11 each going on to the next from the clear slide, then back to 8.
+                var bed = new PinrushBed(8);
+                probe = new FrameProbe(bed.H);
+                minute = p =>
+                {
+                    for (int i = 0; i < 4; i++)
+                    {
+                        if (i == 0) GLOBAL.iSelectLevel = 7;
+                        ShowAndNext(bed.H, p);
+                        Assert.True(p.At("start").Until(() => PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
+                        Assert.True(p.At("slide").Until(() => bed.Main.bStart && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never became playable");
+                        p.At("play").Swipe(540, 960, 340, 960);
+                        p.At("rolling").Seconds(1f);
+                    }
+                };
+                return bed;
+            }
+            case "hopvale next level":
+            {
+                var bed = new HopvaleBed(2);
+                probe = new FrameProbe(bed.H);
+                minute = p =>
+                {
+                    for (int i = 0; i < 4; i++)
+                    {
+                        if (i == 0) HopvaleBed.Select(1);
+                        ShowAndNext(bed.H, p);
+                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
+                        p.At("play").Seconds(1f);
+                    }
+                };
+                return bed;
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(path), path, "no such path");
+        }
+    }
+
+    // The clear slide over the level in play, its Next tapped once it takes taps, then its count-up.
+    // Pinrush pays every clear: the balance is put back first, as a new balance is a new text (made once per value).
+    private static void ShowAndNext(Pawsmere.Engine.Testing.GameHarness h, FrameProbe p)
+    {
+        GLOBAL.lCoin = 1000;
+        GLOBAL.bTouch = false;
+        p.At("clear").Frame(() => PopupMgr.Inst.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false));
+        Assert.True(p.At("clear slide").Until(() => GLOBAL.bTouch, 3f), "the clear slide never took taps");
+        p.At("clear slide").Seconds(0.5f);
+        PopupLevelClear slide = h.Find<PopupLevelClear>(PopupBed.PathOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR))!;
+        p.At("next").Frame(slide.TouchNext);
+        Assert.True(p.At("count-up").Until(() => !PopupMgr.Inst.m_ActivePopup.Contains(DEFINE.POPUP.SLIDE_LEVEL_CLEAR), 4f), "the count-up never went on");
+    }
+}
