@@ -71,16 +71,41 @@ public sealed class LevelClearAllocationTests
             }
             case "hopvale next level":
             {
-                var bed = new HopvaleBed(2);
+                // Levels 1 to 3 cleared by their proofs, each clear slide going on to the following one in place, then
+                // level 1 picked again.
+                var bed = new HopvaleBed(1);
                 probe = new FrameProbe(bed.H);
                 minute = p =>
                 {
-                    for (int i = 0; i < 4; i++)
+                    for (int n = 1; n <= 3; n++)
                     {
-                        if (i == 0) HopvaleBed.Select(1);
-                        ShowAndNext(bed.H, p);
-                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
-                        p.At("play").Seconds(1f);
+                        Assert.Equal(n, GLOBAL.iSelectLevel2);
+                        foreach (int action in Hopvale.ShippedLevels.Proofs[n].Actions)
+                        {
+                            if (bed.Main.Ended) break;
+                            p.At("step").Tap(bed.MovePath(action));
+                            p.At("turn").Until(() => bed.Main.Ended || bed.Main.Rules!.S.Phase == Chaser.Phase.AWAITING_INPUT, 5f);
+                            p.At("rest").Seconds(0.5f);
+                        }
+                        Assert.True(p.At("clear").Until(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) && GLOBAL.bTouch, 8f), $"level {n}: no clear slide");
+                        if (n == 3)
+                        {
+                            p.At("level 1").Frame(() =>
+                            {
+                                PopupMgr.Inst.HidePopup(false);
+                                HopvaleBed.Select(1);
+                                Pawsmere.Popups.LevelEnd.LevelRestart.AfterFail(DEFINE.GAMETYPE.Hpv);
+                            });
+                        }
+                        else
+                        {
+                            GLOBAL.iGameLevel[(int)DEFINE.GAMETYPE.Hpv] = 40;
+                            p.At("clear slide").Seconds(0.5f);
+                            PopupLevelClear slide = bed.H.Find<PopupLevelClear>(PopupBed.PathOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR))!;
+                            p.At("next").Frame(slide.TouchNext);
+                        }
+                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && !bed.Main.Ended && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
+                        p.At("play").Seconds(0.5f);
                     }
                 };
                 return bed;
@@ -91,10 +116,10 @@ public sealed class LevelClearAllocationTests
     }
 
     // The clear slide over the level in play, its Next tapped once it takes taps, then its count-up.
-    // Pinrush pays every clear: the balance is put back first, as a new balance is a new text (made once per value).
+    // Levels cleared before, so no clear pays: a first clear's new balance and progress make their texts once per value.
     private static void ShowAndNext(Pawsmere.Engine.Testing.GameHarness h, FrameProbe p)
     {
-        GLOBAL.lCoin = 1000;
+        GLOBAL.iGameLevel[(int)GLOBAL.gameType] = 40;
         GLOBAL.bTouch = false;
         p.At("clear").Frame(() => PopupMgr.Inst.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false));
         Assert.True(p.At("clear slide").Until(() => GLOBAL.bTouch, 3f), "the clear slide never took taps");
