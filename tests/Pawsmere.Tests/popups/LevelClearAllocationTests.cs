@@ -83,7 +83,9 @@ public sealed class LevelClearAllocationTests
                         foreach (int action in Hopvale.ShippedLevels.Proofs[n].Actions)
                         {
                             if (bed.Main.Ended) break;
-                            p.At("step").Tap(bed.MovePath(action));
+                            string move = bed.MovePath(action);
+                            Assert.True(p.At("rest").Until(() => bed.H.Find(move) is not null, 5f), move + " never shown; " + bed.Main.Rules!.S.Phase + " offered " + string.Join(" ", bed.Rules.OfferedMoves([])) + " popups " + string.Join(" ", PopupMgr.Inst.m_ActivePopup) + " ended " + bed.Main.Ended);
+                            p.At("step").Tap(move);
                             p.At("turn").Until(() => bed.Main.Ended || bed.Main.Rules!.S.Phase == Chaser.Phase.AWAITING_INPUT, 5f);
                             p.At("rest").Seconds(0.5f);
                         }
@@ -104,7 +106,8 @@ public sealed class LevelClearAllocationTests
                             PopupLevelClear slide = bed.H.Find<PopupLevelClear>(PopupBed.PathOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR))!;
                             p.At("next").Frame(slide.TouchNext);
                         }
-                        Assert.True(p.At("start").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && !bed.Main.Ended && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
+                        Assert.True(p.At("start").Until(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
+                        Assert.True(p.At("slide").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && !bed.Main.Ended && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
                         p.At("play").Seconds(0.5f);
                     }
                 };

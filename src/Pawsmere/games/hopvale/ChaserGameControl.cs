@@ -72,6 +72,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private int _builtLevel = -1;
     private bool _builtCute;
 
+    // Boards of levels played this visit, set aside by level number and skin: going on to one met before puts it
+    // back instead of reading and building it again. The oldest goes past the cap.
+    private const int KeptBoards = 6;
+    private readonly List<KeptBoard> _kept = [];
+
+    private sealed record KeptBoard(int Level, bool Cute, ChaserRules Rules, HvBoardView View, GameObject Board);
+
     // Counts and captions as written, made once per value and language.
     private readonly Dictionary<int, string> _counts = [];
     private string? _countsCulture;
@@ -158,6 +165,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         StopLevel();
         bool again = levelOverride is null && _rules is not null && _view is not null && _builtLevel == GLOBAL.iSelectLevel2
             && _builtCute == GLOBAL.bCute[1] && setupObjectParent is not null && setupObjectParent.transform.childCount > 0;
+        KeptBoard? back = again || levelOverride is not null ? null : Kept(GLOBAL.iSelectLevel2, GLOBAL.bCute[1]);
         if (!isFirst) ResetScene(keepBoard: again);
         isFirst = false;
         _ended = false;
@@ -179,6 +187,21 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             _view!.Reset();
             level = _rules.Level;
         }
+        else if (back is not null)
+        {
+            // A level met before: its board shown again and put back as at its start.
+            _kept.Remove(back);
+            _kept.Add(back);
+            back.Board.SetActive(true);
+            _rules = back.Rules;
+            _rules.Reset();
+            _rules.Cute = back.Cute;
+            _view = back.View;
+            _view.Reset();
+            level = _rules.Level;
+            _builtLevel = back.Level;
+            _builtCute = back.Cute;
+        }
         else
         {
             _builtLevel = -1;
@@ -195,10 +218,19 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             if (setupObjectParent is not null)
             {
                 GameObject board = setupObjectParent.CreateChild("Level" + Num(GLOBAL.iSelectLevel2));
-                _view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
-                _view.RideDone += OnRideDone;
-                if (levelOverride is null) _builtLevel = GLOBAL.iSelectLevel2;
+                var view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
+                _view = view;
+                // A board set aside may still finish a ride: only the one on screen is heard.
+                view.RideDone += piece =>
+                {
+                    if (ReferenceEquals(_view, view)) OnRideDone(piece);
+                };
                 _builtCute = GLOBAL.bCute[1];
+                if (levelOverride is null)
+                {
+                    _builtLevel = GLOBAL.iSelectLevel2;
+                    Keep(new KeptBoard(_builtLevel, _builtCute, _rules, view, board));
+                }
             }
         }
         objectiveSetter?.SetT3StarText(Count(level.movesStar2));
@@ -244,7 +276,42 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
     }
 
-    public void ResetScene() => ResetScene(keepBoard: false);
+    /// <summary>Clears the board and every board set aside.</summary>
+    public void ResetScene()
+    {
+        ResetScene(keepBoard: false);
+        foreach (KeptBoard k in _kept)
+            if (IsAlive(k.Board)) Destroy(k.Board);
+        _kept.Clear();
+    }
+
+    private KeptBoard? Kept(int level, bool cute)
+    {
+        foreach (KeptBoard k in _kept)
+        {
+            if (k.Level == level && k.Cute == cute && IsAlive(k.Board)) return k;
+        }
+        return null;
+    }
+
+    private void Keep(KeptBoard board)
+    {
+        if (_kept.Count >= KeptBoards)
+        {
+            if (IsAlive(_kept[0].Board)) Destroy(_kept[0].Board);
+            _kept.RemoveAt(0);
+        }
+        _kept.Add(board);
+    }
+
+    private bool IsKept(GameObject board)
+    {
+        foreach (KeptBoard k in _kept)
+        {
+            if (ReferenceEquals(k.Board, board)) return true;
+        }
+        return false;
+    }
 
     private void ResetScene(bool keepBoard)
     {
@@ -255,8 +322,13 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         if (keepBoard) return;
         _builtLevel = -1;
         if (setupObjectParent is not null)
-            foreach (Transform child in setupObjectParent.transform) Destroy(child.gameObject);
-        if (_view is not null) _view.RideDone -= OnRideDone;
+        {
+            foreach (Transform child in setupObjectParent.transform)
+            {
+                if (IsKept(child.gameObject)) child.gameObject.SetActive(false);
+                else Destroy(child.gameObject);
+            }
+        }
         _view = null;
     }
 
