@@ -59,8 +59,6 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private readonly List<GameObject> _buttonSlots = [];
     private readonly Dictionary<int, string> _moveNames = [];
     private int[] _slotCells = new int[8];
-    private string? _turnSkipText;
-    private int _turnSkipShown = -1;
     private ChaserRules? _rules;
     private HvBoardView? _view;
     private int _run;
@@ -82,11 +80,17 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     // Counts and captions as written, made once per value and language.
     private readonly Dictionary<int, string> _counts = [];
     private string? _countsCulture;
-    private string? _levelText;
-    private (int Level, string Locale, string Culture)? _levelTextOf;
+    private readonly Dictionary<int, string> _levelTexts = [];
+    private (string Locale, string Culture)? _levelTextsOf;
+    private readonly Dictionary<int, string> _turnSkipTexts = [];
+    private string? _turnSkipCulture;
 
     // When the level-start slide opens (game time), -1 when none waits.
     private double _slideAt = -1;
+
+    // When the ended level's slide comes (game time), -1 when none waits; and whether it is the clear's.
+    private double _endSlideAt = -1;
+    private bool _endCleared;
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Hpv;
 
@@ -124,6 +128,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         _awaitingRide = false;
         _awaitingEnemies = false;
         _slideAt = -1;
+        _endSlideAt = -1;
         _rides.Clear();
         _phaseChecks.Clear();
         StopAllCoroutines();
@@ -149,14 +154,20 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     private string LevelCaption()
     {
-        var of = (GLOBAL.iSelectLevel, GLOBAL.sLocale, Game.Text.CurrentCulture);
-        if (_levelText is null || _levelTextOf != of)
+        // Kept per level: going on to a level met before writes the caption it had.
+        var of = (GLOBAL.sLocale, Game.Text.CurrentCulture);
+        if (_levelTextsOf != of)
         {
-            string n = Count(GLOBAL.iSelectLevel + 1);
-            _levelText = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n;
-            _levelTextOf = of;
+            _levelTexts.Clear();
+            _levelTextsOf = of;
         }
-        return _levelText;
+        int level = GLOBAL.iSelectLevel;
+        if (!_levelTexts.TryGetValue(level, out string? text))
+        {
+            string n = Count(level + 1);
+            _levelTexts[level] = text = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n;
+        }
+        return text;
     }
 
     /// <summary>Builds the selected level (GLOBAL.iSelectLevel2) and starts its first turn.</summary>
@@ -432,6 +443,11 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             _slideAt = -1;
             PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
         }
+        if (_endSlideAt >= 0 && Game.Time.timeAsDouble >= _endSlideAt - 1e-6)
+        {
+            _endSlideAt = -1;
+            ShowEndSlide(_endCleared);
+        }
         if (_awaitingRide && !_rideWaiting)
         {
             _awaitingRide = false;
@@ -607,13 +623,15 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     {
         if (tTurnSkip is null || _rules is null) return;
         int left = _rules.S.RemainingSkipMoves;
-        // Written again only when the count changed: every turn refreshes it.
-        if (left != _turnSkipShown || _turnSkipText is null)
+        // Made once per count and language: every turn refreshes it, and levels differ in their skips.
+        string culture = Game.Text.CurrentCulture;
+        if (!string.Equals(culture, _turnSkipCulture, StringComparison.Ordinal))
         {
-            _turnSkipText = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(left);
-            _turnSkipShown = left;
+            _turnSkipTexts.Clear();
+            _turnSkipCulture = culture;
         }
-        tTurnSkip.text = _turnSkipText;
+        if (!_turnSkipTexts.TryGetValue(left, out string? text)) _turnSkipTexts[left] = text = Game.Text.Get(HvKeys.TurnSkip) + " " + Count(left);
+        tTurnSkip.text = text;
         tTurnSkip.transform.parent?.gameObject.SetActive(_rules.Level.skips > 0);
     }
 
@@ -631,7 +649,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         _ended = true;
         SoundMgr.SFX(SOUND.SFX_OVER);
         ChaserGameResult.recordLastGame(_rules?.Level.levelCode ?? "No Level", _rules?.S.UsedMoves ?? 0, 0, false, Game.Time.time - _playStartTime);
-        StartCoroutine(ShowPopup(0));
+        ShowEnd(cleared: false);
     }
 
     public void onGameCleared()
@@ -641,29 +659,35 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         removeMoveSelectionButtons();
         SoundMgr.SFX(SOUND.SFX_CLEAR);
         ChaserGameResult.recordLastGame(_rules?.Level.levelCode ?? "No Level", _rules?.S.UsedMoves ?? 0, getStarCount(), true, Game.Time.time - _playStartTime);
-        StartCoroutine(ShowPopup(1));
+        ShowEnd(cleared: true);
     }
 
     public int getStarCount() => _rules?.StarCount() ?? 3;
 
-    private IEnumerator ShowPopup(int iType)
+    // The clear or fail notice, then a second later (stepped from Update, so no routine is built) the level-end slide.
+    private void ShowEnd(bool cleared)
     {
         LevelFlowHooks.Current.bGameEnd = true;
-        if (iType == 1)
+        if (cleared)
         {
             gClearEff?.SetActive(true);
             PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
         }
         else PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
-        yield return new WaitForSeconds(1f);
+        _endCleared = cleared;
+        _endSlideAt = Game.Time.timeAsDouble + 1.0;
+    }
+
+    private void ShowEndSlide(bool cleared)
+    {
         Gameend();
         PopupMgr.Inst?.HidePopup(false);
         GLOBAL.iPlayCnt += 1;
         GLOBAL.iPlayCnt2 += 1;
         InterstitialMgr.Inst?.EndGame();
-        if (iType == 1) DataMgr.Inst?.SaveData();
+        if (cleared) DataMgr.Inst?.SaveData();
         GLOBAL.gameType = DEFINE.GAMETYPE.Hpv;
-        PopupMgr.Inst?.ShowPopup(iType == 1 ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+        PopupMgr.Inst?.ShowPopup(cleared ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
     }
 
     /// <summary>Hides the board and its labels; the level is over from here on.</summary>

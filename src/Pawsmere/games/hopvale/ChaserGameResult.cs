@@ -15,8 +15,16 @@ public sealed class ChaserGameResult(string levelCode, int usedMoves, int earned
     public bool isCleared { get; set; } = isCleared;
     public string levelCode { get; set; } = levelCode;
 
-    public static void recordLastGame(string levelCode, int usedMoves, int earnedStars, bool isCleared, float playDuration) =>
-        Last = new ChaserGameResult(levelCode, usedMoves, earnedStars, isCleared, playDuration);
+    /// <summary>Written over the last record, so an ended level builds none.</summary>
+    public static void recordLastGame(string levelCode, int usedMoves, int earnedStars, bool isCleared, float playDuration)
+    {
+        if (Last is not { } last)
+        {
+            Last = new ChaserGameResult(levelCode, usedMoves, earnedStars, isCleared, playDuration);
+            return;
+        }
+        (last.levelCode, last.usedMoves, last.earnedStars, last.isCleared, last.playDuration) = (levelCode, usedMoves, earnedStars, isCleared, playDuration);
+    }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "[ChaserGameResult: playDuration={0}, usedMoves={1}, earnedStars={2}, isCleared={3}, levelCode={4}]",
