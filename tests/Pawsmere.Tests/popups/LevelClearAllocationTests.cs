@@ -97,8 +97,6 @@ public sealed class LevelClearAllocationTests
                         p.Counting = measured.Value;
                         if (n == 3)
                         {
-                            // Its first frame is a level start's, left out as below.
-                            p.Counting = false;
                             p.At("level 1").Frame(() =>
                             {
                                 PopupMgr.Inst.HidePopup(false);
@@ -113,9 +111,6 @@ public sealed class LevelClearAllocationTests
                             PopupLevelClear slide = bed.H.Find<PopupLevelClear>(PopupBed.PathOf(DEFINE.POPUP.SLIDE_LEVEL_CLEAR))!;
                             p.At("next").Frame(slide.TouchNext);
                         }
-                        // Measured up to the frame that builds the next level; the first frame of a Hopvale level put back
-                        // still makes 32 B and is left out.
-                        p.Counting = false;
                         Assert.True(p.At("start").Until(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 5f), "no level-start slide");
                         Assert.True(p.At("slide").Until(() => bed.Main.Rules is { S.Phase: Chaser.Phase.AWAITING_INPUT } && !bed.Main.Ended && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the next level never waited for a tap");
                         p.At("play").Seconds(0.5f);

@@ -231,11 +231,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
                 GameObject board = setupObjectParent.CreateChild("Level" + Num(GLOBAL.iSelectLevel2));
                 var view = new HvBoardView(board, _rules, GLOBAL.bCute[1]);
                 _view = view;
-                // A board set aside may still finish a ride: only the one on screen is heard.
-                view.RideDone += piece =>
-                {
-                    if (ReferenceEquals(_view, view)) OnRideDone(piece);
-                };
+                Listen(view);
                 _builtCute = GLOBAL.bCute[1];
                 if (levelOverride is null)
                 {
@@ -295,6 +291,12 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             if (IsAlive(k.Board)) Destroy(k.Board);
         _kept.Clear();
     }
+
+    // A board set aside may still finish a ride: only the one on screen is heard.
+    private void Listen(HvBoardView view) => view.RideDone += piece =>
+    {
+        if (ReferenceEquals(_view, view)) OnRideDone(piece);
+    };
 
     private KeptBoard? Kept(int level, bool cute)
     {
