@@ -218,8 +218,8 @@ public static class DesktopApp
             WaitForBoot(booting, stderr);
             throw;
         }
-        // While the boot goes on, the GPU gets the first atlas page's texture ready.
-        if (!booting.IsCompleted) host.Window.Renderer.ReservePageTexture();
+        // While the boot goes on, the GPU gets the first screens' textures ready.
+        while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture()) { }
         using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
         StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);

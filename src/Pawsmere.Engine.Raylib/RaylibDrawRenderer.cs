@@ -261,6 +261,32 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         _spare.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
     }
 
+    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins.</summary>
+    public const int ReservedAheadTextures = 3;
+
+    /// <summary>
+    /// Makes the next texture a start-up's first screens will want, one a call: the first atlas page's, the first
+    /// glyph page's, then a few for pages packed ahead (one a packing does not fill serves the atlas's next new page).
+    /// False once they are all made. For moments the window would wait anyway, before the first frame.
+    /// </summary>
+    public bool ReserveNextTexture()
+    {
+        if (_spare.Count == 0 && _pages.Count == 0)
+        {
+            using (StartupTrace.Step("page texture reserved")) ReservePageTexture();
+            return true;
+        }
+        if (!_glyphPageMade)
+        {
+            _glyphPageMade = true;
+            using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
+            return true;
+        }
+        if (_prepared || _aheadTextures.Count >= ReservedAheadTextures) return false;
+        using (StartupTrace.Step("ahead page texture reserved")) _aheadTextures.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+        return true;
+    }
+
     // Empty page textures made ahead of the pages that will use them.
     private readonly List<Texture2D> _spare = [];
 
