@@ -40,7 +40,7 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             SKRectI dirty = Atlas.Pages[i].TakeDirty();
             if (dirty.IsEmpty) continue;
             var pixels = new byte[dirty.Width * dirty.Height * 4];
-            ReadStraight(Atlas.Pages[i], dirty, pixels);
+            ReadStraightInBands(Atlas.Pages[i], dirty, pixels);
             _staged.Add((i, dirty, pixels));
         }
     }
@@ -253,6 +253,33 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             _aside = null;
             _asideSlots.Clear();
         }
+    }
+
+    private const int BandRows = 128;
+
+    /// <summary>
+    /// <see cref="ReadStraight"/> in bands of whole rows side by side on pool threads: a first screen's pixels are
+    /// staged on the way to the first frame. Each row is read as a whole, so the result is the same to the bit.
+    /// </summary>
+    internal static unsafe void ReadStraightInBands(AtlasPage page, SKRectI area, byte[] into)
+    {
+        int bands = (area.Height + BandRows - 1) / BandRows;
+        if (bands <= 1)
+        {
+            ReadStraight(page, area, into);
+            return;
+        }
+        Parallel.For(0, bands, band =>
+        {
+            int top = area.Top + band * BandRows;
+            int rows = Math.Min(BandRows, area.Bottom - top);
+            fixed (byte* p = into)
+            {
+                using var pixmap = page.Bitmap.PeekPixels();
+                pixmap.ReadPixels(new SKImageInfo(area.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul),
+                    (IntPtr)(p + (long)band * BandRows * area.Width * 4), area.Width * 4, area.Left, top);
+            }
+        });
     }
 
     /// <summary>An area of the premultiplied page as straight-alpha RGBA rows (GPU blending wants straight alpha).</summary>
