@@ -149,22 +149,30 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         if (w == 0 || h == 0) return slot;
         // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
         // conversion's rounding may follow a pixel's place in its row).
-        var premul = new uint[slotW * slotH];
-        ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
-        int stride = sprite.RowBytes / 4;
-        for (int row = 0; row < slotH; row++)
+        // A start-up makes many of these side by side: the extruded copy is borrowed, not left to the collector.
+        uint[] premul = System.Buffers.ArrayPool<uint>.Shared.Rent(slotW * slotH);
+        try
         {
-            ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
-            Span<uint> target = premul.AsSpan(row * slotW, slotW);
-            target[..pad].Fill(line[0]);
-            line.CopyTo(target[pad..]);
-            target[(pad + w)..].Fill(line[w - 1]);
+            ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
+            int stride = sprite.RowBytes / 4;
+            for (int row = 0; row < slotH; row++)
+            {
+                ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
+                Span<uint> target = premul.AsSpan(row * slotW, slotW);
+                target[..pad].Fill(line[0]);
+                line.CopyTo(target[pad..]);
+                target[(pad + w)..].Fill(line[w - 1]);
+            }
+            fixed (uint* source = premul)
+            fixed (byte* into = slot)
+            {
+                using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
+                pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+            }
         }
-        fixed (uint* source = premul)
-        fixed (byte* into = slot)
+        finally
         {
-            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
-            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+            System.Buffers.ArrayPool<uint>.Shared.Return(premul);
         }
         return slot;
     }

@@ -40,7 +40,7 @@ public static class StartupTrace
         }
         // A collection stops every thread, the main one too.
         to.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[startup] collections so far: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms"));
+            $"[startup] collections so far: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated"));
     }
 
     public readonly struct Span(long start, string what) : IDisposable
