@@ -19,18 +19,28 @@ public sealed class Logo : Component
     /// <summary>The bar's fill for a load progress; none (no load yet) is empty.</summary>
     public static float FillFor(float? progress) => progress is { } p ? Math.Clamp(p / ReadyProgress, 0f, 1f) : 0f;
 
+    private bool _prepareStarted;
+
     protected override void Start()
     {
         GLOBAL.bLoadEnd = true;
         StartCoroutine(GoMain());
-        // The lobby's first sprites are painted (and packed for the GPU) on pool threads from this screen's first
-        // frame on, so the lobby's first draw finds them made; the save is read by now, so the time of day is known.
-        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
+        PrepareLobby();
     }
 
     protected override void Update()
     {
         if (img is not null) img.fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
+        PrepareLobby();
+    }
+
+    // The lobby's first sprites are painted (and packed for the GPU) on pool threads from this screen's first frame
+    // on, so the lobby's first draw finds them made; they follow the time of day the save holds, so it is read first.
+    private void PrepareLobby()
+    {
+        if (_prepareStarted || DataMgr.Inst is null) return;
+        _prepareStarted = true;
+        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
     }
 
     private IEnumerator GoMain()
