@@ -36,7 +36,8 @@ public sealed class BlinkFaderSprite : Component
             SpriteRenderer r = _blinkRenderers[i];
             r.DOKill();
             r.color = _baseBlinkColors[i];
-            r.DOFade(0f, seconds);
+            // The whole colour to its clear twin: the same fade as an alpha tween, from the renderer's kept accessors.
+            r.DOColor(_transparentBlinkColors[i], seconds);
         }
     }
 

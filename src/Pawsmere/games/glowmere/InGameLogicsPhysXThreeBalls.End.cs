@@ -75,10 +75,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
             _thisGameLastSecondSaved++;
             if (_theme?.lastSecondSaveBonusFX is { } fx)
             {
-                GameObject o = Instantiate(fx, overlayRoot);
-                o.SetActive(true);
-                o.transform.position = ball.transform.position / overlayToWorldRatio;
-                _lastSecondSaveBonusFXInstance = o;
+                _lastSecondSaveBonusFXInstance = Pool.Take(fx, overlayRoot, ball.transform.position / overlayToWorldRatio);
                 _lastSecondSaveTriggeredBall = ball;
             }
         }
@@ -100,41 +97,120 @@ public sealed partial class InGameLogicsPhysXThreeBalls
         LevelFlowHooks.Current.bGameEnd = true;
         clearObject();
         ShowPopup(DEFINE.POPUP.POPUP_CLEAR);
-        StartCoroutine(clearDiamondsTimed(diamondLineDrawDuration, true));
+        _gameEnabled = false;
+        ShrinkBalls();
+        After(EndStep.ClearShrunk, ballShrinkingDuration);
     }
 
-    private IEnumerator clearDiamondsTimed(float interval, bool effects)
+    // The clear's and the fail's timed steps, run from Update as a routine's waits would be: a level's end
+    // allocates nothing.
+    private enum EndStep
     {
-        _gameEnabled = false;
+        None,
+        ClearShrunk,
+        ClearStar,
+        ClearShown,
+        FailShrunk,
+    }
+
+    private EndStep _endStep;
+    private float _endWait;
+    private double _endAt;
+    private int _endFrame;
+    private int _endStar;
+    private bool[]? _chainSeen;
+
+    // A wait counts from the frame's time, even when asked for inside a physics step, and never ends in that frame.
+    private void After(EndStep next, float seconds)
+    {
+        _endStep = next;
+        _endWait = seconds;
+        _endAt = double.NaN;
+        _endFrame = Game.Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        if (_endStep == EndStep.None) return;
+        double now = Game.Time.timeAsDouble;
+        if (double.IsNaN(_endAt)) _endAt = now + _endWait - 1e-6;
+        if (now < _endAt || Game.Time.frameCount <= _endFrame) return;
+        EndStep step = _endStep;
+        _endStep = EndStep.None;
+        switch (step)
+        {
+            case EndStep.ClearShrunk:
+                ClearChainStart();
+                break;
+            case EndStep.ClearStar:
+                _endStar++;
+                if (_endStar < _lastChain.Count) ClearStarLit();
+                else ClearChainDone();
+                break;
+            case EndStep.ClearShown:
+                GLOBAL.gameType = DEFINE.GAMETYPE.Gw;
+                ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR);
+                break;
+            case EndStep.FailShrunk:
+                HidePopup();
+                GLOBAL.gameType = DEFINE.GAMETYPE.Gw;
+                ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_FAIL);
+                break;
+        }
+    }
+
+    // A level left or built again has no end pending.
+    protected override void OnDisable() => CancelEnd();
+
+    private void CancelEnd() => _endStep = EndStep.None;
+
+    private void ShrinkBalls()
+    {
         foreach (Rigidbody2D rb in _fixedDragAppliedBodies) rb.transform.DOScale(0f, ballShrinkingDuration);
         SoundMgr.SFX(SOUND.BALL_SHRINKING);
-        yield return new WaitForSeconds(ballShrinkingDuration);
-        List<GameObject> stars = _diamonds ?? [];
-        int n = stars.Count;
+    }
+
+    private void ClearChainStart()
+    {
+        int n = _diamonds?.Count ?? 0;
         if (Game.Log.Enabled) Game.Log.Info("_diamondCount : " + n);
-        if (n >= 2)
+        if (n < 2)
         {
-            _lastChain = Chain(stars, Game.Random.Range(0, n));
-            for (int i = 0; i < _lastChain.Count; i++)
-            {
-                GameObject star = stars[_lastChain[i]];
-                SoundMgr.SFX(SOUND.CLEANUP_HIGHLIGHT_STAR);
-                if (i > 0 && effects) addItemClearParticle(star.transform.localPosition);
-                GameObject? next = i + 1 < _lastChain.Count ? stars[_lastChain[i + 1]] : useClosedStarlines ? stars[_lastChain[0]] : null;
-                bool closingPair = _lastChain.Count == 2 && next is not null && ReferenceEquals(next, stars[_lastChain[0]]);
-                if (next is not null && !closingPair) DrawLine(star.transform.localPosition, next.transform.localPosition, interval);
-                yield return new WaitForSeconds(interval);
-            }
-            if (effects) addItemClearParticle(stars[_lastChain[0]].transform.localPosition);
-            SoundMgr.SFX(SOUND.CLEANUP_HIGHLIGHT_STAR);
+            ClearShow();
+            return;
         }
+        Chain(_diamonds!, Game.Random.Range(0, n), _lastChain, ref _chainSeen);
+        _endStar = 0;
+        ClearStarLit();
+    }
+
+    private void ClearStarLit()
+    {
+        List<GameObject> stars = _diamonds!;
+        int i = _endStar;
+        GameObject star = stars[_lastChain[i]];
+        SoundMgr.SFX(SOUND.CLEANUP_HIGHLIGHT_STAR);
+        if (i > 0) addItemClearParticle(star.transform.localPosition);
+        GameObject? next = i + 1 < _lastChain.Count ? stars[_lastChain[i + 1]] : useClosedStarlines ? stars[_lastChain[0]] : null;
+        bool closingPair = _lastChain.Count == 2 && next is not null && ReferenceEquals(next, stars[_lastChain[0]]);
+        if (next is not null && !closingPair) DrawLine(star.transform.localPosition, next.transform.localPosition, diamondLineDrawDuration);
+        After(EndStep.ClearStar, diamondLineDrawDuration);
+    }
+
+    private void ClearChainDone()
+    {
+        addItemClearParticle(_diamonds![_lastChain[0]].transform.localPosition);
+        SoundMgr.SFX(SOUND.CLEANUP_HIGHLIGHT_STAR);
+        ClearShow();
+    }
+
+    private void ClearShow()
+    {
         HidePopup();
         GLOBAL.iPlayCnt++;
         GLOBAL.iPlayCnt2++;
         InterstitialMgr.Inst?.EndGame();
-        yield return new WaitForSeconds(diamondLineSustainDuration);
-        GLOBAL.gameType = DEFINE.GAMETYPE.Gw;
-        ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR);
+        After(EndStep.ClearShown, diamondLineSustainDuration);
     }
 
     /// <summary>
@@ -145,8 +221,18 @@ public sealed partial class InGameLogicsPhysXThreeBalls
     {
         ArgumentNullException.ThrowIfNull(stars);
         var chain = new List<int>(stars.Count);
-        if (stars.Count == 0) return chain;
-        var visited = new bool[stars.Count];
+        bool[]? seen = null;
+        Chain(stars, start, chain, ref seen);
+        return chain;
+    }
+
+    // Into a kept list, with a kept scratch array grown as needed.
+    private static void Chain(IReadOnlyList<GameObject> stars, int start, List<int> chain, ref bool[]? visited)
+    {
+        chain.Clear();
+        if (stars.Count == 0) return;
+        if (visited is null || visited.Length < stars.Count) visited = new bool[stars.Count];
+        Array.Clear(visited);
         int current = start;
         while (true)
         {
@@ -165,7 +251,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
                     best = i;
                 }
             }
-            if (best < 0) return chain;
+            if (best < 0) return;
             current = best;
         }
     }
@@ -174,9 +260,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
     {
         GameObject? template = _inGameTheme?.constellationLinePrefab;
         if (template is null) return;
-        GameObject line = Instantiate(template);
-        line.transform.localPosition = from;
-        line.SetActive(true);
+        GameObject line = Pool.Take(template, overlayRoot, from);
         float half = line.GetComponentInChildren<SpriteRenderer>()?.bounds.extents.Y ?? 0.5f;
         Vector3 d = to - from;
         line.transform.rotation = LookRotation2D.Up(new Vector2(d.X, d.Y));
@@ -192,19 +276,9 @@ public sealed partial class InGameLogicsPhysXThreeBalls
         LevelFlowHooks.Current.bGameEnd = true;
         _gameEnabled = false;
         ShowPopup(DEFINE.POPUP.POPUP_FAILED);
-        StartCoroutine(doGameOverJobs());
-    }
-
-    private IEnumerator doGameOverJobs()
-    {
-        foreach (Rigidbody2D rb in _fixedDragAppliedBodies) rb.transform.DOScale(0f, ballShrinkingDuration);
-        SoundMgr.SFX(SOUND.BALL_SHRINKING);
-        var result = new GameResult(_score + getLastSecondSaveBonus(), _thisGameHighestShotScore, _universalContinueUsed + _lastSecondSaveContinueUsed, _thisGameBallSwapped, _restDiamondsToCollect);
-        if (Game.Log.Enabled) Game.Log.Info("Game over, score " + result.totalScore.ToString(CultureInfo.InvariantCulture));
-        yield return new WaitForSeconds(ballShrinkingDuration);
-        HidePopup();
-        GLOBAL.gameType = DEFINE.GAMETYPE.Gw;
-        ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_FAIL);
+        ShrinkBalls();
+        if (Game.Log.Enabled) Game.Log.Info("Game over, score " + (_score + getLastSecondSaveBonus()).ToString(CultureInfo.InvariantCulture));
+        After(EndStep.FailShrunk, ballShrinkingDuration);
     }
 
     public void revive() => StartCoroutine(doReviveJobs());

@@ -149,9 +149,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls
                 rb.velocity = dir * p * FullSpeed;
                 if (_inGameTheme?.shootingTrailPrefab is { } trail)
                 {
-                    GameObject t = Instantiate(trail, _ballToShoot.transform);
-                    t.transform.position = _ballToShoot.transform.position;
-                    t.SetActive(true);
+                    Pool.Take(trail, _ballToShoot.transform, _ballToShoot.transform.position);
                 }
                 SoundMgr.SFX(SOUND.SHOOTING_BALL_FIRED);
                 _theme?.onShotFired();
@@ -188,7 +186,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls
             ApplyResistance();
             foreach (GameObject star in _itemToDestroy)
             {
-                if (IsAlive(star) && star.GetComponent<Collider2D>() is { } c) Destroy(c);
+                // Switched off rather than removed: the star is kept for the next level.
+                if (IsAlive(star) && star.GetComponent<Collider2D>() is { } c) c.enabled = false;
             }
             _itemToDestroy.Clear();
             if (AnyAwake())
@@ -201,7 +200,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls
                 careCollisionEffect();
             }
         }
-        if (IsAlive(_lastSecondSaveBonusFXInstance) && IsAlive(_lastSecondSaveTriggeredBall))
+        // Kept for the next save once its life is over: only a showing effect follows its ball.
+        if (IsAlive(_lastSecondSaveBonusFXInstance) && _lastSecondSaveBonusFXInstance.activeSelf && IsAlive(_lastSecondSaveTriggeredBall))
             _lastSecondSaveBonusFXInstance.transform.position = _lastSecondSaveTriggeredBall.transform.position / overlayToWorldRatio;
     }
 

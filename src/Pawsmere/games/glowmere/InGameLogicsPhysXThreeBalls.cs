@@ -110,6 +110,9 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     private readonly PhysicsCollider2DEvent _onStar;
     private readonly Collider2D[] _overlaps = new Collider2D[8];
 
+    /// <summary>The stars, effects, trails, marks and lines made so far, kept for the next ones.</summary>
+    public GwPool Pool { get; } = new();
+
     public InGameLogicsPhysXThreeBalls()
     {
         _onWall = onWallCollision;
@@ -124,8 +127,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     protected override void OnEnable()
     {
         Inst = this;
-        _itemToDestroy = [];
-        _collisionObjects = [];
+        _itemToDestroy.Clear();
+        _collisionObjects.Clear();
         SaveData.appExecuted++;
         SoundMgr.BGM(SOUND.BGM_GAME5);
         StartCoroutine(BuildAtEndOfFrame());
@@ -165,21 +168,14 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void reset()
     {
         createLevel(true);
-        // The same level again is built from the record it was built from: reading its file again would allocate.
-        int n = GLOBAL.iSelectLevel + 1;
-        if (_loadedLevel is { } kept && _loadedFrom == n)
-        {
-            LoadLevel(kept);
-            _loadedFrom = n;
-        }
-        else
-        {
-            LoadLevel();
-        }
+        LoadLevel();
+        // As at the screen's first build: the theme playable.
+        _theme?.setPreGameUI();
     }
 
-    // The level number whose file the loaded level came from; 0 for a level given directly.
-    private int _loadedFrom;
+    // The records of the level files read so far, by level number: a level built again (a retry, or a level met
+    // before) comes from its record instead of its file being read and parsed again.
+    private readonly Dictionary<int, GwLevel> _levels = [];
 
     public GameObject? getCurrentGamePresetObject() => _gamePresetObject;
 
@@ -190,6 +186,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         clearFootPrint();
         clearObject();
         _gamePresetObject = _theme?.inGamePreset;
+        // The start buttons the last try's first swipe slid away are back for this level's first aim.
+        _theme?.putStartUIButtonBack();
         InGameTheme? t = _inGameTheme;
         _arrow = Remake(_arrow, ref _arrowFrom, t?.arrowPrefab, 11);
         _swipePointGuide = Remake(_swipePointGuide, ref _guideFrom, t?.swipePointGuidePrefab, 12);
@@ -206,6 +204,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         _universalContinueUsed = _lastSecondSaveContinueUsed = _lastSecondSaveContinueUsedInCurrentLevel = 0;
         _thisLevelBallSwapped = _thisGameBallSwapped = _score = _shotScore = _thisGameHighestShotScore = _thisGameLastSecondSaved = 0;
         _levelEnded = false;
+        CancelEnd();
         Pawsmere.Popups.LevelEnd.LevelFlowHooks.Current.bGameEnd = false;
         _collisionObjects.Clear();
         _itemToDestroy.Clear();
@@ -239,7 +238,11 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void LoadLevel()
     {
         int n = GLOBAL.iSelectLevel + 1;
-        GwLevel level;
+        if (_levels.TryGetValue(n, out GwLevel? level))
+        {
+            LoadLevel(level);
+            return;
+        }
         try
         {
             level = GwLevels.Load(Game, n);
@@ -253,8 +256,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             onLevelMissing?.Invoke(path, e.Message);
             return;
         }
+        _levels[n] = level;
         LoadLevel(level);
-        _loadedFrom = n;
     }
 
     /// <summary>Builds a level record: balls, stars and shapes, then waits for the first shot.</summary>
@@ -262,7 +265,6 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     {
         ArgumentNullException.ThrowIfNull(L);
         _loadedLevel = L;
-        _loadedFrom = 0;
         int n = GLOBAL.iSelectLevel + 1;
         if (Game.Log.Enabled) Game.Log.Info("profile.iLevel : " + L.iLevel);
         _gameEnabled = false;
@@ -285,6 +287,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
             if (k <= 3)
             {
                 dyn[k].transform.position = L.Ball(k + 1);
+                // Unturned too: a ball the last try spun shows its mark as a fresh level does.
+                dyn[k].transform.rotation = Quaternion.Identity;
                 if (dyn[k].GetComponent<Rigidbody2D>() is { } rb)
                 {
                     rb.velocity = Vector2.Zero;
@@ -292,17 +296,17 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
                 }
             }
         }
-        _diamonds = [];
+        (_diamonds ??= []).Clear();
         _restDiamondsToCollect = 0;
         GameObject? starTemplate = _inGameTheme?.diamondPrefab;
         for (int i = 0; i < L.iStarCount && starTemplate is not null; i++)
         {
-            GameObject star = Instantiate(starTemplate, overlayRoot);
-            star.transform.localPosition = L.Star(Math.Min(i + 1, GwLevel.StarSlots));
-            star.SetActive(true);
+            GameObject star = TakeStar(starTemplate, L.Star(Math.Min(i + 1, GwLevel.StarSlots)));
             addItemAppearParticle(star.transform.localPosition);
             if (star.GetComponent<PhysicsEvents>() is { } relay)
             {
+                // Once however often the star has been taken: a star still lit holds the handler already.
+                relay.onTrigger2DStart -= _onStar;
                 relay.onTrigger2DStart += _onStar;
                 _diamonds.Add(star);
             }
@@ -326,8 +330,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         _thisLevelBallSwapped = 0;
         _gameEnabled = true;
         _thisLevelLastSecondSaved = false;
-        string number = n.ToString(CultureInfo.CurrentCulture);
-        if (tLevel is not null) tLevel.text = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + number + " 关" : "Level " + number;
+        if (tLevel is not null) tLevel.text = LevelCaption(n);
         iStarCnt = L.iStarCount;
         iRemainMoves = L.iMoveCount;
         ShowCount(tObj, iStarCnt);
@@ -359,10 +362,12 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         {
             int slot = Math.Min(i + 1, GwLevel.ShapeSlots);
             GameObject shape;
+            // Taken in the order they were given back: a retry puts each shape in its old slot, where its
+            // collider's shape still fits and is not made again.
             if (spare.Count > 0)
             {
-                shape = spare[^1];
-                spare.RemoveAt(spare.Count - 1);
+                shape = spare[0];
+                spare.RemoveAt(0);
             }
             else
             {
@@ -377,9 +382,54 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         }
     }
 
-    private static void ShowCount(Text? label, int value)
+    // A star taken last time comes back lit and catchable.
+    private GameObject TakeStar(GameObject template, Vector3 at)
     {
-        if (label is not null) label.text = value.ToString(CultureInfo.CurrentCulture);
+        GameObject star = Pool.Take(template, overlayRoot, Vector3.Zero);
+        star.transform.localPosition = at;
+        if (star.GetComponent<Collider2D>() is { } c) c.enabled = true;
+        star.GetComponent<ChildChanger>()?.changeChild(0);
+        return star;
+    }
+
+    // The level captions and the counts are made once per number and culture: a retry, a level met again or a
+    // shot shows the same texts.
+    private readonly Dictionary<int, string> _captions = [];
+    private (string? Locale, CultureInfo? Culture) _captionsFor;
+    private readonly string?[] _counts = new string?[100];
+    private CultureInfo? _countsCulture;
+
+    private string LevelCaption(int n)
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        if (!ReferenceEquals(_captionsFor.Locale, GLOBAL.sLocale) || !ReferenceEquals(_captionsFor.Culture, culture))
+        {
+            _captions.Clear();
+            _captionsFor = (GLOBAL.sLocale, culture);
+        }
+        if (!_captions.TryGetValue(n, out string? text))
+        {
+            string number = n.ToString(culture);
+            _captions[n] = text = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + number + " 关" : "Level " + number;
+        }
+        return text;
+    }
+
+    private string Count(int value)
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        if (value < 0 || value >= _counts.Length) return value.ToString(culture);
+        if (!ReferenceEquals(_countsCulture, culture))
+        {
+            Array.Clear(_counts);
+            _countsCulture = culture;
+        }
+        return _counts[value] ??= value.ToString(culture);
+    }
+
+    private void ShowCount(Text? label, int value)
+    {
+        if (label is not null) label.text = Count(value);
     }
 
     public void preparePresetObjectDestroy()
@@ -401,7 +451,7 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
                     addItemClearParticle(star.transform.localPosition);
                     addDiamondFootPrint(star.transform.localPosition);
                 }
-                Destroy(star);
+                GwPool.Give(star);
             }
         }
         _diamonds?.Clear();
@@ -410,14 +460,14 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
     public void clearDrawnLines()
     {
         _drawnLines ??= [];
-        foreach (GameObject line in _drawnLines) Destroy(line);
+        foreach (GameObject line in _drawnLines) GwPool.Give(line);
         _drawnLines.Clear();
     }
 
     public void clearFootPrint()
     {
         _footPrintItems ??= [];
-        foreach (GameObject mark in _footPrintItems) Destroy(mark);
+        foreach (GameObject mark in _footPrintItems) GwPool.Give(mark);
         _footPrintItems.Clear();
     }
 
@@ -437,14 +487,8 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         }
     }
 
-    public GameObject? addNewObject(GameObject? template, Vector3 p)
-    {
-        if (template is null) return null;
-        GameObject o = Instantiate(template);
-        o.transform.localPosition = p;
-        o.SetActive(true);
-        return o;
-    }
+    /// <summary>A copy of the template shown at the world point: one kept from before when one is free.</summary>
+    public GameObject? addNewObject(GameObject? template, Vector3 p) => template is null ? null : Pool.Take(template, overlayRoot, p);
 
     public void addItemAppearParticle(Vector3 p) => addNewObject(_inGameTheme?.itemAppearParticlePrefab, p);
 

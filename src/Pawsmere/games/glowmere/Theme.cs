@@ -107,17 +107,28 @@ public sealed partial class Theme : Component
 
     public void returnStartUIButton()
     {
-        _startScreenMenuTweenSeq = SlideStart(START_BUTTONS_BASE_POSITION, onStartUIButtonRestored);
+        _startScreenMenuTweenSeq = SlideStart(START_BUTTONS_BASE_POSITION, _restored ??= onStartUIButtonRestored);
         if (_isTutorialMode) tutorial?.onSwipeCancel();
     }
 
     private Sequence SlideStart(float y, Action? done)
     {
         Sequence seq = Game.Tweens.Sequence();
-        if (startScreenButtonContainer is not null) seq.Append(startScreenButtonContainer.DOLocalMoveY(y, startScreenTweenDuration));
+        if (startScreenButtonContainer is not null) seq.Append(startScreenButtonContainer.DOLocalMoveY(y, startScreenTweenDuration)).SetTarget(startScreenButtonContainer);
         else seq.AppendInterval(startScreenTweenDuration);
         if (done is not null) seq.OnComplete(done);
         return seq;
+    }
+
+    private Action? _restored;
+
+    /// <summary>A level started again shows the start buttons where its first start had them, at once.</summary>
+    public void putStartUIButtonBack()
+    {
+        if (startScreenButtonContainer is not { } c) return;
+        c.DOKill();
+        _startScreenMenuTweenSeq = null;
+        c.localPosition = c.localPosition with { Y = START_BUTTONS_BASE_POSITION };
     }
 
     public void onStartUIButtonRestored()
