@@ -112,8 +112,11 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     private void PackOne(SpriteAtlas aside, string path, PaintedSprite sprite)
     {
         if (sprite.IsPlaceholder) return;
-        AtlasEntry entry;
-        lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
+        int handle;
+        lock (_aheadGate) handle = _asidePaths.Count + 1;
+        // Only this thread touches the aside atlas until the packing ends, so the copy into its page holds no lock a
+        // frame may be waiting on.
+        AtlasEntry entry = aside.Add(handle, sprite.Bitmap);
         AtlasPage page = aside.Pages[entry.Page];
         // The slot's pixels travel by themselves; the page must not send them again once taken over.
         page.TakeDirty();
