@@ -78,6 +78,18 @@ public sealed class FeatureView : Component
         _building = false;
     }
 
+    /// <summary>The same board dealt again: its images stay and show what it holds now; bolts in flight go.</summary>
+    public void Reset()
+    {
+        _boltT = -1f;
+        _boltCount = 0;
+        foreach (Image bolt in _bolts)
+        {
+            if (bolt.gameObject.activeSelf) bolt.gameObject.SetActive(false);
+        }
+        Refresh();
+    }
+
     // A wall across the link to the right-hand neighbour or to the cell above, made from the registry.
     private void Walls(WgBoard board, int x, int y)
     {

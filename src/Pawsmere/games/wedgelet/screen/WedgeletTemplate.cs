@@ -115,6 +115,8 @@ public static class WedgeletTemplate
         tutoParent.transform.localPosition = new Vector3(0f, 322f, 0f);
         Text dump = PopupKit.Label(inGame, "BoardDump", "", 10, new Vector2(0f, -640f), new Vector2(10f, 10f), TextAnchor.MiddleCenter);
         dump.color = new Color(1f, 1f, 1f, 0f);
+        // Never drawn, so its text is only made when a dump reads it.
+        dump.fontSize = 0;
         view.dumpLabel = dump;
 
         GameObject top = canvas.CreateChild("Top");
