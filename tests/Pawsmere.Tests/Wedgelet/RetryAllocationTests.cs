@@ -1,6 +1,9 @@
 using Common.Popup;
 using Kez.Global;
+using Kez.Manager;
 using Kez.util;
+using Pawsmere.Content.Sound;
+using Pawsmere.Core.Boot;
 using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
 using Wg.Global;
@@ -25,6 +28,15 @@ public sealed class RetryAllocationTests
         using var bed = new WedgeletBed();
         bed.Enter(20);
         bed.Play();
+        // The window paints every sprite of the screen and makes every effect ahead, off the main thread; headless
+        // makes each at its first use, so a longer path's note would be made in the measured minute.
+        IReadOnlyList<string> sprites = [.. ScreenSprites.Shown(DEFINE.SCENE.GAME3), .. ScreenSprites.Later(DEFINE.SCENE.GAME3)];
+        Task ahead = Task.WhenAll(bed.H.Game.Render.Painters.PrepaintInBackground(sprites),
+            bed.H.Game.Sounds.PrewarmInBackground([.. bed.H.Game.Sounds.Names.Where(n => !n.StartsWith("Sound/BGM/", StringComparison.Ordinal))]));
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(60)), "the screen's sprites and effects were never made");
+        // Each effect's first play looks its clip up; the warm-up's boards need not have played every one.
+        foreach (var (name, _) in WedgeletEffects.Table()) SoundMgr.SFX(name);
+        bed.H.RunSeconds(2f);
         var probe = new FrameProbe(bed.H);
         Action<FrameProbe> minute = screen == "wedgelet retry" ? p => Retries(bed, p) : p => Moves(bed, p, 16);
         minute(probe);
@@ -46,23 +58,48 @@ public sealed class RetryAllocationTests
         }
     }
 
-    // Two-piece moves swiped on the board, each turn played out.
+    // Moves drawn on the board with a finger, each turn played out: mostly two pieces, every fourth the bot's pick
+    // (a long path or a triangle that clears its colour).
     private static void Moves(WedgeletBed bed, FrameProbe p, int count)
     {
         for (int m = 0; m < count; m++)
         {
-            LevelProfile profile = bed.Rules.Profile;
-            var bot = new WgBot(bed.Rules) { StraightOnly = true };
-            ReadOnlySpan<int2> path = bot.Choose();
+            var bot = new WgBot(bed.Rules) { StraightOnly = m % 4 != 3 };
+            int2[] path = bot.Choose().ToArray();
             Assert.True(path.Length >= 2, "no move on the board");
-            var a = WedgeletBed.OnCanvas(path[0].x, path[0].y, profile.width, profile.height);
-            var b = WedgeletBed.OnCanvas(path[1].x, path[1].y, profile.width, profile.height);
             int moves = bed.Rules.movesCount;
-            p.At("swipe").Swipe(a.X, a.Y, b.X, b.Y, 6);
+            Draw(bed, p, m % 4 == 3 ? path : path[..2]);
             Assert.True(p.At("turn").Until(() => !bed.Session.Busy && bed.Session.view.Calm, 6f), "the turn never ended");
             Assert.Equal(moves - 1, bed.Rules.movesCount);
             Assert.False(scGlobal.bGameEnd);
             p.At("rest").Seconds(0.5f);
         }
+    }
+
+    // The finger put down, moved and lifted between the measured frames, as the harness's input comes.
+    private static void Draw(WedgeletBed bed, FrameProbe p, int2[] path)
+    {
+        LevelProfile profile = bed.Rules.Profile;
+        System.Numerics.Vector2 At(int2 c)
+        {
+            var (x, y) = WedgeletBed.OnCanvas(c.x, c.y, profile.width, profile.height);
+            return new System.Numerics.Vector2(x, bed.H.Game.Screen.height - y);
+        }
+        var input = bed.H.Game.Input;
+        System.Numerics.Vector2 from = At(path[0]);
+        input.PointerDown(Pawsmere.Engine.Testing.GameHarness.FingerId, from);
+        p.At("press").Step();
+        for (int i = 1; i < path.Length; i++)
+        {
+            System.Numerics.Vector2 to = At(path[i]);
+            for (int f = 1; f <= 4; f++)
+            {
+                input.PointerMove(Pawsmere.Engine.Testing.GameHarness.FingerId, System.Numerics.Vector2.Lerp(from, to, f / 4f));
+                p.At("drag").Step();
+            }
+            from = to;
+        }
+        input.PointerUp(Pawsmere.Engine.Testing.GameHarness.FingerId, from);
+        p.At("release").Step();
     }
 }
