@@ -18,15 +18,22 @@ namespace Pawsmere.Tests.Wedgelet;
 [Collection(GlobalStateCollection.Name)]
 public sealed class RetryAllocationTests
 {
-    public static TheoryData<string> Screens => ["wedgelet retry", "wedgelet play"];
+    // Level 20 is plain, with forty moves and four big goals: neither cleared nor run out in two minutes. Levels 205
+    // and 217 bring stones, timed bombs and sugar drops, then weed, portals and power-ups.
+    public static TheoryData<string, int> Screens => new()
+    {
+        { "wedgelet retry", 20 },
+        { "wedgelet play", 20 },
+        { "wedgelet play", 205 },
+        { "wedgelet play", 217 },
+    };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_minute_of_wedgelet_allocates_nothing_after_warm_up(string screen)
+    public void A_minute_of_wedgelet_allocates_nothing_after_warm_up(string screen, int level)
     {
-        // Level 20: plain, forty moves and four big goals, so two-piece moves neither clear it nor run out.
         using var bed = new WedgeletBed();
-        bed.Enter(20);
+        bed.Enter(level);
         bed.Play();
         // The window paints every sprite of the screen and makes every effect ahead, off the main thread; headless
         // makes each at its first use, so a longer path's note would be made in the measured minute.
@@ -34,11 +41,15 @@ public sealed class RetryAllocationTests
         Task ahead = Task.WhenAll(bed.H.Game.Render.Painters.PrepaintInBackground(sprites),
             bed.H.Game.Sounds.PrewarmInBackground([.. bed.H.Game.Sounds.Names.Where(n => !n.StartsWith("Sound/BGM/", StringComparison.Ordinal))]));
         Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(60)), "the screen's sprites and effects were never made");
-        // Each effect's first play looks its clip up; the warm-up's boards need not have played every one.
-        foreach (var (name, _) in WedgeletEffects.Table()) SoundMgr.SFX(name);
+        // A sprite joins the draw's table at its first draw; a stroke's colour the warm-up never drew would join it later.
+        foreach (string sprite in sprites) bed.H.Game.Render.Sprites.GetOrAdd(sprite);
+        // Each effect's first play looks its clip up, and the sound manager's lists grow to the most effects heard at
+        // once: the warm-up's boards need not have played every effect, nor the longest path.
+        foreach (var (name, _) in WedgeletEffects.Table().Concat(WedgeletPieceEffects.Table())) SoundMgr.SFX(name);
+        for (int i = 0; i < WgSession.MaxPath; i++) SoundMgr.SFX(WedgeletEffects.Match1);
         bed.H.RunSeconds(2f);
         var probe = new FrameProbe(bed.H);
-        Action<FrameProbe> minute = screen == "wedgelet retry" ? p => Retries(bed, p) : p => Moves(bed, p, 16);
+        Action<FrameProbe> minute = screen == "wedgelet retry" ? p => Retries(bed, p) : p => Moves(bed, p, 12);
         minute(probe);
         probe.Counting = true;
         minute(probe);
