@@ -4,7 +4,6 @@ using Kez.Manager;
 using Kez.util;
 using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
-using Pawsmere.Popups.LevelEnd;
 using Pawsmere.Tests.Core;
 using Wg.Global;
 using Wg.InGame;
@@ -56,12 +55,15 @@ public sealed class RetryAllocationTests
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    // The retry slide's path: the level put back, its start slide, a few moves, again.
+    // The retry slide's path: its button on the screen, its retry, the level put back, its start slide, a few moves, again.
     private static void Retries(WedgeletBed bed, FrameProbe p)
     {
         for (int i = 0; i < 5; i++)
         {
-            p.At("retry").Frame(() => LevelRestart.InPlay(DEFINE.GAMETYPE.Wg));
+            p.At("retry button").Tap("FauxScenes/Game_Wedgelet(Clone)/Canvas/Top/Retry");
+            Assert.True(p.At("retry slide").Until(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_RETRY) && GLOBAL.bTouch, 3f), "no retry slide");
+            PopupRetry slide = PopupMgr.Inst.Popup!.GetComponent<PopupRetry>()!;
+            p.At("retry").Frame(slide.TouchRetry);
             Assert.True(p.At("start").Until(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL), 3f), "no level-start slide");
             Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow && bed.Session.CanIWait(), 8f), "the slide never closed");
             Moves(bed, p, 3);

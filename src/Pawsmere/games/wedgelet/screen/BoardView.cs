@@ -373,6 +373,7 @@ public sealed class BoardView : Component
         Moving = moving;
         Destroying = destroying;
         StepShuffle();
+        if (_burstLeft > 0f && (_burstLeft -= dt) <= 0f && _burst is not null) _burst.gameObject.SetActive(false);
     }
 
     /// <summary>The shuffle's glide: every piece to the board's middle in a third of a second, then out to its new cell.</summary>
@@ -484,9 +485,15 @@ public sealed class BoardView : Component
     public void HammerEffect(int x, int y)
     {
         SetPressed(x, y, false);
-        Image burst = PopupKit.Image(_strokes, ControlAssistant.HammerEffect, WedgeletUiArtPaths.HammerHit, Centre(x, y), new Vector2(TileSize * 1.3f));
-        Destroy(burst.gameObject, 1f);
+        // One burst, made at the first strike and hidden again after it: a strike makes nothing.
+        _burst ??= PopupKit.Image(_strokes, ControlAssistant.HammerEffect, WedgeletUiArtPaths.HammerHit, Vector2.Zero, new Vector2(TileSize * 1.3f));
+        _burst.transform.localPosition = new Vector3(Centre(x, y), 0f);
+        _burst.gameObject.SetActive(true);
+        _burstLeft = 1f;
     }
+
+    private Image? _burst;
+    private float _burstLeft;
 
     /// <summary>The seed the board was dealt with, shown first in the text picture.</summary>
     public int Seed { get; set; }

@@ -41,7 +41,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     /// <summary>True while a move, its cascade or the end of its turn is under way.</summary>
     public bool Busy { get; private set; }
 
-    private Routine? _blink;
+    // The five-moves blink, toggled every 0.8 s in Update once it runs.
+    private bool _blinking;
+    private double _blinkAt;
     public bool IsMoveSetValue { get; private set; }
 
     /// <summary>Five-moves blink chains started in this level.</summary>
@@ -66,7 +68,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     {
         StopAllCoroutines();
         _phase = Phase.None;
-        _blink = null;
+        _blinking = false;
         BlinkChains = 0;
         Busy = false;
         IsItemUsing = false;
@@ -139,6 +141,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     protected override void Update()
     {
         if (_phase != Phase.None) StepTurn();
+        if (_blinking) Blink();
     }
 
     // Goes through the turn's steps until one has to wait for a later frame.
@@ -293,9 +296,11 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
             return;
         }
         // One blink chain, however many turns end with five moves left.
-        if (s.BlinkRunning && _blink is null)
+        if (s.BlinkRunning && !_blinking)
         {
-            _blink = StartCoroutine(MovesFiveLeft());
+            _blinking = true;
+            _blinkAt = Game.Time.timeAsDouble;
+            Blink();
             BlinkChains++;
         }
         Busy = false;
@@ -328,12 +333,12 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         Busy = false;
     }
 
-    private IEnumerator MovesFiveLeft()
+    private void Blink()
     {
-        while (true)
+        while (Game.Time.timeAsDouble >= _blinkAt - 1e-6)
         {
             IsMoveSetValue = !IsMoveSetValue;
-            yield return new WaitForSeconds(0.8f);
+            _blinkAt += 0.8;
         }
     }
 
@@ -390,7 +395,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         if (session is null) return;
         StopAllCoroutines();
         _phase = Phase.None;
-        _blink = null;
+        _blinking = false;
         Busy = true;
         scGlobal.bGameEnd = true;
         iMoveCount = session.movesCount;
