@@ -162,14 +162,17 @@ public sealed class LevelTest : Component
         _again = again;
         _delayGoals = delayGoals;
         _step = Step.Frame;
+        _scheduledIn = Game.Time.frameCount;
     }
+
+    private int _scheduledIn;
 
     private void Advance()
     {
         double now = Game.Time.timeAsDouble;
         switch (_step)
         {
-            case Step.Frame:
+            case Step.Frame when Game.Time.frameCount > _scheduledIn:
                 _step = Step.Build;
                 _due = now + 0.01;
                 break;
