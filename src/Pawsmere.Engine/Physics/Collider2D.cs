@@ -151,6 +151,13 @@ public abstract class Collider2D : Component, IRegistryItem
         Game.Physics.Colliders.Remove(this);
     }
 
+    // The static body kept for switching on again goes with the collider, or the world would hold it for good.
+    protected sealed override void OnDestroy()
+    {
+        if (_spareBody is { World: { IsLocked: false } world }) world.Remove(_spareBody);
+        _spareBody = null;
+    }
+
     /// <summary>A size or shape property changed: reshape now when in the simulation.</summary>
     protected void RefreshShape()
     {

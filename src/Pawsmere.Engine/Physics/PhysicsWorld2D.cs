@@ -67,33 +67,47 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The library's world, for code that needs it directly; <see cref="Renew"/> replaces it.</summary>
     public World World { get; private set; }
 
-    private World NewWorld(AVector2 gravity)
+    private World NewWorld(AVector2 gravity, IBroadPhase? broadPhase = null)
     {
-        var world = new World(gravity);
+        World world = broadPhase is null ? new World(gravity) : new World(broadPhase) { Gravity = gravity };
         world.ContactManager.BeginContact = Contacts.OnBegin;
         world.ContactManager.EndContact = Contacts.OnEnd;
         world.ContactManager.PreSolve = Contacts.OnPreSolve;
         return world;
     }
 
+    // Set by the first renewal: a broad phase that empties back to new, so later renewals keep the same world.
+    private KeptBroadPhase? _kept;
+    private readonly List<Body> _renewBodies = [];
+    private readonly List<nkast.Aether.Physics2D.Dynamics.Joints.Joint> _renewJoints = [];
+
     /// <summary>
-    /// Moves every body and joint into a library world made afresh, in the order the old one held them. A world keeps
-    /// traces of what it held before (the broad phase's proxy ids and tree, pooled contacts), and those order the
-    /// contacts the solver works through; after this, what is built next steps as it would in a world just made.
+    /// Takes every body and joint out of the world and puts them back in the order it held them, into a world as it
+    /// is made new. A world keeps traces of what it held before (the broad phase's proxy ids, which order the contacts
+    /// the solver works through), so what is built next steps as it would in a world just made. The first renewal
+    /// moves them into a world whose broad phase empties back to new; later ones keep that world and allocate nothing.
     /// Call it between steps, once the bodies that should not carry over have left (switched off or destroyed).
     /// </summary>
     public void Renew()
     {
         World old = World;
         if (old.IsLocked) throw new InvalidOperationException("The physics world cannot be renewed during a step.");
-        var bodies = new List<Body>(old.BodyList);
-        var joints = new List<nkast.Aether.Physics2D.Dynamics.Joints.Joint>(old.JointList);
-        foreach (var joint in joints) old.Remove(joint);
-        foreach (Body body in bodies) old.Remove(body);
-        World fresh = NewWorld(old.Gravity);
-        foreach (Body body in bodies) fresh.Add(body);
-        foreach (var joint in joints) fresh.Add(joint);
-        World = fresh;
+        foreach (Body body in old.BodyList) _renewBodies.Add(body);
+        foreach (var joint in old.JointList) _renewJoints.Add(joint);
+        foreach (var joint in _renewJoints) old.Remove(joint);
+        foreach (Body body in _renewBodies) old.Remove(body);
+        World target = old;
+        if (_kept is not null && ReferenceEquals(old.ContactManager.BroadPhase, _kept)) _kept.Reset();
+        else
+        {
+            _kept = new KeptBroadPhase();
+            target = NewWorld(old.Gravity, _kept);
+        }
+        foreach (Body body in _renewBodies) target.Add(body);
+        foreach (var joint in _renewJoints) target.Add(joint);
+        _renewBodies.Clear();
+        _renewJoints.Clear();
+        World = target;
     }
 
     /// <summary>World gravity in units per second squared, (0, -9.81) by default.</summary>

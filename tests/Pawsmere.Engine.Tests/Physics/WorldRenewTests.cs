@@ -63,6 +63,84 @@ public class WorldRenewTests
         Assert.Equal(expected, Pile(used));
     }
 
+    // The first renewal moves into a world that empties back to new; the later ones keep it and make nothing.
+    [Fact]
+    public void Renewals_after_the_first_keep_the_world_settle_as_new_and_allocate_nothing()
+    {
+        using var fresh = new PhysicsFixture();
+        string expected = Pile(fresh);
+        using var used = new PhysicsFixture();
+        used.Physics.Renew();
+        nkast.Aether.Physics2D.Dynamics.World kept = used.Physics.World;
+        for (int i = 0; i < 3; i++)
+        {
+            History(used, "gone");
+            // Destroyed colliders take their static bodies with them, so the world does not grow level by level.
+            Assert.Empty(used.Physics.World.BodyList);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            used.Physics.Renew();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(kept, used.Physics.World);
+            Assert.Equal(expected, Pile(used));
+        }
+    }
+
+    // Random proxies come, move and go in the library's own tree and in the kept broad phase: the ids handed out and
+    // the pairs reported, in their order, are the same.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kept_broad_phase_hands_out_the_ids_and_pairs_of_a_new_tree(int seed)
+    {
+        var tree = new nkast.Aether.Physics2D.Collision.DynamicTreeBroadPhase();
+        var kept = new KeptBroadPhase();
+        var random = new Random(seed);
+        var live = new List<int>();
+        var treePairs = new List<(int, int)>();
+        var keptPairs = new List<(int, int)>();
+        static nkast.Aether.Physics2D.Collision.AABB Box(Random r)
+        {
+            float x = (float)r.NextDouble() * 20f, y = (float)r.NextDouble() * 20f, w = 0.2f + (float)r.NextDouble() * 3f;
+            return new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(x, y), new nkast.Aether.Physics2D.Common.Vector2(x + w, y + w));
+        }
+        for (int step = 0; step < 3000; step++)
+        {
+            int op = random.Next(10);
+            if (op < 4 || live.Count == 0)
+            {
+                var box = Box(random);
+                int a = tree.AddProxy(ref box), b = kept.AddProxy(ref box);
+                Assert.Equal(a, b);
+                live.Add(a);
+            }
+            else if (op < 6)
+            {
+                int at = random.Next(live.Count);
+                tree.RemoveProxy(live[at]);
+                kept.RemoveProxy(live[at]);
+                live.RemoveAt(at);
+            }
+            else if (op < 9)
+            {
+                int id = live[random.Next(live.Count)];
+                var box = Box(random);
+                var d = new nkast.Aether.Physics2D.Common.Vector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f);
+                tree.MoveProxy(id, ref box, d);
+                kept.MoveProxy(id, ref box, d);
+            }
+            else
+            {
+                treePairs.Clear();
+                keptPairs.Clear();
+                tree.UpdatePairs((x, y) => treePairs.Add((x, y)));
+                kept.UpdatePairs((x, y) => keptPairs.Add((x, y)));
+                Assert.Equal(treePairs, keptPairs);
+            }
+        }
+        Assert.Equal(tree.ProxyCount, kept.ProxyCount);
+    }
+
     [Fact]
     public void The_worlds_history_shows_in_the_pile_without_a_renewal()
     {
