@@ -43,10 +43,104 @@ internal sealed class KeptBroadPhase : IBroadPhase
         _freedCount = 0;
         _next = 0;
         _moveCount = 0;
+        Array.Clear(_markFixture, 0, _markCount);
+        _markCount = 0;
+    }
+
+    // A mark: the proxies of the enabled bodies in the world's order (fixture by fixture, child by child), with their
+    // ids and boxes, and the free list and moves of that moment.
+    private int[] _markIds = new int[64];
+    private AABB[] _markFat = new AABB[64];
+    private Fixture?[] _markFixture = new Fixture?[64];
+    private int[] _markChild = new int[64];
+    private int _markCount;
+    private int[] _markFreed = new int[32];
+    private int _markFreedCount;
+    private int _markNext;
+    private int[] _markMoves = new int[32];
+    private int _markMoveCount;
+
+    // While returning to the mark: the next marked proxy to hand out, and whether one came that was not marked.
+    private int _returning = -1;
+    private bool _strayed;
+
+    /// <summary>Notes the proxies of the bodies (the enabled ones of the world, in its order); false when they are not all of them.</summary>
+    public bool Mark(List<Body> bodies)
+    {
+        _markCount = 0;
+        foreach (Body body in bodies)
+        {
+            foreach (Fixture fixture in body.FixtureList)
+            {
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    int id = Find(fixture, child);
+                    if (id < 0) return false;
+                    if (_markCount == _markIds.Length)
+                    {
+                        int n = _markCount * 2;
+                        Array.Resize(ref _markIds, n);
+                        Array.Resize(ref _markFat, n);
+                        Array.Resize(ref _markFixture, n);
+                        Array.Resize(ref _markChild, n);
+                    }
+                    _markIds[_markCount] = id;
+                    _markFat[_markCount] = _fat[id];
+                    _markFixture[_markCount] = fixture;
+                    _markChild[_markCount] = child;
+                    _markCount++;
+                }
+            }
+        }
+        if (_markCount != _count) return false;
+        Copy(_freed, _freedCount, ref _markFreed);
+        _markFreedCount = _freedCount;
+        _markNext = _next;
+        Copy(_moves, _moveCount, ref _markMoves);
+        _markMoveCount = _moveCount;
+        return true;
+    }
+
+    /// <summary>Starts handing the marked proxies out again, in their order, to bodies switched on in the marked order.</summary>
+    public bool BeginReturn()
+    {
+        if (_count != 0) return false;
+        Array.Clear(_proxy, 0, _highest);
+        _highest = 0;
+        _returning = 0;
+        _strayed = false;
+        return true;
+    }
+
+    /// <summary>Ends the return: the free list and moves as marked; false when the proxies handed out were not the marked ones.</summary>
+    public bool EndReturn()
+    {
+        bool whole = !_strayed && _returning == _markCount;
+        _returning = -1;
+        Copy(_markFreed, _markFreedCount, ref _freed);
+        _freedCount = _markFreedCount;
+        _next = _markNext;
+        Copy(_markMoves, _markMoveCount, ref _moves);
+        _moveCount = _markMoveCount;
+        return whole;
+    }
+
+    private int Find(Fixture fixture, int child)
+    {
+        for (int id = 0; id < _highest; id++)
+            if (_live[id] && ReferenceEquals(_proxy[id].Fixture, fixture) && _proxy[id].ChildIndex == child) return id;
+        return -1;
+    }
+
+    private static void Copy(int[] from, int count, ref int[] to)
+    {
+        if (to.Length < from.Length) Array.Resize(ref to, from.Length);
+        Array.Copy(from, to, count);
     }
 
     public int AddProxy(ref AABB aabb)
     {
+        if (_returning >= 0) return AddMarked();
         int id;
         if (_freedCount > 0) id = _freed[--_freedCount];
         else
@@ -63,6 +157,29 @@ internal sealed class KeptBroadPhase : IBroadPhase
         if (id >= _highest) _highest = id + 1;
         _count++;
         BufferMove(id);
+        return id;
+    }
+
+    private int AddMarked()
+    {
+        if (_returning >= _markCount)
+        {
+            // More proxies than marked: handed out past the mark's ids so nothing collides; the return reports it.
+            _strayed = true;
+            int extra = Math.Max(_highest, _markNext) + 1;
+            Ensure(extra + 1);
+            _live[extra] = true;
+            _highest = extra + 1;
+            _count++;
+            return extra;
+        }
+        int id = _markIds[_returning];
+        Ensure(id + 1);
+        _fat[id] = _markFat[_returning];
+        _live[id] = true;
+        if (id >= _highest) _highest = id + 1;
+        _count++;
+        _returning++;
         return id;
     }
 
@@ -96,7 +213,12 @@ internal sealed class KeptBroadPhase : IBroadPhase
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _proxy[proxyId] = proxy;
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        _proxy[proxyId] = proxy;
+        int slot = _returning - 1;
+        if (slot >= 0 && (_markIds[slot] != proxyId || !ReferenceEquals(_markFixture[slot], proxy.Fixture) || _markChild[slot] != proxy.ChildIndex)) _strayed = true;
+    }
 
     public FixtureProxy GetProxy(int proxyId) => _proxy[proxyId];
 
