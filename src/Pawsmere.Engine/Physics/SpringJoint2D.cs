@@ -154,6 +154,7 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
         if (_connectedBody is null)
         {
             _ground ??= world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+            if (_ground.World is null) world.Add(_ground);
             b = _ground;
             anchorB = _connectedAnchor.ToAether();
         }
@@ -189,10 +190,7 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
         if (_joint is not null && _joint.World is not null) Game.Physics.World.Remove(_joint);
         if (_joint is not null) _spare = _joint;
         _joint = null;
-        if (_ground is not null)
-        {
-            if (_ground.World is not null) Game.Physics.World.Remove(_ground);
-            _ground = null;
-        }
+        // The ground body is kept with the joint, out of the world until the spring is built again.
+        if (_ground is { World: not null }) Game.Physics.World.Remove(_ground);
     }
 }

@@ -178,4 +178,108 @@ public class WorldRenewTests
         f.Steps(10);
         Assert.True(off.position.Y < before.Y, $"{off.position} from {before}");
     }
+
+    // Held balls over a row of floor pieces, one hung from a held bar by a spring: let go, they fall and pile up.
+    private sealed class Drop
+    {
+        public readonly List<Rigidbody2D> Balls = [];
+        public Rigidbody2D Bar = null!;
+        public SpringJoint2D Spring = null!;
+        private readonly List<Vector2> _starts = [];
+
+        public Drop(PhysicsFixture f)
+        {
+            for (int i = 0; i < 4; i++) f.Box(new Vector2(i * 0.9f, 0), new Vector2(0.8f, 0.4f), "Floor" + i);
+            Bar = f.Ball(new Vector2(1.5f, 6f), 0.2f, "Bar");
+            Bar.bodyType = RigidbodyType2D.Kinematic;
+            for (int i = 0; i < 7; i++)
+            {
+                Rigidbody2D b = f.Ball(new Vector2(0.3f + i % 4 * 0.8f, 1.2f + i / 4 * 0.9f), 0.4f, "Ball" + i);
+                b.bodyType = RigidbodyType2D.Kinematic;
+                Balls.Add(b);
+                _starts.Add(b.position);
+            }
+            Spring = Balls[^1].gameObject.AddComponent<SpringJoint2D>();
+            Spring.connectedBody = Bar;
+            Spring.frequency = 2f;
+        }
+
+        public string Play(PhysicsFixture f)
+        {
+            foreach (Rigidbody2D b in Balls) b.bodyType = RigidbodyType2D.Dynamic;
+            f.Steps(120);
+            return string.Join(";", Balls.Select(b => $"{b.position.X:R},{b.position.Y:R},{b.rotation:R}"));
+        }
+
+        public void Hold()
+        {
+            for (int i = 0; i < Balls.Count; i++)
+            {
+                Balls[i].bodyType = RigidbodyType2D.Kinematic;
+                Balls[i].velocity = Vector2.Zero;
+                Balls[i].angularVelocity = 0f;
+                Balls[i].rotation = 0f;
+                Balls[i].position = _starts[i];
+            }
+        }
+    }
+
+    // A scene put back where it stood and the world returned to its mark plays again exactly as the first time,
+    // spring included; the second return allocates nothing.
+    [Fact]
+    public void A_world_returned_to_its_mark_plays_again_as_it_did()
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.Renew();
+        var drop = new Drop(f);
+        f.Steps(30);
+        Assert.True(f.Physics.Mark());
+        string first = drop.Play(f);
+        for (int i = 0; i < 3; i++)
+        {
+            drop.Hold();
+            f.Steps(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(f.Physics.ReturnToMark());
+            if (i > 0) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(first, drop.Play(f));
+        }
+    }
+
+    [Fact]
+    public void A_world_changed_since_its_mark_does_not_return_to_it()
+    {
+        using var f = new PhysicsFixture();
+        Assert.False(f.Physics.Mark());
+        f.Physics.Renew();
+        var drop = new Drop(f);
+        f.Steps(5);
+        Assert.True(f.Physics.Mark());
+        drop.Play(f);
+        // Balls still touching the floor.
+        Assert.False(f.Physics.ReturnToMark());
+        drop.Hold();
+        drop.Balls[0].gameObject.SetActive(false);
+        f.Steps(5);
+        Assert.False(f.Physics.ReturnToMark());
+    }
+
+    // Switched off and on, a spring comes back with its own joint and no impulse from before.
+    [Fact]
+    public void A_spring_switched_on_again_keeps_its_joint_without_the_impulse_it_carried()
+    {
+        using var f = new PhysicsFixture();
+        Rigidbody2D bob = f.Ball(new Vector2(0, 0), 0.2f, "Bob");
+        var spring = bob.gameObject.AddComponent<SpringJoint2D>();
+        spring.connectedAnchor = new Vector2(0, 2);
+        spring.frequency = 2f;
+        f.Steps(20);
+        var joint = (nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint)f.Physics.World.JointList[0];
+        Assert.NotEqual(0f, PhysicsWorld2D.ImpulseOf(joint));
+        spring.enabled = false;
+        Assert.Empty(f.Physics.World.JointList);
+        spring.enabled = true;
+        Assert.Same(joint, f.Physics.World.JointList[0]);
+        Assert.Equal(0f, PhysicsWorld2D.ImpulseOf(joint));
+    }
 }
