@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Raylib;
@@ -73,10 +74,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (folder is null) return;
         try
         {
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
-            File.Move(path + ".tmp", path, overwrite: true);
+            AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,7 @@ public sealed partial class Game
     private void InitWorldAndAudio()
     {
         World = WorldRendering.Attach(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this) { RendersEffectsOffMainThread = !IsHeadless };
         AddHook(FrameStage.Input, new AudioFrameHook());
         // Clips and sprites are made from recipes and painters, so the registry asks for them by path.
         Resources.AddResolver<AudioClip>(path => Sounds.Has(path) ? Audio.LoadClip(path) : null);

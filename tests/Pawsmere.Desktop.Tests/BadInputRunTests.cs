@@ -233,4 +233,21 @@ public class BadInputRunTests
         MonitorArea[] monitors = [new(0, 0, 1920, 1080), new(1920, 0, 2000, 1440)];
         Assert.Equal(expected, saved.ClampOnto(monitors));
     }
+
+    // The old save went through a fixed "window.json.tmp": a pipe there held the exit for ever, a folder there lost the placement.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public async Task A_placement_saves_past_whatever_stands_at_a_temp_name(string what)
+    {
+        using var dir = new TempFolder();
+        string stale = dir.File(WindowPlacement.FileName + ".tmp");
+        if (what == "pipe") dir.Fifo(WindowPlacement.FileName + ".tmp");
+        else Directory.CreateDirectory(stale);
+        var log = new Engine.Diagnostics.Logger();
+        var placement = new WindowPlacement(10, 20, 640, 960);
+        await Task.Run(() => placement.Save(dir.Path, log)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(placement, WindowPlacement.Load(dir.Path, log));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path), e => e != stale);
+    }
 }

@@ -19,6 +19,12 @@ public sealed class AudioSource : Component
     // Asked to play music not yet rendered: it starts from _waitFrom once the samples are ready.
     private bool _waiting;
     private float _waitFrom;
+    // An effect asked for before its samples were ready: played once they are, unless by then it is too late to
+    // belong to what asked for it.
+    private AudioClip? _shot;
+    private float _shotScale;
+    private double _shotAsked;
+    private const double ShotPatience = 0.25;
 
     public AudioClip? clip { get; set; }
 
@@ -75,7 +81,7 @@ public sealed class AudioSource : Component
         get
         {
             if (_paused) return false;
-            if (_waiting) return true;
+            if (_waiting || _shot is not null) return true;
             if (_voice != 0 && Backend.IsPlaying(_voice)) return true;
             for (int i = 0; i < _oneShots.Count; i++)
             {
@@ -116,6 +122,7 @@ public sealed class AudioSource : Component
         if (_voice != 0) Backend.Stop(_voice);
         _voice = 0;
         StopWaiting();
+        DropShot();
         for (int i = 0; i < _oneShots.Count; i++) Backend.Stop(_oneShots[i]);
         _oneShots.Clear();
         _paused = false;
@@ -142,6 +149,20 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null || !isActiveAndEnabled) return;
+        if (!oneShot.IsReady && Game.Audio.RendersEffectsOffMainThread)
+        {
+            oneShot.RenderInBackground();
+            _shot = oneShot;
+            _shotScale = volumeScale;
+            _shotAsked = Game.Time.UnscaledTimeExact;
+            Game.Audio.Wait(this);
+            return;
+        }
+        PlayShot(oneShot, volumeScale);
+    }
+
+    private void PlayShot(AudioClip oneShot, float volumeScale)
+    {
         float v = _mute ? 0f : Game.Audio.Volume(_volume * volumeScale);
         int voice = Backend.Play(oneShot.Pcm, AudioVoiceKind.Effect, v, _pitch, false, 0f);
         if (voice == 0) return;
@@ -172,17 +193,25 @@ public sealed class AudioSource : Component
     {
         if (!_waiting) return;
         _waiting = false;
-        Game.Audio.StopWaiting(this);
+        if (_shot is null) Game.Audio.StopWaiting(this);
     }
 
-    /// <summary>Starts the waiting music once its clip is ready; true when it no longer waits.</summary>
+    private void DropShot()
+    {
+        if (_shot is null) return;
+        _shot = null;
+        if (!_waiting) Game.Audio.StopWaiting(this);
+    }
+
+    /// <summary>Starts the waiting music or effect once its clip is ready; true when nothing waits any more.</summary>
     internal bool StartIfReady()
     {
-        if (!_waiting) return true;
+        bool shotDone = StartShotIfReady();
+        if (!_waiting) return shotDone;
         if (!IsAlive(this) || clip is null || !isActiveAndEnabled)
         {
             _waiting = false;
-            return true;
+            return shotDone;
         }
         if (!clip.IsReady) return false;
         _waiting = false;
@@ -193,6 +222,25 @@ public sealed class AudioSource : Component
             _paused = true;
             Backend.Pause(_voice);
         }
+        return shotDone;
+    }
+
+    private bool StartShotIfReady()
+    {
+        if (_shot is not { } shot) return true;
+        if (!IsAlive(this) || !isActiveAndEnabled)
+        {
+            _shot = null;
+            return true;
+        }
+        if (!shot.IsReady)
+        {
+            if (Game.Time.UnscaledTimeExact - _shotAsked <= ShotPatience) return false;
+            _shot = null;
+            return true;
+        }
+        _shot = null;
+        PlayShot(shot, _shotScale);
         return true;
     }
 
@@ -211,7 +259,7 @@ public sealed class AudioSource : Component
         if (clip is null || !isActiveAndEnabled) return;
         AudioVoiceKind kind = (music ?? _loop) ? AudioVoiceKind.Music : AudioVoiceKind.Effect;
         // A song takes far longer than a frame to synthesise: render it off the main thread and start it when ready.
-        if (kind == AudioVoiceKind.Music && !clip.IsReady)
+        if (!clip.IsReady && (kind == AudioVoiceKind.Music || Game.Audio.RendersEffectsOffMainThread))
         {
             clip.RenderInBackground();
             _waiting = true;

@@ -42,6 +42,12 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// Effects not yet rendered render on a pool thread and play when ready (music always does); off in headless
+    /// runs, where they render on the spot so every run sounds the same frames.
+    /// </summary>
+    public bool RendersEffectsOffMainThread { get; set; }
+
     /// <summary>Sources with at least one voice playing.</summary>
     public int PlayingSourceCount => _active.Count;
 
@@ -91,7 +97,7 @@ public sealed class AudioSystem
         _active.Add(source);
     }
 
-    // Music whose samples are still rendering on a pool thread; it starts on the first frame they are ready.
+    // Music or an effect whose samples are still rendering on a pool thread; it starts on the first frame they are ready.
     internal void Wait(AudioSource source)
     {
         if (!_waiting.Contains(source)) _waiting.Add(source);

@@ -1,7 +1,11 @@
 namespace Pawsmere.Engine.Services;
 
-/// <summary>Whole-file writes that never leave a half-written file: temp file, flush to disk, rename.</summary>
-internal static class AtomicFile
+/// <summary>
+/// Whole-file writes that never leave a half-written file: temp file, flush to disk, rename. The temp name is new
+/// each time and created exclusively, so whatever stands at a fixed temp name (a pipe, a folder) cannot stall or
+/// break the write.
+/// </summary>
+public static class AtomicFile
 {
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool overwrite)
     {

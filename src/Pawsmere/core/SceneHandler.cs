@@ -40,6 +40,20 @@ public sealed partial class SceneHandler : Component
 
     public static void SetScene(DEFINE.SCENE scene) => Inst.setScene(scene);
 
+    // A switch's log lines, made once per value, so a switch builds no strings.
+    private static readonly string[] TypeLines2 = TypeLines("GLOBAL.gameType 2 : ");
+    private static readonly string[] TypeLines3 = TypeLines("GLOBAL.gameType 3 : ");
+    private static readonly string[] SceneLines = [.. Enumerable.Range(1, FauxSceneCount).Select(s => "setScene : " + (DEFINE.SCENE)s)];
+
+    private static string[] TypeLines(string prefix) =>
+        [.. Enumerable.Range((int)DEFINE.GAMETYPE.NONE, DEFINE.GAMETYPE.NUM - DEFINE.GAMETYPE.NONE + 1).Select(t => prefix + (DEFINE.GAMETYPE)t)];
+
+    private static string Line(string[] lines, string prefix, DEFINE.GAMETYPE type)
+    {
+        int i = type - DEFINE.GAMETYPE.NONE;
+        return (uint)i < (uint)lines.Length ? lines[i] : prefix + type;
+    }
+
     public DEFINE.SCENE CurrentScene
     {
         get => currentScene;
@@ -106,7 +120,7 @@ public sealed partial class SceneHandler : Component
         }
         if (WaitsForSprites(scene, FauxScenes[index].IsNull())) return;
 
-        Game.Log.Info("GLOBAL.gameType 2 : " + GLOBAL.gameType);
+        Game.Log.Info(Line(TypeLines2, "GLOBAL.gameType 2 : ", GLOBAL.gameType));
         GLOBAL.CurrentSceneIdx = scene;
         DEFINE.GAMETYPE type = GameTypeOf(scene);
         if (type != DEFINE.GAMETYPE.NONE) Game.Gestures.DetectOverInterface = true;
@@ -122,14 +136,14 @@ public sealed partial class SceneHandler : Component
             GLOBAL.bShowBanner = true;
             SceneHandlerHooks.SetBanner?.Invoke(true);
         }
-        Game.Log.Info("GLOBAL.gameType 3 : " + GLOBAL.gameType);
+        Game.Log.Info(Line(TypeLines3, "GLOBAL.gameType 3 : ", GLOBAL.gameType));
 
         int oldIndex = currentSceneIndex;
         DEFINE.SCENE oldScene = currentScene;
         currentSceneIndex = index;
         currentScene = scene;
         SetPopupHandler(index);
-        Game.Log.Info("setScene : " + scene);
+        Game.Log.Info(SceneLines[index]);
 
         if (oldScene == DEFINE.SCENE.NEW_LOBBY) scLobby.Inst?.ResetScene();
         GameObject? old = FauxScenes[oldIndex];

@@ -23,11 +23,16 @@ public sealed partial class scHousingMgr
     public GameObject? PriceTooltip;
     public GameObject? gTooltip_Unlock_Select;
 
-    private static readonly WaitForSeconds PopupCheckWait = new(0.1f);
+    public const double PopupCheckSeconds = 0.1;
     private static readonly WaitForSeconds NewGameNoticeWait = new(2f);
     private static readonly WaitForSeconds NewHouseNoticeWait = new(30f);
 
-    public void IntoMainLobbyMode(bool bChange)
+    public void IntoMainLobbyMode(bool bChange) => IntoMainLobbyMode(bChange, refresh: false);
+
+    /// <summary>The lobby shown again: as a rebuilding <see cref="IntoMainLobbyMode(bool)"/>, but rooms still of their theme are kept and refreshed.</summary>
+    public void RefreshMainLobbyMode() => IntoMainLobbyMode(true, refresh: true);
+
+    private void IntoMainLobbyMode(bool bChange, bool refresh)
     {
         Show(gLoading, true);
         InterfaceCheck(false);
@@ -44,7 +49,8 @@ public sealed partial class scHousingMgr
         for (int r = first; r < first + 7; r++)
         {
             scTheme slot = SlotOf(r);
-            slot.InitRoom(GLOBAL.iRoomType[r], r, bChange);
+            if (refresh) slot.RefreshRoom(GLOBAL.iRoomType[r], r);
+            else slot.InitRoom(GLOBAL.iRoomType[r], r, bChange);
             slot.LobbyMainMode();
         }
         HideLockedGroups();
@@ -74,7 +80,7 @@ public sealed partial class scHousingMgr
         SetNevi();
         SetHideSelectToolTip(false);
         Show(PriceTooltip, false);
-        StartCoroutine(CheckPopup());
+        CheckPopupSoon();
         if (GLOBAL.bNewHouse)
         {
             GLOBAL.bNewHouse = false;
@@ -276,9 +282,23 @@ public sealed partial class scHousingMgr
         if (!GLOBAL.bPopupShow) PopupSound.Click();
     }
 
-    private IEnumerator CheckPopup()
+    // The popup check a tenth of a second after the rooms are set, counted down in Update rather than by a routine
+    // so a return to the lobby starts nothing that allocates. Checks asked for while one waits run at the first
+    // deadline and again at the last; -1 when none waits.
+    private double _popupCheckAt = -1, _lastPopupCheckAt = -1;
+
+    private void CheckPopupSoon()
     {
-        yield return PopupCheckWait;
+        double at = Game.Time.timeAsDouble + PopupCheckSeconds;
+        if (_popupCheckAt < 0) _popupCheckAt = at;
+        else _lastPopupCheckAt = at;
+    }
+
+    protected override void Update()
+    {
+        if (_popupCheckAt < 0 || Game.Time.timeAsDouble < _popupCheckAt - 1e-6) return;
+        _popupCheckAt = _lastPopupCheckAt;
+        _lastPopupCheckAt = -1;
         PopupMgr popups = PopupMgr.Inst;
         if (popups is null || !popups.bShowPopup()) GLOBAL.bPopupShow = false;
     }

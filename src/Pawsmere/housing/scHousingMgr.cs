@@ -66,45 +66,52 @@ public sealed partial class scHousingMgr : Component
         InterfaceCheck(false);
     }
 
+    // Made once, so each showing of the lobby subscribes the same handlers instead of new delegates of them.
+    private GestureHandler? _onSwipe, _onSwipeStart, _onSwipeEnd, _onDoubleTap, _onTwoFingers, _onPinchIn, _onPinchOut, _onPinchEnd, _onSimpleTap, _onControlTap;
+
     protected override void OnEnable()
     {
         GestureRecognizer g = Game.Gestures;
-        g.Swipe += On_Swipe;
-        g.SwipeStart += On_SwipeStart;
-        g.SwipeEnd += On_SwipeEnd;
-        g.DoubleTap += On_DoubleTap;
-        g.TouchStart2Fingers += On_TouchStart2Fingers;
-        g.PinchIn += On_PinchIn;
-        g.PinchOut += On_PinchOut;
-        g.PinchEnd += On_PinchEnd;
-        g.TouchUp += On_SimpleTap;
-        g.SimpleTap += On_ControlTap;
+        g.Swipe += _onSwipe ??= On_Swipe;
+        g.SwipeStart += _onSwipeStart ??= On_SwipeStart;
+        g.SwipeEnd += _onSwipeEnd ??= On_SwipeEnd;
+        g.DoubleTap += _onDoubleTap ??= On_DoubleTap;
+        g.TouchStart2Fingers += _onTwoFingers ??= On_TouchStart2Fingers;
+        g.PinchIn += _onPinchIn ??= On_PinchIn;
+        g.PinchOut += _onPinchOut ??= On_PinchOut;
+        g.PinchEnd += _onPinchEnd ??= On_PinchEnd;
+        g.TouchUp += _onSimpleTap ??= On_SimpleTap;
+        g.SimpleTap += _onControlTap ??= On_ControlTap;
         // A finger that starts on a room or the background is a drag to the gesture library; for the house it is a swipe.
-        g.DragStart += On_SwipeStart;
-        g.DragEnd += On_SwipeEnd;
+        g.DragStart += _onSwipeStart;
+        g.DragEnd += _onSwipeEnd;
         Show(gNotiNewHouse, false);
         Show(gNotiNewGame, false);
     }
 
-    protected override void OnDisable() => UnsubscribeEvent();
+    protected override void OnDisable()
+    {
+        UnsubscribeEvent();
+        _popupCheckAt = _lastPopupCheckAt = -1;
+    }
 
     protected override void OnDestroy() => UnsubscribeEvent();
 
     public void UnsubscribeEvent()
     {
         GestureRecognizer g = Game.Gestures;
-        g.Swipe -= On_Swipe;
-        g.SwipeStart -= On_SwipeStart;
-        g.SwipeEnd -= On_SwipeEnd;
-        g.DoubleTap -= On_DoubleTap;
-        g.TouchStart2Fingers -= On_TouchStart2Fingers;
-        g.PinchIn -= On_PinchIn;
-        g.PinchOut -= On_PinchOut;
-        g.PinchEnd -= On_PinchEnd;
-        g.TouchUp -= On_SimpleTap;
-        g.SimpleTap -= On_ControlTap;
-        g.DragStart -= On_SwipeStart;
-        g.DragEnd -= On_SwipeEnd;
+        g.Swipe -= _onSwipe;
+        g.SwipeStart -= _onSwipeStart;
+        g.SwipeEnd -= _onSwipeEnd;
+        g.DoubleTap -= _onDoubleTap;
+        g.TouchStart2Fingers -= _onTwoFingers;
+        g.PinchIn -= _onPinchIn;
+        g.PinchOut -= _onPinchOut;
+        g.PinchEnd -= _onPinchEnd;
+        g.TouchUp -= _onSimpleTap;
+        g.SimpleTap -= _onControlTap;
+        g.DragStart -= _onSwipeStart;
+        g.DragEnd -= _onSwipeEnd;
     }
 
     /// <summary>The slot object showing room r: slot r in house 0, slot r - 21 in house 1.</summary>

@@ -44,9 +44,10 @@ public sealed partial class scLobby : Component
     public float[] fBtnPositionY = [-52f, -152f, -252f, -352f, -452f];
     public float fBtnPositionOriginY = 42f;
 
-    private static readonly WaitForSeconds SetLobbyWait = new(0.01f);
-    private static readonly WaitForSeconds CoinWait = new(10f);
     private static readonly WaitForSeconds CollectionWait = new(0.5f);
+
+    /// <summary>Seconds from the lobby's showing to its house being set up, and to its coin and collection checks.</summary>
+    public const double SetLobbyDelay = 0.01, CoinCheckEvery = 10, CollectionCheckDelay = 0.5;
 
     /// <summary>Below this many coins the coin badge offers the way to earn more.</summary>
     public const long LowCoins = 500;
@@ -57,14 +58,53 @@ public sealed partial class scLobby : Component
     // Cached values the labels show, so a refresh with nothing changed writes nothing.
     private long _shownStar = long.MinValue, _shownCoin = long.MinValue, _shownCash = long.MinValue;
 
+    // The entry's timed steps, counted down in Update rather than by routines, so a return to the lobby starts
+    // nothing that allocates; -1 when none waits.
+    private double _setLobbyAt = -1, _coinCheckAt = -1, _collectionCheckAt = -1;
+
+    // False until the house was first set up: later entries refresh the rooms in place of rebuilding them.
+    private bool _houseBuilt;
+
     protected override void OnEnable()
     {
-        SoundMgr.Inst?.PlayBGM(SOUND.BGM_LOBBY);
+        PlayLobbyMusic();
         GLOBAL.LobbyMode = DEFINE.LOBBY_MODE.THEME_EDIT;
         SetStar();
         SetCoin();
         SetCash();
-        StartCoroutine(SetLobby());
+        _coinCheckAt = _collectionCheckAt = -1;
+        _setLobbyAt = Game.Time.timeAsDouble + SetLobbyDelay;
+    }
+
+    protected override void OnDisable() => _setLobbyAt = _coinCheckAt = _collectionCheckAt = -1;
+
+    protected override void Update()
+    {
+        double now = Game.Time.timeAsDouble;
+        if (Due(ref _setLobbyAt, now)) SetLobby();
+        if (Due(ref _coinCheckAt, now))
+        {
+            if (GLOBAL.lCoin < LowCoins) scAlarmMgr.Inst?.SetCoin(true);
+            else _coinCheckAt = now + CoinCheckEvery;
+        }
+        if (Due(ref _collectionCheckAt, now)) ShowCollectionBadge();
+    }
+
+    // Within a hair of the deadline counts, as a timed wait does; a due step is cleared.
+    private static bool Due(ref double at, double now)
+    {
+        if (at < 0 || now < at - 1e-6) return false;
+        at = -1;
+        return true;
+    }
+
+    // Back from a screen that kept the lobby's song playing, the song plays on instead of starting over.
+    private static void PlayLobbyMusic()
+    {
+        SoundMgr sound = SoundMgr.Inst;
+        if (!IsAlive(sound)) return;
+        if (string.Equals(sound.bgName, SOUND.BGM_LOBBY, StringComparison.Ordinal) && sound.bgmAudio is { } playing && IsAlive(playing) && playing.isPlaying) return;
+        sound.PlayBGM(SOUND.BGM_LOBBY);
     }
 
     protected override void Start()
@@ -86,10 +126,12 @@ public sealed partial class scLobby : Component
 
     public void SetPage() { }
 
-    public IEnumerator SetLobby()
+    /// <summary>Sets the house up as the lobby shows: built at the first showing, refreshed in place at later ones.</summary>
+    public void SetLobby()
     {
-        yield return SetLobbyWait;
-        scHousingMgr.Inst.IntoMainLobbyMode(true);
+        if (_houseBuilt) scHousingMgr.Inst.RefreshMainLobbyMode();
+        else scHousingMgr.Inst.IntoMainLobbyMode(true);
+        _houseBuilt = true;
         IntoEditMode();
         bool gate = DailyGateOpen();
         Show(gDailyBtn[1], gate);
@@ -100,28 +142,18 @@ public sealed partial class scLobby : Component
             if (GLOBAL.iNewTutoIdx is 6 or 14) scHousingMgr.Inst.IntoEditOneRoom(0);
             Show(gBottomMainBtns, false);
         }
-        StartCoroutine(ChekCoin());
-        StartCoroutine(CheckCollection());
-    }
-
-    public IEnumerator ChekCoin()
-    {
-        while (true)
-        {
-            yield return CoinWait;
-            if (GLOBAL.lCoin < LowCoins)
-            {
-                scAlarmMgr.Inst?.SetCoin(true);
-                yield break;
-            }
-        }
+        double now = Game.Time.timeAsDouble;
+        _coinCheckAt = now + CoinCheckEvery;
+        _collectionCheckAt = now + CollectionCheckDelay;
     }
 
     public IEnumerator CheckCollection()
     {
         yield return CollectionWait;
-        scAlarmMgr.Inst?.SetCollection(GLOBAL.iShowCnt > CollectionBadgeAbove);
+        ShowCollectionBadge();
     }
+
+    private static void ShowCollectionBadge() => scAlarmMgr.Inst?.SetCollection(GLOBAL.iShowCnt > CollectionBadgeAbove);
 
     public IEnumerator CoShowDailyReward()
     {

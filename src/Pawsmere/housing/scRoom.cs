@@ -64,6 +64,24 @@ public sealed class scRoom : Component
         }
     }
 
+    /// <summary>
+    /// A kept room set back to what a fresh build of it shows once <see cref="InitRoom"/> ran: every base up, only
+    /// the chosen variants, no buy buttons, the pet only where the theme has one. Builds nothing.
+    /// </summary>
+    public void Refresh()
+    {
+        for (int i = 0; i < Slots; i++)
+        {
+            if (i < gTypeBase.Count) Show(gTypeBase[i], true);
+            Show(gTypeA[i], false);
+            Show(gTypeB[i], false);
+            Show(gTypeC[i], false);
+            Show(gBtns[i], false);
+        }
+        if (GLOBAL.iSelectedPet[iTheme] == -1) Show(gPetNormal, false);
+        InitRoom(iTheme);
+    }
+
     public void SetEditMode(bool bTrue)
     {
         iBtnCnt = 0;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
+using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
 using Pawsmere.Engine.UI;
@@ -26,7 +27,11 @@ public sealed class scTheme : Component
     /// <summary>The empty room drawn in the house where no room is bought yet.</summary>
     public GameObject? gEmpty;
 
-    private string? _shownPrice;
+    // The price's text is made again only when the price or the culture changed.
+    private readonly ShownLabel _shownPrice = new();
+
+    // The theme and room number the room object was built for (a swap moves slots between room numbers).
+    private int _builtTheme = -1, _builtRoom = -1;
 
     public void InitRoom(DEFINE.THEME_EDIT _iType, int _iRoomNum, bool bChangePage)
     {
@@ -58,6 +63,18 @@ public sealed class scTheme : Component
             room = null;
         }
         ShowEmpty();
+    }
+
+    /// <summary>
+    /// As <see cref="InitRoom"/> with a rebuild, except that a room built for this room number and its theme is
+    /// kept and set back to its fresh look instead.
+    /// </summary>
+    public void RefreshRoom(DEFINE.THEME_EDIT _iType, int _iRoomNum)
+    {
+        int t = GLOBAL.iRoomNums[_iRoomNum];
+        bool keep = IsAlive(room) && t == _builtTheme && _iRoomNum == _builtRoom;
+        InitRoom(_iType, _iRoomNum, !keep);
+        if (keep && !(HousingHooks.TutorialRunning && _iRoomNum != 0)) Room?.Refresh();
     }
 
     public void SetVisible(bool _bShow, bool _bEditmode)
@@ -95,6 +112,7 @@ public sealed class scTheme : Component
             return;
         }
         room = Util.Utils.LoadRoomPrefab(gameObject, path);
+        (_builtTheme, _builtRoom) = (t, iRoomNum);
         ShowEmpty();
         LiftSortingOrders(room, RowOf(iRoomNum) * RowOrderStep);
         room.GetComponent<scRoom>()?.InitRoom(t);
@@ -209,8 +227,8 @@ public sealed class scTheme : Component
     private void ShowPrice()
     {
         if (tCoin is null) return;
-        string price = HouseNumbers.Format(Game, DEFINE.ROOM_PRICE[Math.Clamp(GLOBAL.iOpenRoomCnt, 0, DEFINE.ROOM_PRICE.Length - 1)]);
-        if (price != _shownPrice) tCoin.text = _shownPrice = price;
+        long price = DEFINE.ROOM_PRICE[Math.Clamp(GLOBAL.iOpenRoomCnt, 0, DEFINE.ROOM_PRICE.Length - 1)];
+        _shownPrice.Write(tCoin, price, Game.Text, static (v, _, c) => v.ToString("n0", c));
     }
 
     private static void LiftSortingOrders(GameObject go, int lift)

@@ -107,6 +107,37 @@ public class AudioSourceTests
         }
     }
 
+    // In the window an effect asked for before its samples exist renders on a pool thread: it plays on the first
+    // frame they are ready, or not at all once it is too late to belong to the tap that asked for it.
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.4f, false)]
+    public void AnEffectNotYetRenderedPlaysWhenReadyOrNotAtAllWhenLate(float renderSeconds, bool plays)
+    {
+        using GameHarness h = Boot(out _);
+        h.Game.Audio.RendersEffectsOffMainThread = true;
+        using var gate = new ManualResetEventSlim();
+        var effect = new GatedRecipe(gate);
+        h.Game.Sounds.Register("Sound/SFX/slow", effect);
+        var backend = (SilentAudioBackend)h.Game.Audio.Backend;
+        AudioSource source = MakeSource(h.Game);
+
+        source.PlayOneShot(AudioClip.Load(h.Game, "Sound/SFX/slow"));
+        Assert.Equal(0, backend.VoiceCount);
+        Assert.True(source.isPlaying);
+        h.RunSeconds(renderSeconds);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => h.Game.Sounds.IsRendered("Sound/SFX/slow"), TimeSpan.FromSeconds(10)), "the effect never rendered");
+        h.Step();
+
+        Assert.Equal(plays ? 1 : 0, backend.VoiceCount);
+        Assert.Equal(plays, source.isPlaying);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, effect.RenderThread);
+        source.Stop();
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, backend.VoiceCount);
+    }
+
     [Fact]
     public void OneShotsOverlapAndDestroyingTheObjectEndsThem()
     {

@@ -127,4 +127,29 @@ public sealed class SaveInTheWayTests
         f.Fs.FailWritesWith = null;
         storage.Close();
     }
+
+    // A folder at the backup's name: every save still lands, the player's folder stays, and the log says so once
+    // (not at every save), and again once the backup refreshes.
+    [Fact]
+    public void A_folder_at_the_backup_name_is_told_once_and_saves_go_on()
+    {
+        using var folder = new RealFolder();
+        var log = new Logger();
+        var blocker = Blocker(folder, "default.sav.bak");
+        var storage = Open(folder, log, background: false);
+        for (var coins = 1L; coins <= 5; coins++)
+        {
+            storage.Default.Save("lCoin", coins);
+            storage.FlushIfDirty();
+        }
+        Assert.Single(log.Recent(), e => e.Message.Contains("the backup could not be refreshed", StringComparison.Ordinal));
+
+        Directory.Delete(blocker, recursive: true);
+        storage.Default.Save("lCoin", 6L);
+        storage.FlushIfDirty();
+        storage.Close();
+        Assert.Single(log.Recent(), e => e.Message.Contains("the backup is refreshed again", StringComparison.Ordinal));
+        Assert.Equal(6L, Open(folder, log, background: false).Default.LoadLong("lCoin"));
+        Assert.True(File.Exists(folder.File("default.sav.bak")));
+    }
 }

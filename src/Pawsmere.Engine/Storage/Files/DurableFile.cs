@@ -22,6 +22,9 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
 
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
+    // Files whose backup last failed to refresh: told once, not at every save, until it refreshes again.
+    private readonly HashSet<string> _staleBackup = new(StringComparer.Ordinal);
+
     // The names beside each written file, made once: a store writes at the end of every frame that changed it.
     private readonly Dictionary<string, Names> _names = new(StringComparer.Ordinal);
 
@@ -94,11 +97,12 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         {
             fs.CopyFile(path, names.BackupTemp);
             fs.Move(names.BackupTemp, names.Backup, overwrite: true);
+            if (_staleBackup.Remove(path)) log.Info($"Save file {path}: the backup is refreshed again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The new content matters more than a fresh backup: the older backup stays.
-            log.Warn($"Save file {path}: the backup could not be refreshed ({e.Message}); writing on.");
+            if (_staleBackup.Add(path)) log.Warn($"Save file {path}: the backup could not be refreshed ({e.Message}); writing on.");
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class scPet : Component
     /// <summary>The state the animator rests in: every animated part back at its place.</summary>
     public const string RestState = "Ani_Rest";
 
+    private Random? _motionRandom;
+
     public int GetIdx() => iIdx;
 
     /// <summary>Shows the accessory of GLOBAL.iSelectAnimalAcc on every animal; -1 takes every accessory off.</summary>
@@ -68,14 +70,26 @@ public sealed class scPet : Component
     /// <summary>Plays one of the theme's bought motions, drawn at random; with none bought the pet keeps its state.</summary>
     public void SetAnimaion2()
     {
-        var bought = new List<int>(DEFINE.MAX_MOTION);
+        // Counted, then the n-th one picked: a room shown again builds no list.
+        bool[] owned = GLOBAL.bBuyMotion[iIdx];
+        int count = 0;
         for (int m = 0; m < DEFINE.MAX_MOTION; m++)
         {
-            if (GLOBAL.bBuyMotion[iIdx][m]) bought.Add(m);
+            if (owned[m]) count++;
         }
-        if (bought.Count == 0) return;
-        Utils.Shuffle(bought);
-        Play(DEFINE.MOTION_NAME[iIdx, bought[0]]);
+        if (count == 0) return;
+        // A generator of the pet's own, as the shuffle it stands for had: the shared one's sequence is left alone.
+        _motionRandom ??= new Random(unchecked((int)Game.Clock.Now.Ticks));
+        int pick = _motionRandom.Next(count);
+        for (int m = 0; m < DEFINE.MAX_MOTION; m++)
+        {
+            if (!owned[m]) continue;
+            if (pick-- == 0)
+            {
+                Play(DEFINE.MOTION_NAME[iIdx, m]);
+                return;
+            }
+        }
     }
 
     /// <summary>The bubble kind: 2 both bought, 0 only motions, 1 only accessories, drawn 0 or 1 with nothing bought.</summary>

@@ -146,13 +146,6 @@ public static class ScreenKit
     }
 
     /// <summary>The balances as the screens show them.</summary>
-    public static void WriteBalances(Text? star, Text? coin, Text? cash)
-    {
-        if (star is not null) star.text = Kez.util.Utils.formatNumber2(GLOBAL.iNewStar);
-        if (coin is not null) coin.text = Kez.util.Utils.formatNumber2(GLOBAL.lCoin);
-        if (cash is not null) cash.text = Kez.util.Utils.formatNumber2(GLOBAL.lCash);
-    }
-
     /// <summary>The screen's background in the colour of the room page shown (pages past the third keep theirs).</summary>
     public static void PaintBackground(Image? background, Color page0, Color page1, Color page2)
     {

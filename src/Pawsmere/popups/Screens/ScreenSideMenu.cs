@@ -35,6 +35,14 @@ public sealed class ScreenSideMenu : Component
         (gSideBg, gSideBtn, gCloseBtn, gSideBtns) = (side.Bg, side.OpenBtn, side.CloseBtn, side.Buttons);
     }
 
+    // A screen shown again opens with its menu closed, as when it was built.
+    protected override void OnEnable()
+    {
+        if (!bViewSideBtns) return;
+        bViewSideBtns = false;
+        SideMenuMotion.CloseNow(gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionOriginY);
+    }
+
     /// <summary>Opens the side menu when closed, closes it when open.</summary>
     public void TouchSideBtn()
     {

@@ -39,6 +39,25 @@ public static class SideMenuMotion
         return false;
     }
 
+    /// <summary>Closes the menu at once, as it is built: for a kept screen shown again.</summary>
+    public static void CloseNow(GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn, float originY)
+    {
+        if (bg is not null)
+        {
+            bg.transform.DOKill();
+            System.Numerics.Vector3 scale = bg.transform.localScale;
+            bg.transform.localScale = scale with { Y = 0.2f };
+        }
+        foreach (GameObject? b in buttons)
+        {
+            if (b is null) continue;
+            b.transform.DOKill();
+            System.Numerics.Vector3 at = b.transform.localPosition;
+            b.transform.localPosition = at with { Y = originY };
+        }
+        Closed(bg, sideBtn, buttons, closeBtn);
+    }
+
     private static void Closed(GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn)
     {
         sideBtn?.SetActive(true);

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Kez.Global;
 using Kez.Manager;
-using Kez.util;
+using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
+using Pawsmere.Popups.Screens;
 
 namespace Common.Shop;
 
@@ -45,25 +46,33 @@ public sealed class scShopMgr : Component
         SetInfo();
     }
 
-    protected override void OnEnable() => SetInfo();
+    // Shown again, the shop keeps the page it was left on (a costume entry comes back to it) but not its open side menu.
+    protected override void OnEnable()
+    {
+        SetInfo();
+        if (!bViewSideBtns) return;
+        bViewSideBtns = false;
+        SideMenuMotion.CloseNow(gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionOriginY);
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Inst, this)) Inst = null;
     }
 
+    // The balances' texts are made again only when a balance changed, so a visit with nothing new builds none.
+    private readonly ShownLabel _star = new();
+    private readonly ScreenBalances _balances = new();
+
     public void SetInfo()
     {
         GLOBAL.bTouch = true;
-        SetLabel(0, GLOBAL.iNewStar.ToString(CultureInfo.InvariantCulture));
-        SetLabel(1, Utils.formatNumber2(GLOBAL.lCoin));
-        SetLabel(2, Utils.formatNumber2(GLOBAL.lCash));
+        _star.Write(Label(0), GLOBAL.iNewStar, Game.Text, static (v, _, _) => v.ToString(CultureInfo.InvariantCulture));
+        _balances.Coin(Label(1), Game.Text);
+        _balances.Cash(Label(2), Game.Text);
     }
 
-    private void SetLabel(int index, string value)
-    {
-        if (index < tInfo.Length && IsAlive(tInfo[index])) tInfo[index]!.text = value;
-    }
+    private Text? Label(int index) => index < tInfo.Length && IsAlive(tInfo[index]) ? tInfo[index] : null;
 
     public void TouchSideBtn()
     {

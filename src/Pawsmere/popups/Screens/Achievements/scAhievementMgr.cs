@@ -10,7 +10,8 @@ namespace Common.Ahievement;
 
 /// <summary>
 /// The achievements screen: balances, one row per shown achievement with its claim button, the
-/// category picker, the side menu and the way to the other screens. Rebuilt on every visit.
+/// category picker, the side menu and the way to the other screens. The rows are built at the first visit, refreshed
+/// in place at the later ones and built again when another category is picked.
 /// </summary>
 public sealed class scAhievementMgr : Component, IAchievementScreen
 {
@@ -40,6 +41,8 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
     public Pawsmere.Engine.Mathematics.Color cTheme2 = ScreenKit.Themes[1];
     public Pawsmere.Engine.Mathematics.Color cTheme3 = ScreenKit.Themes[2];
 
+    private static readonly string[] RowNames = [.. Enumerable.Range(0, AchievementScreenRows.Count).Select(i => "Row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>Height of one row in the list, top row at the list's origin.</summary>
     public float fSlotStep = 124f;
 
@@ -59,25 +62,30 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         if (AchievementMgr.Inst is { } tracker && ReferenceEquals(tracker.Screen, this)) tracker.Screen = null;
     }
 
-    /// <summary>Each visit: category ALL, balances, every row rebuilt from the tracker, background.</summary>
+    /// <summary>Each visit: category ALL with the picker closed, balances, every row refreshed from the tracker, background.</summary>
     public void Init()
     {
         // A tracker made after the screen (a restarted boot scene) still reaches it.
         if (AchievementMgr.Inst is { } tracker) tracker.Screen = this;
+        if (type != DEFINE.ACHIEVEMENT_TYPE.ALL && tCategoryName is not null) tCategoryName.text = DEFINE.ACHIEVEMENT_TYPE_NAME[0].Localize();
         type = DEFINE.ACHIEVEMENT_TYPE.ALL;
         bCategoryopen = false;
+        if (gCategoryScroll is { activeSelf: true }) gCategoryScroll.SetActive(false);
+        if (gCategoryMain is { activeSelf: false }) gCategoryMain.SetActive(true);
         SetStar();
         SetCoin();
         SetCash();
-        SetAchievementSlots(true);
+        RefreshRows();
         SetBG();
     }
 
-    public void SetStar() => ScreenKit.WriteBalances(tStar, null, null);
+    public void SetStar() => _balances.Star(tStar, Game.Text);
 
-    public void SetCoin() => ScreenKit.WriteBalances(null, tCoin, null);
+    public void SetCoin() => _balances.Coin(tCoin, Game.Text);
 
-    public void SetCash() => ScreenKit.WriteBalances(null, null, tCash);
+    public void SetCash() => _balances.Cash(tCash, Game.Text);
+
+    private readonly ScreenBalances _balances = new();
 
     public void SetAchievementBase() { }
 
@@ -98,6 +106,12 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
             for (int i = 0; i < AchievementScreenRows.Count; i++) BuildRow(i, anew: true);
         }
         gLoading?.SetActive(false);
+    }
+
+    /// <summary>Every row set from the tracker again in its kept object; only a missing row is built.</summary>
+    public void RefreshRows()
+    {
+        for (int i = 0; i < AchievementScreenRows.Count; i++) BuildRow(i, anew: false);
     }
 
     /// <summary>Rebuilds the row at a position 0 to 6 in its existing object; any other position does nothing.</summary>
@@ -136,7 +150,7 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         if (anew || slot.IsNull())
         {
             slot = Utils.LoadPrefab(gSlotParent ?? gameObject, SlotTemplate);
-            slot.name = "Row" + position;
+            slot.name = RowNames[position];
             slot.transform.localPosition = new System.Numerics.Vector3(0f, -position * fSlotStep, 0f);
             gAhievementSlot[position] = slot;
         }

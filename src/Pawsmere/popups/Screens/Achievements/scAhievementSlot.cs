@@ -1,7 +1,9 @@
+using System.Globalization;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
+using Pawsmere.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 
@@ -41,33 +43,43 @@ public sealed class scAhievementSlot : Component
         tempIdx3 = _tempIdx3;
         sIconName = _sIconName;
 
-        if (imgIcon is not null) imgIcon.spritePath = sIconName;
-        if (tDescription is not null) tDescription.text = ("Achievement_" + Utils.formatNumber4(iTempIdx) + "_Des").Localize();
+        if (imgIcon is not null && !ReferenceEquals(imgIcon.spritePath, sIconName)) imgIcon.spritePath = sIconName;
+        _description.Write(tDescription, iTempIdx, Game.Text, static (i, _, _) => ("Achievement_" + Utils.formatNumber4(i) + "_Des").Localize());
 
         AchievementMgr tracker = AchievementMgr.Inst!;
         int t = (int)aType;
         int count = tracker.AchievementList[t, tempIdx3, tempIdx2];
         int threshold = DEFINE.ACHIEVEMENT_CLEAR[tempIdx1, tempIdx2];
-        if (tProgress is not null) tProgress.text = count + "/" + threshold;
+        _progress.Write(tProgress, count, threshold, Game.Text, static (c, n, _) => c.ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture));
         if (imgProgress is not null) imgProgress.fillAmount = (float)count / threshold;
 
         bool coinRow = DEFINE.ACHIEVEMENT_REWARDTYPE[tempIdx1] == (int)DEFINE.ACHIEVEMENT_EARNTYPE.COIN;
         bool cleared = tracker.AchievementClear[t, tempIdx3, tempIdx2];
         bool taken = tracker.AchievementGet[t, tempIdx3, tempIdx2];
-        if (cleared && taken) return;
-        int shown;
-        if (cleared)
+        // A kept row shows one piece at most, as a fresh one does: the claim of a cleared step, else the locked plate.
+        int shown = -1;
+        if (!(cleared && taken))
         {
-            iBtnIdx = coinRow ? 0 : 1;
-            shown = iBtnIdx;
+            if (cleared)
+            {
+                iBtnIdx = coinRow ? 0 : 1;
+                shown = iBtnIdx;
+            }
+            else
+            {
+                shown = coinRow ? 2 : 3;
+            }
         }
-        else
+        for (int i = 0; i < gBtns.Length; i++)
         {
-            shown = coinRow ? 2 : 3;
+            if (gBtns[i] is { } piece && piece.activeSelf != (i == shown)) piece.SetActive(i == shown);
         }
-        gBtns[shown]?.SetActive(true);
-        if (tReward[shown] is { } reward) reward.text = DEFINE.ACHIEVEMENT_REWARD[tempIdx1, tempIdx2].ToString(Kez.util.Utils.TextCulture);
+        if (shown >= 0) _reward[shown].Write(tReward[shown], DEFINE.ACHIEVEMENT_REWARD[tempIdx1, tempIdx2], Game.Text, static (v, _, c) => v.ToString(c));
     }
+
+    // The texts a row shows, made again only when what they show changed.
+    private readonly ShownLabel _description = new(), _progress = new();
+    private readonly ShownLabel[] _reward = [new(), new(), new(), new()];
 
     /// <summary>The claim buttons' handler: pays through the tracker and moves the row on.</summary>
     public void TouchReward()

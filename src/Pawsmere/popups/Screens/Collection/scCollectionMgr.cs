@@ -1,7 +1,9 @@
+using System.Globalization;
 using Common.Popup;
 using Kez.Global;
 using Kez.Manager;
 using Kez.util;
+using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
@@ -106,15 +108,16 @@ public sealed class scCollectionMgr : Component
     {
         fTotalCnt = DEFINE.MAX_THEME * 40;
         fTotalHaveCnt = GLOBAL.iHaveFurnitureCnt + GLOBAL.iHaveAnimalAccCnt + GLOBAL.iHaveAnimalMotionCnt;
-        if (tCount is not null) tCount.text = fTotalHaveCnt + "/" + fTotalCnt;
-        if (tPercent is not null) tPercent.text = Utils.formatPecent(fTotalHaveCnt / fTotalCnt * 100f) + " % " + "Common_Comp".Localize();
+        long have = (long)fTotalHaveCnt, total = (long)fTotalCnt;
+        _count.Write(tCount, have, total, Game.Text, static (h, t, _) => Of(h, t));
+        _percent.Write(tPercent, have, total, Game.Text, static (h, t, _) => Utils.formatPecent((float)h / t * 100f) + " % " + "Common_Comp".Localize());
         if (imgProgress is not null) imgProgress.fillAmount = fTotalHaveCnt / fTotalCnt;
     }
 
     public void SetFurnitureSlots()
     {
         if (bInitFurniture) return;
-        if (tFurnitureCount is not null) tFurnitureCount.text = GLOBAL.iHaveFurnitureCnt + "/" + DEFINE.MAX_THEME * 30;
+        WriteFurnitureCount();
         for (int i = 0; i < gFurnitureSlots.Length; i++) gFurnitureSlots[i]?.SetSlot(i, true);
         bInitFurniture = true;
     }
@@ -122,28 +125,40 @@ public sealed class scCollectionMgr : Component
     public void SetAnimalSlots()
     {
         if (bInitAnimal) return;
-        if (tAnimalCount is not null) tAnimalCount.text = GLOBAL.iHaveAnimalCnt + "/" + DEFINE.MAX_THEME;
+        WriteAnimalCount();
         for (int i = 0; i < gAnimalSlots.Length; i++) gAnimalSlots[i]?.SetSlot(i, true);
         bInitAnimal = true;
     }
 
     public void SetFurnitureCnt()
     {
-        if (tFurnitureCount is not null) tFurnitureCount.text = GLOBAL.iHaveFurnitureCnt + "/" + DEFINE.MAX_THEME * 30;
+        WriteFurnitureCount();
         foreach (scCollectionSlot? slot in gFurnitureSlots) slot?.SetCnt();
     }
 
     public void SetAnimalCnt()
     {
-        if (tAnimalCount is not null) tAnimalCount.text = GLOBAL.iHaveAnimalCnt + "/" + DEFINE.MAX_THEME;
+        WriteAnimalCount();
         foreach (scCollectionSlot? slot in gAnimalSlots) slot?.SetCnt();
     }
 
-    public void SetStar() => ScreenKit.WriteBalances(tStar, null, null);
+    // The counts' texts, made again only when a count changed: a visit with nothing new builds none.
+    private readonly ShownLabel _count = new(), _percent = new(), _furnitureCount = new(), _animalCount = new();
 
-    public void SetCoin() => ScreenKit.WriteBalances(null, tCoin, null);
+    private void WriteFurnitureCount() => _furnitureCount.Write(tFurnitureCount, GLOBAL.iHaveFurnitureCnt, DEFINE.MAX_THEME * 30, Game.Text, static (h, t, _) => Of(h, t));
 
-    public void SetCash() => ScreenKit.WriteBalances(null, null, tCash);
+    private void WriteAnimalCount() => _animalCount.Write(tAnimalCount, GLOBAL.iHaveAnimalCnt, DEFINE.MAX_THEME, Game.Text, static (h, t, _) => Of(h, t));
+
+    private static string Of(long have, long total) =>
+        have.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+
+    public void SetStar() => _balances.Star(tStar, Game.Text);
+
+    public void SetCoin() => _balances.Coin(tCoin, Game.Text);
+
+    public void SetCash() => _balances.Cash(tCash, Game.Text);
+
+    private readonly ScreenBalances _balances = new();
 
     public void SetBG() => ScreenKit.PaintBackground(imgBackground, cTheme1, cTheme2, cTheme3);
 
