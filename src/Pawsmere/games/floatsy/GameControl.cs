@@ -170,6 +170,9 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         else
         {
             _marked = false;
+            _poses.Clear();
+            _bodies.Clear();
+            _bodyTypes.Clear();
             // The last level's bodies are off by now; a world made afresh keeps the levels played before from
             // ordering this one's contacts, so a level ends the same whatever came first.
             Game.Physics.Renew();
