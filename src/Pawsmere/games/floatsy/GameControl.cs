@@ -294,6 +294,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         PlaceBall();
         _itemsToGet = listItem.Count;
         showQuillCnt(_itemsToGet);
+        if (_levelCulture != Game.Text.CurrentCulture) showLv();
     }
 
     /// <summary>Play begins: the paddle's body becomes dynamic; pillars and ball start again from their laid-out places.</summary>
@@ -310,7 +311,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         else
         {
             putBack = Game.Physics.ReturnToMark();
-            if (!putBack) Game.Log.Error("Floatsy: the retried level's physics did not return to its start");
+            if (!putBack)
+            {
+                // This try plays on as it is; the next start builds the level anew.
+                _marked = false;
+                Game.Log.Error("Floatsy: the retried level's physics did not return to its start");
+            }
         }
         leftPillar?.setFirstPosition();
         rightPillar?.setFirstPosition();
@@ -460,8 +466,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     private string? _countsCulture;
 
+    private string? _levelCulture;
+
     public void showLv()
     {
+        _levelCulture = Game.Text.CurrentCulture;
         string n = Count(GLOBAL.iSelectLevel + 1);
         objectiveSetter?.SetLevel(GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n);
     }
