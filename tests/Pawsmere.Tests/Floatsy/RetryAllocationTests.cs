@@ -13,30 +13,44 @@ namespace Pawsmere.Tests.Floatsy;
 [Collection(GlobalStateCollection.Name)]
 public sealed class RetryAllocationTests
 {
-    public static TheoryData<string> Screens => ["floatsy retry"];
+    public static TheoryData<string> Screens => ["floatsy retry", "floatsy retry after a fail"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void A_retry_path_allocates_nothing_after_the_first_retry(string screen)
     {
-        Assert.Equal("floatsy retry", screen);
-        // A glove level: the play between retries meets the glove, the ball's fall and a pillar held.
-        var levels = ReplayTests.Shipped().ToDictionary(l => l.Index, l => l.Level);
+        // A glove level: the play between retries meets the glove, the ball's fall and a pillar held; after a fail,
+        // the level's end, its slides and the fail slide's retry come round too.
+        bool fail = screen != "floatsy retry";
         using var bed = new FloatsyBed(Level);
         var probe = new FrameProbe(bed.H);
-        byte[] tape = FltTape.Decode(levels[Level].tape);
+        byte[] tape = fail ? Enumerable.Repeat(FltTape.Right, 900).ToArray() : FltTape.Decode(ReplayTests.Shipped().First(l => l.Index == Level).Level.tape);
         void Path(FrameProbe p)
         {
             for (int i = 0; i < 4; i++)
             {
-                p.At("retry").Frame(() => LevelRestart.InPlay(DEFINE.GAMETYPE.Flt));
+                if (fail) p.At("retry").Frame(() => PopupMgr.Inst.GetComponentInChildren<PopupLevelFail>()!.TouchRetry());
+                else p.At("retry").Frame(() => LevelRestart.InPlay(DEFINE.GAMETYPE.Flt));
                 FloatsyBed.Main.tape = tape;
                 Assert.True(p.At("start").Until(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 3f), "no level-start slide");
                 Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && FloatsyBed.Main.playStep >= 0, 8f), "the slide never closed");
-                p.At("play").Seconds(1.5f);
+                if (!fail) p.At("play").Seconds(1.5f);
+                else
+                {
+                    Assert.True(p.At("play").Until(() => !GameControl.isPlaying(), 10f), "the level did not end");
+                    Assert.False(FloatsyBed.Main.cleared);
+                    Assert.True(p.At("end").Until(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_FAIL) && GLOBAL.bTouch, 5f), "no fail slide");
+                    p.At("fail slide").Seconds(0.5f);
+                }
             }
         }
         Assert.True(bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 3f));
+        if (fail)
+        {
+            FloatsyBed.Main.tape = tape;
+            bed.AwaitPlay();
+            Assert.True(bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_FAIL) && GLOBAL.bTouch, 15f), "no fail slide");
+        }
         Path(probe);
         probe.Counting = true;
         Path(probe);

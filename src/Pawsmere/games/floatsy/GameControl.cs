@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Common.Popup;
@@ -7,7 +6,6 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
@@ -74,7 +72,10 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     public bool putBack;
 
     /// <summary>StateHash taken the moment the level ended.</summary>
-    public string endHash = "";
+    public string endHash => _endHashValue is { } h ? Hex(h) : "";
+
+    // Kept as a number: put into words only when read, so a level's end allocates nothing.
+    private ulong? _endHashValue;
 
     private bool _skipPending;
 
@@ -143,6 +144,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     {
         StopAllCoroutines();
         _slideAt = -1;
+        _endPhase = 0;
         bool again = !isStart && _marked && _l is not null && SameLevel();
         putBack = false;
         if (isStart) isStart = false;
@@ -158,7 +160,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         _isPlaying = true;
         _skipPending = false;
         cleared = false;
-        endHash = "";
+        _endHashValue = null;
         playStep = -1;
         endStep = -1;
         tape = null;
@@ -189,6 +191,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     protected override void Update()
     {
+        StepEnd();
         if (_slideAt >= 0 && Game.Time.timeAsDouble >= _slideAt - 1e-6)
         {
             _slideAt = -1;
@@ -516,11 +519,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         _isPlaying = false;
         cleared = true;
         endStep = playStep;
-        endHash = StateHash();
+        _endHashValue = StateHashValue();
         gItemContainer?.SetActive(false);
         Game.Log.Info("GAME CLEAR");
         clearEffect?.SetActive(true);
-        StartCoroutine(ShowPopup(1));
+        ShowPopup(1);
         SoundMgr.SFX(SOUND.SFX_CLEAR);
     }
 
@@ -530,23 +533,37 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         if (!_isPlaying) return;
         _isPlaying = false;
         endStep = playStep;
-        endHash = StateHash();
+        _endHashValue = StateHashValue();
         _player?.processDeath();
         gItemContainer?.SetActive(false);
         SoundMgr.SFX(FloatsySounds.GameOver);
         Game.Log.Info("GAME OVER");
-        StartCoroutine(ShowPopup(0));
+        ShowPopup(0);
     }
 
-    private IEnumerator ShowPopup(int _iType)
+    // The level's end shown in two timed steps (game time): its clear or fail popup, then its slide.
+    private void ShowPopup(int _iType)
     {
         LevelFlowHooks.Current.bGameEnd = true;
         gUiCamera?.SetActive(false);
-        yield return new WaitForSeconds(0.1f);
+        _endType = _iType;
+        _endPhase = 1;
+        _endAt = Game.Time.timeAsDouble + 0.1;
+    }
+
+    private void StepEnd()
+    {
+        if (_endPhase == 0 || Game.Time.timeAsDouble < _endAt - 1e-6) return;
+        bool clear = _endType == 1;
         PopupMgr.Inst?.HidePopup(false);
-        PopupMgr.Inst?.ShowPopup(_iType == 1 ? DEFINE.POPUP.POPUP_CLEAR : DEFINE.POPUP.POPUP_FAILED, false);
-        yield return new WaitForSeconds(1f);
-        PopupMgr.Inst?.HidePopup(false);
+        if (_endPhase == 1)
+        {
+            PopupMgr.Inst?.ShowPopup(clear ? DEFINE.POPUP.POPUP_CLEAR : DEFINE.POPUP.POPUP_FAILED, false);
+            _endPhase = 2;
+            _endAt = Game.Time.timeAsDouble + 1.0;
+            return;
+        }
+        _endPhase = 0;
         GLOBAL.iPlayCnt++;
         GLOBAL.iPlayCnt2++;
         InterstitialMgr.Inst?.EndGame();
@@ -555,8 +572,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         gHero?.SetActive(false);
         if (iPaddleIdx < paddle.Length && IsAlive(paddle[iPaddleIdx])) paddle[iPaddleIdx].gameObject.SetActive(false);
         GLOBAL.gameType = DEFINE.GAMETYPE.Flt;
-        PopupMgr.Inst?.ShowPopup(_iType == 1 ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+        PopupMgr.Inst?.ShowPopup(clear ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
     }
+
+    private int _endType;
+    private int _endPhase;
+    private double _endAt;
 
     public void SetGameOver()
     {
@@ -596,7 +617,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     }
 
     /// <summary>A hash of the play state (step, score, ball, paddle, pillars), to tell two runs apart.</summary>
-    public string StateHash()
+    public string StateHash() => Hex(StateHashValue());
+
+    private static string Hex(ulong h) => h.ToString("x16", CultureInfo.InvariantCulture);
+
+    private ulong StateHashValue()
     {
         ulong h = 14695981039346656037UL;
         void Mix(float v)
@@ -621,6 +646,6 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         }
         if (leftPillar?.pillarRigidbody is { } l) Mix(l.position.Y);
         if (rightPillar?.pillarRigidbody is { } r) Mix(r.position.Y);
-        return h.ToString("x16", CultureInfo.InvariantCulture);
+        return h;
     }
 }
