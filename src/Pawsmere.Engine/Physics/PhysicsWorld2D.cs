@@ -107,6 +107,8 @@ public sealed partial class PhysicsWorld2D
         foreach (var joint in _renewJoints) target.Add(joint);
         _renewBodies.Clear();
         _renewJoints.Clear();
+        // A mark was of what stood before.
+        _marked = false;
         World = target;
     }
 
