@@ -1,15 +1,34 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Pawsmere.Soak;
 
 // Long seeded random-input runs over the real game, headless. Usage:
-//   Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both]
+//   Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N] [--census]
+// --kill-every 0 runs without kills; each chunk's line gives managed memory at the last checkpoint and its baseline.
+// --census also prints, at the baseline and after each chunk, what the heap reachable from the game holds, by type
+// and by holder, and a path to each kind of destroyed object still reachable: two of them compared show a leak.
 // Prints the seed and the event of the first failure, which replays exactly with the same seed; exit 1 then.
 long events = 1_000_000;
 int first = 1, last = 1;
 string player = "both";
-for (int i = 0; i + 1 < args.Length; i += 2)
+int? killEvery = null;
+long chunk = 100_000;
+bool census = false;
+const string Usage = "usage: Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both] [--kill-every N] [--chunk N] [--census]";
+for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--census")
+    {
+        census = true;
+        i--;
+        continue;
+    }
+    if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
     string v = args[i + 1];
     switch (args[i])
     {
@@ -20,8 +39,10 @@ for (int i = 0; i + 1 < args.Length; i += 2)
             last = r.Length > 1 ? int.Parse(r[1], CultureInfo.InvariantCulture) : first;
             break;
         case "--player": player = v; break;
+        case "--kill-every": killEvery = int.Parse(v, CultureInfo.InvariantCulture); break;
+        case "--chunk": chunk = long.Parse(v, CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: Soak [--events N] [--seeds FIRST..LAST] [--player new|established|both]");
+            Console.Error.WriteLine(Usage);
             return 2;
     }
 }
@@ -31,16 +52,7 @@ for (int seed = first; seed <= last; seed++)
 {
     foreach (bool established in kinds)
     {
-        var clock = Stopwatch.StartNew();
-        using var soak = new SoakDriver(seed, established);
-        SoakFailure? failure = null;
-        const long Chunk = 100_000;
-        while (failure is null && soak.Events < events)
-        {
-            failure = soak.Run(Math.Min(Chunk, events - soak.Events));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {soak.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s"));
-        }
+        SoakFailure? failure = RunOne(seed, established);
         if (failure is null) continue;
         failures++;
         Console.WriteLine("FAILED " + failure);
@@ -48,3 +60,26 @@ for (int seed = first; seed <= last; seed++)
 }
 Console.WriteLine(failures == 0 ? "clean" : failures + " failing runs");
 return failures == 0 ? 0 : 1;
+
+// A run of its own frame: a driver left in the loop's frame would keep the last game, and the next run's baseline.
+[MethodImpl(MethodImplOptions.NoInlining)]
+SoakFailure? RunOne(int seed, bool established)
+{
+    var clock = Stopwatch.StartNew();
+    using var soak = new SoakDriver(seed, established) { KillEvery = killEvery ?? SoakDriver.DefaultKillEvery };
+    SoakFailure? failure = null;
+    if (census)
+    {
+        failure = soak.Run(soak.CheckEvery);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed} at the baseline: managed {soak.BaselineBytes / 1024} KB"));
+        Console.WriteLine(Census.Take(soak));
+    }
+    while (failure is null && soak.Events < events)
+    {
+        failure = soak.Run(Math.Min(chunk, events - soak.Events));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {seed} {(established ? "established" : "new")}: {soak.Events} events, {soak.Kills} kills, {clock.Elapsed.TotalSeconds:F0} s, managed {soak.LastCheckpointBytes / 1024} KB (baseline {soak.BaselineBytes / 1024} KB)"));
+        if (census) Console.WriteLine(Census.Take(soak));
+    }
+    return failure;
+}

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Pawsmere.Engine.Physics;
@@ -18,21 +18,25 @@ public sealed class BoxCollider2D : Collider2D
     }
 
     internal override void BuildShapes(in Matrix3x2 toBody, float radiusScale, List<Shape> shapes)
-        => shapes.Add(new PolygonShape(Corners(toBody), 1f));
+    {
+        Span<AVector2> corners = stackalloc AVector2[4];
+        Corners(toBody, corners);
+        shapes.Add(PolygonReshape.NewShape(corners));
+    }
 
+    // A box following a scale tween gets its corners written into its shape's own lists on every step.
     internal override bool TryUpdateShapes(in Matrix3x2 toBody, float radiusScale, List<Fixture> fixtures)
     {
         if (fixtures.Count != 1 || fixtures[0].Shape is not PolygonShape polygon) return false;
-        polygon.Vertices = Corners(toBody);
-        return true;
+        Span<AVector2> corners = stackalloc AVector2[4];
+        Corners(toBody, corners);
+        return PolygonReshape.TryWrite(polygon, corners);
     }
 
-    private Vertices Corners(in Matrix3x2 toBody)
+    private void Corners(in Matrix3x2 toBody, Span<AVector2> to)
     {
         Vector2 h = _size * 0.5f;
         ReadOnlySpan<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
-        Vertices v = ToBody(corners, offset, toBody);
-        v.ForceCounterClockWise();
-        return v;
+        PolygonReshape.Map(corners, offset, toBody, to);
     }
 }

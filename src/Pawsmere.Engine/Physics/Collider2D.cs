@@ -151,11 +151,16 @@ public abstract class Collider2D : Component, IRegistryItem
         Game.Physics.Colliders.Remove(this);
     }
 
-    // The static body kept for switching on again goes with the collider, or the world would hold it for good.
+    // The switched-off body waiting in the world would keep it, and through its tag the whole destroyed tree; so
+    // would the broad phase's freed nodes, which hold their last fixture until reused.
     protected sealed override void OnDestroy()
     {
-        if (_spareBody is { World: { IsLocked: false } world }) world.Remove(_spareBody);
+        if (_spareBody?.World is { } world) world.Remove(_spareBody);
+        if (_spareBody is not null) _spareBody.Tag = null;
         _spareBody = null;
+        foreach (Fixture f in _spare) f.Tag = null;
+        foreach (Fixture f in _fixtures) f.Tag = null;
+        _spare.Clear();
     }
 
     /// <summary>A size or shape property changed: reshape now when in the simulation.</summary>
@@ -309,6 +314,8 @@ public abstract class Collider2D : Component, IRegistryItem
         {
             _builtMatrix = m;
             _builtRadiusScale = radiusScale;
+            // Mass and centre worked out again, as a fixture joining the body does.
+            _body.ResetMassData();
             // Refreshes the broad-phase boxes of a resting or static body.
             _body.SetTransform(_body.Position, _body.Rotation);
             if (_body.BodyType == BodyType.Dynamic) _body.Awake = true;
@@ -316,6 +323,8 @@ public abstract class Collider2D : Component, IRegistryItem
         else
         {
             RemoveFixtures();
+            // The fixtures taken off hold the old shapes: kept as spares, they would come straight back.
+            _spare.Clear();
             BuildFixtures();
         }
         _rb?.UpdateMass();
@@ -327,7 +336,9 @@ public abstract class Collider2D : Component, IRegistryItem
         ComputeMatrix(out Matrix3x2 m, out float radiusScale);
         _builtMatrix = m;
         _builtRadiusScale = radiusScale;
-        if (_spare.Count > 0 && m == _spareMatrix && radiusScale == _spareRadiusScale)
+        // Spares taken off at another scale (a piece hidden in a zoomed room, shown again after the zoom) are
+        // reshaped before they join, as long as their shapes can be.
+        if (_spare.Count > 0 && ((m == _spareMatrix && radiusScale == _spareRadiusScale) || TryUpdateShapes(m, radiusScale, _spare)))
         {
             foreach (Fixture f in _spare)
             {

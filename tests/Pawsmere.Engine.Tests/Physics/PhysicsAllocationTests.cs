@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Physics;
+using Pawsmere.Engine.Tweening;
+using static Pawsmere.Engine.Tests.Physics.ScaledShapeTests;
 
 namespace Pawsmere.Engine.Tests.Physics;
 
@@ -83,5 +85,50 @@ public class PhysicsAllocationTests
         Vector3 expected = blade.transform.position;
         Assert.Equal(expected.X, bladeBox.bounds.center.X, 2);
         Assert.Equal(expected.Y, bladeBox.bounds.center.Y, 2);
+    }
+
+    // A room zooming in and out: pieces with a ball landing on one, another on a turned child of a kinematic body
+    // switched off at the top of each zoom and on again at its bottom, their shapes following the tweens.
+    [Theory]
+    [InlineData(Kind.Box)]
+    [InlineData(Kind.ConvexPolygon)]
+    [InlineData(Kind.ConcavePolygon)]
+    public void Colliders_following_scale_tweens_allocate_nothing(Kind kind)
+    {
+        using var f = new PhysicsFixture();
+        Collider2D floor = Make(f, kind, Host.Static, Vector3.One);
+        Collider2D child = Make(f, kind, Host.ChildOfKinematic, Vector3.One);
+        var drop = new Vector2(floor.bounds.center.X, floor.bounds.max.Y + 0.3f);
+        Rigidbody2D ball = f.Ball(drop, 0.25f);
+        Counter touches = ball.gameObject.AddComponent<Counter>();
+        f.Steps(30);
+
+        void Zoom(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                // Put back over the floor each time, should it have rolled off.
+                ball.position = drop;
+                ball.velocity = Vector2.Zero;
+                f.Steps(10);
+                floor.transform.DOScale(3f, 0.2f);
+                child.transform.DOScale(new Vector3(2.5f, 0.7f, 1f), 0.2f);
+                f.Steps(15);
+                child.gameObject.SetActive(false);
+                floor.transform.DOScale(1f, 0.2f);
+                child.transform.DOScale(Vector3.One, 0.2f);
+                f.Steps(15);
+                child.gameObject.SetActive(true);
+                f.Steps(2);
+            }
+        }
+
+        Zoom(3);
+        touches.Seen = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Zoom(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector3.One, floor.transform.localScale);
+        Assert.True(touches.Seen > 0, "the ball should have touched the pieces while they were zooming");
     }
 }

@@ -3,7 +3,7 @@ using Pawsmere.Engine.Physics;
 
 namespace Pawsmere.Engine.Tests.Physics;
 
-/// <summary>Bodies, triggers and springs changed while the world runs: what a game switches mid-play.</summary>
+/// <summary>Bodies, triggers, springs and outlines changed while the world runs: what a game switches mid-play.</summary>
 public class RuntimeSwitchTests
 {
     [Theory]
@@ -89,5 +89,39 @@ public class RuntimeSwitchTests
         f.Steps(50);
         Assert.Equal(vx * 50 * PhysicsFixture.Dt, k.position.X, 3);
         Assert.Equal(vy * 50 * PhysicsFixture.Dt, k.position.Y, 3);
+    }
+
+    // A live collider given new points takes them, at once and after a step, and gives up the shape it had.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_polygon_or_line_given_new_points_while_in_the_world_takes_the_new_shape(bool line)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.gravity = Vector2.Zero;
+        var go = new Pawsmere.Engine.Objects.GameObject(f.Game, "Outline");
+        f.Steps(1);
+        Vector2 oldPlace = new(0f, 0.4f), newPlace = new(2.5f, 0.5f);
+        if (line)
+        {
+            EdgeCollider2D edge = go.AddComponent<EdgeCollider2D>();
+            f.Steps(1);
+            edge.points = [new(2f, 0.5f), new(3f, 0.5f)];
+        }
+        else
+        {
+            PolygonCollider2D polygon = go.AddComponent<PolygonCollider2D>();
+            f.Steps(1);
+            polygon.points = [new(2f, 0f), new(3f, 0f), new(3f, 1f), new(2.5f, 0.6f), new(2f, 1f)];
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            // Rays straight down onto where the old shape was and onto the new one.
+            Assert.False(f.Physics.Raycast(oldPlace + Vector2.UnitY * 3f, -Vector2.UnitY, 6f));
+            RaycastHit2D hit = f.Physics.Raycast(newPlace + Vector2.UnitY * 3f, -Vector2.UnitY, 6f);
+            Assert.True(hit);
+            Assert.Equal(line ? 0.5f : 0.6f, hit.point.Y, 4);
+            f.Steps(1);
+        }
     }
 }

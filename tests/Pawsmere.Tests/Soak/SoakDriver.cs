@@ -91,6 +91,11 @@ public sealed class SoakDriver : IDisposable
 
     long _baseline = -1;
 
+    /// <summary>Managed memory after a full collection at the first checkpoint, and at the latest one (-1 before).</summary>
+    public long BaselineBytes => _baseline;
+
+    public long LastCheckpointBytes { get; private set; } = -1;
+
     // A player past the tutorial with every game open; by the seed a full purse or an empty one, and each game
     // early on, anywhere, or at its last level.
     void MakeEstablished()
@@ -119,7 +124,9 @@ public sealed class SoakDriver : IDisposable
     public int Kills { get; private set; }
 
     /// <summary>One in how many events kills the game between two frames and boots it again on its data folder.</summary>
-    public int KillEvery { get; init; } = 3000;
+    public int KillEvery { get; init; } = DefaultKillEvery;
+
+    public const int DefaultKillEvery = 3000;
 
     /// <summary>Feeds the events; the first failure, or null when the game held.</summary>
     public SoakFailure? Run(long events)
@@ -246,6 +253,7 @@ public sealed class SoakDriver : IDisposable
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long now = GC.GetTotalMemory(forceFullCollection: true);
+        LastCheckpointBytes = now;
         if (_baseline < 0) _baseline = now;
         else if (now - _baseline > MemorySlackBytes)
             return string.Create(CultureInfo.InvariantCulture, $"managed memory grew from {_baseline / 1024} KB to {now / 1024} KB");

@@ -123,9 +123,20 @@ public sealed class ReportMgr
     /// <summary>One room row with the four values in order.</summary>
     public void SendRoomDataReport(int roomIndex, int action, int ticket, int ticketAmount)
     {
-        var row = string.Create(CultureInfo.InvariantCulture,
-            $"uptime={UnixTimeStamp}&room={roomIndex}&action={action}&ticket={ticket}&comsume_number={ticketAmount}");
-        _reports.Report(RoomTable, row);
+        // Into the kept buffer too: the row that ends a furnishing visit is sent on the frame of the return.
+        Span<char> to = _row;
+        int written = 0;
+        Put(to, ref written, "uptime=");
+        Put(to, ref written, UnixTimeStamp);
+        Put(to, ref written, "&room=");
+        Put(to, ref written, roomIndex);
+        Put(to, ref written, "&action=");
+        Put(to, ref written, action);
+        Put(to, ref written, "&ticket=");
+        Put(to, ref written, ticket);
+        Put(to, ref written, "&comsume_number=");
+        Put(to, ref written, ticketAmount);
+        _reports.Report(RoomTable, _row.AsSpan(0, written));
     }
 
     /// <summary>Saves the view counters and sends a milestone at the 3rd, 5th, 7th and 10th view; 0 interstitial, else reward.</summary>
