@@ -150,11 +150,15 @@ public static class DesktopApp
     /// <summary>The engine options the flags ask for.</summary>
     public static GameOptions GameOptionsFrom(CommandLineOptions options)
     {
-        // The fonts are painted into sprites, so their bytes are part of the cache's key: hashed on a pool thread from
-        // here on, beside the boot, so the first cache use seldom waits for them.
+        // The fonts are painted into sprites, so their bytes are part of the cache's key. The whole build identity is
+        // worked out on pool threads from here on, beside the boot, so the first cache read (the boot screen's, on the
+        // way to the first frame) seldom waits for it.
         var fonts = new Lazy<string>(() => Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity(), LazyThreadSafetyMode.ExecutionAndPublication);
+        var build = new Lazy<string>(() => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly) + "-" + fonts.Value,
+            LazyThreadSafetyMode.ExecutionAndPublication);
         _ = Task.Run(() => fonts.Value);
-        return GameOptionsFrom(options, () => CacheFolder.BuildIdentity(typeof(GameOptions).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly) + "-" + fonts.Value);
+        _ = Task.Run(() => build.Value);
+        return GameOptionsFrom(options, () => build.Value);
     }
 
     static GameOptions GameOptionsFrom(CommandLineOptions options, Func<string> cacheBuild) => new()
@@ -214,8 +218,8 @@ public static class DesktopApp
             WaitForBoot(booting, stderr);
             throw;
         }
-        // While the boot goes on, the GPU gets the first atlas page's texture ready.
-        if (!booting.IsCompleted) host.Window.Renderer.ReservePageTexture();
+        // While the boot goes on, the GPU gets the first screens' textures ready.
+        while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture()) { }
         using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
         StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);

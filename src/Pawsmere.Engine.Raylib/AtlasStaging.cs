@@ -40,7 +40,7 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             SKRectI dirty = Atlas.Pages[i].TakeDirty();
             if (dirty.IsEmpty) continue;
             var pixels = new byte[dirty.Width * dirty.Height * 4];
-            ReadStraight(Atlas.Pages[i], dirty, pixels);
+            ReadStraightInBands(Atlas.Pages[i], dirty, pixels);
             _staged.Add((i, dirty, pixels));
         }
     }
@@ -112,8 +112,11 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     private void PackOne(SpriteAtlas aside, string path, PaintedSprite sprite)
     {
         if (sprite.IsPlaceholder) return;
-        AtlasEntry entry;
-        lock (_aheadGate) entry = aside.Add(_asidePaths.Count + 1, sprite.Bitmap);
+        int handle;
+        lock (_aheadGate) handle = _asidePaths.Count + 1;
+        // Only this thread touches the aside atlas until the packing ends, so the copy into its page holds no lock a
+        // frame may be waiting on.
+        AtlasEntry entry = aside.Add(handle, sprite.Bitmap);
         AtlasPage page = aside.Pages[entry.Page];
         // The slot's pixels travel by themselves; the page must not send them again once taken over.
         page.TakeDirty();
@@ -149,22 +152,30 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         if (w == 0 || h == 0) return slot;
         // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
         // conversion's rounding may follow a pixel's place in its row).
-        var premul = new uint[slotW * slotH];
-        ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
-        int stride = sprite.RowBytes / 4;
-        for (int row = 0; row < slotH; row++)
+        // A start-up makes many of these side by side: the extruded copy is borrowed, not left to the collector.
+        uint[] premul = System.Buffers.ArrayPool<uint>.Shared.Rent(slotW * slotH);
+        try
         {
-            ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
-            Span<uint> target = premul.AsSpan(row * slotW, slotW);
-            target[..pad].Fill(line[0]);
-            line.CopyTo(target[pad..]);
-            target[(pad + w)..].Fill(line[w - 1]);
+            ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
+            int stride = sprite.RowBytes / 4;
+            for (int row = 0; row < slotH; row++)
+            {
+                ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
+                Span<uint> target = premul.AsSpan(row * slotW, slotW);
+                target[..pad].Fill(line[0]);
+                line.CopyTo(target[pad..]);
+                target[(pad + w)..].Fill(line[w - 1]);
+            }
+            fixed (uint* source = premul)
+            fixed (byte* into = slot)
+            {
+                using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
+                pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+            }
         }
-        fixed (uint* source = premul)
-        fixed (byte* into = slot)
+        finally
         {
-            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
-            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
+            System.Buffers.ArrayPool<uint>.Shared.Return(premul);
         }
         return slot;
     }
@@ -253,6 +264,33 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             _aside = null;
             _asideSlots.Clear();
         }
+    }
+
+    private const int BandRows = 128;
+
+    /// <summary>
+    /// <see cref="ReadStraight"/> in bands of whole rows side by side on pool threads: a first screen's pixels are
+    /// staged on the way to the first frame. Each row is read as a whole, so the result is the same to the bit.
+    /// </summary>
+    internal static unsafe void ReadStraightInBands(AtlasPage page, SKRectI area, byte[] into)
+    {
+        int bands = (area.Height + BandRows - 1) / BandRows;
+        if (bands <= 1)
+        {
+            ReadStraight(page, area, into);
+            return;
+        }
+        Parallel.For(0, bands, band =>
+        {
+            int top = area.Top + band * BandRows;
+            int rows = Math.Min(BandRows, area.Bottom - top);
+            fixed (byte* p = into)
+            {
+                using var pixmap = page.Bitmap.PeekPixels();
+                pixmap.ReadPixels(new SKImageInfo(area.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul),
+                    (IntPtr)(p + (long)band * BandRows * area.Width * 4), area.Width * 4, area.Left, top);
+            }
+        });
     }
 
     /// <summary>An area of the premultiplied page as straight-alpha RGBA rows (GPU blending wants straight alpha).</summary>

@@ -55,7 +55,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public void Prepare(DrawList list)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_staging.HasAhead) TakeAhead();
+        // The first frame draws only what was staged for it; what is packed ahead waits for the frames after.
+        if (_staging.HasAhead && _prepared) TakeAhead();
+        _prepared = true;
         using (StartupTrace.Step("atlas sync")) Atlas.Sync(_sprites);
         _syncedSprites = _sprites.Count;
         using (StartupTrace.Step("atlas upload"))
@@ -72,28 +74,33 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     // Textures of the pages packed ahead, made as the packing opens them, before the frames' atlas takes them over.
     private readonly List<Texture2D> _aheadTextures = [];
     private int _syncedSprites;
+    private bool _prepared;
     private bool _glyphPageMade;
 
     /// <summary>
-    /// Sprites packed ahead on a pool thread reach the GPU a slot at a time as they come (one new page texture a
-    /// frame), and the atlas takes their pages over once the packing ends. A frame that draws new sprites while it
-    /// goes on waits for it rather than packing them again here.
+    /// Sprites packed ahead on a pool thread reach the GPU a slot at a time as they come, and the atlas takes their
+    /// pages over once the packing ends. A frame that draws new sprites while it goes on waits for it rather than
+    /// packing them again here.
     /// </summary>
     private void TakeAhead()
     {
         using var traced = StartupTrace.Step("ahead taken in");
-        // The screen coming will draw text: the first glyph page's texture is made now, in a frame with time to spare.
+        // A texture costs about a frame's time on a software GL: one a frame while the screen before shows, so its
+        // frames (and the waits they count out) stay short; all that are missing once a frame draws the new sprites.
+        bool drawnNow = _sprites.Count > _syncedSprites;
+        int budget = drawnNow ? int.MaxValue : 1;
+        // The screen coming will draw text: the first glyph page's texture is made ahead too.
         if (!_glyphPageMade)
         {
             _glyphPageMade = true;
+            budget--;
             using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
         }
-        if (_sprites.Count > _syncedSprites && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
+        if (drawnNow && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
         bool done = _staging.AheadDone;
         int opened = _staging.AheadPageCount;
-        // Up to two textures a frame while the packing goes on, two pages ahead of it, so the frame that takes the
-        // pages over makes few or none (one left over serves the atlas's next new page); all that are missing once
-        // it has ended.
+        // Textures run two pages ahead of the packing, so the frame that takes the pages over makes few or none (one
+        // left over serves the atlas's next new page).
         for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
         {
             var (w, h) = _staging.AheadPageSize(i);
@@ -101,7 +108,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
             _aheadTextures[i] = EmptyTexture(w, h);
         }
-        for (int i = _aheadTextures.Count, made = 0; i < opened + (done ? 0 : 2) && (done || made < 2); i++, made++)
+        for (int i = _aheadTextures.Count; i < opened + (done ? 0 : 2) && budget > 0; i++, budget--)
         {
             var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
             using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));
@@ -111,7 +118,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             var texture = _aheadTextures[slot.Page];
             if (texture.Id != 0) UploadPixels(texture, slot.Area, slot.Pixels);
         }
-        if (!done) return;
+        // The pages are taken over once each has its texture.
+        if (!done || _aheadTextures.Count < opened) return;
         SpriteAtlas? aside = _staging.TakeAhead(out var paths);
         int taken = 0;
         if (aside is not null)
@@ -251,6 +259,32 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     {
         if (_spare.Count > 0 || _pages.Count > 0) return;
         _spare.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+    }
+
+    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins.</summary>
+    public const int ReservedAheadTextures = 3;
+
+    /// <summary>
+    /// Makes the next texture a start-up's first screens will want, one a call: the first atlas page's, the first
+    /// glyph page's, then a few for pages packed ahead (one a packing does not fill serves the atlas's next new page).
+    /// False once they are all made. For moments the window would wait anyway, before the first frame.
+    /// </summary>
+    public bool ReserveNextTexture()
+    {
+        if (_spare.Count == 0 && _pages.Count == 0)
+        {
+            using (StartupTrace.Step("page texture reserved")) ReservePageTexture();
+            return true;
+        }
+        if (!_glyphPageMade)
+        {
+            _glyphPageMade = true;
+            using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
+            return true;
+        }
+        if (_prepared || _aheadTextures.Count >= ReservedAheadTextures) return false;
+        using (StartupTrace.Step("ahead page texture reserved")) _aheadTextures.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+        return true;
     }
 
     // Empty page textures made ahead of the pages that will use them.

@@ -111,7 +111,7 @@ public sealed partial class Game : IDisposable
 
     /// <summary>
     /// Runs one frame: scene activation, Input hooks, pending starts, fixed steps (FixedUpdate,
-    /// Physics, Contacts), Update, resumed routines, Tween hooks, LateUpdate, Draw hooks,
+    /// Physics, Contacts), Update, resumed routines, scenes asked for this frame (and their starts), Tween hooks, LateUpdate, Draw hooks,
     /// end-of-frame routines, the destroy queue, EndOfFrame hooks.
     /// </summary>
     public void Tick(float frameSeconds)
@@ -129,6 +129,8 @@ public sealed partial class Game : IDisposable
             Objects.RunStarts();
             Objects.Run(Objects.Updates, Callback.Update);
             Routines.RunPass();
+            // A scene asked for to show in this frame activates now and its objects start, before anything draws.
+            if (Scenes.ProcessSameFrame()) Objects.RunStarts();
             RunHooks(FrameStage.Tweens);
             Objects.Run(Objects.LateUpdates, Callback.LateUpdate);
             RunHooks(FrameStage.Draw);

@@ -88,6 +88,35 @@ public class AtlasStagingTests
         Assert.Equal(expected, AtlasStaging.StraightSlot(sprite, 2));
     }
 
+    // The first screen's pixels are read in bands of rows side by side: the same bytes as one read, at any offset.
+    [Theory]
+    [InlineData(0, 0, 300, 300)]
+    [InlineData(3, 5, 131, 257)]
+    [InlineData(10, 20, 40, 128)]
+    [InlineData(1, 1, 2, 1)]
+    public void A_page_area_read_in_bands_equals_one_read(int x, int y, int w, int h)
+    {
+        var rng = new Random(w * 1000 + h);
+        using var sprite = new SKBitmap(new SKImageInfo(310, 310, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new byte[310 * 310 * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            byte alpha = (byte)rng.Next(256);
+            for (int c = 0; c < 3; c++) pixels[i + c] = (byte)rng.Next(alpha + 1);
+            pixels[i + 3] = alpha;
+        }
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, sprite.GetPixels(), pixels.Length);
+        using var atlas = new SpriteAtlas(pageSize: 512, padding: 2);
+        var page = atlas.Pages[atlas.Add(1, sprite).Page];
+        var area = new SKRectI(x, y, x + w, y + h);
+        var one = new byte[w * h * 4];
+        var banded = new byte[w * h * 4];
+        AtlasStaging.ReadStraight(page, area, one);
+        AtlasStaging.ReadStraightInBands(page, area, banded);
+
+        Assert.Equal(one, banded);
+    }
+
     [Fact]
     public void A_pack_stopped_while_it_paints_is_never_taken_over()
     {

@@ -4,7 +4,7 @@ namespace Pawsmere.Engine.Core;
 /// The number sequence a seeded <see cref="Random"/> gives (the runtime's subtractive generator), reseedable in
 /// place: the game reseeds before many of its draws, and a new generator each time would be garbage each time.
 /// </summary>
-internal sealed class SeededSequence
+public sealed class SeededSequence
 {
     private const int Seed0 = 161803398;
     private readonly int[] _state = new int[56];
@@ -51,6 +51,9 @@ internal sealed class SeededSequence
             ? (int)(Sample() * range) + min
             : (int)((long)(LargeRangeSample() * range) + min);
     }
+
+    /// <summary>As <see cref="Random.NextDouble"/> of a generator made with the same seed.</summary>
+    public double NextDouble() => Sample();
 
     private double Sample() => Draw() * (1.0 / int.MaxValue);
 

@@ -38,6 +38,9 @@ public static class StartupTrace
             string span = took < 0 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({took * 1000.0 / Stopwatch.Frequency:F1} ms)");
             to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[startup] {Ms(at),7:F1} ms  t{thread,-3} {what}{span}"));
         }
+        // A collection stops every thread, the main one too.
+        to.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"[startup] collections so far: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated"));
     }
 
     public readonly struct Span(long start, string what) : IDisposable

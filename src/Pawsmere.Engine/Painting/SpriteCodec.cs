@@ -35,7 +35,10 @@ internal static class SpriteCodec
     }
 
     /// <summary>The sprite, or false when the bytes do not hold a sane one.</summary>
-    public static unsafe bool TryDecode(byte[] bytes, out PaintedSprite sprite)
+    public static bool TryDecode(byte[] bytes, out PaintedSprite sprite) => TryDecode((ReadOnlySpan<byte>)bytes, out sprite);
+
+    /// <inheritdoc cref="TryDecode(byte[], out PaintedSprite)"/>
+    public static unsafe bool TryDecode(ReadOnlySpan<byte> bytes, out PaintedSprite sprite)
     {
         sprite = null!;
         if (bytes.Length < HeaderBytes) return false;
@@ -59,7 +62,7 @@ internal static class SpriteCodec
             return false;
         }
         byte* dst = (byte*)bitmap.GetPixels();
-        for (int y = 0; y < h; y++) bytes.AsSpan(HeaderBytes + y * row, row).CopyTo(new Span<byte>(dst + (long)y * bitmap.RowBytes, row));
+        for (int y = 0; y < h; y++) bytes.Slice(HeaderBytes + y * row, row).CopyTo(new Span<byte>(dst + (long)y * bitmap.RowBytes, row));
         bitmap.NotifyPixelsChanged();
         sprite = new PaintedSprite(bitmap, ppu, pivot, hasBorder ? border : null);
         return true;

@@ -128,7 +128,7 @@ public sealed class SpritePainterRegistry : IDisposable
             else
             {
                 string? key = cache is null ? null : CacheKey(path, pattern, generation, painter);
-                if (key is null || cache!.TryRead(CacheKind, key) is not { } kept || !SpriteCodec.TryDecode(kept, out sprite))
+                if (key is null || !cache!.TryRead(CacheKind, key, out ReadOnlyMemory<byte> kept) || !SpriteCodec.TryDecode(kept.Span, out sprite))
                 {
                     try
                     {

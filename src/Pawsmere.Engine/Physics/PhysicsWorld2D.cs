@@ -67,34 +67,117 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The library's world, for code that needs it directly; <see cref="Renew"/> replaces it.</summary>
     public World World { get; private set; }
 
-    private World NewWorld(AVector2 gravity)
+    private World NewWorld(AVector2 gravity, IBroadPhase? broadPhase = null)
     {
-        var world = new World(gravity);
+        World world = broadPhase is null ? new World(gravity) : new World(broadPhase) { Gravity = gravity };
         world.ContactManager.BeginContact = Contacts.OnBegin;
         world.ContactManager.EndContact = Contacts.OnEnd;
         world.ContactManager.PreSolve = Contacts.OnPreSolve;
         return world;
     }
 
+    // Set by the first renewal: a broad phase that empties back to new, so later renewals keep the same world.
+    private KeptBroadPhase? _kept;
+    private readonly List<Body> _renewBodies = [];
+    private readonly List<nkast.Aether.Physics2D.Dynamics.Joints.Joint> _renewJoints = [];
+
     /// <summary>
-    /// Moves every body and joint into a library world made afresh, in the order the old one held them. A world keeps
-    /// traces of what it held before (the broad phase's proxy ids and tree, pooled contacts), and those order the
-    /// contacts the solver works through; after this, what is built next steps as it would in a world just made.
+    /// Takes every body and joint out of the world and puts them back in the order it held them, into a world as it
+    /// is made new. A world keeps traces of what it held before (the broad phase's proxy ids, which order the contacts
+    /// the solver works through), so what is built next steps as it would in a world just made. The first renewal
+    /// moves them into a world whose broad phase empties back to new; later ones keep that world and allocate nothing.
     /// Call it between steps, once the bodies that should not carry over have left (switched off or destroyed).
     /// </summary>
     public void Renew()
     {
         World old = World;
         if (old.IsLocked) throw new InvalidOperationException("The physics world cannot be renewed during a step.");
-        var bodies = new List<Body>(old.BodyList);
-        var joints = new List<nkast.Aether.Physics2D.Dynamics.Joints.Joint>(old.JointList);
-        foreach (var joint in joints) old.Remove(joint);
-        foreach (Body body in bodies) old.Remove(body);
-        World fresh = NewWorld(old.Gravity);
-        foreach (Body body in bodies) fresh.Add(body);
-        foreach (var joint in joints) fresh.Add(joint);
-        World = fresh;
+        foreach (Body body in old.BodyList) _renewBodies.Add(body);
+        foreach (var joint in old.JointList) _renewJoints.Add(joint);
+        foreach (var joint in _renewJoints) old.Remove(joint);
+        foreach (Body body in _renewBodies) old.Remove(body);
+        World target = old;
+        if (_kept is not null && ReferenceEquals(old.ContactManager.BroadPhase, _kept)) _kept.Reset();
+        else
+        {
+            _kept = new KeptBroadPhase();
+            target = NewWorld(old.Gravity, _kept);
+        }
+        foreach (Body body in _renewBodies) target.Add(body);
+        foreach (var joint in _renewJoints) target.Add(joint);
+        _renewBodies.Clear();
+        _renewJoints.Clear();
+        // A mark was of what stood before.
+        _marked = false;
+        World = target;
     }
+
+    private readonly List<Body> _markBodies = [];
+    private readonly List<bool> _markAwake = [];
+    private readonly List<nkast.Aether.Physics2D.Dynamics.Joints.Joint> _markJoints = [];
+    private bool _marked;
+
+    /// <summary>
+    /// Notes the world as it stands, between steps and with no contacts (nothing dynamic touching), for
+    /// <see cref="ReturnToMark"/>: the enabled bodies in order, whether each is awake, the joints in order, and the
+    /// broad phase's proxies, ids and boxes. Only in a renewed world; false (and no mark) otherwise.
+    /// </summary>
+    public bool Mark()
+    {
+        _marked = false;
+        World w = World;
+        if (w.IsLocked || w.ContactCount != 0 || _kept is null || !ReferenceEquals(w.ContactManager.BroadPhase, _kept)) return false;
+        _markBodies.Clear();
+        _markAwake.Clear();
+        _markJoints.Clear();
+        foreach (Body body in w.BodyList)
+        {
+            if (!body.Enabled) continue;
+            _markBodies.Add(body);
+            _markAwake.Add(body.Awake);
+        }
+        foreach (var joint in w.JointList) _markJoints.Add(joint);
+        _marked = _kept.Mark(_markBodies);
+        return _marked;
+    }
+
+    /// <summary>
+    /// Puts the world back as <see cref="Mark"/> noted it, so what follows steps as it did then: the same bodies must be
+    /// enabled (in the same order), the same joints there, and no contacts left (set what moved back in place and
+    /// still first). Their proxies come back with their ids and boxes, the joints in their order with no impulse
+    /// carried, each body awake or asleep as it was. False when the world no longer fits the mark.
+    /// </summary>
+    public bool ReturnToMark()
+    {
+        World w = World;
+        if (!_marked || w.IsLocked || w.ContactCount != 0 || !ReferenceEquals(w.ContactManager.BroadPhase, _kept) || w.JointList.Count != _markJoints.Count) return false;
+        int k = 0;
+        foreach (Body body in w.BodyList)
+        {
+            if (!body.Enabled) continue;
+            if (k == _markBodies.Count || !ReferenceEquals(body, _markBodies[k])) return false;
+            k++;
+        }
+        if (k != _markBodies.Count) return false;
+        foreach (var joint in _markJoints)
+            if (!ReferenceEquals(joint.World, w)) return false;
+        foreach (Body body in _markBodies) body.Enabled = false;
+        bool whole = _kept!.BeginReturn();
+        foreach (Body body in _markBodies) body.Enabled = true;
+        whole &= _kept.EndReturn();
+        foreach (var joint in _markJoints) w.Remove(joint);
+        foreach (var joint in _markJoints)
+        {
+            if (joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint spring) ImpulseOf(spring) = 0f;
+            w.Add(joint);
+        }
+        for (int i = 0; i < _markBodies.Count; i++) _markBodies[i].Awake = _markAwake[i];
+        return whole;
+    }
+
+    // The spring's impulse carried from step to step (warm starting); a joint put back starts without it, as a new one does.
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_impulse")]
+    internal static extern ref float ImpulseOf(nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint joint);
 
     /// <summary>World gravity in units per second squared, (0, -9.81) by default.</summary>
     public Vector2 gravity

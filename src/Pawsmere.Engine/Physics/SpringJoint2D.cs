@@ -22,6 +22,10 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
     private bool _autoConfigureDistance = true;
     private bool _enableCollision;
     private DistanceJoint? _joint;
+
+    // The joint taken out when the spring went off, kept for the next build between the same bodies: switched on
+    // again, the spring comes back with it (and no impulse carried) instead of a new one.
+    private DistanceJoint? _spare;
     private Body? _ground;
     private bool _live;
 
@@ -150,6 +154,7 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
         if (_connectedBody is null)
         {
             _ground ??= world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+            if (_ground.World is null) world.Add(_ground);
             b = _ground;
             anchorB = _connectedAnchor.ToAether();
         }
@@ -161,7 +166,16 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
             b = other;
             anchorB = _connectedAnchor.ToAether();
         }
-        var joint = new DistanceJoint(a, b, _anchor.ToAether(), anchorB, false);
+        DistanceJoint joint;
+        if (_spare is not null && ReferenceEquals(_spare.BodyA, a) && ReferenceEquals(_spare.BodyB, b))
+        {
+            joint = _spare;
+            joint.LocalAnchorA = _anchor.ToAether();
+            joint.LocalAnchorB = anchorB;
+            PhysicsWorld2D.ImpulseOf(joint) = 0f;
+        }
+        else joint = new DistanceJoint(a, b, _anchor.ToAether(), anchorB, false);
+        _spare = null;
         if (_autoConfigureDistance) _distance = MathF.Max(0.005f, (joint.WorldAnchorB - joint.WorldAnchorA).Length());
         joint.Length = _distance;
         joint.Frequency = _frequency;
@@ -174,11 +188,9 @@ public sealed class SpringJoint2D : Objects.Component, IRegistryItem
     private void Remove()
     {
         if (_joint is not null && _joint.World is not null) Game.Physics.World.Remove(_joint);
+        if (_joint is not null) _spare = _joint;
         _joint = null;
-        if (_ground is not null)
-        {
-            if (_ground.World is not null) Game.Physics.World.Remove(_ground);
-            _ground = null;
-        }
+        // The ground body is kept with the joint, out of the world until the spring is built again.
+        if (_ground is { World: not null }) Game.Physics.World.Remove(_ground);
     }
 }

@@ -83,6 +83,32 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Starts loading a scene that activates in this same frame once its routines have run (before the tweens,
+    /// LateUpdate and drawing), so this frame already draws it; its objects start then and first update next frame.
+    /// Loads asked for before it still activate first. Outside a frame it activates at the next frame's start.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsyncThisFrame(string name, bool additive = false)
+    {
+        Require(name);
+        // Counted as asked for a frame earlier, so this frame's second pass over the queue takes it.
+        var op = new SceneLoadOperation(name, additive, unload: false, _game.Time.frameCount - 1);
+        _pending.Enqueue(op);
+        _sameFrameAsked = true;
+        return op;
+    }
+
+    private bool _sameFrameAsked;
+
+    /// <summary>After the routines: activates what was asked for this frame by <see cref="LoadSceneAsyncThisFrame"/>; true when there was any.</summary>
+    internal bool ProcessSameFrame()
+    {
+        if (!_sameFrameAsked) return false;
+        _sameFrameAsked = false;
+        ProcessPending();
+        return true;
+    }
+
     /// <summary>Unloads a loaded scene at the start of the next frame, destroying its objects.</summary>
     public SceneLoadOperation UnloadSceneAsync(string name)
     {

@@ -129,8 +129,12 @@ public sealed class CacheFolder
     }
 
     /// <summary>The entry's payload, or null when there is none or it cannot be trusted (a damaged one is removed).</summary>
-    public byte[]? TryRead(string kind, string recipe)
+    public byte[]? TryRead(string kind, string recipe) => TryRead(kind, recipe, out ReadOnlyMemory<byte> payload) ? payload.ToArray() : null;
+
+    /// <summary>The entry's payload as part of the bytes read (no copy); false when there is none or it cannot be trusted (a damaged one is removed).</summary>
+    public bool TryRead(string kind, string recipe, out ReadOnlyMemory<byte> payload)
     {
+        payload = default;
         byte[] key = KeyHash(kind, recipe);
         string path = EntryPath(kind, key);
         byte[] bytes;
@@ -140,18 +144,18 @@ public sealed class CacheFolder
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return null;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileRefusedException)
         {
             _log.Info($"Cache entry {path} not read ({e.Message}); making it afresh");
-            return null;
+            return false;
         }
         if (!Valid(bytes, key, out int length))
         {
             _log.Info($"Cache entry {path} is damaged; making it afresh");
             TryDelete(path);
-            return null;
+            return false;
         }
         // Kept recent, so the size bound drops entries no longer used first.
         try
@@ -162,7 +166,8 @@ public sealed class CacheFolder
         {
             // Only the pruning order suffers.
         }
-        return bytes.AsSpan(HeaderBytes, length).ToArray();
+        payload = bytes.AsMemory(HeaderBytes, length);
+        return true;
     }
 
     /// <summary>Writes the entry now (temporary file, then a rename); false when the folder cannot take it.</summary>

@@ -15,6 +15,13 @@ public sealed class LocalizationMgr : Component
     /// <summary>Folder of the string tables beside the program.</summary>
     public static string StringTableFolder => Path.Combine(AppContext.BaseDirectory, "assets", "strings");
 
+    /// <summary>Reads the string tables into the game's texts (a start-up may do it before this manager starts).</summary>
+    public static void LoadStringTables(Pawsmere.Engine.Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        new StringTableLoader(game.FileSystem, game.Log).LoadDirectory(game.Text, StringTableFolder);
+    }
+
     public Localization? languageManager;
     public List<string> currentLanguageKeys = [];
     public List<string> availableLanguages = [];
@@ -38,7 +45,7 @@ public sealed class LocalizationMgr : Component
         Inst = this;
         Localization text = Game.Text;
         languageManager = text;
-        if (text.SupportedCultures.Count == 0) new StringTableLoader(Game.FileSystem, Game.Log).LoadDirectory(text, StringTableFolder);
+        if (text.SupportedCultures.Count == 0) LoadStringTables(Game);
         ApplyCultureOverride(text);
 
         string? deviceCulture = text.DeviceSupportedCulture;

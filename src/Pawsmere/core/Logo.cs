@@ -16,35 +16,38 @@ public sealed class Logo : Component
     /// <summary>The bar's fill image (set in the scene).</summary>
     public Image? img;
 
-    private int _startFrame;
-    private bool _prepaintStarted;
-
     /// <summary>The bar's fill for a load progress; none (no load yet) is empty.</summary>
     public static float FillFor(float? progress) => progress is { } p ? Math.Clamp(p / ReadyProgress, 0f, 1f) : 0f;
+
+    private bool _prepareStarted;
 
     protected override void Start()
     {
         GLOBAL.bLoadEnd = true;
-        _startFrame = Game.Time.frameCount;
         StartCoroutine(GoMain());
+        PrepareLobby();
     }
 
     protected override void Update()
     {
         if (img is not null) img.fillAmount = FillFor(SceneMgr.Inst?.async?.progress);
-        // Once this screen's first frame is out, the lobby's first sprites are painted (and packed for the GPU)
-        // on pool threads while it shows, so the lobby's first draw finds them made.
-        if (!_prepaintStarted && Game.Time.frameCount > _startFrame)
-        {
-            _prepaintStarted = true;
-            if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
-        }
+        PrepareLobby();
+    }
+
+    // The lobby's first sprites are painted (and packed for the GPU) on pool threads from this screen's first frame
+    // on, so the lobby's first draw finds them made; they follow the time of day the save holds, so it is read first.
+    private void PrepareLobby()
+    {
+        if (_prepareStarted || DataMgr.Inst is null) return;
+        _prepareStarted = true;
+        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
     }
 
     private IEnumerator GoMain()
     {
         yield return new WaitForSeconds(0.1f);
-        if (GLOBAL.bLoadEnd) SceneMgr.Inst.OpenScene(DEFINE.SCENE.NEW_LOBBY);
+        // The main scene shows in the frame the wait ends in, not one frame later.
+        if (GLOBAL.bLoadEnd) SceneMgr.Inst.OpenScene(DEFINE.SCENE.NEW_LOBBY, thisFrame: true);
         else StartCoroutine(GoMain());
     }
 }

@@ -28,7 +28,10 @@ public sealed class SceneMgr : Component
 
     public void Init() => GLOBAL.CurrentSceneIdx = DEFINE.SCENE.FIRST;
 
-    public void OpenScene(DEFINE.SCENE state)
+    public void OpenScene(DEFINE.SCENE state) => OpenScene(state, thisFrame: false);
+
+    /// <param name="thisFrame">The scene activates in this same frame, once the routines have run, so this frame draws it.</param>
+    public void OpenScene(DEFINE.SCENE state, bool thisFrame)
     {
         // Only the real scenes have names; anything else would index past the table.
         if ((int)state < 0 || (int)state >= DEFINE.SCENE_NAME.Length)
@@ -40,15 +43,16 @@ public sealed class SceneMgr : Component
         Game.Log.Info("GLOBAL.CurrentSceneIdx : " + GLOBAL.CurrentSceneIdx);
         GLOBAL.bPopupShow = false;
         Game.Time.timeScale = 1f;
-        StartCoroutine(LoadNewScene(state));
+        StartCoroutine(LoadNewScene(state, thisFrame));
     }
 
-    /// <summary>The consent step's name for <see cref="OpenScene"/>.</summary>
+    /// <summary>The consent step's name for <see cref="OpenScene(DEFINE.SCENE)"/>.</summary>
     public void ChangeScene(DEFINE.SCENE state) => OpenScene(state);
 
-    private IEnumerator LoadNewScene(DEFINE.SCENE state)
+    private IEnumerator LoadNewScene(DEFINE.SCENE state, bool thisFrame)
     {
-        async = Game.Scenes.LoadSceneAsync(DEFINE.SCENE_NAME[(int)state]);
+        string name = DEFINE.SCENE_NAME[(int)state];
+        async = thisFrame ? Game.Scenes.LoadSceneAsyncThisFrame(name) : Game.Scenes.LoadSceneAsync(name);
         async.allowSceneActivation = true;
         GLOBAL.bTouch = true;
         GLOBAL.PreviousSceneIdx = GLOBAL.CurrentSceneIdx;

@@ -29,6 +29,23 @@ public class GameRandomTests
         }
     }
 
+    // The board rules draw doubles and ranges in turn from one generator, reseeded in place for each deal.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1752227528)]
+    public void A_reseeded_sequence_draws_the_doubles_and_ranges_of_a_seeded_runtime_generator(int seed)
+    {
+        var sequence = new SeededSequence(seed + 1);
+        sequence.Next(0, 9);
+        sequence.Reseed(seed);
+        var runtime = new Random(seed);
+        for (int i = 0; i < 1000; i++)
+        {
+            if (i % 3 == 0) Assert.Equal(runtime.NextDouble(), sequence.NextDouble());
+            else Assert.Equal(runtime.Next(0, 6 + i % 5), sequence.Next(0, 6 + i % 5));
+        }
+    }
+
     [Fact]
     public void Reseeding_draws_nothing_new_from_the_heap()
     {

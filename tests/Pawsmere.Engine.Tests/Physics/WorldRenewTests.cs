@@ -63,6 +63,84 @@ public class WorldRenewTests
         Assert.Equal(expected, Pile(used));
     }
 
+    // The first renewal moves into a world that empties back to new; the later ones keep it and make nothing.
+    [Fact]
+    public void Renewals_after_the_first_keep_the_world_settle_as_new_and_allocate_nothing()
+    {
+        using var fresh = new PhysicsFixture();
+        string expected = Pile(fresh);
+        using var used = new PhysicsFixture();
+        used.Physics.Renew();
+        nkast.Aether.Physics2D.Dynamics.World kept = used.Physics.World;
+        for (int i = 0; i < 3; i++)
+        {
+            History(used, "gone");
+            // Destroyed colliders take their static bodies with them, so the world does not grow level by level.
+            Assert.Empty(used.Physics.World.BodyList);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            used.Physics.Renew();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(kept, used.Physics.World);
+            Assert.Equal(expected, Pile(used));
+        }
+    }
+
+    // Random proxies come, move and go in the library's own tree and in the kept broad phase: the ids handed out and
+    // the pairs reported, in their order, are the same.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kept_broad_phase_hands_out_the_ids_and_pairs_of_a_new_tree(int seed)
+    {
+        var tree = new nkast.Aether.Physics2D.Collision.DynamicTreeBroadPhase();
+        var kept = new KeptBroadPhase();
+        var random = new Random(seed);
+        var live = new List<int>();
+        var treePairs = new List<(int, int)>();
+        var keptPairs = new List<(int, int)>();
+        static nkast.Aether.Physics2D.Collision.AABB Box(Random r)
+        {
+            float x = (float)r.NextDouble() * 20f, y = (float)r.NextDouble() * 20f, w = 0.2f + (float)r.NextDouble() * 3f;
+            return new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(x, y), new nkast.Aether.Physics2D.Common.Vector2(x + w, y + w));
+        }
+        for (int step = 0; step < 3000; step++)
+        {
+            int op = random.Next(10);
+            if (op < 4 || live.Count == 0)
+            {
+                var box = Box(random);
+                int a = tree.AddProxy(ref box), b = kept.AddProxy(ref box);
+                Assert.Equal(a, b);
+                live.Add(a);
+            }
+            else if (op < 6)
+            {
+                int at = random.Next(live.Count);
+                tree.RemoveProxy(live[at]);
+                kept.RemoveProxy(live[at]);
+                live.RemoveAt(at);
+            }
+            else if (op < 9)
+            {
+                int id = live[random.Next(live.Count)];
+                var box = Box(random);
+                var d = new nkast.Aether.Physics2D.Common.Vector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f);
+                tree.MoveProxy(id, ref box, d);
+                kept.MoveProxy(id, ref box, d);
+            }
+            else
+            {
+                treePairs.Clear();
+                keptPairs.Clear();
+                tree.UpdatePairs((x, y) => treePairs.Add((x, y)));
+                kept.UpdatePairs((x, y) => keptPairs.Add((x, y)));
+                Assert.Equal(treePairs, keptPairs);
+            }
+        }
+        Assert.Equal(tree.ProxyCount, kept.ProxyCount);
+    }
+
     [Fact]
     public void The_worlds_history_shows_in_the_pile_without_a_renewal()
     {
@@ -99,5 +177,109 @@ public class WorldRenewTests
         off.gameObject.SetActive(true);
         f.Steps(10);
         Assert.True(off.position.Y < before.Y, $"{off.position} from {before}");
+    }
+
+    // Held balls over a row of floor pieces, one hung from a held bar by a spring: let go, they fall and pile up.
+    private sealed class Drop
+    {
+        public readonly List<Rigidbody2D> Balls = [];
+        public Rigidbody2D Bar = null!;
+        public SpringJoint2D Spring = null!;
+        private readonly List<Vector2> _starts = [];
+
+        public Drop(PhysicsFixture f)
+        {
+            for (int i = 0; i < 4; i++) f.Box(new Vector2(i * 0.9f, 0), new Vector2(0.8f, 0.4f), "Floor" + i);
+            Bar = f.Ball(new Vector2(1.5f, 6f), 0.2f, "Bar");
+            Bar.bodyType = RigidbodyType2D.Kinematic;
+            for (int i = 0; i < 7; i++)
+            {
+                Rigidbody2D b = f.Ball(new Vector2(0.3f + i % 4 * 0.8f, 1.2f + i / 4 * 0.9f), 0.4f, "Ball" + i);
+                b.bodyType = RigidbodyType2D.Kinematic;
+                Balls.Add(b);
+                _starts.Add(b.position);
+            }
+            Spring = Balls[^1].gameObject.AddComponent<SpringJoint2D>();
+            Spring.connectedBody = Bar;
+            Spring.frequency = 2f;
+        }
+
+        public string Play(PhysicsFixture f)
+        {
+            foreach (Rigidbody2D b in Balls) b.bodyType = RigidbodyType2D.Dynamic;
+            f.Steps(120);
+            return string.Join(";", Balls.Select(b => $"{b.position.X:R},{b.position.Y:R},{b.rotation:R}"));
+        }
+
+        public void Hold()
+        {
+            for (int i = 0; i < Balls.Count; i++)
+            {
+                Balls[i].bodyType = RigidbodyType2D.Kinematic;
+                Balls[i].velocity = Vector2.Zero;
+                Balls[i].angularVelocity = 0f;
+                Balls[i].rotation = 0f;
+                Balls[i].position = _starts[i];
+            }
+        }
+    }
+
+    // A scene put back where it stood and the world returned to its mark plays again exactly as the first time,
+    // spring included; the second return allocates nothing.
+    [Fact]
+    public void A_world_returned_to_its_mark_plays_again_as_it_did()
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.Renew();
+        var drop = new Drop(f);
+        f.Steps(30);
+        Assert.True(f.Physics.Mark());
+        string first = drop.Play(f);
+        for (int i = 0; i < 3; i++)
+        {
+            drop.Hold();
+            f.Steps(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(f.Physics.ReturnToMark());
+            if (i > 0) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(first, drop.Play(f));
+        }
+    }
+
+    [Fact]
+    public void A_world_changed_since_its_mark_does_not_return_to_it()
+    {
+        using var f = new PhysicsFixture();
+        Assert.False(f.Physics.Mark());
+        f.Physics.Renew();
+        var drop = new Drop(f);
+        f.Steps(5);
+        Assert.True(f.Physics.Mark());
+        drop.Play(f);
+        // Balls still touching the floor.
+        Assert.False(f.Physics.ReturnToMark());
+        drop.Hold();
+        drop.Balls[0].gameObject.SetActive(false);
+        f.Steps(5);
+        Assert.False(f.Physics.ReturnToMark());
+    }
+
+    // Switched off and on, a spring comes back with its own joint and no impulse from before.
+    [Fact]
+    public void A_spring_switched_on_again_keeps_its_joint_without_the_impulse_it_carried()
+    {
+        using var f = new PhysicsFixture();
+        Rigidbody2D bob = f.Ball(new Vector2(0, 0), 0.2f, "Bob");
+        var spring = bob.gameObject.AddComponent<SpringJoint2D>();
+        spring.connectedAnchor = new Vector2(0, 2);
+        spring.frequency = 2f;
+        f.Steps(20);
+        var joint = (nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint)f.Physics.World.JointList[0];
+        Assert.NotEqual(0f, PhysicsWorld2D.ImpulseOf(joint));
+        spring.enabled = false;
+        Assert.Empty(f.Physics.World.JointList);
+        spring.enabled = true;
+        Assert.Same(joint, f.Physics.World.JointList[0]);
+        Assert.Equal(0f, PhysicsWorld2D.ImpulseOf(joint));
     }
 }

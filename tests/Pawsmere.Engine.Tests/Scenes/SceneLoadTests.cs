@@ -113,6 +113,48 @@ public class SceneLoadTests
         game.Scenes.LoadScene("Main");
     }
 
+    private sealed class SceneAtDraw : IFrameHook
+    {
+        public readonly List<string> Names = [];
+        public void Run(Game game) => Names.Add(game.Scenes.activeScene.name);
+    }
+
+    private static IEnumerator LoadThisFrame(Game game, bool holdEarlier)
+    {
+        yield return null;
+        if (holdEarlier) game.Scenes.LoadSceneAsync("Extra", additive: true).allowSceneActivation = false;
+        game.Scenes.LoadSceneAsyncThisFrame("Main");
+    }
+
+    [Fact]
+    public void A_load_asked_for_this_frame_starts_its_objects_and_is_drawn_in_that_frame()
+    {
+        using var h = Boot();
+        var drawn = new SceneAtDraw();
+        h.Game.AddHook(FrameStage.Draw, drawn);
+        h.Game.Tasks.Run(LoadThisFrame(h.Game, holdEarlier: false));
+        Assert.NotNull(h.Find("Logo"));
+        h.Step();
+        Assert.Equal(["Main"], drawn.Names);
+        Assert.Null(h.Find("Logo"));
+        Assert.NotNull(h.Find("Keep/Manager"));
+        // Its objects wake and start before the frame draws; they first update in the next frame.
+        Assert.Equal(["Logo.OnDisable", "Logo.OnDestroy", "Lobby.Awake", "Lobby.OnEnable", "Lobby.Start"], Trace.For(h.Game).Where(l => !l.EndsWith("Update", StringComparison.Ordinal)));
+        Assert.DoesNotContain("Lobby.Update", Trace.For(h.Game));
+        h.Step();
+        Assert.Contains("Lobby.Update", Trace.For(h.Game));
+    }
+
+    [Fact]
+    public void A_load_asked_for_this_frame_waits_behind_a_load_asked_for_before_it()
+    {
+        using var h = Boot();
+        h.Game.Tasks.Run(LoadThisFrame(h.Game, holdEarlier: true));
+        h.Step(3);
+        Assert.NotNull(h.Find("Logo"));
+        Assert.Null(h.Find("Lobby"));
+    }
+
     [Fact]
     public void Unknown_scenes_are_refused_by_name()
     {

@@ -41,6 +41,14 @@ internal sealed class FloatsyBed : IDisposable
         LevelFlowHooks.Current.Floatsy.StartLevel!.Invoke();
     }
 
+    /// <summary>Starts the level in play again, as the retry slide does.</summary>
+    public void Retry()
+    {
+        PopupMgr.Inst.HidePopup(false);
+        H.RunUntil(() => PopupMgr.Inst.m_ActivePopup.Count == 0, 3f);
+        LevelRestart.InPlay(DEFINE.GAMETYPE.Flt);
+    }
+
     /// <summary>Runs until the level-start slide has closed and play has begun.</summary>
     public void AwaitPlay() =>
         Assert.True(H.RunUntil(() => GameControl.Instance is { playStep: >= 0, _isPlaying: true } && !SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 5f),

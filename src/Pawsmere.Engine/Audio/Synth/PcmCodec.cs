@@ -19,15 +19,18 @@ internal static class PcmCodec
     }
 
     /// <summary>The clip, or false when the bytes do not hold one at the rate asked for.</summary>
-    public static bool TryDecode(byte[] bytes, int sampleRate, out PcmClip clip)
+    public static bool TryDecode(byte[] bytes, int sampleRate, out PcmClip clip) => TryDecode((ReadOnlySpan<byte>)bytes, sampleRate, out clip);
+
+    /// <inheritdoc cref="TryDecode(byte[], int, out PcmClip)"/>
+    public static bool TryDecode(ReadOnlySpan<byte> bytes, int sampleRate, out PcmClip clip)
     {
         clip = null!;
         if (bytes.Length < HeaderBytes || !BitConverter.IsLittleEndian) return false;
         int rate = BinaryPrimitives.ReadInt32LittleEndian(bytes);
-        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(5));
+        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[5..]);
         if (rate != sampleRate || bytes[4] > 1 || count < 0 || (long)count * sizeof(float) != bytes.Length - HeaderBytes) return false;
         var samples = new float[count];
-        bytes.AsSpan(HeaderBytes).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+        bytes[HeaderBytes..].CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
         clip = new PcmClip(samples, rate, bytes[4] == 1);
         return true;
     }

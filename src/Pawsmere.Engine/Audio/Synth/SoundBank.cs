@@ -73,7 +73,7 @@ public sealed class SoundBank
     private static PcmClip RenderOrLoad(CacheFolder cache, string name, ISoundRecipe recipe, int rate)
     {
         string key = name + "\n" + rate.ToString(CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(recipe);
-        if (cache.TryRead(CacheKind, key) is { } kept && PcmCodec.TryDecode(kept, rate, out PcmClip clip)) return clip;
+        if (cache.TryRead(CacheKind, key, out ReadOnlyMemory<byte> kept) && PcmCodec.TryDecode(kept.Span, rate, out PcmClip clip)) return clip;
         clip = recipe.Render(rate);
         cache.WriteInBackground(CacheKind, key, PcmCodec.Encode(clip));
         return clip;

@@ -11,12 +11,32 @@ public sealed class Text : Graphic
 
     public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
 
+    private Func<string>? _later;
+
     /// <summary>The text shown (never null).</summary>
     public string text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get
+        {
+            if (_later is { } later)
+            {
+                _later = null;
+                _text = later() ?? "";
+            }
+            return _text;
+        }
+        set
+        {
+            _later = null;
+            _text = value ?? "";
+        }
     }
+
+    /// <summary>
+    /// The text is made by the source when it is next read (drawn, inspected), not now: a label that changes often
+    /// but is seldom read (a hidden one for dumps) then makes no text at each change.
+    /// </summary>
+    public void SetTextLater(Func<string> source) => _later = source;
 
     /// <summary>Font size in canvas pixels.</summary>
     public int fontSize { get; set; } = 14;
@@ -39,11 +59,13 @@ public sealed class Text : Graphic
 
     protected internal override void Draw(DrawList list, in Matrix3x2 matrix, Rect rect)
     {
-        if (_text.Length == 0 || fontSize <= 0) return;
+        if (fontSize <= 0) return;
+        string shown = text;
+        if (shown.Length == 0) return;
         int a = (int)alignment;
         var h = (TextAlignH)(a % 3);
         var v = (TextAlignV)(a / 3);
-        ref DrawCommand c = ref list.AddText(_text, font ?? Game.UI.CurrentFont, fontSize, DrawColor, rect, h, v,
+        ref DrawCommand c = ref list.AddText(shown, font ?? Game.UI.CurrentFont, fontSize, DrawColor, rect, h, v,
             horizontalOverflow == HorizontalWrapMode.Wrap, lineSpacing);
         c.Transform = matrix;
         if (resizeTextForBestFit) c.MinFontSize = Math.Max(1, Math.Min(resizeTextMinSize, fontSize));

@@ -59,9 +59,18 @@ public static class WedgeletArtPaths
     public static IEnumerable<string> PiecePaths() =>
         [.. StoneBlocks, .. Jellies, .. Bombs, Weed, Fence, Iron, Lit, PortalIn, PortalOut, Exit, Sugar, BadgePrismUp, BadgePrismDown, BadgeGlass, BadgeSimple, BadgeCross, BadgeColor, Bolt, Wall, Blank(0), Blank(1), Blank(4), Blank(5), Blank(8), Blank(9), Blank(12), Blank(13)];
 
-    public static string Piece(int id) => Prefix + "Piece" + id.ToString(CultureInfo.InvariantCulture);
+    // Made once: the board asks for these on every piece it shows.
+    private static readonly string[] Pieces = Numbered("Piece", 6);
+    private static readonly string[] PathLines = Numbered("PathLine", 6);
+    private static readonly string[] Pyramids = Numbered("Pyramid", 6);
 
-    public static string PathLine(int id) => Prefix + "PathLine" + id.ToString(CultureInfo.InvariantCulture);
+    private static string[] Numbered(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Prefix + name + i.ToString(CultureInfo.InvariantCulture))];
 
-    public static string Pyramid(int id) => Prefix + "Pyramid" + id.ToString(CultureInfo.InvariantCulture);
+    private static string Of(string[] made, string name, int id) => (uint)id < (uint)made.Length ? made[id] : Prefix + name + id.ToString(CultureInfo.InvariantCulture);
+
+    public static string Piece(int id) => Of(Pieces, "Piece", id);
+
+    public static string PathLine(int id) => Of(PathLines, "PathLine", id);
+
+    public static string Pyramid(int id) => Of(Pyramids, "Pyramid", id);
 }

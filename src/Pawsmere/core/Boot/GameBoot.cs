@@ -36,6 +36,12 @@ public static class GameBoot
             using var _ = StartupTrace.Step("sound catalogue");
             RegisterSounds(game);
         }));
+        // So are the string tables: nothing before the boot scene's managers reads a text.
+        Task texts = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("string tables");
+            LocalizationMgr.LoadStringTables(game);
+        });
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
         Pawsmere.Popups.SaveTroubleNotice.Install(game);
@@ -63,6 +69,7 @@ public static class GameBoot
         using (StartupTrace.Step("waiting for the catalogues"))
         {
             if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
+            if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
         }
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);

@@ -76,6 +76,9 @@ public static class ScreenSprites
         // The boosters come with level 8.
         WedgeletUiArtPaths.BoosterBase, WedgeletUiArtPaths.CountBadge, WedgeletUiArtPaths.Hammer, WedgeletUiArtPaths.ShuffleIcon,
         WedgeletArtPaths.Piece(4),
+        // A path's strokes and a triangle's pyramid, in each colour.
+        .. Enumerable.Range(0, 5).Select(WedgeletArtPaths.PathLine),
+        .. Enumerable.Range(0, 5).Select(WedgeletArtPaths.Pyramid),
         .. WedgeletArtPaths.ColourNames.Select(c => WedgeletArtPaths.GoalPrefix + "block_" + c),
         .. WedgeletArtPaths.PiecePaths(),
         .. Constants(typeof(WedgeletArtPaths)),

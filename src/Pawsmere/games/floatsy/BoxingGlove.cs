@@ -40,6 +40,13 @@ public sealed class BoxingGlove : Component, ITriggerEnter2DHandler, ITriggerExi
         deltaTime = dt;
     }
 
+    /// <summary>No ball met yet, for a retry of the level.</summary>
+    public void ResetGlove()
+    {
+        playerRigidbody = null;
+        didHit = false;
+    }
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.CompareTag(FltBoard.PlayerTag) && playerRigidbody is null) playerRigidbody = other.attachedRigidbody;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Common.Popup;
@@ -7,7 +6,6 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.LevelEnd;
 
@@ -70,10 +68,44 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     /// <summary>Cleared, failed, or neither yet.</summary>
     public bool cleared;
 
+    /// <summary>Whether this start put the standing level back in place (a retry) and its physics returned to the first play's start.</summary>
+    public bool putBack;
+
     /// <summary>StateHash taken the moment the level ended.</summary>
-    public string endHash = "";
+    public string endHash => _endHashValue is { } h ? Hex(h) : "";
+
+    // Kept as a number: put into words only when read, so a level's end allocates nothing.
+    private ulong? _endHashValue;
 
     private bool _skipPending;
+
+    // When the level-start slide opens (game time), -1 when none waits.
+    private double _slideAt = -1;
+
+    // What the standing level was built from: a retry of the same one puts it back in place instead of building anew.
+    private string? _builtId;
+    private FltLevel? _builtOverride;
+    private bool _builtRevers;
+    private bool _builtCute;
+
+    // Noted as the level's first play began: every part's place and state, and the physics world's mark.
+    private bool _marked;
+    private readonly List<Pose> _poses = [];
+    private readonly List<Pawsmere.Engine.Physics.Rigidbody2D> _bodies = [];
+    private readonly List<Pawsmere.Engine.Physics.RigidbodyType2D> _bodyTypes = [];
+    private readonly List<Transform> _walk = [];
+    private readonly List<Component> _parts = [];
+    private string[] _counts = [];
+
+    private readonly struct Pose(Transform t)
+    {
+        public readonly Transform T = t;
+        public readonly Transform? Parent = t.parent;
+        public readonly Vector3 Position = t.localPosition;
+        public readonly Quaternion Rotation = t.localRotation;
+        public readonly Vector3 Scale = t.localScale;
+        public readonly bool Active = t.gameObject.activeSelf;
+    }
 
     public DEFINE.GAMETYPE SkipGameType => DEFINE.GAMETYPE.Flt;
 
@@ -92,7 +124,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         StartLevel();
     }
 
-    protected override void OnDisable() => StopAllCoroutines();
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        SavedData.Of(Game).SaveIfChanged();
+    }
 
     public static bool isPlaying() => Instance is { _isPlaying: true };
 
@@ -107,8 +143,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     public void StartLevel()
     {
         StopAllCoroutines();
+        _slideAt = -1;
+        _endPhase = 0;
+        bool again = !isStart && _marked && _l is not null && SameLevel();
+        putBack = false;
         if (isStart) isStart = false;
-        else ResetScene();
+        else if (!again) ResetScene();
         gSkip?.SetActive(!GLOBAL.bNewTuto);
         gUiCamera?.SetActive(true);
         gPipeLeft?.SetActive(true);
@@ -120,32 +160,167 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         _isPlaying = true;
         _skipPending = false;
         cleared = false;
-        endHash = "";
+        _endHashValue = null;
         playStep = -1;
         endStep = -1;
         tape = null;
-        SavedData.Of(Game).onGameStart();
+        if (again) SavedData.Of(Game).onRetryStart();
+        else SavedData.Of(Game).onGameStart();
         _itemsToGet = 0;
         currentPoint = 0;
-        // The last level's bodies are off by now; a world made afresh keeps the levels played before from
-        // ordering this one's contacts, so a level ends the same whatever came first.
-        Game.Physics.Renew();
-        if (!parseSetupObject()) return;
+        if (again) PutBack();
+        else
+        {
+            _marked = false;
+            _poses.Clear();
+            _bodies.Clear();
+            _bodyTypes.Clear();
+            // The last level's bodies are off by now; a world made afresh keeps the levels played before from
+            // ordering this one's contacts, so a level ends the same whatever came first.
+            Game.Physics.Renew();
+            if (!parseSetupObject()) return;
+            _builtId = GameSetupData.Instance.resourceID;
+            _builtOverride = levelOverride;
+            _builtRevers = GLOBAL.bRevers;
+            _builtCute = GLOBAL.bCute[0];
+        }
         ball?.ChangeSkin();
         _startingTime = Game.Time.time;
-        StartCoroutine(ShowLevelSlide());
+        _slideAt = Game.Time.timeAsDouble + 0.1;
     }
 
-    private IEnumerator ShowLevelSlide()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(0.1f);
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
+        StepEnd();
+        if (_slideAt >= 0 && Game.Time.timeAsDouble >= _slideAt - 1e-6)
+        {
+            _slideAt = -1;
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
+        }
+    }
+
+    // The same level file (or level given directly), steering and skin as the standing build.
+    private bool SameLevel() =>
+        ReferenceEquals(levelOverride, _builtOverride)
+        && (levelOverride is not null || string.Equals(GameSetupData.Instance.resourceID, _builtId, StringComparison.Ordinal))
+        && GLOBAL.bRevers == _builtRevers && GLOBAL.bCute[0] == _builtCute;
+
+    // Notes every part of the level as its first play begins, for a retry to put back.
+    private void NotePoses()
+    {
+        _poses.Clear();
+        _bodies.Clear();
+        _bodyTypes.Clear();
+        _walk.Clear();
+        if (stageContainer is not null) Walk(stageContainer, _walk);
+        if (levelContainer is not null) Walk(levelContainer, _walk);
+        foreach (Transform t in _walk) _poses.Add(new Pose(t));
+        _walk.Clear();
+        var found = new List<Pawsmere.Engine.Physics.Rigidbody2D>();
+        foreach (Pose pose in _poses)
+        {
+            pose.T.gameObject.GetComponents(found);
+            foreach (Pawsmere.Engine.Physics.Rigidbody2D rb in found)
+            {
+                _bodies.Add(rb);
+                _bodyTypes.Add(rb.bodyType);
+            }
+        }
+    }
+
+    private static void Walk(Transform t, List<Transform> into)
+    {
+        foreach (Transform child in t)
+        {
+            into.Add(child);
+            Walk(child, into);
+        }
+    }
+
+    // A retry: every part back where and as it was when the level's first play began, nothing built or destroyed.
+    private void PutBack()
+    {
+        gItemContainer?.SetActive(true);
+        clearEffect?.SetActive(false);
+        // Still first, so the last try's contacts end now; the world's mark is put back as play starts.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Pawsmere.Engine.Physics.Rigidbody2D rb = _bodies[i];
+            rb.bodyType = Pawsmere.Engine.Physics.RigidbodyType2D.Kinematic;
+            rb.velocity = Vector2.Zero;
+            rb.angularVelocity = 0f;
+        }
+        foreach (Pose p in _poses)
+        {
+            GameObject go = p.T.gameObject;
+            if (!p.Active) go.SetActive(false);
+            if (!ReferenceEquals(p.T.parent, p.Parent)) p.T.SetParent(p.Parent, worldPositionStays: false);
+            p.T.localPosition = p.Position;
+            p.T.localRotation = p.Rotation;
+            p.T.localScale = p.Scale;
+            if (p.Active) go.SetActive(true);
+        }
+        Game.Physics.SyncTransforms();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Pawsmere.Engine.Physics.Rigidbody2D rb = _bodies[i];
+            rb.bodyType = _bodyTypes[i];
+            rb.velocity = Vector2.Zero;
+            rb.angularVelocity = 0f;
+            // A body made later (a breaking paddle's pieces) starts awake, as a new one does.
+            rb.WakeUp();
+        }
+        foreach (Pose p in _poses)
+        {
+            p.T.gameObject.GetComponents(_parts);
+            foreach (Component c in _parts)
+            {
+                switch (c)
+                {
+                    case ItemBehavior item: item.SetActivation(0); break;
+                    case ObstacleBehavior obstacle: obstacle.SetActivation(0); break;
+                    case SizeShifter shifter: shifter.ResetShift(); break;
+                    case PortalHandler portal: portal.ResetTravel(); break;
+                    case BoxingGlove glove: glove.ResetGlove(); break;
+                    case PackageDestination spot: spot.ResetPackage(); break;
+                    case BreakingGamePaddle breaking: breaking.ResetPaddle(); break;
+                }
+            }
+        }
+        _parts.Clear();
+        if (leftPillar is not null && rightPillar is not null)
+        {
+            leftPillar.setFirstPosition();
+            rightPillar.setFirstPosition();
+        }
+        iPaddleIdx = 0;
+        PlaceBall();
+        _itemsToGet = listItem.Count;
+        showQuillCnt(_itemsToGet);
+        if (_levelCulture != Game.Text.CurrentCulture) showLv();
     }
 
     /// <summary>Play begins: the paddle's body becomes dynamic; pillars and ball start again from their laid-out places.</summary>
     public void GameStart()
     {
         if (!_isPlaying || playStep >= 0 || _l is null) return;
+        // The first play notes the level and the world as they stand; a retry puts the world back to that note, so
+        // its play steps as the first did.
+        if (!_marked)
+        {
+            _marked = Game.Physics.Mark();
+            if (_marked) NotePoses();
+        }
+        else
+        {
+            putBack = Game.Physics.ReturnToMark();
+            if (!putBack)
+            {
+                // This try plays on as it is; the next start builds the level anew.
+                _marked = false;
+                Game.Log.Error("Floatsy: the retried level's physics did not return to its start");
+            }
+        }
         leftPillar?.setFirstPosition();
         rightPillar?.setFirstPosition();
         PlaceBall();
@@ -245,7 +420,8 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
             paddle[0].gameObject.SetActive(true);
             paddle[0].SetFirstPosition(fY + 0.8f);
         }
-        Game.Log.Info("ballStartX : " + F(_l.ballStartX) + ", sceneOffset : " + F(sceneOffset.X) + ", fY : " + F(fY));
+        // Put into words only for a log someone reads: a retry places the ball without allocating.
+        if (Game.Log.Enabled) Game.Log.Info("ballStartX : " + F(_l.ballStartX) + ", sceneOffset : " + F(sceneOffset.X) + ", fY : " + F(fY));
         ball?.ResetPlayer();
         ball?.SetFirstPosition(_l.ballStartX + sceneOffset.X, fY + 1.3f);
     }
@@ -276,10 +452,28 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY);
     }
 
-    public void showQuillCnt(int count) => objectiveSetter?.SetObjective(Count(count));
+    public void showQuillCnt(int count) => objectiveSetter?.SetObjective(CountText(count));
+
+    // Made once per level and language: the count changes on every item taken.
+    private string CountText(int n)
+    {
+        if (n < 0 || n > 64) return Count(n);
+        string culture = Game.Text.CurrentCulture;
+        if (_counts.Length <= n || _countsCulture != culture)
+        {
+            _counts = new string[Math.Max(n + 1, 8)];
+            _countsCulture = culture;
+        }
+        return _counts[n] ??= Count(n);
+    }
+
+    private string? _countsCulture;
+
+    private string? _levelCulture;
 
     public void showLv()
     {
+        _levelCulture = Game.Text.CurrentCulture;
         string n = Count(GLOBAL.iSelectLevel + 1);
         objectiveSetter?.SetLevel(GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n);
     }
@@ -325,11 +519,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         _isPlaying = false;
         cleared = true;
         endStep = playStep;
-        endHash = StateHash();
+        _endHashValue = StateHashValue();
         gItemContainer?.SetActive(false);
         Game.Log.Info("GAME CLEAR");
         clearEffect?.SetActive(true);
-        StartCoroutine(ShowPopup(1));
+        ShowPopup(1);
         SoundMgr.SFX(SOUND.SFX_CLEAR);
     }
 
@@ -339,23 +533,37 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         if (!_isPlaying) return;
         _isPlaying = false;
         endStep = playStep;
-        endHash = StateHash();
+        _endHashValue = StateHashValue();
         _player?.processDeath();
         gItemContainer?.SetActive(false);
         SoundMgr.SFX(FloatsySounds.GameOver);
         Game.Log.Info("GAME OVER");
-        StartCoroutine(ShowPopup(0));
+        ShowPopup(0);
     }
 
-    private IEnumerator ShowPopup(int _iType)
+    // The level's end shown in two timed steps (game time): its clear or fail popup, then its slide.
+    private void ShowPopup(int _iType)
     {
         LevelFlowHooks.Current.bGameEnd = true;
         gUiCamera?.SetActive(false);
-        yield return new WaitForSeconds(0.1f);
+        _endType = _iType;
+        _endPhase = 1;
+        _endAt = Game.Time.timeAsDouble + 0.1;
+    }
+
+    private void StepEnd()
+    {
+        if (_endPhase == 0 || Game.Time.timeAsDouble < _endAt - 1e-6) return;
+        bool clear = _endType == 1;
         PopupMgr.Inst?.HidePopup(false);
-        PopupMgr.Inst?.ShowPopup(_iType == 1 ? DEFINE.POPUP.POPUP_CLEAR : DEFINE.POPUP.POPUP_FAILED, false);
-        yield return new WaitForSeconds(1f);
-        PopupMgr.Inst?.HidePopup(false);
+        if (_endPhase == 1)
+        {
+            PopupMgr.Inst?.ShowPopup(clear ? DEFINE.POPUP.POPUP_CLEAR : DEFINE.POPUP.POPUP_FAILED, false);
+            _endPhase = 2;
+            _endAt = Game.Time.timeAsDouble + 1.0;
+            return;
+        }
+        _endPhase = 0;
         GLOBAL.iPlayCnt++;
         GLOBAL.iPlayCnt2++;
         InterstitialMgr.Inst?.EndGame();
@@ -364,8 +572,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         gHero?.SetActive(false);
         if (iPaddleIdx < paddle.Length && IsAlive(paddle[iPaddleIdx])) paddle[iPaddleIdx].gameObject.SetActive(false);
         GLOBAL.gameType = DEFINE.GAMETYPE.Flt;
-        PopupMgr.Inst?.ShowPopup(_iType == 1 ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+        PopupMgr.Inst?.ShowPopup(clear ? DEFINE.POPUP.SLIDE_LEVEL_CLEAR : DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
     }
+
+    private int _endType;
+    private int _endPhase;
+    private double _endAt;
 
     public void SetGameOver()
     {
@@ -405,7 +617,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     }
 
     /// <summary>A hash of the play state (step, score, ball, paddle, pillars), to tell two runs apart.</summary>
-    public string StateHash()
+    public string StateHash() => Hex(StateHashValue());
+
+    private static string Hex(ulong h) => h.ToString("x16", CultureInfo.InvariantCulture);
+
+    private ulong StateHashValue()
     {
         ulong h = 14695981039346656037UL;
         void Mix(float v)
@@ -430,6 +646,6 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         }
         if (leftPillar?.pillarRigidbody is { } l) Mix(l.position.Y);
         if (rightPillar?.pillarRigidbody is { } r) Mix(r.position.Y);
-        return h.ToString("x16", CultureInfo.InvariantCulture);
+        return h;
     }
 }

@@ -93,8 +93,12 @@ public sealed class SizeShifter : Component, ITriggerEnter2DHandler
         _used = true;
         if (sizeShiftType == SIZE_SHIFT_TYPE.GROW) p.Grow();
         else p.Shrink();
-        Destroy(gameObject);
+        // Hidden, not destroyed: a retry of the level shows it again.
+        gameObject.SetActive(false);
     }
+
+    /// <summary>Ready again for a retry of the level.</summary>
+    public void ResetShift() => _used = false;
 }
 
 /// <summary>Carries the ball along its right at half a unit a second, on top of the physics.</summary>
@@ -182,6 +186,16 @@ public sealed class PortalHandler : Component
         portal.ShowInEffect();
         Kez.Manager.SoundMgr.SFX(FloatsySounds.Warp);
         _wait = WaitSteps;
+    }
+
+    /// <summary>Nothing on its way through, for a retry of the level.</summary>
+    public void ResetTravel()
+    {
+        exitPortal = null;
+        _travelling = null;
+        _travellingObject = null;
+        _velocity = Vector2.Zero;
+        _wait = 0;
     }
 
     public void OnExitedPortal(Portal portal)

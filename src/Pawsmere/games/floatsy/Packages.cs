@@ -81,6 +81,8 @@ public sealed class PackageDestination : Component, ITriggerEnter2DHandler, ITri
         if (other.gameObject.CompareTag(FedEx.PackageTag) && ReferenceEquals(other.transform, setPackage)) SetPackage(null);
     }
 
+    public void ResetPackage() => setPackage = null;
+
     public void SetPackage(Transform? package)
     {
         setPackage = package;

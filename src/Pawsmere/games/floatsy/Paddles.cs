@@ -14,6 +14,9 @@ public sealed class BreakingGamePaddle : GamePaddle, ITriggerEnter2DHandler, ITr
     public int count;
     public bool isPlayerInTrigger;
 
+    /// <summary>The passes it was built to take, for a retry of the level.</summary>
+    public int startCount;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.CompareTag(FltBoard.PlayerTag)) isPlayerInTrigger = true;
@@ -21,7 +24,8 @@ public sealed class BreakingGamePaddle : GamePaddle, ITriggerEnter2DHandler, ITr
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (!isPlayerInTrigger || !other.gameObject.CompareTag(FltBoard.PlayerTag)) return;
+        // Only in play: a retry ends the last try's contacts before its play starts.
+        if (GameControl.PlayStep < 0 || !isPlayerInTrigger || !other.gameObject.CompareTag(FltBoard.PlayerTag)) return;
         isPlayerInTrigger = false;
         if (count <= 1) Collapse();
         else count -= 1;
@@ -40,7 +44,14 @@ public sealed class BreakingGamePaddle : GamePaddle, ITriggerEnter2DHandler, ITr
         SoundMgr.SFX(FloatsySounds.Crack);
     }
 
-    public void SetCount(int value) => count = value;
+    public void SetCount(int value) => count = startCount = value;
+
+    /// <summary>Whole again with its passes, for a retry of the level (the pieces are put back with the level's poses).</summary>
+    public void ResetPaddle()
+    {
+        count = startCount;
+        isPlayerInTrigger = false;
+    }
 }
 
 /// <summary>A paddle with flippers at its ends; they ride with it until Init lets them loose.</summary>

@@ -129,6 +129,6 @@ public class GamePaddle : Component
             body.velocity = Vector2.Zero;
             body.angularVelocity = 0f;
         }
-        Game.Log.Info("z : " + transform.position.Z.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Game.Log.Enabled) Game.Log.Info("z : " + transform.position.Z.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

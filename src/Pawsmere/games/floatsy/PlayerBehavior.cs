@@ -123,7 +123,8 @@ public sealed class ItemBehavior : Component, ITriggerEnter2DHandler
         if (player is null) return;
         player.increaseScore(1, order);
         SoundMgr.SFX(obtainSoundKey);
-        Destroy(gameObject);
+        // Hidden, not destroyed: a retry of the level shows it again.
+        gameObject.SetActive(false);
     }
 }
 

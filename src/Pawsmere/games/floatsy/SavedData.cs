@@ -98,6 +98,7 @@ public sealed class SavedData
         try
         {
             Records(game).SaveRecord(KEY_SAVE, this);
+            _unsaved = false;
             game.Log.Info("Saved self to disk");
         }
         catch (SaveDataException e)
@@ -115,6 +116,21 @@ public sealed class SavedData
         playStartCount += 1;
         save();
     }
+
+    /// <summary>A start of the same level again: counted now and written with the next save (the screen's close at the latest), so a retry writes nothing.</summary>
+    public void onRetryStart()
+    {
+        playStartCount += 1;
+        _unsaved = true;
+    }
+
+    /// <summary>Writes the record when a count is not written yet.</summary>
+    public void SaveIfChanged()
+    {
+        if (_unsaved) save();
+    }
+
+    private bool _unsaved;
 
     public void onGameOver(long score)
     {

@@ -44,7 +44,9 @@ public static class LevelStartTemplate
                 WgSlots(panel, popup);
                 continue;
             }
-            Text count = PopupKit.Label(panel, CountName, GoalKeys[t], 56, new Vector2(60f, -30f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+            // Beside its icon (which ends at x -15), not under it; Pinrush's count stands alone.
+            float countX = t == (int)DEFINE.GAMETYPE.Pq ? 60f : 100f;
+            Text count = PopupKit.Label(panel, CountName, GoalKeys[t], 56, new Vector2(countX, -30f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
             count.text = "0";
             switch ((DEFINE.GAMETYPE)t)
             {

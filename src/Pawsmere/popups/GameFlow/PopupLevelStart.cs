@@ -136,32 +136,61 @@ public sealed class PopupLevelStart : BasePopup
         }
     }
 
+    // The goals of the last showing as laid out, and the pictures made for the slots (kept with the popup): the same
+    // goals shown again (a retry) write the kept texts and show the kept pictures.
+    private WgGoalState? _shownGoals;
+    private bool _shownSkin;
+    private readonly (bool Shown, string Image, string Name, string Text, Vector2 Offset)[] _goalLooks = new (bool, string, string, string, Vector2)[4];
+    private readonly Dictionary<(int Slot, string Image), GameObject> _pictures = [];
+
     private void ShowWgGoals(WgGoalState? goals)
     {
-        // The pictures of the last showing went with its look.
         Array.Clear(_gImage);
         for (int k = 0; k < 4; k++)
         {
             _gGoals[k]?.SetActive(false);
             _gText[k]?.SetActive(false);
         }
+        foreach (GameObject picture in _pictures.Values)
+        {
+            if (IsAlive(picture) && picture.activeSelf) picture.SetActive(false);
+        }
         if (goals is null) return;
         bool skin = GLOBAL.bCute[2];
+        bool same = ReferenceEquals(goals, _shownGoals) && skin == _shownSkin;
+        _shownGoals = goals;
+        _shownSkin = skin;
         int count = Math.Min(goals.vGoalCount, 4);
         for (int k = 0; k < count; k++)
         {
             _gGoals[k]?.SetActive(true);
             _gText[k]?.SetActive(true);
-            if (!WgGoal(goals, k, skin, out string image, out string name, out string text, out Vector2 offset)) continue;
+            if (!same)
+            {
+                bool shown = WgGoal(goals, k, skin, out string image, out string name, out string text, out Vector2 offset);
+                _goalLooks[k] = (shown, image, name, text, offset);
+            }
+            var look = _goalLooks[k];
+            if (!look.Shown) continue;
             GameObject? slot = _gGoals[k];
             if (slot is null) continue;
-            GameObject go = GoalImage(image, slot);
-            go.name = name;
-            go.transform.localPosition = new Vector3(offset, 0f);
+            GameObject go = Picture(k, look.Image, slot);
+            go.name = look.Name;
+            go.transform.localPosition = new Vector3(look.Offset, 0f);
             go.transform.localScale = new Vector3(1.5f);
+            if (!go.activeSelf) go.SetActive(true);
             _gImage[k] = go;
-            SetText(_gText[k]?.GetComponent<Text>(), text);
+            SetText(_gText[k]?.GetComponent<Text>(), look.Text);
         }
+    }
+
+    private GameObject Picture(int slot, string image, GameObject parent)
+    {
+        if (_pictures.TryGetValue((slot, image), out GameObject? kept) && IsAlive(kept)) return kept;
+        GameObject go = GoalImage(image, parent);
+        BuiltLook?.Spare(go);
+        _pictures[(slot, image)] = go;
+        return go;
     }
 
     /// <summary>The picture, object name, count text and offset of goal slot k; false leaves the slot empty.</summary>

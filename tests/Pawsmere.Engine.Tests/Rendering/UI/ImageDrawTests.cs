@@ -102,6 +102,32 @@ public class ImageDrawTests
         Assert.Equal(new Color(0, 0, 0, 0.5f), cmds[2].Color);
     }
 
+    // A text left to its source is made once, when it is read (drawn or inspected); a text set meanwhile wins, and a
+    // label too small to draw never makes it.
+    [Fact]
+    public void A_text_set_later_is_made_at_its_first_read_only()
+    {
+        using var f = new UIFixture();
+        var shown = f.Add<Label>("Shown", null, Vector2.Zero, new Vector2(100, 20));
+        var hidden = f.Add<Label>("Hidden", null, Vector2.Zero, new Vector2(100, 20));
+        hidden.fontSize = 0;
+        int made = 0;
+        string Make() => "made " + (++made).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shown.SetTextLater(Make);
+        hidden.SetTextLater(Make);
+        Assert.Equal(0, made);
+        f.Harness.Step();
+        f.Harness.Step();
+        Assert.Equal(1, made);
+        Assert.Equal("made 1", f.Game.Render.DrawList.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Text).Text);
+        Assert.Equal("made 2", hidden.text);
+        Assert.Equal("made 2", hidden.text);
+        shown.SetTextLater(Make);
+        shown.text = "set";
+        f.Harness.Step();
+        Assert.Equal((2, "set"), (made, shown.text));
+    }
+
     [Fact]
     public void Draw_order_is_canvas_order_then_hierarchy_depth_first_with_labels_in_the_culture_font()
     {

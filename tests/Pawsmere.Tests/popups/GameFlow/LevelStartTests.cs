@@ -1,5 +1,8 @@
+using System.Numerics;
 using Common.Popup;
 using Kez.Global;
+using Pawsmere.Engine.Objects;
+using Pawsmere.Engine.UI;
 using Pawsmere.Popups.GameFlow;
 using Pawsmere.Tests.Core;
 using static Kez.Global.DEFINE;
@@ -52,6 +55,27 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal("7", Label(LevelStartTemplate.TypeName((int)type) + "/" + LevelStartTemplate.CountName));
         // Only Hopvale's start clears the shared end latch.
         Assert.Equal(type != GAMETYPE.Hpv, GameFlowHooks.bGameEnd);
+    }
+
+    // The count reads from its left edge; under the icon its first digit was hidden.
+    [Theory]
+    [InlineData(GAMETYPE.Flt, "Normal")]
+    [InlineData(GAMETYPE.Flt, "Cute")]
+    [InlineData(GAMETYPE.Hpv, "Cute")]
+    [InlineData(GAMETYPE.Gw, "Star")]
+    public void The_goal_count_stands_clear_of_its_icon(GAMETYPE type, string icon)
+    {
+        Show(type, 0);
+        GameObject panel = _flow.Shown<PopupLevelStart>().gType[(int)type]!;
+        float iconRight = Corners(panel, icon)[2].X, countLeft = Corners(panel, LevelStartTemplate.CountName)[0].X;
+        Assert.True(countLeft > iconRight, $"the count starts at {countLeft}, inside the icon ending at {iconRight}");
+    }
+
+    private static Vector3[] Corners(GameObject panel, string child)
+    {
+        var corners = new Vector3[4];
+        RectTransform.Of(panel.transform.Find(child)!.gameObject).GetWorldCorners(corners);
+        return corners;
     }
 
     [Theory]

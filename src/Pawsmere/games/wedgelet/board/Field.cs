@@ -43,6 +43,26 @@ public sealed class Field
         wallsH = new bool[w, h];
     }
 
+    /// <summary>Every grid back to its empty state and the bag emptied, for the level to be laid again.</summary>
+    public void Clear()
+    {
+        Array.Clear(slots);
+        Array.Clear(blanks);
+        Array.Clear(teleport);
+        Array.Clear(generator);
+        Array.Clear(sugarDrop);
+        Array.Clear(chips);
+        Array.Clear(powerUps);
+        Array.Clear(blocks);
+        Array.Clear(jellies);
+        Array.Clear(litCells);
+        Array.Clear(portals);
+        Array.Clear(wallsV);
+        Array.Clear(wallsH);
+        createColor.Clear();
+        _bagHead = 0;
+    }
+
     public bool OnBoard(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
     public bool GetSlot(int x, int y) => OnBoard(x, y) && slots[x, y];

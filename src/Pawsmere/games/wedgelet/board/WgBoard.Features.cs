@@ -18,7 +18,8 @@ public sealed partial class WgBoard
     /// <summary>A jelly whose last layer went in this crush: it still keeps its cell from being lit until the crush ends.</summary>
     private readonly bool[,] _jellyGone;
     private readonly List<(int2 In, int2 Out)> _portalPairs = [];
-    private readonly List<int2> _weeds = [];
+    // Room for weed on every cell and each weed's six neighbours, so growth never grows the lists.
+    private readonly List<int2> _weeds = new(LevelProfile.Cells);
 
     /// <summary>A weed was hit since the last growth step (the board's own, so it never leaks into the next level).</summary>
     public bool WeedCrushed { get; private set; }
@@ -159,7 +160,7 @@ public sealed partial class WgBoard
         return c;
     }
 
-    private readonly List<int2> _candidates = [];
+    private readonly List<int2> _candidates = new(LevelProfile.Cells * 6);
 
     /// <summary>Every free neighbour of every weed, once per weed beside it, in the weeds' order.</summary>
     internal List<int2> WeedCandidates(List<int2> into)

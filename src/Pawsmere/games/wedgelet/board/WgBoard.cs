@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kez.util;
+using Pawsmere.Engine.Core;
 
 namespace Wg.InGame;
 
@@ -17,7 +18,7 @@ public sealed partial class WgBoard
     public const int ShuffleRounds = 101;
     public static readonly char[] ColourLetters = ['R', 'G', 'B', 'Y', 'V', 'r'];
 
-    private readonly Random _random;
+    private readonly SeededSequence _random;
     private readonly PieceKind[,] _kind;
     private readonly int[,] _serial;
 
@@ -38,7 +39,7 @@ public sealed partial class WgBoard
     {
         ArgumentNullException.ThrowIfNull(profile);
         Profile = profile;
-        _random = new Random(seed);
+        _random = new SeededSequence(seed);
         int w = profile.width, h = profile.height;
         field = new Field(w, h) { chipCount = profile.chipCount };
         _kind = new PieceKind[w, h];
@@ -55,6 +56,56 @@ public sealed partial class WgBoard
         {
             for (int y = 0; y < h; y++)
             {
+                if (profile.slot[(h - 1 - y) * LevelProfile.maxSize + x]) holders.Add(new int2(x, y));
+            }
+        }
+        _holders = [.. holders];
+        _births = new int2[w * h * 8];
+        _birthSerials = new int[w * h * 8];
+        Lay();
+    }
+
+    /// <summary>
+    /// Deals the level again in place with another seed: the board then stands as a new board of its profile and
+    /// that seed would, and plays on as that one would.
+    /// </summary>
+    public void Deal(int seed)
+    {
+        _random.Reseed(seed);
+        field.Clear();
+        Array.Clear(_kind);
+        Array.Clear(_serial);
+        Array.Clear(_aux);
+        Array.Clear(_shadow);
+        Array.Clear(_teleportTarget);
+        Array.Clear(_cut);
+        Array.Clear(_blockBorn);
+        Array.Clear(_blockGone);
+        Array.Clear(_jellyGone);
+        _nextSerial = 1;
+        BirthCount = 0;
+        SugarArrived = 0;
+        TransportCount = 0;
+        creatingSugarTask = 0;
+        firstChipGeneration = true;
+        WeedCrushed = false;
+        LastHit = BlockHit.None;
+        _portalPairs.Clear();
+        _weeds.Clear();
+        _candidates.Clear();
+        _wallMask.Clear();
+        Lay();
+    }
+
+    // The level's cells, features, colour bag, walls and first pieces, drawn from the generator as dealt.
+    private void Lay()
+    {
+        LevelProfile profile = Profile;
+        int w = profile.width, h = profile.height;
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
                 int p = (h - 1 - y) * LevelProfile.maxSize + x;
                 bool cell = profile.slot[p];
                 field.slots[x, y] = cell;
@@ -65,7 +116,6 @@ public sealed partial class WgBoard
                 field.chips[x, y] = Field.NoPiece;
                 if (cell)
                 {
-                    holders.Add(new int2(x, y));
                     int b = profile.block[p];
                     if (PieceKinds.Blocker(b) != BlockerKind.None) field.blocks[x, y] = b;
                     else if (b is >= 6 and <= 15) field.portals[x, y] = b;
@@ -75,9 +125,6 @@ public sealed partial class WgBoard
                 else if ((x & 1) == 1 || y != 0) field.blanks[x, y] = true;
             }
         }
-        _holders = [.. holders];
-        _births = new int2[w * h * 8];
-        _birthSerials = new int[w * h * 8];
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++)
@@ -107,7 +154,7 @@ public sealed partial class WgBoard
     public ReadOnlySpan<int2> Births => _births.AsSpan(0, BirthCount);
 
     /// <summary>The board's own random numbers, for the rules that draw (weed growth, glass boxes, power-up colours).</summary>
-    internal Random Random => _random;
+    internal SeededSequence Random => _random;
 
     public bool IsCell(int x, int y) => field.GetSlot(x, y);
     public PieceKind KindAt(int x, int y) => field.OnBoard(x, y) ? _kind[x, y] : PieceKind.None;

@@ -5,6 +5,9 @@ namespace Wg.InGame;
 /// <summary>How a crushed cell hits its piece, its jelly and the blockers around it, and how each piece dies.</summary>
 public sealed partial class WgSession
 {
+    // The chamber's debug line by the side it opened on (its mirror side is that side), made once.
+    private static readonly string[] ChamberLines = [.. Enum.GetValues<Side>().Select(s => s + " : " + s)];
+
     private static readonly Side[] PrismUp = [Side.Top, Side.BottomRight, Side.BottomLeft];
     private static readonly Side[] PrismDown = [Side.TopRight, Side.Bottom, Side.TopLeft];
 
@@ -43,7 +46,7 @@ public sealed partial class WgSession
                 if (k is BlockerKind.Block or BlockerKind.Weed) HitBlocker(n.x, n.y);
                 else if (k == BlockerKind.IronChamber && s == WgBoard.ChamberMirrorSide(board.field.blocks[n.x, n.y] - 20))
                 {
-                    Log?.Invoke(WgBoard.ChamberMirrorSide(board.field.blocks[n.x, n.y] - 20) + " : " + s);
+                    Log?.Invoke(ChamberLines[(int)s]);
                     HitBlocker(n.x, n.y);
                 }
                 if (board.KindAt(n.x, n.y) == PieceKind.Stone) DestroyChip(n.x, n.y);

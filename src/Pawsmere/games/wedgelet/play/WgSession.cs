@@ -26,20 +26,52 @@ public sealed partial class WgSession
         ArgumentNullException.ThrowIfNull(profile);
         Profile = profile;
         board = new WgBoard(profile, seed);
-        movesCount = profile.moveCount;
         int n = 0;
         for (int i = 0; i < Math.Min(profile.targetColorCount, 6); i++)
         {
-            countOfEachTargetCount[i] = profile.countOfEachTargetCount[i];
             if (profile.countOfEachTargetCount[i] > 0) _goalColours[n++] = i;
         }
         vColorCount = n;
+        Begin();
+    }
+
+    /// <summary>The level from its start again on the same board, dealt with another seed: as a new session of that seed.</summary>
+    public void Reset(int seed)
+    {
+        board.Deal(seed);
+        Begin();
+    }
+
+    private void Begin()
+    {
+        LevelProfile profile = Profile;
+        movesCount = profile.moveCount;
+        score = 0;
         eventCount = 1;
+        Array.Clear(countOfEachTargetCount);
+        for (int i = 0; i < Math.Min(profile.targetColorCount, 6); i++) countOfEachTargetCount[i] = profile.countOfEachTargetCount[i];
+        BlinkRunning = false;
+        CrushedCount = 0;
+        BoltCount = 0;
+        BoltFrom = default;
+        InnerCount = 0;
+        LastShuffleRounds = 0;
+        LastTurnShuffled = false;
+        Notes = CrushNotes.None;
+        DidMove = false;
+        FireEndCheck = false;
+        LastWeedGrowth = null;
+        LastWeedHidden = 0;
+        TurnOverCrushed = false;
+        JellyTotalCount = 0;
         foreach (int2 c in board.Cells)
         {
             if (board.JellyAt(c.x, c.y) > 0) JellyTotalCount++;
         }
         LightTotalCount = board.Cells.Length;
+        targetSugarDropsCount = 0;
+        targetSugarDrops = 0;
+        _sugarTasksLeft = 0;
         if (profile.target == FieldTarget.SugarDrop)
         {
             targetSugarDropsCount = profile.targetSugarDropsCount;
@@ -62,8 +94,8 @@ public sealed partial class WgSession
     public int targetSugarDropsCount { get; private set; }
     public int targetSugarDrops { get; private set; }
 
-    public int JellyTotalCount { get; }
-    public int LightTotalCount { get; }
+    public int JellyTotalCount { get; private set; }
+    public int LightTotalCount { get; private set; }
 
     public int vColorCount { get; }
     public ReadOnlySpan<int> vColorID => _goalColours.AsSpan(0, vColorCount);

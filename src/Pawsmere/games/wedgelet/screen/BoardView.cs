@@ -106,6 +106,11 @@ public sealed class BoardView : Component
     public void Build(WgBoard board)
     {
         ArgumentNullException.ThrowIfNull(board);
+        if (ReferenceEquals(board, _board))
+        {
+            Reset();
+            return;
+        }
         _board = board;
         _shuffleT = -1f;
         for (int i = _tiles.transform.childCount - 1; i >= 0; i--) Destroy(_tiles.transform.GetChild(i).gameObject);
@@ -130,6 +135,20 @@ public sealed class BoardView : Component
             Link(c, Side.Right);
             Link(c, (c.x & 1) == 1 ? Side.TopRight : Side.BottomRight);
         }
+        Sync();
+    }
+
+    // The same board dealt again: its cells, holes and links stay; every piece leaves the screen and the new ones drop in.
+    private void Reset()
+    {
+        _shuffleT = -1f;
+        _gathering = false;
+        foreach (ChipView c in _chips) Release(c);
+        _bySerial.Clear();
+        Destroying = 0;
+        ClearPath();
+        HideTriangle();
+        features.Reset();
         Sync();
     }
 
@@ -222,6 +241,14 @@ public sealed class BoardView : Component
 
     private int _stamp;
 
+    // Object names by colour, made once: every piece shown takes one.
+    private static readonly string[] ChipNames = Named("Chip_");
+    private static readonly string[] PrismNames = Named("Prism_");
+    private static readonly string[] PyramidNames = Named("Pyramid");
+    private static readonly string[][] PowerupNames = [.. Enum.GetValues<Powerup>().Select(p => WedgeletArtPaths.ColourNames.Select((_, c) => WgBoard.ObjectName(p, c)).ToArray())];
+
+    private static string[] Named(string prefix) => [.. WedgeletArtPaths.ColourNames.Select(c => prefix + c)];
+
     private static void Look(ChipView chip, PieceKind kind, int id, int aux)
     {
         chip.id = id;
@@ -254,12 +281,12 @@ public sealed class BoardView : Component
             PieceKind.Stone => "Stone",
             PieceKind.Sugar => "Sugar",
             PieceKind.TimedBomb => "obs_bomb",
-            PieceKind.Prism => "Prism_" + WedgeletArtPaths.ColourNames[colour],
-            PieceKind.SimpleBomb => WgBoard.ObjectName(Powerup.SimpleBomb, colour),
-            PieceKind.CrossBomb => WgBoard.ObjectName(Powerup.CrossBomb, colour),
-            PieceKind.ColorBomb => WgBoard.ObjectName(Powerup.ColorBomb, colour),
+            PieceKind.Prism => PrismNames[colour],
+            PieceKind.SimpleBomb => PowerupNames[(int)Powerup.SimpleBomb][colour],
+            PieceKind.CrossBomb => PowerupNames[(int)Powerup.CrossBomb][colour],
+            PieceKind.ColorBomb => PowerupNames[(int)Powerup.ColorBomb][colour],
             PieceKind.GlassBox => "GlassBox",
-            _ => "Chip_" + WedgeletArtPaths.ColourNames[colour],
+            _ => ChipNames[colour],
         };
         chip.gameObject.transform.localScale = Vector3.One;
         SetPressed(chip, false);
@@ -346,6 +373,7 @@ public sealed class BoardView : Component
         Moving = moving;
         Destroying = destroying;
         StepShuffle();
+        if (_burstLeft > 0f && (_burstLeft -= dt) <= 0f && _burst is not null) _burst.gameObject.SetActive(false);
     }
 
     /// <summary>The shuffle's glide: every piece to the board's middle in a third of a second, then out to its new cell.</summary>
@@ -444,7 +472,7 @@ public sealed class BoardView : Component
     public void ShowTriangle(Vector2 centroid, int id, int k, bool apexRight)
     {
         _pyramid.spritePath = WedgeletArtPaths.Pyramid(Math.Clamp(id, 0, 4));
-        _pyramid.gameObject.name = "Pyramid" + WedgeletArtPaths.ColourNames[Math.Clamp(id, 0, 4)];
+        _pyramid.gameObject.name = PyramidNames[Math.Clamp(id, 0, 4)];
         _pyramid.transform.localPosition = new Vector3(centroid, 0f);
         _pyramid.transform.localEulerAngles = new Vector3(0f, 0f, apexRight ? -60f + 30f : -120f + 30f);
         _pyramid.transform.localScale = new Vector3(1.2f * k, 1.2f * k, 1f);
@@ -457,15 +485,26 @@ public sealed class BoardView : Component
     public void HammerEffect(int x, int y)
     {
         SetPressed(x, y, false);
-        Image burst = PopupKit.Image(_strokes, ControlAssistant.HammerEffect, WedgeletUiArtPaths.HammerHit, Centre(x, y), new Vector2(TileSize * 1.3f));
-        Destroy(burst.gameObject, 1f);
+        // One burst, made at the first strike and hidden again after it: a strike makes nothing.
+        _burst ??= PopupKit.Image(_strokes, ControlAssistant.HammerEffect, WedgeletUiArtPaths.HammerHit, Vector2.Zero, new Vector2(TileSize * 1.3f));
+        _burst.transform.localPosition = new Vector3(Centre(x, y), 0f);
+        _burst.gameObject.SetActive(true);
+        _burstLeft = 1f;
     }
+
+    private Image? _burst;
+    private float _burstLeft;
 
     /// <summary>The seed the board was dealt with, shown first in the text picture.</summary>
     public int Seed { get; set; }
 
+    // The picture is written when the label is read (a script's dump, a test), not at every change.
     public void RefreshDump()
     {
-        if (dumpLabel is not null && _board is not null) dumpLabel.text = "seed " + Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + _board.Dump();
+        if (dumpLabel is not null && _board is not null) dumpLabel.SetTextLater(_dump ??= Dump);
     }
+
+    private Func<string>? _dump;
+
+    private string Dump() => _board is null ? "" : "seed " + Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + _board.Dump();
 }

@@ -49,6 +49,11 @@ public sealed class FeatureView : Component
         for (int i = 0; i < _lightning.Length; i++) _lightning[i] = new Lightning(Bend, random);
     }
 
+    // Each cell's image is named by what it shows: every name made once per board, so a change of look makes none.
+    private static readonly string[] Prefixes = ["Jelly_", "Light_", "Portal_In_", "Portal_Out_", "bringDownEnd_", "Block_", "Weed_", "Branch_", "ironChamber_"];
+    private const int JellyName = 0, LightName = 1, PortalInName = 2, PortalOutName = 3, ExitName = 4, BlockName = 5, WeedName = 6, BranchName = 7, IronName = 8;
+    private readonly string[][,] _names = new string[Prefixes.Length][,];
+
     private static string Key(int x, int y) => x.ToString(CultureInfo.InvariantCulture) + "x" + y.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Lays out the images for a new board; every one starts hidden and <see cref="Refresh"/> shows them.</summary>
@@ -62,6 +67,11 @@ public sealed class FeatureView : Component
             GameObject child = transform.GetChild(i).gameObject;
             if (child.name != "Lightning") Destroy(child);
         }
+        for (int k = 0; k < Prefixes.Length; k++) _names[k] = new string[board.width, board.height];
+        foreach (int2 c in board.Cells)
+        {
+            for (int k = 0; k < Prefixes.Length; k++) _names[k][c.x, c.y] = Prefixes[k] + Key(c.x, c.y);
+        }
         _jelly = new Image[board.width, board.height];
         _mark = new Image[board.width, board.height];
         _block = new Image[board.width, board.height];
@@ -69,13 +79,25 @@ public sealed class FeatureView : Component
         {
             Walls(board, c.x, c.y);
             Vector2 at = _centre(c.x, c.y);
-            _jelly[c.x, c.y] = Hidden(_floor, "Jelly_" + Key(c.x, c.y), at, BoardView.TileSize - 6f);
-            _mark[c.x, c.y] = Hidden(_floor, "Portal_In_" + Key(c.x, c.y), at, BoardView.TileSize - 10f);
-            _block[c.x, c.y] = Hidden(gameObject, "Block_" + Key(c.x, c.y), at, BoardView.TileSize - 4f);
+            _jelly[c.x, c.y] = Hidden(_floor, _names[JellyName][c.x, c.y], at, BoardView.TileSize - 6f);
+            _mark[c.x, c.y] = Hidden(_floor, _names[PortalInName][c.x, c.y], at, BoardView.TileSize - 10f);
+            _block[c.x, c.y] = Hidden(gameObject, _names[BlockName][c.x, c.y], at, BoardView.TileSize - 4f);
         }
         _building = true;
         Refresh();
         _building = false;
+    }
+
+    /// <summary>The same board dealt again: its images stay and show what it holds now; bolts in flight go.</summary>
+    public void Reset()
+    {
+        _boltT = -1f;
+        _boltCount = 0;
+        foreach (Image bolt in _bolts)
+        {
+            if (bolt.gameObject.activeSelf) bolt.gameObject.SetActive(false);
+        }
+        Refresh();
     }
 
     // A wall across the link to the right-hand neighbour or to the cell above, made from the registry.
@@ -112,13 +134,13 @@ public sealed class FeatureView : Component
             int x = c.x, y = c.y;
             int jelly = b.JellyAt(x, y);
             if (jelly > 0 && _jelly[x, y].spritePath != WedgeletArtPaths.Jelly(jelly) && _building) Game.Log.Info("Jelly : " + jelly.ToString(CultureInfo.InvariantCulture));
-            if (jelly > 0) Show(_jelly[x, y], WedgeletArtPaths.Jelly(jelly), "Jelly_");
-            else if (b.IsLit(x, y)) Show(_jelly[x, y], WedgeletArtPaths.Lit, "Light_");
+            if (jelly > 0) Show(_jelly[x, y], WedgeletArtPaths.Jelly(jelly), _names[JellyName][x, y]);
+            else if (b.IsLit(x, y)) Show(_jelly[x, y], WedgeletArtPaths.Lit, _names[LightName][x, y]);
             else Hide(_jelly[x, y]);
             int portal = b.field.portals[x, y];
-            if (portal is >= 6 and <= 10) Show(_mark[x, y], WedgeletArtPaths.PortalIn, "Portal_In_");
-            else if (portal >= 11) Show(_mark[x, y], WedgeletArtPaths.PortalOut, "Portal_Out_");
-            else if (b.field.sugarDrop[x, y]) Show(_mark[x, y], WedgeletArtPaths.Exit, "bringDownEnd_");
+            if (portal is >= 6 and <= 10) Show(_mark[x, y], WedgeletArtPaths.PortalIn, _names[PortalInName][x, y]);
+            else if (portal >= 11) Show(_mark[x, y], WedgeletArtPaths.PortalOut, _names[PortalOutName][x, y]);
+            else if (b.field.sugarDrop[x, y]) Show(_mark[x, y], WedgeletArtPaths.Exit, _names[ExitName][x, y]);
             else Hide(_mark[x, y]);
             // The exit's chevron peeks out below its cell's piece.
             var markAt = new Vector3(_centre(x, y) + (portal == 0 && b.field.sugarDrop[x, y] ? new Vector2(0f, -40f) : Vector2.Zero), 0f);
@@ -129,11 +151,11 @@ public sealed class FeatureView : Component
             {
                 case BlockerKind.Block:
                     if (block.spritePath != WedgeletArtPaths.StoneBlock(code)) Game.Log.Info("changeDisplay : " + code.ToString(CultureInfo.InvariantCulture));
-                    Show(block, WedgeletArtPaths.StoneBlock(code), "Block_");
+                    Show(block, WedgeletArtPaths.StoneBlock(code), _names[BlockName][x, y]);
                     break;
-                case BlockerKind.Weed: Show(block, WedgeletArtPaths.Weed, "Weed_"); break;
-                case BlockerKind.Branch: Show(block, WedgeletArtPaths.Fence, "Branch_"); break;
-                case BlockerKind.IronChamber: Show(block, WedgeletArtPaths.Iron, "ironChamber_"); break;
+                case BlockerKind.Weed: Show(block, WedgeletArtPaths.Weed, _names[WeedName][x, y]); break;
+                case BlockerKind.Branch: Show(block, WedgeletArtPaths.Fence, _names[BranchName][x, y]); break;
+                case BlockerKind.IronChamber: Show(block, WedgeletArtPaths.Iron, _names[IronName][x, y]); break;
                 default: Hide(block); break;
             }
             // The chamber's gap faces its open side, clockwise from the top by its index.
@@ -142,14 +164,10 @@ public sealed class FeatureView : Component
         }
     }
 
-    private void Show(Image image, string sprite, string prefix)
+    private static void Show(Image image, string sprite, string name)
     {
         if (image.spritePath != sprite) image.spritePath = sprite;
-        if (!image.gameObject.name.StartsWith(prefix, StringComparison.Ordinal))
-        {
-            string name = image.gameObject.name;
-            image.gameObject.name = prefix + name[(name.LastIndexOf('_') + 1)..];
-        }
+        if (!ReferenceEquals(image.gameObject.name, name)) image.gameObject.name = name;
         if (!image.gameObject.activeSelf) image.gameObject.SetActive(true);
     }
 

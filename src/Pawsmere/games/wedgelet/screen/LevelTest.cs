@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Common.Popup;
 using Kez.Global;
@@ -6,7 +5,6 @@ using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.GameFlow;
 using Wg.Global;
@@ -40,6 +38,9 @@ public sealed class LevelTest : Component
     public WgLevelMap? map;
     public bool isFirst = true;
     public bool bTest;
+
+    /// <summary>A seed every start deals the level with (a replay of a recorded play); 0 draws a new one each start.</summary>
+    public int fixedSeed;
 
     /// <summary>The hammer's test form: every strike crushes its cell as a path would.</summary>
     public bool bHammerItemTest;
@@ -83,18 +84,22 @@ public sealed class LevelTest : Component
         }
         gUi?.SetActive(true);
         gInGame?.SetActive(true);
-        StartCoroutine(StartLevel2(delayGoals: false));
+        Schedule(again: false, delayGoals: false);
     }
 
-    /// <summary>The same level again; the start afterwards still cleans up (the first-start branch is only for the first entry).</summary>
+    /// <summary>
+    /// The same level again; the start afterwards still cleans up (the first-start branch is only for the first entry).
+    /// The level in play is dealt again on its own board, which keeps its pieces and pictures.
+    /// </summary>
     public void Restart()
     {
         TakeSelection();
-        ResetScene();
+        bool again = _built == scGlobal.iSelectLevel && sessionView.session is not null && goLevel is not null && IsAlive(goLevel);
+        ResetScene(keepLevel: again);
         gUi?.SetActive(true);
         gInGame?.SetActive(true);
         goals.reset();
-        StartCoroutine(StartLevel2(delayGoals: true));
+        Schedule(again, delayGoals: true);
     }
 
     public void EndGame()
@@ -115,65 +120,176 @@ public sealed class LevelTest : Component
         gItem?.SetActive(on);
     }
 
-    public void ResetScene()
+    public void ResetScene() => ResetScene(keepLevel: false);
+
+    private void ResetScene(bool keepLevel)
     {
         control?.KillTutorial();
         ShowButtons(!GLOBAL.bNewTuto && GLOBAL.iSelectLevel >= 7);
         sessionView.gClearEff?.SetActive(false);
+        if (keepLevel) return;
+        _built = -1;
         if (goLevel is not null && IsAlive(goLevel)) Destroy(goLevel);
         goLevel = null;
     }
 
-    private IEnumerator StartLevel2(bool delayGoals)
+    // The level's start waits out the screen's first frame and a hundredth of a second, counted in Update so a start
+    // makes no routine; a retry's goal bar shows a fifth of a second after its build.
+    private enum Step
     {
-        // The screen's first frame goes by before the level is built.
-        yield return null;
-        yield return new WaitForSeconds(0.01f);
+        None,
+        Frame,
+        Build,
+        Goals,
+    }
+
+    private Step _step;
+    private bool _again;
+    private bool _delayGoals;
+    private double _due;
+
+    // The level whose profile, session and board stand (-1 none), and its caption as written.
+    private int _built = -1;
+    private LevelProfile? _profile;
+    private string? _caption;
+    private (int Level, string Format) _captionOf;
+
+    // Numbers as written, each made once; the level's own range is made at its first build.
+    private readonly Dictionary<int, string> _numbers = [];
+
+    private void Schedule(bool again, bool delayGoals)
+    {
+        _again = again;
+        _delayGoals = delayGoals;
+        _step = Step.Frame;
+        _scheduledIn = Game.Time.frameCount;
+    }
+
+    private int _scheduledIn;
+
+    private void Advance()
+    {
+        double now = Game.Time.timeAsDouble;
+        switch (_step)
+        {
+            case Step.Frame when Game.Time.frameCount > _scheduledIn:
+                _step = Step.Build;
+                _due = now + 0.01;
+                break;
+            case Step.Build when now >= _due - 1e-6:
+                _step = Step.None;
+                Build();
+                break;
+            case Step.Goals when now >= _due - 1e-6:
+                _step = Step.None;
+                goals.gameObject.SetActive(true);
+                Started();
+                break;
+        }
+    }
+
+    private void Build()
+    {
         if (scGlobal.iSelectLevel == 0) scGlobal.iSelectLevel = 1;
         int n = scGlobal.iSelectLevel;
         LevelProfile profile;
-        try
+        if (_again && _built == n && _profile is not null && goLevel is not null && IsAlive(goLevel))
         {
-            profile = WgLevels.Load(Game, n);
+            profile = _profile;
+            LevelButton carrier = goLevel.GetComponent<LevelButton>()!;
+            carrier.Register();
+            carrier.LoadLevel();
         }
-        catch (LevelFileException e)
+        else
         {
-            BadLevel(n, e);
-            yield break;
+            _built = -1;
+            try
+            {
+                profile = WgLevels.Load(Game, n);
+            }
+            catch (LevelFileException e)
+            {
+                BadLevel(n, e);
+                return;
+            }
+            if (goLevel is not null && IsAlive(goLevel)) Destroy(goLevel);
+            goLevel = new GameObject("lv_" + n.ToString(CultureInfo.InvariantCulture), transform);
+            // The level object carries its profile; the controller reads it back as the button just woken.
+            LevelButton carrier = goLevel.AddComponent<LevelButton>();
+            carrier.profile = profile;
+            carrier.Register();
+            LevelButton.all[profile.level].LoadLevel();
+            _profile = profile;
+            Numbers(profile);
         }
-        goLevel = new GameObject("lv_" + n.ToString(CultureInfo.InvariantCulture), transform);
-        // The level object carries its profile; the controller reads it back as the button just woken.
-        LevelButton carrier = goLevel.AddComponent<LevelButton>();
-        carrier.profile = profile;
-        carrier.Register();
-        LevelButton.all[profile.level].LoadLevel();
-        CreateField(profile);
+        CreateField(profile, _built == n);
+        _built = n;
         fieldCamera?.FilmField(profile.width, profile.height);
         control?.StartTutorial();
         scDataManager.LoadPlayData();
         goals.reset();
         goals.init(sessionView.session!);
-        if (delayGoals)
+        if (_delayGoals)
         {
             goals.gameObject.SetActive(false);
-            yield return new WaitForSeconds(0.2f);
-            goals.gameObject.SetActive(true);
+            _due = Game.Time.timeAsDouble + 0.2;
+            _step = Step.Goals;
+            return;
         }
+        Started();
+    }
+
+    private static void Started()
+    {
         PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL, false);
         scGlobal.bGameEnd = false;
     }
 
-    private void CreateField(LevelProfile profile)
+    // The moves and the scores up to a little past the third star, in steps of five (every score is one).
+    private void Numbers(LevelProfile p)
     {
-        int seed = Game.Random.Range(1, int.MaxValue);
-        var session = new WgSession(profile, seed);
+        for (int m = 0; m <= p.moveCount + 10; m++) Number(m);
+        int top = Math.Max(p.thirdStarScore, p.firstStarScore) + 5000;
+        for (int v = 0; v <= top; v += 5) Number(v);
+    }
+
+    private string Number(int n)
+    {
+        if (!_numbers.TryGetValue(n, out string? text)) _numbers[n] = text = n.ToString(CultureInfo.InvariantCulture);
+        return text;
+    }
+
+    private void CreateField(LevelProfile profile, bool again)
+    {
+        int seed = fixedSeed != 0 ? fixedSeed : Game.Random.Range(1, int.MaxValue);
+        WgSession session;
+        if (again)
+        {
+            session = sessionView.session!;
+            session.Reset(seed);
+        }
+        else
+        {
+            session = new WgSession(profile, seed);
+        }
         sessionView.StartSession(session);
         view.Seed = seed;
         view.Build(session.board);
-        if (levelText is not null) levelText.text = string.Format(CultureInfo.InvariantCulture, Game.Text.Get(WgKeys.Level), GLOBAL.iSelectLevel + 1);
+        if (levelText is not null) levelText.text = Caption();
         _shownMoves = -1;
         _shownScore = -1;
         SetUI();
+    }
+
+    private string Caption()
+    {
+        var of = (GLOBAL.iSelectLevel + 1, Game.Text.Get(WgKeys.Level));
+        if (_caption is null || _captionOf.Level != of.Item1 || !ReferenceEquals(_captionOf.Format, of.Item2))
+        {
+            _caption = string.Format(CultureInfo.InvariantCulture, of.Item2, of.Item1);
+            _captionOf = of;
+        }
+        return _caption;
     }
 
     /// <summary>Shows moves left, score and the stars reached.</summary>
@@ -184,19 +300,26 @@ public sealed class LevelTest : Component
         if (movesText is not null && s.movesCount != _shownMoves)
         {
             _shownMoves = s.movesCount;
-            movesText.text = s.movesCount.ToString(CultureInfo.InvariantCulture);
+            movesText.text = Number(s.movesCount);
         }
         if (scoreText is not null && s.score != _shownScore)
         {
             _shownScore = s.score;
-            scoreText.text = s.score.ToString(CultureInfo.InvariantCulture);
+            scoreText.text = Number(s.score);
             LevelProfile p = s.Profile;
-            int[] marks = [p.firstStarScore, p.secondStarScore, p.thirdStarScore];
-            for (int i = 0; i < stars.Length && i < marks.Length; i++) stars[i].spritePath = s.score >= marks[i] ? WedgeletArtPaths.StarOn : WedgeletArtPaths.StarOff;
+            for (int i = 0; i < stars.Length && i < 3; i++)
+            {
+                int mark = i == 0 ? p.firstStarScore : i == 1 ? p.secondStarScore : p.thirdStarScore;
+                stars[i].spritePath = s.score >= mark ? WedgeletArtPaths.StarOn : WedgeletArtPaths.StarOff;
+            }
         }
     }
 
-    protected override void Update() => SetUI();
+    protected override void Update()
+    {
+        if (_step != Step.None) Advance();
+        SetUI();
+    }
 
     // A bad level never leaves an empty board: the player goes back to the lobby and is told.
     private void BadLevel(int n, LevelFileException e)

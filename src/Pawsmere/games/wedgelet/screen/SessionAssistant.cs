@@ -41,7 +41,9 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     /// <summary>True while a move, its cascade or the end of its turn is under way.</summary>
     public bool Busy { get; private set; }
 
-    private Routine? _blink;
+    // The five-moves blink, toggled every 0.8 s in Update once it runs.
+    private bool _blinking;
+    private double _blinkAt;
     public bool IsMoveSetValue { get; private set; }
 
     /// <summary>Five-moves blink chains started in this level.</summary>
@@ -65,7 +67,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     public void StartSession(WgSession s)
     {
         StopAllCoroutines();
-        _blink = null;
+        _phase = Phase.None;
+        _blinking = false;
         BlinkChains = 0;
         Busy = false;
         IsItemUsing = false;
@@ -74,7 +77,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         IsItemClick = false;
         session = s;
         view.SugarGoalSlot = s.FieldGoal == FieldTarget.SugarDrop ? s.vColorCount : -1;
-        s.Log = Game.Log.Info;
+        // A session dealt again keeps its log (a new delegate each start would be garbage).
+        s.Log ??= Game.Log.Info;
     }
 
     /// <summary>Input is taken only on a calm board between turns.</summary>
@@ -88,11 +92,33 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         bool triangle = session.IsTrianglePath(p);
         if (!session.ApplyPath(p)) return false;
         Busy = true;
-        StartCoroutine(Turn(triangle, length));
+        Turn(triangle, length);
         return true;
     }
 
-    private IEnumerator Turn(bool triangle, int cells)
+    // The turn under way, stepped in Update so a move starts no routine: the crush plays, the board settles (a
+    // triangle's inner cells a second after the move), then the end of the turn on a calm board.
+    private enum Phase
+    {
+        None,
+        Crushing,
+        HammerCrushing,
+        Inner,
+        InnerCrushing,
+        Calming,
+        Pausing,
+        Blasting,
+        Settling,
+        Shuffling,
+        Ended,
+    }
+
+    private Phase _phase;
+    private float _started;
+    private double _due;
+    private TurnEnd _end;
+
+    private void Turn(bool triangle, int cells)
     {
         WgSession s = session!;
         if (triangle) SoundMgr.SFX(WedgeletEffects.TriangleClear);
@@ -106,26 +132,117 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         if (s.BoltCount > 0) view.features.ShowBolts(s.BoltFrom, s.BoltTargets);
         PieceSounds.Play(s.Notes);
         SetUI?.Invoke();
-        float started = Game.Time.time;
+        _started = Game.Time.time;
         // Resting pieces wait for the destructions before they fall; goal pieces have reached their slot by then.
-        while (view.Destroying > 0) yield return null;
-        goals.CheckGoals(s);
-        s.Settle();
-        PieceSounds.Play(s.Notes & CrushNotes.Sugar);
-        view.Sync();
-        if (s.InnerCount > 0)
+        _phase = Phase.Crushing;
+        StepTurn();
+    }
+
+    protected override void Update()
+    {
+        if (_phase != Phase.None) StepTurn();
+        if (_blinking) Blink();
+    }
+
+    // Goes through the turn's steps until one has to wait for a later frame.
+    private void StepTurn()
+    {
+        while (_phase != Phase.None)
         {
-            while (Game.Time.time < started + 1f) yield return null;
-            view.HideTriangle();
-            s.CrushInner();
-            view.Crush(s.CrushedSerials, s.vColorID);
-            PieceSounds.Play(s.Notes);
-            while (view.Destroying > 0) yield return null;
-            s.Settle();
-            view.Sync();
+            WgSession? s = session;
+            if (s is null)
+            {
+                _phase = Phase.None;
+                return;
+            }
+            switch (_phase)
+            {
+                case Phase.Crushing:
+                    if (view.Destroying > 0) return;
+                    goals.CheckGoals(s);
+                    s.Settle();
+                    PieceSounds.Play(s.Notes & CrushNotes.Sugar);
+                    view.Sync();
+                    if (s.InnerCount > 0)
+                    {
+                        _phase = Phase.Inner;
+                        break;
+                    }
+                    view.HideTriangle();
+                    _phase = Phase.Calming;
+                    break;
+                case Phase.HammerCrushing:
+                    if (view.Destroying > 0) return;
+                    goals.CheckGoals(s);
+                    s.Settle();
+                    view.Sync();
+                    _phase = Phase.Calming;
+                    break;
+                case Phase.Inner:
+                    if (Game.Time.time < _started + 1f) return;
+                    view.HideTriangle();
+                    s.CrushInner();
+                    view.Crush(s.CrushedSerials, s.vColorID);
+                    PieceSounds.Play(s.Notes);
+                    _phase = Phase.InnerCrushing;
+                    break;
+                case Phase.InnerCrushing:
+                    if (view.Destroying > 0) return;
+                    s.Settle();
+                    view.Sync();
+                    view.HideTriangle();
+                    _phase = Phase.Calming;
+                    break;
+                case Phase.Calming:
+                    if (!view.Calm) return;
+                    goals.CheckGoals(s);
+                    // A twentieth of a second on the calm board, from the next frame on at the earliest.
+                    _due = Game.Time.timeAsDouble + 0.05;
+                    _phase = Phase.Pausing;
+                    return;
+                case Phase.Pausing:
+                    if (Game.Time.timeAsDouble < _due - 1e-6) return;
+                    _end = s.EndOfTurn();
+                    _phase = Phase.Settling;
+                    if (s.TurnOverCrushed)
+                    {
+                        // Bombs that went off at the turn over: their blast plays, then the board falls into place.
+                        view.Crush(s.CrushedSerials, s.vColorID);
+                        PieceSounds.Play(s.Notes);
+                        _phase = Phase.Blasting;
+                        break;
+                    }
+                    view.Sync();
+                    break;
+                case Phase.Blasting:
+                    if (view.Destroying > 0) return;
+                    view.Sync();
+                    _phase = Phase.Settling;
+                    break;
+                case Phase.Settling:
+                    if (!view.Calm) return;
+                    goals.CheckGoals(s);
+                    _phase = Phase.Ended;
+                    if (s.LastTurnShuffled)
+                    {
+                        GLOBAL.bTouch = false;
+                        SoundMgr.SFX(WedgeletEffects.Shuffle);
+                        view.StartShuffle();
+                        _phase = Phase.Shuffling;
+                    }
+                    break;
+                case Phase.Shuffling:
+                    if (view.Shuffling) return;
+                    if (_end != TurnEnd.DeadBoard) GLOBAL.bTouch = true;
+                    _phase = Phase.Ended;
+                    break;
+                case Phase.Ended:
+                    _phase = Phase.None;
+                    view.RefreshDump();
+                    EndTurn(s, _end);
+                    return;
+            }
         }
-        view.HideTriangle();
-        yield return EndTurn(s);
     }
 
     /// <summary>
@@ -138,21 +255,13 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         if (session.Hammer(x, y, LevelTest.Inst?.bHammerItemTest ?? false) == HammerHit.None) return false;
         Busy = true;
         SoundMgr.SFX(WedgeletEffects.Hammer);
-        StartCoroutine(HammerTurn());
-        return true;
-    }
-
-    private IEnumerator HammerTurn()
-    {
-        WgSession s = session!;
+        WgSession s = session;
         view.Crush(s.CrushedSerials, s.vColorID);
         PieceSounds.Play(s.Notes);
         SetUI?.Invoke();
-        while (view.Destroying > 0) yield return null;
-        goals.CheckGoals(s);
-        s.Settle();
-        view.Sync();
-        yield return EndTurn(s);
+        _phase = Phase.HammerCrushing;
+        StepTurn();
+        return true;
     }
 
     /// <summary>The shuffle booster's routine: the pieces gather and spread; a shuffle that gives up loses the level.</summary>
@@ -178,31 +287,27 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         Busy = false;
     }
 
-    private IEnumerator EndTurn(WgSession s)
+    // The turn's outcome: play goes on (the five-moves blink starts once), or the level ends.
+    private void EndTurn(WgSession s, TurnEnd end)
     {
-        while (!view.Calm) yield return null;
-        goals.CheckGoals(s);
-        yield return new WaitForSeconds(0.05f);
-        TurnEnd end = s.EndOfTurn();
-        if (s.TurnOverCrushed)
+        if (end is TurnEnd.Clear or TurnEnd.OutOfMoves or TurnEnd.DeadBoard)
         {
-            // Bombs that went off at the turn over: their blast plays, then the board falls into place.
-            view.Crush(s.CrushedSerials, s.vColorID);
-            PieceSounds.Play(s.Notes);
-            while (view.Destroying > 0) yield return null;
+            StartCoroutine(LevelEnd(s, end));
+            return;
         }
-        view.Sync();
-        while (!view.Calm) yield return null;
-        goals.CheckGoals(s);
-        if (s.LastTurnShuffled)
+        // One blink chain, however many turns end with five moves left.
+        if (s.BlinkRunning && !_blinking)
         {
-            GLOBAL.bTouch = false;
-            SoundMgr.SFX(WedgeletEffects.Shuffle);
-            view.StartShuffle();
-            while (view.Shuffling) yield return null;
-            if (end != TurnEnd.DeadBoard) GLOBAL.bTouch = true;
+            _blinking = true;
+            _blinkAt = Game.Time.timeAsDouble;
+            Blink();
+            BlinkChains++;
         }
-        view.RefreshDump();
+        Busy = false;
+    }
+
+    private IEnumerator LevelEnd(WgSession s, TurnEnd end)
+    {
         switch (end)
         {
             case TurnEnd.Clear:
@@ -221,27 +326,19 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
                 PopupMgr.Inst?.HidePopup(false);
                 PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_OUTOFMOVES, false);
                 break;
-            case TurnEnd.DeadBoard:
-                yield return DeadBoard();
-                break;
             default:
-                // One blink chain, however many turns end with five moves left.
-                if (s.BlinkRunning && _blink is null)
-                {
-                    _blink = StartCoroutine(MovesFiveLeft());
-                    BlinkChains++;
-                }
+                yield return DeadBoard();
                 break;
         }
         Busy = false;
     }
 
-    private IEnumerator MovesFiveLeft()
+    private void Blink()
     {
-        while (true)
+        while (Game.Time.timeAsDouble >= _blinkAt - 1e-6)
         {
             IsMoveSetValue = !IsMoveSetValue;
-            yield return new WaitForSeconds(0.8f);
+            _blinkAt += 0.8;
         }
     }
 
@@ -297,7 +394,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     {
         if (session is null) return;
         StopAllCoroutines();
-        _blink = null;
+        _phase = Phase.None;
+        _blinking = false;
         Busy = true;
         scGlobal.bGameEnd = true;
         iMoveCount = session.movesCount;

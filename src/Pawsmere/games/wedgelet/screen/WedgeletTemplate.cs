@@ -73,11 +73,16 @@ public static class WedgeletTemplate
         return list;
     }
 
+    // The last goals handed to the level-start slide: the same level started again hands the same object, so the
+    // slide shows what it laid out before.
+    [ResetOnBoot] private static WgGoalState? s_goals;
+
     private static WgGoalState? GoalState()
     {
         WgSession? s = SessionAssistant.main?.session;
         if (s is null) return null;
-        return new WgGoalState
+        if (s_goals is { } last && Holds(last, s)) return last;
+        return s_goals = new WgGoalState
         {
             target = (int)s.Profile.target,
             vGoalCount = s.vGoalCount,
@@ -92,6 +97,25 @@ public static class WedgeletTemplate
             LightTotalCount = s.LightTotalCount,
             LightsLit = s.LitCount(),
         };
+    }
+
+    private static bool Holds(WgGoalState g, WgSession s)
+    {
+        if (g.target != (int)s.Profile.target || g.vGoalCount != s.vGoalCount || g.vColorCount != s.vColorCount
+            || g.profileSugarDrops != s.Profile.targetSugarDropsCount || g.sessionSugarDrops != s.targetSugarDropsCount
+            || g.JellyTotalCount != s.JellyTotalCount || g.JellyLeft != s.JellyLeft() || g.LightTotalCount != s.LightTotalCount
+            || g.LightsLit != s.LitCount()) return false;
+        return Same(g.vColorID, s.vColorID) && Same(g.profileTargetCount, s.Profile.countOfEachTargetCount) && Same(g.sessionTargetCount, s.countOfEachTargetCount);
+    }
+
+    private static bool Same(IReadOnlyList<int> kept, ReadOnlySpan<int> now)
+    {
+        if (kept.Count != now.Length) return false;
+        for (int i = 0; i < now.Length; i++)
+        {
+            if (kept[i] != now[i]) return false;
+        }
+        return true;
     }
 
     public static void Build(GameObject root)
@@ -115,6 +139,8 @@ public static class WedgeletTemplate
         tutoParent.transform.localPosition = new Vector3(0f, 322f, 0f);
         Text dump = PopupKit.Label(inGame, "BoardDump", "", 10, new Vector2(0f, -640f), new Vector2(10f, 10f), TextAnchor.MiddleCenter);
         dump.color = new Color(1f, 1f, 1f, 0f);
+        // Never drawn, so its text is only made when a dump reads it.
+        dump.fontSize = 0;
         view.dumpLabel = dump;
 
         GameObject top = canvas.CreateChild("Top");

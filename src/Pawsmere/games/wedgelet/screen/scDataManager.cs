@@ -15,6 +15,32 @@ public static class scDataManager
 
     private static string D(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    // The block's keys, made once.
+    private static readonly string[] UnlockKeys = Keys(i => "STAGE_UNLOCK_" + D(i));
+    private static readonly string[] StarKeys = Keys(i => "iStageStar" + D(i));
+    private static readonly string[] CurLevelKeys = Keys(i => "iCurLevel" + D(i));
+    private static readonly string[][] DataKeys = LevelKeys("iLevelData_");
+    private static readonly string[][] ScoreKeys = LevelKeys("iLevelScore_");
+
+    private static string[] Keys(Func<int, string> key) => [.. Enumerable.Range(0, scDefine.STAGE_MAX).Select(key)];
+
+    private static string[][] LevelKeys(string prefix) =>
+        [.. Enumerable.Range(0, scDefine.STAGE_MAX).Select(i => Enumerable.Range(0, scDefine.LEVEL_MAX).Select(j => prefix + D(i) + "_" + D(j)).ToArray())];
+
+    private static T[] Emptied<T>(T[]? kept, int length)
+    {
+        if (kept is null || kept.Length != length) return new T[length];
+        Array.Clear(kept);
+        return kept;
+    }
+
+    private static int[][] Emptied(int[][]? kept, int length, int inner)
+    {
+        if (kept is null || kept.Length != length) kept = new int[length][];
+        for (int i = 0; i < length; i++) kept[i] = Emptied(kept[i], inner);
+        return kept;
+    }
+
     public static void LoadOption()
     {
         SaveFile? s = Store;
@@ -45,16 +71,12 @@ public static class scDataManager
     {
         LoadOption();
         const int stages = scDefine.STAGE_MAX, levels = scDefine.LEVEL_MAX;
-        scGlobal.STAGE_UNLOCK = new bool[stages];
-        scGlobal.iStageStar = new int[stages];
-        scGlobal.iCurLevel = new int[stages];
-        scGlobal.iLevelData = new int[stages][];
-        scGlobal.iLevelScore = new int[stages][];
-        for (int i = 0; i < stages; i++)
-        {
-            scGlobal.iLevelData[i] = new int[levels];
-            scGlobal.iLevelScore[i] = new int[levels];
-        }
+        // Every level start reads the block again: the arrays of the last read are emptied and filled, not made anew.
+        scGlobal.STAGE_UNLOCK = Emptied(scGlobal.STAGE_UNLOCK, stages);
+        scGlobal.iStageStar = Emptied(scGlobal.iStageStar, stages);
+        scGlobal.iCurLevel = Emptied(scGlobal.iCurLevel, stages);
+        scGlobal.iLevelData = Emptied(scGlobal.iLevelData, stages, levels);
+        scGlobal.iLevelScore = Emptied(scGlobal.iLevelScore, stages, levels);
         scGlobal.iWholeStar = 0;
         SaveFile? s = Store;
         if (s is null) return;
@@ -71,15 +93,15 @@ public static class scDataManager
         }
         for (int i = 0; i < stages; i++)
         {
-            scGlobal.STAGE_UNLOCK[i] = s.LoadBool("STAGE_UNLOCK_" + D(i), false);
-            scGlobal.iStageStar[i] = s.LoadInt("iStageStar" + D(i), 0);
-            scGlobal.iCurLevel[i] = s.LoadInt("iCurLevel" + D(i), 1);
+            scGlobal.STAGE_UNLOCK[i] = s.LoadBool(UnlockKeys[i], false);
+            scGlobal.iStageStar[i] = s.LoadInt(StarKeys[i], 0);
+            scGlobal.iCurLevel[i] = s.LoadInt(CurLevelKeys[i], 1);
             scGlobal.iWholeStar += scGlobal.iStageStar[i];
             if (scGlobal.iCurLevel[i] == 0) scGlobal.iCurLevel[i] = 1;
             for (int j = 0; j < levels; j++)
             {
-                scGlobal.iLevelData[i][j] = s.LoadInt("iLevelData_" + D(i) + "_" + D(j), 0);
-                scGlobal.iLevelScore[i][j] = s.LoadInt("iLevelScore_" + D(i) + "_" + D(j), 0);
+                scGlobal.iLevelData[i][j] = s.LoadInt(DataKeys[i][j], 0);
+                scGlobal.iLevelScore[i][j] = s.LoadInt(ScoreKeys[i][j], 0);
             }
         }
         scGlobal.iCurStage = s.LoadInt("iCurStage", 0);
@@ -94,13 +116,13 @@ public static class scDataManager
         if (s is null) return;
         for (int i = 0; i < scDefine.STAGE_MAX; i++)
         {
-            s.Save("STAGE_UNLOCK_" + D(i), scGlobal.STAGE_UNLOCK[i]);
-            s.Save("iStageStar" + D(i), scGlobal.iStageStar[i]);
-            s.Save("iCurLevel" + D(i), scGlobal.iCurLevel[i]);
+            s.Save(UnlockKeys[i], scGlobal.STAGE_UNLOCK[i]);
+            s.Save(StarKeys[i], scGlobal.iStageStar[i]);
+            s.Save(CurLevelKeys[i], scGlobal.iCurLevel[i]);
             for (int j = 0; j < scDefine.LEVEL_MAX; j++)
             {
-                s.Save("iLevelData_" + D(i) + "_" + D(j), scGlobal.iLevelData[i][j]);
-                s.Save("iLevelScore_" + D(i) + "_" + D(j), scGlobal.iLevelScore[i][j]);
+                s.Save(DataKeys[i][j], scGlobal.iLevelData[i][j]);
+                s.Save(ScoreKeys[i][j], scGlobal.iLevelScore[i][j]);
             }
         }
         s.Save("iCurStage", scGlobal.iCurStage);

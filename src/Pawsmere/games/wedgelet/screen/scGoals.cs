@@ -58,7 +58,8 @@ public sealed class scGoals : Component
         vColorID.Clear();
         strGoalType.Clear();
         IsClear.Clear();
-        scGlobal.iInGameGoals = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (scGlobal.iInGameGoals is { } counts) counts.Clear();
+        else scGlobal.iInGameGoals = new Dictionary<string, int>(StringComparer.Ordinal);
         vGoalCount = 0;
     }
 
@@ -80,7 +81,7 @@ public sealed class scGoals : Component
             {
                 int c = vColorID[k];
                 _gIcon[k].spritePath = WedgeletArtPaths.Piece(c);
-                _gIcon[k].gameObject.name = "goals_" + WedgeletArtPaths.ColourNames[c];
+                _gIcon[k].gameObject.name = GoalNames[c];
                 strGoalType.Add(WedgeletArtPaths.ColourNames[c]);
             }
             else
@@ -98,12 +99,23 @@ public sealed class scGoals : Component
             }
             IsClear.Add(false);
             var (_, got, need) = session.Goal(k);
+            // Every count the goal can show, made at its first level so the turns write kept texts.
+            for (int i = 0; i <= need; i++) Count(i, need);
             _gText[k].text = Count(got, need);
             scGlobal.iInGameGoals![strGoalType[k]] = got;
         }
     }
 
-    private static string Count(int got, int need) => got.ToString(CultureInfo.InvariantCulture) + " / " + need.ToString(CultureInfo.InvariantCulture);
+    private static readonly string[] GoalNames = [.. WedgeletArtPaths.ColourNames.Select(c => "goals_" + c), "goals_red"];
+
+    private readonly Dictionary<(int, int), string> _counts = [];
+
+    private string Count(int got, int need)
+    {
+        if (!_counts.TryGetValue((got, need), out string? text))
+            _counts[(got, need)] = text = got.ToString(CultureInfo.InvariantCulture) + " / " + need.ToString(CultureInfo.InvariantCulture);
+        return text;
+    }
 
     /// <summary>Recounts the goals and ticks those met, with one sound the first time each is met.</summary>
     public void CheckGoals(WgSession session)
