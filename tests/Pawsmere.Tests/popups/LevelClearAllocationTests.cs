@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Tests.Core;
@@ -20,16 +19,15 @@ public sealed class LevelClearAllocationTests
     [MemberData(nameof(Paths))]
     public void The_next_path_allocates_nothing_after_warm_up(string path)
     {
-        var measured = new StrongBox<bool>();
-        using IDisposable bed = Open(path, measured, out FrameProbe probe, out Action<FrameProbe> minute);
+        using IDisposable bed = Open(path, out FrameProbe probe, out Action<FrameProbe> minute);
         minute(probe);
         minute(probe);
-        probe.Counting = measured.Value = true;
+        probe.Counting = true;
         minute(probe);
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
 
-    private static IDisposable Open(string path, StrongBox<bool> measured, out FrameProbe probe, out Action<FrameProbe> minute)
+    private static IDisposable Open(string path, out FrameProbe probe, out Action<FrameProbe> minute)
     {
         switch (path)
         {
@@ -82,8 +80,6 @@ public sealed class LevelClearAllocationTests
                     for (int n = 1; n <= 3; n++)
                     {
                         Assert.Equal(n, GLOBAL.iSelectLevel2);
-                        // The level's own turns are not this path's: only the clear slide on to the next level is measured.
-                        p.Counting = false;
                         foreach (int action in Hopvale.ShippedLevels.Proofs[n].Actions)
                         {
                             if (bed.Main.Ended) break;
@@ -94,7 +90,6 @@ public sealed class LevelClearAllocationTests
                             p.At("rest").Seconds(0.5f);
                         }
                         Assert.True(p.At("clear").Until(() => bed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL_CLEAR) && GLOBAL.bTouch, 8f), $"level {n}: no clear slide");
-                        p.Counting = measured.Value;
                         if (n == 3)
                         {
                             p.At("level 1").Frame(() =>

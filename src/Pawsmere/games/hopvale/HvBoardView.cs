@@ -224,7 +224,10 @@ public sealed class HvBoardView : IHvEvents
     }
 
     // Made once per piece: hides it once its way off the board has played.
-    private Action Hide(int piece) => _hides[piece] ??= () =>
+    private Action Hide(int piece) => _hides[piece] ??= MakeHide(piece);
+
+    // Apart from Hide: a lambda there would make its captured piece on every call, the kept one's too.
+    private Action MakeHide(int piece) => () =>
     {
         if (_allPieces[piece] is { } go && Object.IsAlive(go)) go.SetActive(false);
     };
@@ -309,6 +312,12 @@ public sealed class HvBoardView : IHvEvents
                 return entry;
             }
         }
+        return NewBonusLabel();
+    }
+
+    // Apart from BonusLabel: the hide's captured label would otherwise be made on every call, a reused label's too.
+    private (Text Label, Action Hide) NewBonusLabel()
+    {
         Text t = PopupKit.Label(_root, "EffMoves", "", 44, Vector2.Zero, new Vector2(160f, 60f), TextAnchor.MiddleCenter);
         GameObject label = t.gameObject;
         _look.Spare(label);
