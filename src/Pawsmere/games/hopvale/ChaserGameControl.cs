@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Common.Popup;
@@ -7,7 +6,6 @@ using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups;
@@ -26,7 +24,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public const float PhaseCheckerBufferTime = 0.05f;
 
     // The waits of every turn, made once.
-    private static readonly WaitForSeconds WarpWait = new(0.15f);
+    private const double WarpWait = 0.15;
     public const string TaskTag = "Hopvale";
 
     public static ChaserGameControl? Inst;
@@ -61,7 +59,6 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     private int[] _slotCells = new int[8];
     private ChaserRules? _rules;
     private HvBoardView? _view;
-    private int _run;
     private bool _playerMoving;
     private bool _ended;
 
@@ -124,18 +121,16 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
 
     private void StopLevel()
     {
-        _run++;
         _awaitingRide = false;
         _awaitingEnemies = false;
         _slideAt = -1;
         _endSlideAt = -1;
+        _warpAt = -1;
         _rides.Clear();
         _phaseChecks.Clear();
         StopAllCoroutines();
         Game.Tasks.Stop(TaskTag);
     }
-
-    private bool Stale(int run) => run != _run || _ended;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -450,6 +445,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
             _endSlideAt = -1;
             ShowEndSlide(_endCleared);
         }
+        if (_warpAt >= 0 && Game.Time.timeAsDouble >= _warpAt - 1e-6) StepWarp();
         if (_awaitingRide && !_rideWaiting)
         {
             _awaitingRide = false;
@@ -515,7 +511,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         if (step == HvStep.Warp)
         {
             SoundMgr.SFX(SOUND.SFX_WARP);
-            StartCoroutine(StartWarp(_rules.WarpExit(), _run));
+            StartWarp(_rules.WarpExit());
             return;
         }
         Follow(step);
@@ -550,14 +546,34 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
         gTutoHand.SetActive(true);
     }
 
-    private IEnumerator StartWarp(int exitWarp, int run)
+    // The warp's two waits are stepped from Update like the turn's others, so a warp starts no routine.
+    private double _warpAt = -1;
+    private bool _warped;
+    private int _warpExit;
+
+    private void StartWarp(int exitWarp)
     {
         _view?.WarpStart();
-        yield return WarpWait;
-        if (Stale(run)) yield break;
-        _rules!.WarpTo(exitWarp);
-        yield return WarpWait;
-        if (Stale(run)) yield break;
+        _warpExit = exitWarp;
+        _warped = false;
+        _warpAt = Game.Time.timeAsDouble + WarpWait;
+    }
+
+    private void StepWarp()
+    {
+        if (_ended || _rules is null)
+        {
+            _warpAt = -1;
+            return;
+        }
+        if (!_warped)
+        {
+            _warped = true;
+            _rules.WarpTo(_warpExit);
+            _warpAt = Game.Time.timeAsDouble + WarpWait;
+            return;
+        }
+        _warpAt = -1;
         Follow(_rules.WarpCaptures());
     }
 
@@ -715,7 +731,7 @@ public sealed class ChaserGameControl : Component, MaxManager.ILevelSkipReceiver
     public void SkipSuccesed()
     {
         if (_rules is null || _ended) return;
-        _run++;
+        _warpAt = -1;
         Game.Tasks.Stop(TaskTag);
         removeMoveSelectionButtons();
         onGameCleared();
