@@ -45,6 +45,30 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void A_warp_lands_after_its_sink_and_a_start_again_during_it_drops_it()
+    {
+        using HopvaleBed bed = On(Grid(["Po...o.....1"]));
+        GameHarness h = bed.H;
+        int player = bed.Rules.Board.Player;
+        bed.Tap(1);
+        Assert.True(h.RunUntil(() => bed.Rules.S.UsedMoves == 1, 5f));
+        float t0 = h.Game.Time.time;
+        Assert.True(h.RunUntil(() => bed.Rules.S.Cell[player] == 5, 2f), "the warp never landed");
+        Assert.InRange(h.Game.Time.time - t0, 0.13f, 0.2f);
+        Assert.True(h.RunUntil(() => bed.Rules.S.Phase == Phase.AWAITING_INPUT, 5f), "the turn never came back");
+        Assert.InRange(h.Game.Time.time - t0, 0.73f, 0.82f);
+
+        bed.Restart(Custom);
+        bed.Tap(1);
+        Assert.True(h.RunUntil(() => bed.Rules.S.UsedMoves == 1, 5f));
+        bed.Restart(Custom);
+        h.RunSeconds(1f);
+        Assert.Equal(0, bed.Rules.S.Cell[player]);
+        Assert.Equal(0, bed.Rules.S.UsedMoves);
+        Assert.Equal(Phase.AWAITING_INPUT, bed.Rules.S.Phase);
+    }
+
+    [Fact]
     public void A_catch_shows_the_fail_banner_at_the_waves_check_and_the_fail_slide_a_second_later()
     {
         // The step next to the enemy, its check 0.45 s later, the wave, and the wave's check 0.45 s after that.
