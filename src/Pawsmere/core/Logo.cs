@@ -35,12 +35,12 @@ public sealed class Logo : Component
     }
 
     // The lobby's first sprites are painted (and packed for the GPU) on pool threads from this screen's first frame
-    // on, so the lobby's first draw finds them made; they follow the time of day the save holds, so it is read first.
+    // on, so the lobby's first draw finds them made; they follow the save (time of day, rooms, pets), so it is read first.
     private void PrepareLobby()
     {
         if (_prepareStarted || DataMgr.Inst is null) return;
         _prepareStarted = true;
-        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsFor(GLOBAL.iBgType));
+        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsForSave());
     }
 
     private IEnumerator GoMain()

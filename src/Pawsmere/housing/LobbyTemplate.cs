@@ -53,7 +53,29 @@ public static class LobbyTemplate
     /// <summary>The time of day the lobby shows when it is made (its backgrounds are painted for it).</summary>
     private static int TimeOfDayShown => (uint)GLOBAL.iBgType < HousingArtPaths.TimesOfDay ? GLOBAL.iBgType : 0;
 
-    private static string[] ListFirstSprites(int timeOfDay)
+    /// <summary>
+    /// The sprites the lobby draws on its first frames for the save loaded now, in order: the rooms of the page it
+    /// opens at (each theme's shell and furniture pieces, and the pets shown); a new player's save gives
+    /// <see cref="FirstSpritePathsFor"/>.
+    /// </summary>
+    public static IReadOnlyList<string> FirstSpritePathsForSave()
+    {
+        int first = scHousingMgr.FirstRoomOfPage, end = Math.Min(first + 7, GLOBAL.iRoomNums.Length);
+        var themes = new List<(int Theme, bool Pet)>();
+        for (int r = first; r < end; r++)
+        {
+            int t = GLOBAL.iRoomNums[r];
+            if ((uint)t < DEFINE.MAX_THEME) themes.Add((t, GLOBAL.iSelectedPet[t] != -1));
+        }
+        return ListFirstSprites(TimeOfDayShown, themes, tutorial: GLOBAL.bNewTuto);
+    }
+
+    // The bedroom a new player's house starts with in room 0.
+    private const int NewPlayerTheme = 1;
+
+    private static string[] ListFirstSprites(int timeOfDay) => ListFirstSprites(timeOfDay, [(NewPlayerTheme, false)], tutorial: true);
+
+    private static string[] ListFirstSprites(int timeOfDay, IReadOnlyList<(int Theme, bool Pet)> rooms, bool tutorial)
     {
         var paths = new List<string>
         {
@@ -64,17 +86,28 @@ public static class LobbyTemplate
             HousingArtPaths.Icon("Play"), HousingArtPaths.Icon("Edit"), HousingArtPaths.Icon("Swap"), HousingArtPaths.Icon("Photo"),
             HousingArtPaths.Icon("Collection"),
             HousingArtPaths.Ui("LoadingCover"), HousingArtPaths.Ui("LoadingBar"), HousingArtPaths.Ui("LoadingBarFill"),
-            TutoArtPaths.Bubble, TutoArtPaths.Guide,
         };
-        // A new player's first room, shown as the loading cover lifts.
-        foreach (string part in HousingArtPaths.RoomParts) paths.Add(HousingArtPaths.Room(1, part));
-        for (int slot = 0; slot < HousingArtPaths.Slots; slot++)
+        // The new-player tutorial's guide opens over the lobby at once.
+        if (tutorial) paths.AddRange([TutoArtPaths.Bubble, TutoArtPaths.Guide]);
+        // The rooms shown as the loading cover lifts: a room's build outlines every piece, shown or not.
+        foreach ((int theme, bool pet) in rooms)
         {
-            foreach (string variant in HousingArtPaths.Variants) paths.Add(HousingArtPaths.Furniture(1, slot, variant));
-            if (slot == 0) paths.Add(HousingArtPaths.Ui("BuyButton"));
+            foreach (string part in HousingArtPaths.RoomParts) paths.Add(HousingArtPaths.Room(theme, part));
+            for (int slot = 0; slot < HousingArtPaths.Slots; slot++)
+            {
+                foreach (string variant in HousingArtPaths.Variants) paths.Add(HousingArtPaths.Furniture(theme, slot, variant));
+                if (slot == 0) paths.Add(HousingArtPaths.Ui("BuyButton"));
+            }
+            if (!pet) continue;
+            foreach (string layer in HousingArtPaths.PetLayers) paths.Add(HousingArtPaths.Pet(theme, layer));
+            for (int a = 0; a < DEFINE.MAX_ACC; a++) paths.Add(HousingArtPaths.PetAccessory(theme, a));
+            paths.Add(HousingArtPaths.Ui("SpeechBubble"));
+            paths.Add(HousingArtPaths.Icon("Star"));
+            paths.Add(HousingArtPaths.Icon("Paw"));
+            paths.Add(HousingArtPaths.Icon("Check"));
         }
         paths.Add(HousingArtPaths.Ui("ModeBarOn"));
-        return [.. paths];
+        return [.. paths.Distinct(StringComparer.Ordinal)];
     }
 
     public static void Register(Game game)
