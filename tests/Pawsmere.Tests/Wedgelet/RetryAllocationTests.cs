@@ -4,6 +4,7 @@ using Kez.Manager;
 using Kez.util;
 using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Resources;
 using Pawsmere.Tests.Core;
 using Wg.Global;
 using Wg.InGame;
@@ -18,10 +19,12 @@ namespace Pawsmere.Tests.Wedgelet;
 public sealed class RetryAllocationTests
 {
     // Level 20 is plain, with forty moves and four big goals: neither cleared nor run out in two minutes. Levels 205
-    // and 217 bring stones, timed bombs and sugar drops, then weed, portals and power-ups.
+    // and 217 bring stones, timed bombs and sugar drops, then weed, portals and power-ups. The fail round plays level
+    // 20's board with three moves, as level 231.
     public static TheoryData<string, int> Screens => new()
     {
         { "wedgelet retry", 20 },
+        { "wedgelet fail round", ShortLevel },
         { "wedgelet play", 20 },
         { "wedgelet play", 205 },
         { "wedgelet play", 217 },
@@ -31,7 +34,7 @@ public sealed class RetryAllocationTests
     [MemberData(nameof(Screens))]
     public void A_minute_of_wedgelet_allocates_nothing_after_warm_up(string screen, int level)
     {
-        using var bed = new WedgeletBed();
+        using var bed = new WedgeletBed(h => h.Game.Resources.AddResolver<TextAsset>(path => path == WgLevels.PathOf(ShortLevel) ? new TextAsset(path, ShortBoard()) : null));
         bed.Enter(level);
         bed.Play();
         // The window paints every sprite of the screen and makes every effect ahead, off the main thread; headless
@@ -48,7 +51,12 @@ public sealed class RetryAllocationTests
         for (int i = 0; i < WgSession.MaxPath; i++) SoundMgr.SFX(WedgeletEffects.Match1);
         bed.H.RunSeconds(2f);
         var probe = new FrameProbe(bed.H);
-        Action<FrameProbe> minute = screen == "wedgelet retry" ? p => Retries(bed, p) : p => Moves(bed, p, 12);
+        Action<FrameProbe> minute = screen switch
+        {
+            "wedgelet retry" => p => Retries(bed, p),
+            "wedgelet fail round" => p => FailRounds(bed, p),
+            _ => p => Moves(bed, p, 12),
+        };
         minute(probe);
         probe.Counting = true;
         minute(probe);
@@ -68,6 +76,37 @@ public sealed class RetryAllocationTests
             Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow && bed.Session.CanIWait(), 8f), "the slide never closed");
             Moves(bed, p, 3);
             p.At("played").Seconds(1f);
+        }
+    }
+
+    private const int ShortLevel = 231;
+
+    private static string ShortBoard()
+    {
+        string text = File.ReadAllText(Path.Combine(WgLevels.AssetFolder, WgLevels.FileName(20)));
+        return text.Replace("\"level\": 20,", "\"level\": 231,", StringComparison.Ordinal).Replace("\"moveCount\": 40,", "\"moveCount\": 3,", StringComparison.Ordinal);
+    }
+
+    // The fail round: the last move runs out, the out-of-moves slide's give-up, the fail slide's retry, the level
+    // put back with its start slide, again.
+    private static void FailRounds(WedgeletBed bed, FrameProbe p)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(3, bed.Rules.movesCount);
+            Moves(bed, p, 2);
+            int2[] last = new WgBot(bed.Rules) { StraightOnly = true }.Choose().ToArray();
+            Draw(bed, p, last[..2]);
+            Assert.True(p.At("out of moves").Until(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_OUTOFMOVES) && GLOBAL.bTouch, 6f), "no out-of-moves slide");
+            p.At("out of moves slide").Seconds(0.5f);
+            PopupOutofMoves outOfMoves = PopupMgr.Inst.Popup!.GetComponent<PopupOutofMoves>()!;
+            p.At("give up").Frame(outOfMoves.TouchHome);
+            Assert.True(p.At("fail").Until(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL_FAIL) && GLOBAL.bTouch, 4f), "no fail slide");
+            p.At("fail slide").Seconds(0.5f);
+            PopupLevelFail fail = PopupMgr.Inst.Popup!.GetComponent<PopupLevelFail>()!;
+            p.At("retry").Frame(fail.TouchRetry);
+            Assert.True(p.At("start").Until(() => WedgeletBed.Shown(DEFINE.POPUP.SLIDE_LEVEL), 3f), "no level-start slide");
+            Assert.True(p.At("slide").Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow && bed.Session.CanIWait(), 8f), "the slide never closed");
         }
     }
 

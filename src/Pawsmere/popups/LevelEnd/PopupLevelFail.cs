@@ -68,8 +68,6 @@ public sealed class PopupLevelFail : BasePopup
 
     private void ShowGoals()
     {
-        // The pictures of the last showing went with its look.
-        Array.Clear(_gImage);
         for (int k = 0; k < 4; k++)
         {
             SetShown(_gGoals[k], false);
@@ -85,12 +83,47 @@ public sealed class PopupLevelFail : BasePopup
             SetShown(_gText[k], true);
             if (GoalName(goal) is not { } name || _gGoals[k] is not { } slot || !IsAlive(slot)) continue;
             bool skinned = skin && goal.Kind is WedgeletGoalKind.Color or WedgeletGoalKind.SugarDrop;
-            string art = LevelEndArtPaths.Goal(skinned ? LevelEndArtPaths.SkinFolder + name : name);
-            Image image = PopupKit.Image(slot, "goals_" + name, art, GoalOffset(goal.Kind), new Vector2(72f));
-            _gImage[k] = image.gameObject;
-            if (_gText[k]?.GetComponent<Text>() is { } label) label.text = goal.Done.ToString(CultureInfo.InvariantCulture) + " / " + goal.Target.ToString(CultureInfo.InvariantCulture);
+            var (art, objectName) = GoalArt(name, skinned);
+            // Each slot keeps its picture from one showing to the next, spared by the look; only what it shows changes.
+            if (_gImage[k] is { } kept && IsAlive(kept) && kept.GetComponent<Image>() is { } image)
+            {
+                kept.name = objectName;
+                image.spritePath = art;
+                image.rectTransform.anchoredPosition = GoalOffset(goal.Kind);
+                kept.SetActive(true);
+            }
+            else
+            {
+                image = PopupKit.Image(slot, objectName, art, GoalOffset(goal.Kind), new Vector2(72f));
+                _gImage[k] = image.gameObject;
+                BuiltLook?.Spare(image.gameObject);
+            }
+            if (_gText[k]?.GetComponent<Text>() is { } label) label.text = Count(goal.Done, goal.Target);
             SetShown(_gChk[k], goal.Met);
         }
+    }
+
+    // Picture paths and object names per goal picture, and the "done / target" counts per target, made once each.
+    private readonly Dictionary<(string Name, bool Skinned), (string Art, string Object)> _goalArt = [];
+    private readonly Dictionary<int, string[]> _counts = [];
+
+    private (string Art, string Object) GoalArt(string name, bool skinned)
+    {
+        if (!_goalArt.TryGetValue((name, skinned), out var made))
+            _goalArt[(name, skinned)] = made = (LevelEndArtPaths.Goal(skinned ? LevelEndArtPaths.SkinFolder + name : name), "goals_" + name);
+        return made;
+    }
+
+    private string Count(int done, int target)
+    {
+        static string Write(int d, int t) => d.ToString(CultureInfo.InvariantCulture) + " / " + t.ToString(CultureInfo.InvariantCulture);
+        if (target < 0 || target > 999 || done < 0 || done > target) return Write(done, target);
+        if (!_counts.TryGetValue(target, out string[]? texts))
+        {
+            _counts[target] = texts = new string[target + 1];
+            for (int d = 0; d <= target; d++) texts[d] = Write(d, target);
+        }
+        return texts[done];
     }
 
     /// <summary>The goal's picture name ("red", "pollution", ...); null leaves the slot empty.</summary>

@@ -6,6 +6,9 @@ namespace Common.Popup;
 /// <summary>Out of moves: five more moves for a rewarded video, or give up and see the fail slide.</summary>
 public sealed class PopupOutofMoves : BasePopup, MaxManager.IRetryForRewardReceiver
 {
+    // Nothing to set on a showing: kept for the next level that runs out.
+    public override bool Reusable => true;
+
     private static LevelFlowHooks Hooks => LevelFlowHooks.Current;
 
     /// <summary>The continue button: a rewarded video; the advert manager handles one that is not ready.</summary>

@@ -108,4 +108,27 @@ public sealed class LevelFailTests
         Assert.False(bed.Active(Fail, "Type2/Goal3"));
         Assert.False(bed.Active(Fail, "Type2/Count3"));
     }
+
+    [Fact]
+    public void A_reopened_wedgelet_slide_shows_the_new_goals_in_the_pictures_it_kept()
+    {
+        using var bed = new LevelEndBed(GAMETYPE.Wg);
+        bed.Goals.AddRange([new WedgeletGoal(WedgeletGoalKind.Color, 2, 3, 10), new WedgeletGoal(WedgeletGoalKind.Jelly, 0, 5, 9)]);
+        bed.Open(Fail);
+        Common.Popup.PopupLevelFail first = Common.Popup.PopupMgr.Inst.Popup!.GetComponent<Common.Popup.PopupLevelFail>()!;
+        Common.Popup.PopupMgr.Inst.HidePopup(false);
+        bed.H.RunSeconds(0.5f);
+        bed.Goals.Clear();
+        bed.Goals.Add(new WedgeletGoal(WedgeletGoalKind.SugarDrop, 0, 9, 9));
+        bed.Open(Fail);
+
+        Assert.Same(first, Common.Popup.PopupMgr.Inst.Popup!.GetComponent<Common.Popup.PopupLevelFail>());
+        Assert.True(bed.Active(Fail, "Type2/Goal0/goals_bringDown"));
+        Assert.Null(bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Goal0/goals_blue")));
+        Assert.Equal(Pawsmere.Content.Art.LevelEndArtPaths.Goal("bringDown"), bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Goal0/goals_bringDown"))!.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath);
+        Assert.Equal("9 / 9", bed.Label(Fail, "Type2/Count0"));
+        Assert.True(bed.Active(Fail, "Type2/Goal0/Check"));
+        Assert.False(bed.Active(Fail, "Type2/Goal1"));
+        Assert.False(bed.Active(Fail, "Type2/Count1"));
+    }
 }

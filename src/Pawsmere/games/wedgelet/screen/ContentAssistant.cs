@@ -62,12 +62,18 @@ public sealed class ContentAssistant : Component
     /// <summary>Every template of the list under its own name; a name twice is an error of the scene.</summary>
     protected override void OnEnable()
     {
+        // Made once: the board comes on again at every retry after a level's end, with the same list.
+        if (_filledFrom == cItems.Count) return;
         content.Clear();
         foreach (ContentAssistantItem i in cItems)
         {
             if (!content.TryAdd(i.item, Folder + i.item)) throw new InvalidOperationException("Two board templates are named \"" + i.item + "\".");
         }
+        _filledFrom = cItems.Count;
     }
+
+    // How many items the table was last made from (-1 never).
+    private int _filledFrom = -1;
 
     /// <summary>A new copy of the template, active, under <paramref name="parent"/>.</summary>
     public GameObject GetItem(string key, Transform parent)

@@ -6,7 +6,6 @@ using Kez.util;
 using Pawsmere.Content.Sound;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 using Wg.Global;
 using Wg.Manager;
 
@@ -63,11 +62,15 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         scGlobal.bGameBuyMoveEnd = false;
     }
 
+    // A screen left mid-ending drops it, as the routine it replaces stopped with the screen.
+    protected override void OnDisable() => _ending = Ending.None;
+
     /// <summary>A new level: every routine of the last one stops here, its blink chain included.</summary>
     public void StartSession(WgSession s)
     {
         StopAllCoroutines();
         _phase = Phase.None;
+        _ending = Ending.None;
         _blinking = false;
         BlinkChains = 0;
         Busy = false;
@@ -141,6 +144,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     protected override void Update()
     {
         if (_phase != Phase.None) StepTurn();
+        if (_ending != Ending.None) StepEnding();
         if (_blinking) Blink();
     }
 
@@ -279,8 +283,8 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         view.RefreshDump();
         if (!ok)
         {
-            yield return DeadBoard();
-            Busy = false;
+            BeginEnding(s, TurnEnd.DeadBoard);
+            while (_ending != Ending.None) yield return null;
             yield break;
         }
         GLOBAL.bTouch = true;
@@ -292,7 +296,7 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
     {
         if (end is TurnEnd.Clear or TurnEnd.OutOfMoves or TurnEnd.DeadBoard)
         {
-            StartCoroutine(LevelEnd(s, end));
+            BeginEnding(s, end);
             return;
         }
         // One blink chain, however many turns end with five moves left.
@@ -306,33 +310,6 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         Busy = false;
     }
 
-    private IEnumerator LevelEnd(WgSession s, TurnEnd end)
-    {
-        switch (end)
-        {
-            case TurnEnd.Clear:
-                scGlobal.bGameEnd = true;
-                iMoveCount = s.movesCount;
-                scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
-                WgProgress.LevelCleared(scGlobal.iSelectLevel, s.score);
-                gClearEff?.SetActive(true);
-                yield return SetEUREKA();
-                break;
-            case TurnEnd.OutOfMoves:
-                scGlobal.bGameEnd = true;
-                scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
-                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
-                yield return new WaitForSeconds(1f);
-                PopupMgr.Inst?.HidePopup(false);
-                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_OUTOFMOVES, false);
-                break;
-            default:
-                yield return DeadBoard();
-                break;
-        }
-        Busy = false;
-    }
-
     private void Blink()
     {
         while (Game.Time.timeAsDouble >= _blinkAt - 1e-6)
@@ -342,36 +319,86 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         }
     }
 
-    private IEnumerator DeadBoard()
+    // The level's end, stepped in Update so it starts no routine: its banner for a second, then its slide (a
+    // clear's a hundredth of a second after the banner goes).
+    private enum Ending
     {
-        GLOBAL.bTouch = false;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
-        yield return new WaitForSeconds(1f);
-        PopupMgr.Inst?.HidePopup(false);
-        GLOBAL.iPlayCnt++;
-        GLOBAL.iPlayCnt2++;
-        InterstitialMgr.Inst?.EndGame();
-        scGlobal.bGameEnd = true;
-        scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
-        GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
-        LevelTest.Inst?.EndGame();
+        None,
+        Banner,
+        ClearPause,
     }
 
-    private IEnumerator SetEUREKA()
+    private Ending _ending;
+    private TurnEnd _endKind;
+    private double _endDue;
+
+    private void BeginEnding(WgSession s, TurnEnd end)
     {
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
-        yield return new WaitForSeconds(1f);
+        switch (end)
+        {
+            case TurnEnd.Clear:
+                scGlobal.bGameEnd = true;
+                iMoveCount = s.movesCount;
+                scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
+                WgProgress.LevelCleared(scGlobal.iSelectLevel, s.score);
+                gClearEff?.SetActive(true);
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
+                break;
+            case TurnEnd.OutOfMoves:
+                scGlobal.bGameEnd = true;
+                scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
+                break;
+            default:
+                GLOBAL.bTouch = false;
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_FAILED, false);
+                break;
+        }
+        _endKind = end;
+        _ending = Ending.Banner;
+        _endDue = Game.Time.timeAsDouble + 1.0;
+    }
+
+    private void StepEnding()
+    {
+        if (Game.Time.timeAsDouble < _endDue - 1e-6) return;
+        if (_ending == Ending.ClearPause)
+        {
+            _ending = Ending.None;
+            GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+            Busy = false;
+            return;
+        }
         PopupMgr.Inst?.HidePopup(false);
-        GLOBAL.iPlayCnt++;
-        GLOBAL.iPlayCnt2++;
-        InterstitialMgr.Inst?.EndGame();
-        LevelTest.Inst?.EndGame();
-        GLOBAL.bTouch = false;
-        if (scGlobal.iIGameStarPoint < 0) scGlobal.iIGameStarPoint = 1;
-        yield return new WaitForSeconds(0.01f);
-        GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+        switch (_endKind)
+        {
+            case TurnEnd.Clear:
+                GLOBAL.iPlayCnt++;
+                GLOBAL.iPlayCnt2++;
+                InterstitialMgr.Inst?.EndGame();
+                LevelTest.Inst?.EndGame();
+                GLOBAL.bTouch = false;
+                if (scGlobal.iIGameStarPoint < 0) scGlobal.iIGameStarPoint = 1;
+                _ending = Ending.ClearPause;
+                _endDue = Game.Time.timeAsDouble + 0.01;
+                return;
+            case TurnEnd.OutOfMoves:
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_OUTOFMOVES, false);
+                break;
+            default:
+                GLOBAL.iPlayCnt++;
+                GLOBAL.iPlayCnt2++;
+                InterstitialMgr.Inst?.EndGame();
+                scGlobal.bGameEnd = true;
+                scGlobal.eExitType = scDefine.EXIT_TYPE.FAIL;
+                GLOBAL.gameType = DEFINE.GAMETYPE.Wg;
+                PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_FAIL, false);
+                LevelTest.Inst?.EndGame();
+                break;
+        }
+        _ending = Ending.None;
+        Busy = false;
     }
 
     /// <summary>The rewarded continue: five more moves and play goes on.</summary>
@@ -395,15 +422,11 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         if (session is null) return;
         StopAllCoroutines();
         _phase = Phase.None;
+        _ending = Ending.None;
         _blinking = false;
         Busy = true;
-        scGlobal.bGameEnd = true;
-        iMoveCount = session.movesCount;
-        scGlobal.eExitType = scDefine.EXIT_TYPE.CLEAR;
-        WgProgress.LevelCleared(scGlobal.iSelectLevel, session.score);
-        gClearEff?.SetActive(true);
         // The reward can arrive while the player has the map open: the clear runs on the game's clock, which the map stops.
         LevelTest.Inst?.map?.ReturnToPlay();
-        StartCoroutine(SetEUREKA());
+        BeginEnding(session, TurnEnd.Clear);
     }
 }

@@ -53,11 +53,15 @@ public static class WedgeletTemplate
         if (!game.Resources.HasTemplate(path)) game.Resources.RegisterTemplate(path, Build);
     }
 
+    // Filled again at each ask: the end slides read the goals at once and keep nothing.
+    [ResetOnBoot] private static List<WedgeletGoal>? s_goalList;
+
     private static List<WedgeletGoal> Goals()
     {
         WgSession? s = SessionAssistant.main?.session;
         if (s is null) return [];
-        var list = new List<WedgeletGoal>(s.vGoalCount);
+        List<WedgeletGoal> list = s_goalList ??= new List<WedgeletGoal>(4);
+        list.Clear();
         for (int k = 0; k < s.vGoalCount; k++)
         {
             var (c, done, target) = s.Goal(k);
