@@ -45,7 +45,7 @@ public sealed class ReplayTests
     }
 
     // Plays the shipped level's tape from the start of play to its end; the end state's hash.
-    private static string PlayTape(FloatsyBed bed, FltLevel level)
+    internal static string PlayTape(FloatsyBed bed, FltLevel level)
     {
         FloatsyBed.Main.tape = FltTape.Decode(level.tape);
         bed.AwaitPlay();

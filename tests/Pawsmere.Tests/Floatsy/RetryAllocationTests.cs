@@ -64,15 +64,7 @@ public sealed class RetryAllocationTests
 [Collection(GlobalStateCollection.Name)]
 public sealed class RetryTests
 {
-    // Plays the level's tape from the start of play to its clear; the end state's hash.
-    private static string Clear(FloatsyBed bed, FltLevel level)
-    {
-        FloatsyBed.Main.tape = FltTape.Decode(level.tape);
-        bed.AwaitPlay();
-        Assert.True(bed.H.RunUntil(() => !GameControl.isPlaying(), 60f), "still playing");
-        Assert.True(FloatsyBed.Main.cleared, $"failed at step {FloatsyBed.Main.endStep}");
-        return FloatsyBed.Main.endHash;
-    }
+    private static string Clear(FloatsyBed bed, FltLevel level) => ReplayTests.PlayTape(bed, level);
 
     // Every shipped level cleared, then retried: the retry puts the parts back and the world returns to the first
     // play's start, so the tape clears again with the recorded end state.
