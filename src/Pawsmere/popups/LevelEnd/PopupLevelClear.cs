@@ -5,6 +5,7 @@ using Kez.Platform;
 using Kez.util;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
+using Pawsmere.Popups;
 using Pawsmere.Popups.LevelEnd;
 
 namespace Common.Popup;
@@ -244,9 +245,10 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         ? selectLevel < DEFINE.MAX_LEVEL[(int)game] + 1
         : selectLevel < DEFINE.MAX_LEVEL[(int)game];
 
-    // The reward and balance texts are made once per value: a level cleared again shows the same ones.
+    // The reward texts are made once per value, the balance's digits written into a kept text: a level cleared
+    // again, or a first clear's new balance, makes no new string.
     private readonly Dictionary<int, string> _plus = [];
-    private (long Coins, CultureInfo? Culture, string? Text) _balance;
+    private readonly KeptNumberText _balance = new();
 
     private string Plus(int coins)
     {
@@ -258,8 +260,7 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     {
         long coins = GLOBAL.lCoin;
         CultureInfo culture = Utils.TextCulture;
-        if (_balance.Text is null || _balance.Coins != coins || _balance.Culture != culture) _balance = (coins, culture, Utils.formatNumber2(coins));
-        SetText(tCoin, _balance.Text);
+        SetText(tCoin, _balance.Of(coins, culture));
     }
 
     private static void SetShown(GameObject? go, bool shown)
