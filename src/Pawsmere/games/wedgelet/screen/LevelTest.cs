@@ -259,9 +259,18 @@ public sealed class LevelTest : Component
         return text;
     }
 
+    // A seeded run deals from its own sequence (seeded once per boot from the game's seed), others from the shared one.
+    private int DealSeed()
+    {
+        if (Game.Options.Seed is not int seed) return Game.Random.Range(1, int.MaxValue);
+        Kez.Global.GameState state = Pawsmere.Core.GameContext.State;
+        state.WedgeletDeals ??= new Pawsmere.Engine.Core.SeededSequence(seed);
+        return state.WedgeletDeals.Next(1, int.MaxValue);
+    }
+
     private void CreateField(LevelProfile profile, bool again)
     {
-        int seed = fixedSeed != 0 ? fixedSeed : Game.Random.Range(1, int.MaxValue);
+        int seed = fixedSeed != 0 ? fixedSeed : DealSeed();
         WgSession session;
         if (again)
         {
