@@ -15,6 +15,8 @@ public sealed class RecordRegistry
 {
     private readonly Dictionary<Type, (object Serializer, string Name)> _types = [];
     private readonly DurableFile _file;
+    // The writer thread's own: a durable file keeps state of its files, and loads go on here meanwhile.
+    private readonly DurableFile? _writerFile;
     private readonly IFileSystem _fs;
     private readonly SaveWriter? _background;
     private readonly Logger _log;
@@ -34,6 +36,7 @@ public sealed class RecordRegistry
         _file = new DurableFile(fileSystem, log, clock);
         _background = background;
         _log = log;
+        if (background is not null) _writerFile = new DurableFile(fileSystem, log, clock);
     }
 
     /// <summary>A record file's slot with the writer and the buffers its saves are made in.</summary>
@@ -189,7 +192,7 @@ public sealed class RecordRegistry
     private Queued QueueOf(string path)
     {
         if (_queued.TryGetValue(path, out var queued)) return queued;
-        queued = new Queued(_background!.Add(path, _file));
+        queued = new Queued(_background!.Add(path, _writerFile!));
         _queued.Add(path, queued);
         return queued;
     }
