@@ -50,10 +50,6 @@ public sealed class GameState
     public int iPlayCnt;
     public int iPlayCnt2;
     public int iHpvFailCnt;
-
-    // Wedgelet's deals when the game was given a seed: a sequence of their own, so the draws made before (the lobby's
-    // pets move by the frame's time) do not change the boards a seeded run deals.
-    public Pawsmere.Engine.Core.SeededSequence? WedgeletDeals;
     public bool bRevers;
     public DEFINE.MODE iMode;
     public int[] iLevel;

@@ -117,7 +117,7 @@ public sealed class MapTutorialCameraTests
         LevelProfile profile = ShippedLevels.Load(n);
         int k = 1;
         while (!Fits(new WgSession(profile, new Pawsmere.Engine.Core.SeededSequence(k).Next(1, int.MaxValue)), board)) k++;
-        Pawsmere.Core.GameContext.State.WedgeletDeals = new Pawsmere.Engine.Core.SeededSequence(k);
+        LevelTest.DealsOf(bed.H.Game)!.Reseed(k);
         bed.Enter(n);
         bed.Play();
         WgSession s = bed.Rules;
