@@ -31,7 +31,10 @@ public class AtlasStagingTests
         staging.StageInBackground(["UI/A", "UI/Nope", "UI/B", "UI/Broken", "UI/A"], painters);
         Assert.True(staging.WaitAhead(Limit));
         var slots = new List<(int Page, SKRectI Area, byte[] Pixels)>();
-        while (staging.TryTakeAheadSlot(int.MaxValue, out var slot)) slots.Add(slot);
+        while (staging.TryTakeAheadSlot(int.MaxValue, out var slot))
+        {
+            using (slot.Pixels) slots.Add((slot.Page, slot.Area, slot.Pixels.Span.ToArray()));
+        }
         int pages = staging.AheadPageCount;
         using SpriteAtlas? aside = staging.TakeAhead(out IReadOnlyList<string> paths);
 
@@ -55,6 +58,8 @@ public class AtlasStagingTests
             Assert.Equal(expected, pixels);
         }
         Assert.False(staging.HasAhead);
+        // Every slot's buffer went back once taken.
+        Assert.Equal(0, staging.PixelsHeld);
     }
 
     // The slot's GPU form is made from the sprite, not the page: it must be the page's slot read back, rounding
@@ -85,7 +90,8 @@ public class AtlasStagingTests
         var expected = new byte[slot.Width * slot.Height * 4];
         AtlasStaging.ReadStraight(atlas.Pages[entry.Page], slot, expected);
 
-        Assert.Equal(expected, AtlasStaging.StraightSlot(sprite, 2));
+        using var made = AtlasStaging.StraightSlot(sprite, 2, n => new NativePixels(n));
+        Assert.Equal(expected, made.Span.ToArray());
     }
 
     // The first screen's pixels are read in bands of rows side by side: the same bytes as one read, at any offset.
