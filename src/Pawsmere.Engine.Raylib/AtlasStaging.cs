@@ -189,8 +189,9 @@ public sealed class AtlasStaging : IAheadStaging
         }
         // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
         // conversion's rounding may follow a pixel's place in its row).
-        // A start-up makes many of these side by side: the extruded copy is borrowed, not left to the collector.
-        uint[] premul = System.Buffers.ArrayPool<uint>.Shared.Rent(slotW * slotH);
+        // A start-up makes many of these side by side: the extruded copy lives outside the managed heap, where
+        // arrays this size would each bring a full collection nearer.
+        uint* premul = (uint*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)slotW * (nuint)slotH * 4);
         try
         {
             ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
@@ -198,16 +199,13 @@ public sealed class AtlasStaging : IAheadStaging
             for (int row = 0; row < slotH; row++)
             {
                 ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
-                Span<uint> target = premul.AsSpan(row * slotW, slotW);
+                var target = new Span<uint>(premul + (long)row * slotW, slotW);
                 target[..pad].Fill(line[0]);
                 line.CopyTo(target[pad..]);
                 target[(pad + w)..].Fill(line[w - 1]);
             }
-            fixed (uint* source = premul)
-            {
-                using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
-                pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)slot.Pointer, slotW * 4, 0, 0);
-            }
+            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)premul, slotW * 4);
+            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)slot.Pointer, slotW * 4, 0, 0);
         }
         catch
         {
@@ -216,7 +214,7 @@ public sealed class AtlasStaging : IAheadStaging
         }
         finally
         {
-            System.Buffers.ArrayPool<uint>.Shared.Return(premul);
+            System.Runtime.InteropServices.NativeMemory.Free(premul);
         }
         return slot;
     }
