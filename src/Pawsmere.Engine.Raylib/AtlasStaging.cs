@@ -17,11 +17,13 @@ public sealed class AtlasStaging : IAheadStaging
     {
         Atlas = new SpriteAtlas(pageSize);
         _freed = () => Interlocked.Decrement(ref _held);
+        _rent = Rent;
     }
 
     private readonly List<(int Page, SKRectI Area, NativePixels Pixels)> _staged = [];
     private readonly List<(SKRectI Area, NativePixels Pixels)> _taken = [];
     private readonly Action _freed;
+    private readonly Func<int, NativePixels> _rent;
     private int _held;
 
     /// <summary>Pixel buffers staged and not given back yet (each goes back once uploaded or dropped).</summary>
@@ -155,7 +157,7 @@ public sealed class AtlasStaging : IAheadStaging
         // A slot always fits its page (a sprite larger than a page gets a page of its own size); its GPU form is
         // made from the sprite itself on another pool thread while the next one is packed.
         SKBitmap bitmap = sprite.Bitmap;
-        Task<NativePixels> pixels = Task.Run(() => StraightSlot(bitmap, pad, Rent));
+        Task<NativePixels> pixels = Task.Run(() => StraightSlot(bitmap, pad, _rent));
         pixels.ContinueWith(_ => Moved(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         lock (_aheadGate)
         {

@@ -133,7 +133,11 @@ public sealed class SpritePainterRegistry : IDisposable
                     try
                     {
                         sprite = painter(context) ?? throw new InvalidOperationException("The painter returned no sprite.");
-                        if (key is not null && !sprite.IsPlaceholder) cache!.WriteInBackground(CacheKind, key, SpriteCodec.Encode(sprite));
+                        if (key is not null && !sprite.IsPlaceholder)
+                        {
+                            byte[] bytes = SpriteCodec.EncodeRented(sprite, System.Buffers.ArrayPool<byte>.Shared, out int length);
+                            cache!.WriteInBackground(CacheKind, key, bytes, length, System.Buffers.ArrayPool<byte>.Shared);
+                        }
                     }
                     catch (Exception ex)
                     {

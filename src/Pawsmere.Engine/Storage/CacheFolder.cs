@@ -205,6 +205,36 @@ public sealed class CacheFolder
         }
     }
 
+    /// <summary>
+    /// Writes the first <paramref name="length"/> bytes of an array borrowed from <paramref name="pool"/> on a pool
+    /// thread, and gives the array back once written (or not taken).
+    /// </summary>
+    public void WriteInBackground(string kind, string recipe, byte[] rented, int length, System.Buffers.ArrayPool<byte> pool)
+    {
+        ArgumentNullException.ThrowIfNull(rented);
+        ArgumentNullException.ThrowIfNull(pool);
+        lock (_gate)
+        {
+            if (!_writesFailed)
+            {
+                _writes.RemoveAll(t => t.IsCompleted);
+                _writes.Add(Task.Run(() =>
+                {
+                    try
+                    {
+                        Write(kind, recipe, rented.AsSpan(0, length));
+                    }
+                    finally
+                    {
+                        pool.Return(rented);
+                    }
+                }));
+                return;
+            }
+        }
+        pool.Return(rented);
+    }
+
     /// <summary>Writes the entry on a pool thread; the payload must not change afterwards.</summary>
     public void WriteInBackground(string kind, string recipe, byte[] payload)
     {

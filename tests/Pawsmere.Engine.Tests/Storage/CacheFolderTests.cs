@@ -88,6 +88,39 @@ public sealed class CacheFolderTests : IDisposable
         cache.Prune();
     }
 
+    // A borrowed array is written only as far as its length and goes back to its pool once, written or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_borrowed_payload_goes_back_to_its_pool_once(bool writable)
+    {
+        if (!writable) File.WriteAllText(_folder.File("cache"), "not a folder");
+        var cache = Cache();
+        var pool = new CountingPool();
+        byte[] rented = [1, 2, 3, 4, 5, 99, 99, 99];
+
+        cache.WriteInBackground("sprites", "a", rented, 5, pool);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+        // A second write once the folder is known unwritable is never queued: its array goes straight back.
+        cache.WriteInBackground("sprites", "b", rented, 5, pool);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal([rented, rented], pool.Returned);
+        Assert.Equal(writable ? [1, 2, 3, 4, 5] : null, cache.TryRead("sprites", "a"));
+    }
+
+    private sealed class CountingPool : System.Buffers.ArrayPool<byte>
+    {
+        public List<byte[]> Returned { get; } = [];
+
+        public override byte[] Rent(int minimumLength) => new byte[minimumLength];
+
+        public override void Return(byte[] array, bool clearArray = false)
+        {
+            lock (Returned) Returned.Add(array);
+        }
+    }
+
     [Fact]
     public void Pruning_drops_the_oldest_entries_and_stale_temporary_files()
     {
