@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Rendering.Draw;
 using Raylib_cs;
@@ -34,19 +33,19 @@ public sealed unsafe class RaylibFonts : IDisposable
         while (_textures.Count <= page)
         {
             var size = Glyphs.PageSize;
-            // A new page starts clear. Zeroed memory from the system costs next to nothing to get, where a
-            // page-sized array would land on the large object heap and stay there.
-            void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)size * 4);
-            try
+            // A new page starts clear: made empty, then cleared in bands from one small zeroed buffer, never a
+            // page-sized array (it would land on the large object heap and stay there).
+            var id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _textures.Add(tex);
+            if (id == 0) continue;
+            Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+            int band = Math.Max(1, BandBytes / (size * 4));
+            if (_upload.Length < band * size * 4) _upload = new byte[band * size * 4];
+            Array.Clear(_upload);
+            fixed (byte* zero = _upload)
             {
-                var image = new Image { Data = clear, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Rl.LoadTextureFromImage(image);
-                Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
-                _textures.Add(tex);
-            }
-            finally
-            {
-                NativeMemory.Free(clear);
+                for (var top = 0; top < size; top += band) Rl.UpdateTextureRec(tex, new Rectangle(0, top, size, Math.Min(band, size - top)), zero);
             }
         }
         return _textures[page].Id;
