@@ -43,11 +43,21 @@ public sealed class CacheFolderTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.File("cache"), "*.tmp", SearchOption.AllDirectories));
     }
 
-    public static TheoryData<string> Damages => ["truncated", "payload bit", "length", "empty", "other key"];
+    // Each damage, found by a plain read and by a read into a pooled buffer.
+    public static TheoryData<string, bool> Damages()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string damage in new[] { "truncated", "payload bit", "length", "empty", "other key" })
+        {
+            data.Add(damage, false);
+            data.Add(damage, true);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_entry_is_ignored_removed_and_made_again(string damage)
+    public void A_damaged_entry_is_ignored_removed_and_made_again(string damage, bool rented)
     {
         var cache = Cache();
         cache.Write("sounds", "a", new byte[100]);
@@ -67,10 +77,17 @@ public sealed class CacheFolderTests : IDisposable
         }
         File.WriteAllBytes(path, bytes);
 
-        Assert.Null(cache.TryRead("sounds", "a"));
+        if (rented) Assert.False(cache.TryRent("sounds", "a", out _));
+        else Assert.Null(cache.TryRead("sounds", "a"));
         Assert.False(File.Exists(path));
         Assert.True(cache.Write("sounds", "a", [7]));
-        Assert.Equal([7], cache.TryRead("sounds", "a"));
+        if (!rented)
+        {
+            Assert.Equal([7], cache.TryRead("sounds", "a"));
+            return;
+        }
+        Assert.True(cache.TryRent("sounds", "a", out CacheEntry kept));
+        using (kept) Assert.Equal([7], kept.Payload.ToArray());
     }
 
     [Fact]
