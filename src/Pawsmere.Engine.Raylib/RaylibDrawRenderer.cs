@@ -105,10 +105,10 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             // Read in this order: once the packing is seen done, the pages it opened are all counted.
             done = _staging.AheadDone;
             opened = _staging.AheadPageCount;
-            // Textures run ahead of the packing (two pages while the screen before shows, one while this frame
-            // waits), so the frame that takes the pages over makes few or none (one left over serves the atlas's
-            // next new page).
-            MakeAheadTextures(opened, done ? 0 : drawnNow ? 1 : 2, ref budget);
+            // While the screen before shows, textures run two pages ahead of the packing, so the frame that takes
+            // the pages over makes few or none (one left over serves the atlas's next new page). A frame that waits
+            // makes each page's as the packing opens it: one made ahead might never be wanted.
+            MakeAheadTextures(opened, done || drawnNow ? 0 : 2, ref budget);
             TakeAheadSlots(opened);
             if (done || !drawnNow) break;
             long left = waitUntil - System.Diagnostics.Stopwatch.GetTimestamp();
@@ -293,8 +293,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         _spare.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
     }
 
-    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins.</summary>
-    public const int ReservedAheadTextures = 3;
+    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins: the pages a new player's lobby fills.</summary>
+    public const int ReservedAheadTextures = 2;
 
     /// <summary>
     /// Makes the next texture a start-up's first screens will want, one a call: the first atlas page's, the first
