@@ -143,7 +143,8 @@ public sealed class AchievementScreenTests : IDisposable
         Assert.Equal("Coins", _bed.H.LabelText(bar + "/Label"));
         Assert.False(_bed.Shown(list + "Current"));
         var rowAfter = _bed.H.Find(RowObject(0));
-        Assert.NotSame(rowBefore, rowAfter);
+        // The rows are kept and set again for the category, not rebuilt.
+        Assert.Same(rowBefore, rowAfter);
 
         _bed.H.Tap(bar);
         Assert.Equal("Coins", _bed.H.LabelText(list + "Current"));
