@@ -5,7 +5,6 @@ using Kez.Platform;
 using Kez.util;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
-using Pawsmere.Popups;
 using Pawsmere.Popups.LevelEnd;
 
 namespace Common.Popup;
@@ -245,10 +244,9 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
         ? selectLevel < DEFINE.MAX_LEVEL[(int)game] + 1
         : selectLevel < DEFINE.MAX_LEVEL[(int)game];
 
-    // The reward texts are made once per value, the balance's digits written into a kept text: a level cleared
-    // again, or a first clear's new balance, makes no new string.
+    // The reward and balance texts are made once per value: a level cleared again shows the same ones.
     private readonly Dictionary<int, string> _plus = [];
-    private readonly KeptNumberText _balance = new();
+    private (long Coins, CultureInfo? Culture, string? Text) _balance;
 
     private string Plus(int coins)
     {
@@ -260,7 +258,8 @@ public sealed class PopupLevelClear : BasePopup, MaxManager.ILevelClearRewardRec
     {
         long coins = GLOBAL.lCoin;
         CultureInfo culture = Utils.TextCulture;
-        SetText(tCoin, _balance.Of(coins, culture));
+        if (_balance.Text is null || _balance.Coins != coins || _balance.Culture != culture) _balance = (coins, culture, Utils.formatNumber2(coins));
+        SetText(tCoin, _balance.Text);
     }
 
     private static void SetShown(GameObject? go, bool shown)
