@@ -1,3 +1,4 @@
+using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
@@ -9,7 +10,6 @@ using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Raylib;
 using Pawsmere.Engine.Scripting;
 using Pawsmere.Engine.Storage;
-using Kez.Global;
 
 namespace Pawsmere.Desktop;
 
