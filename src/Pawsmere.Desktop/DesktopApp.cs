@@ -85,10 +85,18 @@ public static class DesktopApp
         {
             await statics.ConfigureAwait(false);
             Game game = await made.ConfigureAwait(false);
-            using (StartupTrace.Step("boot")) GameBoot.Install(game, g => PackBootScreen(g, window.Staging));
+            // The boot screen's packing reads only its sprites and the first atlas: the first frames tick beside it.
+            Task staged = Task.CompletedTask;
+            using (StartupTrace.Step("boot")) GameBoot.Install(game, g =>
+            {
+                staged = PackBootScreen(g, window.Staging);
+                return Task.CompletedTask;
+            });
             capture = WindowHost.AttachEarly(game, window);
             string main = DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY];
             opening.Run(game.Tick, () => game.Scenes.activeScene?.name == main);
+            // The first drawn frame hands the staged pixels to the GPU.
+            if (!staged.Wait(BootScreenWait)) throw new TimeoutException("The boot screen's sprites were not packed in time.");
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         try
         {
@@ -150,6 +158,7 @@ public static class DesktopApp
     }
 
     static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan BootScreenWait = TimeSpan.FromMinutes(1);
 
     // The cache folder is kept under its size bound off the main thread; the run never waits for it.
     static void StartPruning(Game game)
