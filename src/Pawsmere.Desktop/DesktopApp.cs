@@ -244,7 +244,16 @@ public static class DesktopApp
         }
         // While the boot goes on (or its first frames, until the main scene shows), the GPU gets the first screens'
         // textures ready.
-        while (!booting.IsCompleted && opening?.Arrived != true && host.Window.Renderer.ReserveNextTexture()) { }
+        try
+        {
+            while (!booting.IsCompleted && opening?.Arrived != true && host.Window.Renderer.ReserveNextTexture()) { }
+        }
+        catch
+        {
+            opening?.WindowReady();
+            WaitForBoot(booting, stderr);
+            throw;
+        }
         opening?.WindowReady();
         using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
         if (opening is not null) host.TakeOver(opening, capture?.Invoke());
