@@ -26,6 +26,10 @@ public static class StartupTrace
     /// <summary>Times a step until the returned span is disposed.</summary>
     public static Span Step(string what) => new(On ? Stopwatch.GetTimestamp() : 0, what);
 
+    /// <summary>Times a step, kept only when it took at least <paramref name="atLeastMs"/> (for steps met many times).</summary>
+    public static Span Step(string what, double atLeastMs) =>
+        new(On ? Stopwatch.GetTimestamp() : 0, what, (long)(atLeastMs * Stopwatch.Frequency / 1000.0));
+
     /// <summary>Writes the marks in time order, as milliseconds since the process started; <paramref name="nowSinceStart"/> is the time since start at this call.</summary>
     public static void Print(TextWriter to, TimeSpan nowSinceStart)
     {
@@ -43,11 +47,11 @@ public static class StartupTrace
             $"[startup] collections so far: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated"));
     }
 
-    public readonly struct Span(long start, string what) : IDisposable
+    public readonly struct Span(long start, string what, long atLeast = 0) : IDisposable
     {
         public void Dispose()
         {
-            if (start != 0) Marks.Enqueue((start, Stopwatch.GetTimestamp() - start, Environment.CurrentManagedThreadId, what));
+            if (start != 0 && Stopwatch.GetTimestamp() - start >= atLeast) Marks.Enqueue((start, Stopwatch.GetTimestamp() - start, Environment.CurrentManagedThreadId, what));
         }
     }
 }

@@ -276,6 +276,9 @@ internal sealed class ObjectSystem(Game game)
 
     private void Call(Component c, Callback callback)
     {
+        // Only the slow wakes and starts show in a start-up's timeline.
+        using var traced = Diagnostics.StartupTrace.On && callback is Callback.Awake or Callback.Start
+            ? Diagnostics.StartupTrace.Step(callback + " " + c.GetType().Name, 1.0) : default;
         try
         {
             switch (callback)

@@ -60,19 +60,19 @@ public static class GameBoot
             ArtCatalog.RegisterAll(game.Render.Painters);
             RegisterSounds(game);
         }
-        SoundTemplates.Register(game);
-        Pawsmere.Popups.Templates.ShopTemplate.Register(game);
-        Pawsmere.Housing.HousePopupTemplates.Register(game);
-        Pawsmere.Housing.PetPopupTemplates.Register(game);
-        Common.Ahievement.AchievementScreenTemplate.Register(game);
-        Common.Collection.CollectionScreenTemplate.Register(game);
-        Pq.Main.PinrushTemplate.Register(game);
-        Flt.FloatsyTemplate.Register(game);
-        Chaser.HopvaleTemplate.Register(game);
-        Wg.InGame.WedgeletTemplate.Register(game);
-        LobbyTemplate.Register(game);
-        Glowmere.GlowmereTemplate.Register(game);
-        FauxSceneTemplates.Register(game);
+        using (StartupTrace.Step("template: SoundTemplates")) SoundTemplates.Register(game);
+        using (StartupTrace.Step("template: ShopTemplate")) Pawsmere.Popups.Templates.ShopTemplate.Register(game);
+        using (StartupTrace.Step("template: HousePopupTemplates")) Pawsmere.Housing.HousePopupTemplates.Register(game);
+        using (StartupTrace.Step("template: PetPopupTemplates")) Pawsmere.Housing.PetPopupTemplates.Register(game);
+        using (StartupTrace.Step("template: AchievementScreenTemplate")) Common.Ahievement.AchievementScreenTemplate.Register(game);
+        using (StartupTrace.Step("template: CollectionScreenTemplate")) Common.Collection.CollectionScreenTemplate.Register(game);
+        using (StartupTrace.Step("template: PinrushTemplate")) Pq.Main.PinrushTemplate.Register(game);
+        using (StartupTrace.Step("template: FloatsyTemplate")) Flt.FloatsyTemplate.Register(game);
+        using (StartupTrace.Step("template: HopvaleTemplate")) Chaser.HopvaleTemplate.Register(game);
+        using (StartupTrace.Step("template: WedgeletTemplate")) Wg.InGame.WedgeletTemplate.Register(game);
+        using (StartupTrace.Step("template: LobbyTemplate")) LobbyTemplate.Register(game);
+        using (StartupTrace.Step("template: GlowmereTemplate")) Glowmere.GlowmereTemplate.Register(game);
+        using (StartupTrace.Step("template: FauxSceneTemplates")) FauxSceneTemplates.Register(game);
         templates.Dispose();
         using (StartupTrace.Step("waiting for the catalogues"))
         {
