@@ -183,7 +183,11 @@ public sealed partial class Game : IDisposable
         if (IsShutDown) return;
         IsShutDown = true;
         RunHooks(FrameStage.Shutdown);
+        // A new install's settings file may still be being written beside the boot.
+        if (Settings is { } settings && !settings.WaitForWrite(SettingsWriteWait)) Log.Warn("The settings file was still being written at shutdown.");
     }
+
+    private static readonly TimeSpan SettingsWriteWait = TimeSpan.FromSeconds(5);
 
     public void Dispose() => Shutdown();
 

@@ -22,6 +22,7 @@ public sealed class Settings
     private readonly IFileSystem _fs;
     private readonly Logger _log;
     private bool _loaded;
+    private Task _writing = Task.CompletedTask;
 
     public Settings(string dataRoot, IFileSystem fileSystem, Logger log)
     {
@@ -31,6 +32,15 @@ public sealed class Settings
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// A missing file's defaults are written on a pool thread instead of while the caller waits (the values read
+    /// are the defaults either way); <see cref="WaitForWrite"/> lets a shutdown see that write through.
+    /// </summary>
+    public bool WritesBeside { get; set; }
+
+    /// <summary>Waits for a defaults file being written beside; false when it did not end in time.</summary>
+    public bool WaitForWrite(TimeSpan timeout) => _writing.Wait(timeout);
 
     public IReadOnlyList<SettingDefinition> Definitions => _definitions.Values;
 
@@ -182,9 +192,35 @@ public sealed class Settings
                 }
                 w.WriteEndObject();
             }
+            if (!WritesBeside)
+            {
+                Write(buffer.WrittenMemory);
+                return;
+            }
+            ReadOnlyMemory<byte> bytes = buffer.WrittenMemory;
+            _writing = Task.Run(() =>
+            {
+                using var _ = StartupTrace.Step("settings: defaults written");
+                Write(bytes);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Settings file {FilePath} could not be written ({e.Message}); using the defaults.");
+        }
+    }
+
+    // Written whole beside the file then renamed over it, so a stop half-way never leaves a cut file.
+    private void Write(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) _fs.CreateDirectory(dir);
-            _fs.WriteAllBytes(FilePath, buffer.WrittenSpan, flushToDisk: true);
+            string temp = FilePath + ".tmp";
+            _fs.WriteAllBytes(temp, bytes.Span, flushToDisk: true);
+            _fs.Move(temp, FilePath, overwrite: true);
+            if (!string.IsNullOrEmpty(dir)) _fs.FlushFolder(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -49,6 +49,8 @@ public static class GameBoot
         Task settings = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
         {
             using var step = StartupTrace.Step("settings");
+            // A new install's file of defaults is written beside the boot: the values read are the defaults anyway.
+            game.Settings.WritesBeside = true;
             ApplySettings(game);
             // The time server is asked now, so its answer is usually in by the time the boot scene's manager wakes.
             _ = TimeMgr.AskAhead(game);
