@@ -7,7 +7,7 @@ namespace Pawsmere.Engine.Text;
 /// <summary>Loads string tables ({"key": "text"} JSON files named by culture, e.g. en.json) into a <see cref="Localization"/>.</summary>
 public sealed class StringTableLoader(IFileSystem fileSystem, Logger log)
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Loads every *.json table in the directory; a bad file is reported and skipped. Returns how many loaded.</summary>
     public int LoadDirectory(Localization target, string directory)
@@ -57,16 +57,26 @@ public sealed class StringTableLoader(IFileSystem fileSystem, Logger log)
         return true;
     }
 
+    // Read straight off the bytes: a document of the whole file would be built only to copy its texts out.
     private Dictionary<string, string> Parse(byte[] bytes, string path)
     {
-        using var doc = JsonDocument.Parse(bytes, Options);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("is not a JSON object of texts");
+        var reader = new Utf8JsonReader(bytes, ReaderOptions);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("is not a JSON object of texts");
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var property in doc.RootElement.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (property.Value.ValueKind == JsonValueKind.String) table[property.Name] = property.Value.GetString()!;
-            else log.Warn($"String table {path}: key \"{property.Name}\" has no text; skipped.");
+            string key = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.String) table[key] = reader.GetString()!;
+            else
+            {
+                reader.Skip();
+                log.Warn($"String table {path}: key \"{key}\" has no text; skipped.");
+            }
         }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the object of texts is not closed");
+        // Anything after the object but comments is not a table (the reader throws on most of it itself).
+        if (reader.Read()) throw new JsonException("there is more after the object of texts");
         return table;
     }
 }

@@ -90,4 +90,36 @@ public class SettingsTests
         Assert.Throws<KeyNotFoundException>(() => s.GetInt("nope"));
         Assert.Throws<InvalidOperationException>(() => s.GetInt("vsync"));
     }
+
+    [Theory]
+    [InlineData("write-torn:settings.json.tmp")]
+    [InlineData("write-unflushed:settings.json.tmp")]
+    [InlineData("move-begin:settings.json.tmp")]
+    public void A_stop_while_the_defaults_are_written_leaves_no_cut_file_and_the_next_start_writes_them(string crashAt)
+    {
+        var fs = new MemoryFileSystem { CrashAt = crashAt };
+        var log = new Logger();
+
+        Assert.Throws<SimulatedCrashException>(() => Define(fs, log).GetInt("retries"));
+        Assert.False(fs.FileExists(FilePath));
+
+        Assert.Equal(3, Define(fs, log).GetInt("retries"));
+        Assert.Contains("\"retries\": 3", Encoding.UTF8.GetString(fs.Files[FilePath]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Defaults_written_beside_read_at_once_and_the_file_is_whole_once_waited_for()
+    {
+        var fs = new MemoryFileSystem();
+        var log = new Logger();
+        var s = Define(fs, log);
+        s.WritesBeside = true;
+
+        Assert.Equal(("time.example.test", 0.8), (s.GetString("ntpServer"), s.GetDouble("musicVolume")));
+        Assert.True(s.WaitForWrite(TimeSpan.FromSeconds(30)));
+        Assert.Equal([FilePath], fs.Files.Keys);
+        Assert.Equal(3, Define(fs, log).GetInt("retries"));
+        Assert.Contains("/* How often a request is tried */", Encoding.UTF8.GetString(fs.Files[FilePath]), StringComparison.Ordinal);
+        Assert.Empty(log.Recent());
+    }
 }

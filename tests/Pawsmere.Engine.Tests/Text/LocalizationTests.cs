@@ -121,4 +121,34 @@ public class LocalizationTests
         Assert.True(log.Contains("/assets/strings/ja.json"));
         Assert.True(log.Contains("\"count\""));
     }
+
+    [Theory]
+    [InlineData("{ /* c */ \"a\": \"A\", \"n\": {\"x\": [\"y\"]}, \"b\": \"B\", }", "a=A;b=B")]
+    [InlineData("{\"a\":\"A\",\"a\":\"B\"} // done", "a=B")]
+    [InlineData("{\"a\":\"\\u00e9\\n\"}", "a=\u00e9\n")]
+    [InlineData("{}", "")]
+    [InlineData("{\"a\":\"A\"} {\"b\":\"B\"}", null)]
+    [InlineData("{\"a\":\"A\"} x", null)]
+    [InlineData("{\"a\":{\"b\":\"B\"}", null)]
+    [InlineData("\"text\"", null)]
+    [InlineData("", null)]
+    public void A_table_reads_its_texts_and_anything_but_one_object_of_them_is_skipped(string json, string? expected)
+    {
+        var fs = new MemoryFileSystem();
+        fs.Files["/s/en.json"] = Encoding.UTF8.GetBytes(json);
+        var log = new Logger();
+        var text = new Localization(log);
+
+        bool loaded = new StringTableLoader(fs, log).LoadFile(text, "/s/en.json");
+
+        Assert.Equal(expected is not null, loaded);
+        if (expected is null)
+        {
+            Assert.True(log.Contains("/s/en.json"));
+            return;
+        }
+        foreach (string pair in expected.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Equal(pair[(pair.IndexOf('=', StringComparison.Ordinal) + 1)..], text.Get(pair[..pair.IndexOf('=', StringComparison.Ordinal)]));
+        Assert.Equal(expected.Length == 0 ? 0 : expected.Split(';').Length, text.Keys.Count);
+    }
 }

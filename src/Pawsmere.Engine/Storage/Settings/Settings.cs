@@ -172,6 +172,7 @@ public sealed class Settings
 
     private void WriteDefaults()
     {
+        using var traced = StartupTrace.Step("settings: defaults made");
         try
         {
             var buffer = new ArrayBufferWriter<byte>();

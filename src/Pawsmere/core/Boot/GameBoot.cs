@@ -53,7 +53,7 @@ public static class GameBoot
             game.Settings.WritesBeside = true;
             ApplySettings(game);
             // The time server is asked now, so its answer is usually in by the time the boot scene's manager wakes.
-            _ = TimeMgr.AskAhead(game);
+            using (StartupTrace.Step("settings: time server asked")) _ = TimeMgr.AskAhead(game);
         });
         if (game.IsHeadless) ApplySettings(game);
         var templates = StartupTrace.Step("templates");
@@ -108,7 +108,7 @@ public static class GameBoot
 
     private static void RegisterSounds(Game game)
     {
-        SoundCatalog.RegisterAll(game.Sounds);
+        using (StartupTrace.Step("sound catalogue: registered")) SoundCatalog.RegisterAll(game.Sounds);
         // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
         // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
         if (!game.IsHeadless)
@@ -132,10 +132,13 @@ public static class GameBoot
     public static void ApplySettings(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        URLs.Reset();
-        TimeMgr.DefineSettings(game.Settings);
-        GameSettings.Define(game.Settings);
-        GameSettings.Apply(game.Settings);
+        using (StartupTrace.Step("settings: defined"))
+        {
+            URLs.Reset();
+            TimeMgr.DefineSettings(game.Settings);
+            GameSettings.Define(game.Settings);
+        }
+        using (StartupTrace.Step("settings: applied")) GameSettings.Apply(game.Settings);
     }
 
     private static void RegisterScene(Game game, string name, Action<Engine.Scenes.Scene> build)
