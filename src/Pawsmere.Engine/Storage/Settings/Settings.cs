@@ -172,43 +172,49 @@ public sealed class Settings
 
     private void WriteDefaults()
     {
-        using var traced = StartupTrace.Step("settings: defaults made");
-        try
+        if (!WritesBeside)
         {
-            var buffer = new ArrayBufferWriter<byte>();
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            Write(Defaults(_definitions.Values));
+            return;
+        }
+        // The writer's set-up is slow on a cold start: the file is made beside too, from the entries defined now.
+        // After any write still going: two never share the file beside.
+        SettingDefinition[] defined = [.. _definitions.Values];
+        _writing = _writing.ContinueWith(_ =>
+        {
+            using var traced = StartupTrace.Step("settings: defaults written");
+            try
             {
-                w.WriteStartObject();
-                foreach (var def in _definitions.Values)
+                Write(Defaults(defined));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log.Error($"Settings file {FilePath} could not be written ({e.Message}); using the defaults.");
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private static ReadOnlyMemory<byte> Defaults(IEnumerable<SettingDefinition> defined)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            foreach (var def in defined)
+            {
+                if (def.Description.Length > 0) w.WriteCommentValue(" " + def.Description.Replace("*/", "* /", StringComparison.Ordinal) + " ");
+                w.WritePropertyName(def.Key);
+                switch (def.DefaultValue)
                 {
-                    if (def.Description.Length > 0) w.WriteCommentValue(" " + def.Description.Replace("*/", "* /", StringComparison.Ordinal) + " ");
-                    w.WritePropertyName(def.Key);
-                    switch (def.DefaultValue)
-                    {
-                        case string s: w.WriteStringValue(s); break;
-                        case int i: w.WriteNumberValue(i); break;
-                        case bool b: w.WriteBooleanValue(b); break;
-                        case double d: w.WriteNumberValue(d); break;
-                    }
+                    case string s: w.WriteStringValue(s); break;
+                    case int i: w.WriteNumberValue(i); break;
+                    case bool b: w.WriteBooleanValue(b); break;
+                    case double d: w.WriteNumberValue(d); break;
                 }
-                w.WriteEndObject();
             }
-            if (!WritesBeside)
-            {
-                Write(buffer.WrittenMemory);
-                return;
-            }
-            ReadOnlyMemory<byte> bytes = buffer.WrittenMemory;
-            _writing = Task.Run(() =>
-            {
-                using var _ = StartupTrace.Step("settings: defaults written");
-                Write(bytes);
-            });
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"Settings file {FilePath} could not be written ({e.Message}); using the defaults.");
-        }
+        return buffer.WrittenMemory;
     }
 
     // Written whole beside the file then renamed over it, so a stop half-way never leaves a cut file.
