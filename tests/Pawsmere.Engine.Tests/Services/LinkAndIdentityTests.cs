@@ -82,4 +82,16 @@ public sealed class LinkAndIdentityTests
         monitor.SetAvailable(true);
         Assert.Equal([false, true], seen);
     }
+
+    [Fact]
+    public void The_system_monitor_reads_the_machines_state_at_once_though_it_looks_on_a_pool_thread()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            using var monitor = new SystemNetworkMonitor();
+            Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), monitor.IsAvailable);
+        }
+        // Disposed before its first look has run: nothing is left subscribed or thrown.
+        new SystemNetworkMonitor().Dispose();
+    }
 }

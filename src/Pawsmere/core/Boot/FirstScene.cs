@@ -32,22 +32,29 @@ public static class FirstScene
     public static void Build(Scene scene)
     {
         GameObject root = scene.CreateObject(RootName);
-        root.AddComponent<Dontdestroy>();
-        root.AddComponent<SceneMgr>();
-        root.AddComponent<SoundMgr>();
-        root.AddComponent<TimeMgr>();
-        var achievements = root.AddComponent<AchievementMgr>();
+        Add<Dontdestroy>(root);
+        Add<SceneMgr>(root);
+        Add<SoundMgr>(root);
+        Add<TimeMgr>(root);
+        var achievements = Add<AchievementMgr>(root);
         achievements.SaveAfterReward = SaveAfterReward;
         achievements.LobbyNoti = static () => scLobby.Inst?.SetNoti();
-        root.AddComponent<NotificationMgr>();
-        root.AddComponent<BackKeyMgr>().Popups = new BackKeyPopups();
-        root.AddComponent<CloudSaveMgr>();
-        root.AddComponent<InterstitialMgrHost>();
-        root.AddComponent<DataMgrHost>();
-        root.AddComponent<LocalizationMgr>();
-        PlatformBoot.AddManagers(root);
+        Add<NotificationMgr>(root);
+        Add<BackKeyMgr>(root).Popups = new BackKeyPopups();
+        Add<CloudSaveMgr>(root);
+        Add<InterstitialMgrHost>(root);
+        Add<DataMgrHost>(root);
+        Add<LocalizationMgr>(root);
+        using (Engine.Diagnostics.StartupTrace.Step("made: platform managers")) PlatformBoot.AddManagers(root);
 
-        BuildBootScreen(scene.CreateObject(LogoName));
+        using (Engine.Diagnostics.StartupTrace.Step("made: boot screen")) BuildBootScreen(scene.CreateObject(LogoName));
+    }
+
+    // The slow makings show in a start-up's timeline.
+    private static T Add<T>(GameObject root) where T : Component, new()
+    {
+        using var traced = Engine.Diagnostics.StartupTrace.On ? Engine.Diagnostics.StartupTrace.Step("made: " + typeof(T).Name, 1.0) : default;
+        return root.AddComponent<T>();
     }
 
     // A reward changes coins or credits; SaveData leaves credits out, so SaveBalance follows it.

@@ -1,3 +1,4 @@
+using Pawsmere.Engine.Diagnostics;
 using System.Runtime.CompilerServices;
 using Kez.Platform;
 using Kez.util;
@@ -39,17 +40,21 @@ public static class PlatformBoot
     {
         ArgumentNullException.ThrowIfNull(root);
         Game game = root.Game;
-        var queueObject = new GameObject(game, MainThreadQueue.ObjectName);
-        queueObject.AddComponent<MainThreadQueueHost>().Hook = QueueHooks.TryGetValue(game, out var hook) ? hook : InstallQueue(game);
+        using (StartupTrace.Step("made: queue"))
+        {
+            var queueObject = new GameObject(game, MainThreadQueue.ObjectName);
+            queueObject.AddComponent<MainThreadQueueHost>().Hook = QueueHooks.TryGetValue(game, out var hook) ? hook : InstallQueue(game);
+        }
 
-        var network = new SystemNetworkMonitor();
+        SystemNetworkMonitor network;
+        using (StartupTrace.Step("made: network monitor")) network = new SystemNetworkMonitor();
         game.AddHook(FrameStage.Shutdown, new DisposeOnShutdown(network));
-        root.AddComponent<MaxManager>().Network = network;
-        root.AddComponent<PlatformReportsHost>();
-        root.AddComponent<ScreenCaptureMgr>().Capture = CaptureFor(game);
-        root.AddComponent<SocialMgr>();
+        using (StartupTrace.Step("made: MaxManager")) root.AddComponent<MaxManager>().Network = network;
+        using (StartupTrace.Step("made: PlatformReportsHost")) root.AddComponent<PlatformReportsHost>();
+        using (StartupTrace.Step("made: ScreenCaptureMgr")) root.AddComponent<ScreenCaptureMgr>().Capture = CaptureFor(game);
+        using (StartupTrace.Step("made: SocialMgr")) root.AddComponent<SocialMgr>();
         // Made after the advert manager so it wakes and starts after it and finds its SDK.
-        AdOverlay.Create(game);
+        using (StartupTrace.Step("made: AdOverlay")) AdOverlay.Create(game);
     }
 
     /// <summary>The window's capture replaces the software one for this game, now and for a capture manager made later.</summary>
