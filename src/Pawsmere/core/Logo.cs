@@ -40,7 +40,10 @@ public sealed class Logo : Component
     {
         if (_prepareStarted || DataMgr.Inst is null) return;
         _prepareStarted = true;
-        if (!Game.IsHeadless) _ = Game.Render.PrepareInBackground(LobbyTemplate.FirstSpritePathsForSave());
+        if (Game.IsHeadless) return;
+        IReadOnlyList<string> paths;
+        using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("logo: lobby's first sprites listed")) paths = LobbyTemplate.FirstSpritePathsForSave();
+        using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("logo: lobby's first sprites asked for")) _ = Game.Render.PrepareInBackground(paths);
     }
 
     private IEnumerator GoMain()

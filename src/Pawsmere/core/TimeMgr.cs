@@ -78,10 +78,11 @@ public sealed class TimeMgr : Component
     {
         try
         {
-            DateTime network = QueryNetworkTime();
+            DateTime network;
+            using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("time: answer taken")) network = QueryNetworkTime();
             // Date-times here carry no time zone; only the ticks count.
             launchDateTime = DateTime.SpecifyKind(network, DateTimeKind.Unspecified);
-            LoadInitialTimeData();
+            using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("time: stored times read")) LoadInitialTimeData();
             DropStoredOutOfRange();
             if (initialLaunchDateTime == DateTime.MinValue) SaveInitialTimeData();
             launchDateTime = launchDateTime.AddSeconds(onlineLocalTimeDifference);

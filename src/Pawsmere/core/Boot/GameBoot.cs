@@ -18,6 +18,16 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
+        // The game's tables of constants are made on a pool thread while the boot reaches its first use of them (the
+        // templates' paths): their initialiser reads no other type of the game, so it can wait for none.
+        if (!game.IsHeadless)
+        {
+            _ = Task.Run(() =>
+            {
+                using var _ = StartupTrace.Step("constant tables made");
+                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DEFINE).TypeHandle);
+            });
+        }
         // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
         // else in it reads them), and the boot screen's few sprites are painted there, beside the boot scene's load
         // too, so the first frame finds them.
