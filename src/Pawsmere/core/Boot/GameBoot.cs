@@ -41,12 +41,12 @@ public static class GameBoot
             using var traced = StartupTrace.Step("boot screen painted");
             FirstScene.PaintSprites(game.Render.Painters);
         }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        Task catalogues = game.IsHeadless ? Task.CompletedTask : Task.WhenAll(art, Task.Run(() =>
+        Task sounds = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
         {
             using var _ = StartupTrace.Step("sound catalogue");
             RegisterSounds(game);
-        }));
-        // So are the string tables: nothing before the boot scene's managers reads a text.
+        });
+        // So are the string tables: nothing before the boot scene's managers start reads a text.
         Task texts = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
         {
             using var _ = StartupTrace.Step("string tables");
@@ -88,14 +88,16 @@ public static class GameBoot
         templates.Dispose();
         using (StartupTrace.Step("waiting for the catalogues"))
         {
-            if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
-            if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
+            if (!art.Wait(CataloguesTimeout)) throw new TimeoutException("The art catalogue did not register in time.");
             WaitForSettings(settings);
         }
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
         using (StartupTrace.Step("first scene")) game.Scenes.LoadScene(DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST]);
         using var waitBeside = StartupTrace.Step("waiting beside the first scene");
+        // The boot scene's build and wakes play no sound and read no text: its start steps, in the first tick, do.
+        if (!sounds.Wait(CataloguesTimeout)) throw new TimeoutException("The sound catalogue did not register in time.");
+        if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
         if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
         Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
         if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
