@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
@@ -19,13 +20,15 @@ public static class GameBoot
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
         GameContext.Reset(game);
         // The game's tables of constants are made on a pool thread while the boot reaches its first use of them (the
-        // templates' paths): their initialiser reads no other type of the game, so it can wait for none.
+        // templates' paths), and then the housing's sprite paths (the boot screen's first start lists the lobby's):
+        // the first initialiser reads no other type of the game, the second only the first, so neither can wait on
+        // an initialiser that waits on it.
         if (!game.IsHeadless)
         {
             _ = Task.Run(() =>
             {
-                using var _ = StartupTrace.Step("constant tables made");
-                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DEFINE).TypeHandle);
+                using (StartupTrace.Step("constant tables made")) RuntimeHelpers.RunClassConstructor(typeof(DEFINE).TypeHandle);
+                using (StartupTrace.Step("housing sprite paths made")) RuntimeHelpers.RunClassConstructor(typeof(Pawsmere.Content.Art.Housing.HousingArtPaths).TypeHandle);
             });
         }
         // In the window the two catalogues fill their own locked registries beside the rest of the boot (nothing
