@@ -1,4 +1,5 @@
 using System.Collections;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Engine.Routines;
@@ -18,6 +19,7 @@ internal sealed class RoutineRunner(Game game)
 
     public Routine Start(IEnumerator body, Component? owner, string? name, string? tag)
     {
+        game.SiteWatch?.RoutineStarting(body, owner);
         var routine = new Routine(this, body, owner, name, tag);
         if (owner is not null && !owner.gameObject.activeInHierarchy)
         {
@@ -158,6 +160,24 @@ internal sealed class RoutineRunner(Game game)
     }
 
     private void Step(Routine r)
+    {
+        if (game.SiteWatch is { } watch)
+        {
+            watch.Enter(r.Body, WatchedCall.Routine);
+            try
+            {
+                StepNow(r);
+            }
+            finally
+            {
+                watch.Leave();
+            }
+            return;
+        }
+        StepNow(r);
+    }
+
+    private void StepNow(Routine r)
     {
         while (!r.IsDone)
         {
