@@ -76,7 +76,11 @@ public sealed partial class scLobby : Component
         _setLobbyAt = Game.Time.timeAsDouble + SetLobbyDelay;
     }
 
-    protected override void OnDisable() => _setLobbyAt = _coinCheckAt = _collectionCheckAt = -1;
+    protected override void OnDisable()
+    {
+        _setLobbyAt = _coinCheckAt = _collectionCheckAt = -1;
+        FinishLoading();
+    }
 
     protected override void Update()
     {
@@ -88,6 +92,7 @@ public sealed partial class scLobby : Component
             else _coinCheckAt = now + CoinCheckEvery;
         }
         if (Due(ref _collectionCheckAt, now)) ShowCollectionBadge();
+        StepLoadingInUpdate();
     }
 
     // Within a hair of the deadline counts, as a timed wait does; a due step is cleared.
