@@ -1,4 +1,7 @@
+using Common.Ahievement;
+using Common.Popup;
 using Kez.Global;
+using Pawsmere.Engine.Objects;
 using Pawsmere.Tests.Housing;
 
 namespace Pawsmere.Tests.Core;
@@ -31,6 +34,59 @@ public sealed class SteadyPlayAllocationTests
             probe.At("to house 0").Frame(() => LobbyBed.Lobby.TouchPrePage());
             probe.At("house 0").Seconds(3f);
             Assert.True(bed.RoomObject(0)?.activeInHierarchy, "room 0 not shown in house 0");
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // Every category shows the same rows: a switch sets them again in their kept objects.
+    [Fact]
+    public void Switching_the_achievement_category_allocates_nothing_after_warm_up()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        probe.Frame(() => SceneHandler.SetScene(DEFINE.SCENE.ACHIEVEMENT));
+        probe.Seconds(1f);
+        GameObject firstRow = scAhievementMgr.Inst!.gAhievementSlot[0]!;
+        for (int round = 0; round < 4; round++)
+        {
+            probe.Counting = round >= 2;
+            foreach (DEFINE.ACHIEVEMENT_TYPE category in AchievementScreenRows.Categories)
+            {
+                probe.At("picker " + category).Frame(() => scAhievementMgr.Inst!.TouchCategory());
+                probe.Seconds(0.3f);
+                probe.At("pick " + category).Frame(() => scAhievementMgr.Inst!.TouchSelectCategory((int)category));
+                probe.Seconds(0.3f);
+            }
+        }
+        Assert.Same(firstRow, scAhievementMgr.Inst!.gAhievementSlot[0]);
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // A locked page's notice, a theme tapped in it (the question about it opens), the question closed: the notice
+    // comes back.
+    [Fact]
+    public void A_theme_tapped_in_the_locked_page_notice_allocates_nothing_after_warm_up()
+    {
+        using var bed = new LobbyBed();
+        GLOBAL.iRoomPage = 2;
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            GLOBAL.bTouch = false;
+            probe.At("open notice " + i).Frame(() => PopupMgr.Inst.ShowPopup(DEFINE.POPUP.POPUP_ROOM_NOTI, false));
+            Assert.True(probe.Until(() => GLOBAL.bTouch, 2f), "the notice never finished opening");
+            probe.Seconds(0.5f);
+            probe.At("theme " + i).Frame(() => PopupMgr.Inst.Popup!.GetComponent<PopupRoomNoti>()!.TouchThemeInfo(i % 7));
+            probe.Seconds(1f);
+            Assert.Equal(DEFINE.POPUP.POPUP_QUESTION, PopupMgr.Inst.curIdx);
+            probe.At("close question " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
+            probe.Seconds(1f);
+            Assert.Equal(DEFINE.POPUP.POPUP_ROOM_NOTI, PopupMgr.Inst.curIdx);
+            probe.At("close notice " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
+            probe.Seconds(1f);
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }

@@ -35,9 +35,12 @@ public sealed class PopupRoomNoti : BasePopup
     }
 
     /// <summary>Closes, opens the information of slot k by its state, and comes back once that is closed.</summary>
+    // The handler's log lines, made once: the popup's slots are tapped again and again.
+    private static readonly string[] ThemeInfoLines = [.. Enumerable.Range(0, 8).Select(static k => "TouchThemeInfo : " + k.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     public void TouchThemeInfo(int k)
     {
-        Game.Log.Info("TouchThemeInfo : " + k);
+        Game.Log.Info(k >= 0 && k < ThemeInfoLines.Length ? ThemeInfoLines[k] : "TouchThemeInfo : " + k);
         if ((uint)k >= gAnimalSlots.Length) return;
         GLOBAL.iSelectCollectionIdx = BaseTheme() + k;
         PopupMgr? mgr = PopupMgr.Inst;

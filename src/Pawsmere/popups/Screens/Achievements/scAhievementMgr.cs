@@ -175,6 +175,9 @@ public sealed class scAhievementMgr : Component, IAchievementScreen
         if (_type == (int)type) return;
         type = (DEFINE.ACHIEVEMENT_TYPE)_type;
         if (tCategoryName is not null) tCategoryName.text = DEFINE.ACHIEVEMENT_TYPE_NAME[_type + 1].Localize();
-        SetAchievementSlots(true);
+        // Every category shows the same rows: they are set again in their kept objects instead of being rebuilt.
+        gLoading?.SetActive(true);
+        RefreshRows();
+        gLoading?.SetActive(false);
     }
 }
