@@ -1,4 +1,5 @@
 using Common.Ahievement;
+using Common.Eff;
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
@@ -87,6 +88,31 @@ public sealed class SteadyPlayAllocationTests
             Assert.Equal(DEFINE.POPUP.POPUP_ROOM_NOTI, PopupMgr.Inst.curIdx);
             probe.At("close notice " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
             probe.Seconds(1f);
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // The house's effects shown with their sounds and hidden by their timers, two of them overlapping.
+    [Fact]
+    public void The_house_effects_shown_and_hidden_allocate_nothing_after_warm_up()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        scEffMgr eff = scEffMgr.Inst!;
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            probe.At("move").Frame(() => eff.MoveRoomEff(new System.Numerics.Vector3(10f, 20f, 0f)));
+            probe.At("unlock").Frame(() => eff.UnlockFurniture(new System.Numerics.Vector3(100f, 50f, 0f)));
+            probe.At("unlock sp").Frame(() => eff.UnlockFurnitureSp(3));
+            probe.At("room").Frame(() => eff.UnlockRoom());
+            probe.At("pet").Frame(() => eff.UnlockAnimal(2));
+            probe.At("star").Frame(() => eff.GetStarEnd());
+            probe.Seconds(0.3f);
+            probe.At("star again").Frame(() => eff.GetStarEnd());
+            probe.At("shown").Seconds(2.5f);
+            Assert.False(eff.gStarEnd!.activeSelf || eff.gUnlockRoom!.activeSelf || eff.gMove!.activeSelf, "an effect stayed up");
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
