@@ -3,6 +3,7 @@ using Common.Eff;
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
+using Pawsmere.Tests.Games.Pinrush;
 using Pawsmere.Tests.Housing;
 
 namespace Pawsmere.Tests.Core;
@@ -113,6 +114,35 @@ public sealed class SteadyPlayAllocationTests
             probe.At("star again").Frame(() => eff.GetStarEnd());
             probe.At("shown").Seconds(2.5f);
             Assert.False(eff.gStarEnd!.activeSelf || eff.gUnlockRoom!.activeSelf || eff.gMove!.activeSelf, "an effect stayed up");
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // A Pinrush level played to its last pin by its solution: the clear effect, the clear popup, the clear slide;
+    // the same level started again from the slide.
+    [Fact]
+    public void A_pinrush_level_cleared_by_its_pins_allocates_nothing_after_warm_up()
+    {
+        const int Level = 8;
+        using var bed = new PinrushBed(Level);
+        var probe = new FrameProbe(bed.H);
+        string solution = ShippedLevels.Solutions[Level];
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            foreach (char move in solution)
+            {
+                (float dx, float dy) = move switch { 'L' => (-200f, 0f), 'R' => (200f, 0f), 'U' => (0f, -200f), _ => (0f, 200f) };
+                probe.At("move " + move).Swipe(540f, 960f, 540f + dx, 960f + dy);
+                Assert.True(probe.At("rolling").Until(() => bed.Main.ball is { bMove: false }, 3f), "the ball never stopped");
+            }
+            Assert.True(probe.At("clearing").Until(() => bed.ClearSlideOpen, 3f), "no clear slide");
+            probe.At("slide").Seconds(1f);
+            probe.At("hide").Frame(() => PopupMgr.Inst.HidePopup(false));
+            Assert.True(probe.Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f), "the slide never closed");
+            GLOBAL.iSelectLevel = Level;
+            probe.At("again").Frame(() => bed.Main.ReStartLevel());
+            Assert.True(probe.At("start").Until(() => bed.Main.bStart && !GLOBAL.bPopupShow && PopupMgr.Inst.m_ActivePopup.Count == 0, 5f), "the level never became playable again");
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
