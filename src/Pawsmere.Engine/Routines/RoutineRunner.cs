@@ -28,9 +28,37 @@ internal sealed class RoutineRunner(Game game)
             return routine;
         }
         _routines.Add(routine);
+        routine.Listed = true;
         if (owner is not null) owner.RoutineCount++;
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts the body again on a routine of this owner kept from an earlier start, so a start that repeats makes no
+    /// new routine: one still running is stopped first, and the body is reset to its beginning.
+    /// </summary>
+    public Routine Restart(Routine kept, IEnumerator body, Component owner)
+    {
+        if (!ReferenceEquals(kept.Runner, this) || !ReferenceEquals(kept.Owner, owner) || kept.Name is not null || kept.Tag is not null)
+            return Start(body, owner, null, null);
+        game.SiteWatch?.RoutineStarting(body, owner);
+        Finish(kept);
+        body.Reset();
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            game.Log.Error($"Routine \"{body.GetType().Name}\" could not start: \"{owner.gameObject.name}\" is inactive.");
+            return kept;
+        }
+        kept.Revive(body);
+        if (!kept.Listed)
+        {
+            _routines.Add(kept);
+            kept.Listed = true;
+        }
+        owner.RoutineCount++;
+        Step(kept);
+        return kept;
     }
 
     public void Finish(Routine routine)
@@ -262,6 +290,7 @@ internal sealed class RoutineRunner(Game game)
         {
             Routine r = _routines[read];
             if (!r.IsDone) _routines[write++] = r;
+            else r.Listed = false;
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

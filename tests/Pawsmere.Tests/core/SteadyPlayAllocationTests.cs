@@ -4,6 +4,7 @@ using Common.Popup;
 using Kez.Global;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Tests.Games.Pinrush;
+using Pawsmere.Tests.Glowmere;
 using Pawsmere.Tests.Housing;
 
 namespace Pawsmere.Tests.Core;
@@ -143,6 +144,27 @@ public sealed class SteadyPlayAllocationTests
             GLOBAL.iSelectLevel = Level;
             probe.At("again").Frame(() => bed.Main.ReStartLevel());
             Assert.True(probe.At("start").Until(() => bed.Main.bStart && !GLOBAL.bPopupShow && PopupMgr.Inst.m_ActivePopup.Count == 0, 5f), "the level never became playable again");
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // Glowmere left for the lobby and entered again on the same level: the level is built at the end of the entry's
+    // frame on a routine kept for it.
+    [Fact]
+    public void Entering_glowmere_again_allocates_nothing_after_warm_up()
+    {
+        using var bed = new GlowmereBed(0);
+        bed.AwaitPlay();
+        var probe = new FrameProbe(bed.H);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            probe.At("leave").Frame(() => SceneHandler.SetScene(DEFINE.SCENE.NEW_LOBBY));
+            probe.At("lobby").Seconds(1f);
+            GLOBAL.iSelectLevel = 0;
+            probe.At("enter").Frame(() => SceneHandler.SetScene(DEFINE.SCENE.GAME5));
+            Assert.True(probe.At("start").Until(() => global::Glowmere.InGameLogicsPhysXThreeBalls.Inst is { } m && global::Glowmere.GwReplay.Ready(m) && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the level never became playable");
+            probe.At("play").Seconds(1f);
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
