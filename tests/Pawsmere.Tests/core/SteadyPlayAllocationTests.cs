@@ -127,7 +127,7 @@ public sealed class SteadyPlayAllocationTests
         const int Level = 8;
         using var bed = new PinrushBed(Level);
         var probe = new FrameProbe(bed.H);
-        string solution = ShippedLevels.Solutions[Level];
+        string solution = Pawsmere.Tests.Games.Pinrush.ShippedLevels.Solutions[Level];
         for (int i = 0; i < 4; i++)
         {
             probe.Counting = i >= 2;
@@ -165,6 +165,27 @@ public sealed class SteadyPlayAllocationTests
             probe.At("enter").Frame(() => SceneHandler.SetScene(DEFINE.SCENE.GAME5));
             Assert.True(probe.At("start").Until(() => global::Glowmere.InGameLogicsPhysXThreeBalls.Inst is { } m && global::Glowmere.GwReplay.Ready(m) && PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 8f), "the level never became playable");
             probe.At("play").Seconds(1f);
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+
+    // The Wedgelet shuffle booster armed by its button and fired on the next calm frame, again and again.
+    [Fact]
+    public void A_wedgelet_shuffle_booster_allocates_nothing_after_warm_up()
+    {
+        using var bed = new Pawsmere.Tests.Wedgelet.WedgeletBed();
+        bed.Enter(20);
+        bed.Play();
+        Wg.Global.scGlobal.iShuffler = 50;
+        var button = bed.H.Game.FindObjectOfType<Wg.UI.Btn.scItemShuffle>()!;
+        var probe = new FrameProbe(bed.H);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            int before = Wg.Global.scGlobal.iShuffler;
+            probe.At("arm").Frame(() => button.TouchItem(false));
+            Assert.True(probe.At("shuffling").Until(() => Wg.Global.scGlobal.iShuffler == before - 1 && !Wg.UI.Btn.scItemShuffle.busy && bed.Session.CanIWait(), 6f), "the shuffle never ran to its end");
+            probe.At("calm").Seconds(0.5f);
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
