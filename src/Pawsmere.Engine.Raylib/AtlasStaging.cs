@@ -11,12 +11,31 @@ namespace Pawsmere.Engine.Raylib;
 /// draws), so the first frame only hands them over. Sprites a later screen shows first may be readied ahead while
 /// frames draw: they are packed on a pool thread into pages of their own, which the frames' atlas takes over.
 /// </summary>
-public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
+public sealed class AtlasStaging : IAheadStaging
 {
-    private readonly List<(int Page, SKRectI Area, byte[] Pixels)> _staged = [];
-    private readonly List<(SKRectI Area, byte[] Pixels)> _taken = [];
+    public AtlasStaging(int pageSize = 2048)
+    {
+        Atlas = new SpriteAtlas(pageSize);
+        _freed = () => Interlocked.Decrement(ref _held);
+        _rent = Rent;
+    }
 
-    public SpriteAtlas Atlas { get; } = new(pageSize);
+    private readonly List<(int Page, SKRectI Area, NativePixels Pixels)> _staged = [];
+    private readonly List<(SKRectI Area, NativePixels Pixels)> _taken = [];
+    private readonly Action _freed;
+    private readonly Func<int, NativePixels> _rent;
+    private int _held;
+
+    /// <summary>Pixel buffers staged and not given back yet (each goes back once uploaded or dropped).</summary>
+    internal int PixelsHeld => Volatile.Read(ref _held);
+
+    private NativePixels Rent(int length)
+    {
+        Interlocked.Increment(ref _held);
+        return new NativePixels(length, _freed);
+    }
+
+    public SpriteAtlas Atlas { get; }
 
     /// <summary>Packs the table's new sprites and keeps their changed pixels ready for upload.</summary>
     public void Stage(SpriteTable sprites)
@@ -39,14 +58,14 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         {
             SKRectI dirty = Atlas.Pages[i].TakeDirty();
             if (dirty.IsEmpty) continue;
-            var pixels = new byte[dirty.Width * dirty.Height * 4];
+            var pixels = Rent(dirty.Width * dirty.Height * 4);
             ReadStraightInBands(Atlas.Pages[i], dirty, pixels);
             _staged.Add((i, dirty, pixels));
         }
     }
 
-    /// <summary>The page's staged areas, handed over once.</summary>
-    internal List<(SKRectI Area, byte[] Pixels)> TakeStaged(int page)
+    /// <summary>The page's staged areas, handed over once: the taker disposes each buffer once uploaded.</summary>
+    internal List<(SKRectI Area, NativePixels Pixels)> TakeStaged(int page)
     {
         _taken.Clear();
         if (_staged.Count == 0) return _taken;
@@ -66,7 +85,19 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     // slots (padding included) as straight-alpha pixels, waiting for their page's texture.
     private readonly List<string> _asidePaths = [];
     private readonly List<(int Width, int Height)> _asidePages = [];
-    private readonly Queue<(int Page, SKRectI Area, Task<byte[]> Pixels)> _asideSlots = new();
+    private readonly Queue<(int Page, SKRectI Area, Task<NativePixels> Pixels)> _asideSlots = new();
+    // Set (under the gate, with a pulse) whenever the packing ahead moves on: a page opened, a slot's pixels
+    // ready, the packing ended.
+    private bool _moved;
+
+    private void Moved()
+    {
+        lock (_aheadGate)
+        {
+            _moved = true;
+            Monitor.PulseAll(_aheadGate);
+        }
+    }
     private readonly List<Task> _conversions = [];
     private volatile bool _stopAhead;
 
@@ -82,6 +113,7 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             string[] list = [.. paths];
             _aside = aside;
             _ahead = Task.Run(() => PackAhead(aside, list, painters));
+            _ahead.ContinueWith(_ => Moved(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
     }
 
@@ -125,13 +157,16 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         // A slot always fits its page (a sprite larger than a page gets a page of its own size); its GPU form is
         // made from the sprite itself on another pool thread while the next one is packed.
         SKBitmap bitmap = sprite.Bitmap;
-        Task<byte[]> pixels = Task.Run(() => StraightSlot(bitmap, pad));
+        Task<NativePixels> pixels = Task.Run(() => StraightSlot(bitmap, pad, _rent));
+        pixels.ContinueWith(_ => Moved(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         lock (_aheadGate)
         {
             _asidePaths.Add(path);
             for (int i = _asidePages.Count; i < aside.Pages.Count; i++) _asidePages.Add((aside.Pages[i].Width, aside.Pages[i].Height));
             _asideSlots.Enqueue((entry.Page, slot, pixels));
             _conversions.Add(pixels);
+            _moved = true;
+            Monitor.PulseAll(_aheadGate);
         }
     }
 
@@ -139,21 +174,26 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
     /// The sprite's pixels as straight-alpha RGBA rows with its edge repeated over the padding: what the atlas page
     /// holds in the sprite's slot, turned to the GPU's form.
     /// </summary>
-    internal static unsafe byte[] StraightSlot(SKBitmap sprite, int pad)
+    internal static unsafe NativePixels StraightSlot(SKBitmap sprite, int pad, Func<int, NativePixels> rent)
     {
         int w = sprite.Width, h = sprite.Height, slotW = w + 2 * pad, slotH = h + 2 * pad;
         if (sprite.ColorType != SKColorType.Rgba8888 && w > 0 && h > 0)
         {
             // The page holds it as RGBA whatever it was painted in.
             using SKBitmap rgba = sprite.Copy(SKColorType.Rgba8888);
-            return StraightSlot(rgba, pad);
+            return StraightSlot(rgba, pad, rent);
         }
-        var slot = new byte[slotW * slotH * 4];
-        if (w == 0 || h == 0) return slot;
+        NativePixels slot = rent(slotW * slotH * 4);
+        if (w == 0 || h == 0)
+        {
+            slot.Span.Clear();
+            return slot;
+        }
         // Extruded as the page is, then turned to straight alpha as a whole, as a read of the page's slot is (the
         // conversion's rounding may follow a pixel's place in its row).
-        // A start-up makes many of these side by side: the extruded copy is borrowed, not left to the collector.
-        uint[] premul = System.Buffers.ArrayPool<uint>.Shared.Rent(slotW * slotH);
+        // A start-up makes many of these side by side: the extruded copy lives outside the managed heap, where
+        // arrays this size would each bring a full collection nearer.
+        uint* premul = (uint*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)slotW * (nuint)slotH * 4);
         try
         {
             ReadOnlySpan<uint> from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sprite.GetPixelSpan());
@@ -161,21 +201,22 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             for (int row = 0; row < slotH; row++)
             {
                 ReadOnlySpan<uint> line = from.Slice(Math.Clamp(row - pad, 0, h - 1) * stride, w);
-                Span<uint> target = premul.AsSpan(row * slotW, slotW);
+                var target = new Span<uint>(premul + (long)row * slotW, slotW);
                 target[..pad].Fill(line[0]);
                 line.CopyTo(target[pad..]);
                 target[(pad + w)..].Fill(line[w - 1]);
             }
-            fixed (uint* source = premul)
-            fixed (byte* into = slot)
-            {
-                using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)source, slotW * 4);
-                pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, slotW * 4, 0, 0);
-            }
+            using var pixmap = new SKPixmap(new SKImageInfo(slotW, slotH, sprite.ColorType, sprite.AlphaType), (IntPtr)premul, slotW * 4);
+            pixmap.ReadPixels(new SKImageInfo(slotW, slotH, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)slot.Pointer, slotW * 4, 0, 0);
+        }
+        catch
+        {
+            slot.Dispose();
+            throw;
         }
         finally
         {
-            System.Buffers.ArrayPool<uint>.Shared.Return(premul);
+            System.Runtime.InteropServices.NativeMemory.Free(premul);
         }
         return slot;
     }
@@ -218,8 +259,19 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         lock (_aheadGate) return _asidePages[page];
     }
 
-    /// <summary>The next slot packed ahead, if its page is among the first <paramref name="pagesReady"/>.</summary>
-    internal bool TryTakeAheadSlot(int pagesReady, out (int Page, SKRectI Area, byte[] Pixels) slot)
+    /// <summary>Waits a bounded time for the packing ahead to move on (or to end); false when the time ran out.</summary>
+    internal bool WaitProgress(TimeSpan limit)
+    {
+        lock (_aheadGate)
+        {
+            bool moved = _moved || Monitor.Wait(_aheadGate, limit);
+            _moved = false;
+            return moved;
+        }
+    }
+
+    /// <summary>The next slot packed ahead, if its page is among the first <paramref name="pagesReady"/>; the taker disposes its pixels once uploaded.</summary>
+    internal bool TryTakeAheadSlot(int pagesReady, out (int Page, SKRectI Area, NativePixels Pixels) slot)
     {
         lock (_aheadGate)
         {
@@ -246,7 +298,7 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
             Task? done = _ahead;
             if (aside is null || done is null || !done.IsCompleted) return null;
             _aside = null;
-            _asideSlots.Clear();
+            DropSlots();
             if (done.IsCompletedSuccessfully && !_stopAhead) return aside;
             aside.Dispose();
             return null;
@@ -262,44 +314,67 @@ public sealed class AtlasStaging(int pageSize = 2048) : IAheadStaging
         {
             _aside?.Dispose();
             _aside = null;
-            _asideSlots.Clear();
+            DropSlots();
+        }
+        foreach (var (_, _, pixels) in _staged) pixels.Dispose();
+        _staged.Clear();
+    }
+
+    // Slots not taken go back now, or once their pixels are made.
+    private void DropSlots()
+    {
+        while (_asideSlots.TryDequeue(out var slot))
+        {
+            slot.Pixels.ContinueWith(static t =>
+            {
+#pragma warning disable RS0030 // completed already: no wait
+                if (t.IsCompletedSuccessfully) t.Result.Dispose();
+#pragma warning restore RS0030
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
     }
 
     private const int BandRows = 128;
 
     /// <summary>
-    /// <see cref="ReadStraight"/> in bands of whole rows side by side on pool threads: a first screen's pixels are
+    /// <see cref="ReadStraight(AtlasPage, SKRectI, byte*)"/> in bands of whole rows side by side on pool threads: a first screen's pixels are
     /// staged on the way to the first frame. Each row is read as a whole, so the result is the same to the bit.
     /// </summary>
     internal static unsafe void ReadStraightInBands(AtlasPage page, SKRectI area, byte[] into)
     {
+        fixed (byte* p = into) ReadStraightInBands(page, area, p);
+    }
+
+    internal static unsafe void ReadStraightInBands(AtlasPage page, SKRectI area, NativePixels into) => ReadStraightInBands(page, area, into.Pointer);
+
+    private static unsafe void ReadStraightInBands(AtlasPage page, SKRectI area, byte* p)
+    {
         int bands = (area.Height + BandRows - 1) / BandRows;
         if (bands <= 1)
         {
-            ReadStraight(page, area, into);
+            ReadStraight(page, area, p);
             return;
         }
+        nint at = (nint)p;
         Parallel.For(0, bands, band =>
         {
             int top = area.Top + band * BandRows;
             int rows = Math.Min(BandRows, area.Bottom - top);
-            fixed (byte* p = into)
-            {
-                using var pixmap = page.Bitmap.PeekPixels();
-                pixmap.ReadPixels(new SKImageInfo(area.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul),
-                    (IntPtr)(p + (long)band * BandRows * area.Width * 4), area.Width * 4, area.Left, top);
-            }
+            using var pixmap = page.Bitmap.PeekPixels();
+            pixmap.ReadPixels(new SKImageInfo(area.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul),
+                at + (nint)((long)band * BandRows * area.Width * 4), area.Width * 4, area.Left, top);
         });
     }
 
     /// <summary>An area of the premultiplied page as straight-alpha RGBA rows (GPU blending wants straight alpha).</summary>
     internal static unsafe void ReadStraight(AtlasPage page, SKRectI area, byte[] into)
     {
-        fixed (byte* p = into)
-        {
-            using var pixmap = page.Bitmap.PeekPixels();
-            pixmap.ReadPixels(new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)p, area.Width * 4, area.Left, area.Top);
-        }
+        fixed (byte* p = into) ReadStraight(page, area, p);
+    }
+
+    internal static unsafe void ReadStraight(AtlasPage page, SKRectI area, byte* into)
+    {
+        using var pixmap = page.Bitmap.PeekPixels();
+        pixmap.ReadPixels(new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, area.Width * 4, area.Left, area.Top);
     }
 }

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private readonly SKPoint[] _poly = new SKPoint[8];
     private readonly Vector2[] _fan = new Vector2[40];
     private readonly (int X0, int Y0, int X1, int Y1)[] _clips = new (int, int, int, int)[32];
+    private const int UploadBandBytes = 256 * 1024;
     private byte[] _upload = [];
     private bool _uploadFailLogged;
     private readonly QuadBatcher _batch = new();
@@ -80,7 +81,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// <summary>
     /// Sprites packed ahead on a pool thread reach the GPU a slot at a time as they come, and the atlas takes their
     /// pages over once the packing ends. A frame that draws new sprites while it goes on waits for it rather than
-    /// packing them again here.
+    /// packing them again here, making the pages' textures and sending the slots as the packing opens and fills them.
     /// </summary>
     private void TakeAhead()
     {
@@ -96,27 +97,23 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             budget--;
             using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
         }
-        if (drawnNow && !_staging.AheadDone) _staging.WaitAhead(AheadWait);
-        bool done = _staging.AheadDone;
-        int opened = _staging.AheadPageCount;
-        // Textures run two pages ahead of the packing, so the frame that takes the pages over makes few or none (one
-        // left over serves the atlas's next new page).
-        for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
+        long waitUntil = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(AheadWait.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        bool done;
+        int opened;
+        while (true)
         {
-            var (w, h) = _staging.AheadPageSize(i);
-            if (_aheadTextures[i].Width == w && _aheadTextures[i].Height == h) continue;
-            if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
-            _aheadTextures[i] = EmptyTexture(w, h);
-        }
-        for (int i = _aheadTextures.Count; i < opened + (done ? 0 : 2) && budget > 0; i++, budget--)
-        {
-            var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
-            using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));
-        }
-        while (_staging.TryTakeAheadSlot(Math.Min(opened, _aheadTextures.Count), out var slot))
-        {
-            var texture = _aheadTextures[slot.Page];
-            if (texture.Id != 0) UploadPixels(texture, slot.Area, slot.Pixels);
+            // Read in this order: once the packing is seen done, the pages it opened are all counted.
+            done = _staging.AheadDone;
+            opened = _staging.AheadPageCount;
+            // While the screen before shows, textures run two pages ahead of the packing, so the frame that takes
+            // the pages over makes few or none (one left over serves the atlas's next new page). A frame that waits
+            // makes each page's as the packing opens it: one made ahead might never be wanted.
+            MakeAheadTextures(opened, done || drawnNow ? 0 : 2, ref budget);
+            TakeAheadSlots(opened);
+            if (done || !drawnNow) break;
+            long left = waitUntil - System.Diagnostics.Stopwatch.GetTimestamp();
+            if (left <= 0) break;
+            _staging.WaitProgress(TimeSpan.FromSeconds(Math.Min(left, System.Diagnostics.Stopwatch.Frequency / 20) / (double)System.Diagnostics.Stopwatch.Frequency));
         }
         // The pages are taken over once each has its texture.
         if (!done || _aheadTextures.Count < opened) return;
@@ -135,6 +132,32 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         // A texture made for a page that never came waits for the atlas's next new page.
         for (int i = taken; i < _aheadTextures.Count; i++) _spare.Add(_aheadTextures[i]);
         _aheadTextures.Clear();
+    }
+
+    private void MakeAheadTextures(int opened, int ahead, ref int budget)
+    {
+        for (int i = 0; i < _aheadTextures.Count && i < opened; i++)
+        {
+            var (w, h) = _staging.AheadPageSize(i);
+            if (_aheadTextures[i].Width == w && _aheadTextures[i].Height == h) continue;
+            if (_aheadTextures[i].Id != 0) Rl.UnloadTexture(_aheadTextures[i]);
+            _aheadTextures[i] = EmptyTexture(w, h);
+        }
+        for (int i = _aheadTextures.Count; i < opened + ahead && budget > 0; i++, budget--)
+        {
+            var (w, h) = i < opened ? _staging.AheadPageSize(i) : (Atlas.PageSize, Atlas.PageSize);
+            using (StartupTrace.Step("ahead page texture")) _aheadTextures.Add(EmptyTexture(w, h));
+        }
+    }
+
+    private void TakeAheadSlots(int opened)
+    {
+        while (_staging.TryTakeAheadSlot(Math.Min(opened, _aheadTextures.Count), out var slot))
+        {
+            using NativePixels pixels = slot.Pixels;
+            var texture = _aheadTextures[slot.Page];
+            if (texture.Id != 0) UploadPixels(texture, slot.Area, pixels.Pointer);
+        }
     }
 
     /// <summary>
@@ -238,15 +261,24 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         var texture = _pages[index].Texture;
         if (texture.Id != 0)
         {
-            foreach (var staged in _staging.TakeStaged(index)) UploadPixels(texture, staged.Area, staged.Pixels);
+            foreach (var (area, pixels) in _staging.TakeStaged(index))
+            {
+                using (pixels) UploadPixels(texture, area, pixels.Pointer);
+            }
         }
         var dirty = page.TakeDirty();
         if (texture.Id != 0 && !dirty.IsEmpty)
         {
-            int n = dirty.Width * dirty.Height * 4;
+            // In bands of rows through one small buffer, never one the size of a page.
+            int band = Math.Max(1, UploadBandBytes / (dirty.Width * 4));
+            int n = Math.Min(band, dirty.Height) * dirty.Width * 4;
             if (_upload.Length < n) _upload = new byte[n];
-            AtlasStaging.ReadStraight(page, dirty, _upload);
-            UploadPixels(texture, dirty, _upload);
+            for (int top = dirty.Top; top < dirty.Bottom; top += band)
+            {
+                var rows = new SKRectI(dirty.Left, top, dirty.Right, Math.Min(top + band, dirty.Bottom));
+                AtlasStaging.ReadStraight(page, rows, _upload);
+                UploadPixels(texture, rows, _upload);
+            }
         }
         _pages[index] = (texture, page.Version);
     }
@@ -261,8 +293,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         _spare.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
     }
 
-    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins.</summary>
-    public const int ReservedAheadTextures = 3;
+    /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins: the pages a new player's lobby fills.</summary>
+    public const int ReservedAheadTextures = 2;
 
     /// <summary>
     /// Makes the next texture a start-up's first screens will want, one a call: the first atlas page's, the first
@@ -305,8 +337,11 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
 
     private static void UploadPixels(Texture2D texture, SKRectI area, byte[] pixels)
     {
-        fixed (byte* p = pixels) Rl.UpdateTextureRec(texture, new Rectangle(area.Left, area.Top, area.Width, area.Height), p);
+        fixed (byte* p = pixels) UploadPixels(texture, area, p);
     }
+
+    private static void UploadPixels(Texture2D texture, SKRectI area, byte* pixels) =>
+        Rl.UpdateTextureRec(texture, new Rectangle(area.Left, area.Top, area.Width, area.Height), pixels);
 
     private Vector2 ToTarget(in DrawCommand c, float bx, float by)
     {

@@ -11,6 +11,7 @@ namespace Pawsmere.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibFonts : IDisposable
 {
+    private const int BandBytes = 64 * 1024;
     private readonly List<Texture2D> _textures = [];
     private byte[] _upload = [];
 
@@ -32,14 +33,19 @@ public sealed unsafe class RaylibFonts : IDisposable
         while (_textures.Count <= page)
         {
             var size = Glyphs.PageSize;
-            if (_upload.Length < size * size * 4) _upload = new byte[size * size * 4];
+            // A new page starts clear: made empty, then cleared in bands from one small zeroed buffer, never a
+            // page-sized array (it would land on the large object heap and stay there).
+            var id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _textures.Add(tex);
+            if (id == 0) continue;
+            Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+            int band = Math.Max(1, BandBytes / (size * 4));
+            if (_upload.Length < band * size * 4) _upload = new byte[band * size * 4];
             Array.Clear(_upload);
-            fixed (byte* p = _upload)
+            fixed (byte* zero = _upload)
             {
-                var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Rl.LoadTextureFromImage(image);
-                Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
-                _textures.Add(tex);
+                for (var top = 0; top < size; top += band) Rl.UpdateTextureRec(tex, new Rectangle(0, top, size, Math.Min(band, size - top)), zero);
             }
         }
         return _textures[page].Id;
@@ -56,24 +62,30 @@ public sealed unsafe class RaylibFonts : IDisposable
             if (d.IsEmpty) continue;
             TextureOf(i);
             page.ClearDirty();
-            int w = d.Width, h = d.Height;
-            if (_upload.Length < w * h * 4) _upload = new byte[w * h * 4];
+            int w = d.Width;
+            // Sent in bands of rows through one small buffer: a first screen's text dirties most of a page.
+            int band = Math.Max(1, BandBytes / (w * 4));
+            if (_upload.Length < Math.Min(band, d.Height) * w * 4) _upload = new byte[Math.Min(band, d.Height) * w * 4];
             var src = (byte*)page.Bitmap.GetPixels();
             var stride = page.Bitmap.RowBytes;
             fixed (byte* dst = _upload)
             {
-                var o = dst;
-                for (var y = d.Top; y < d.Bottom; y++)
+                for (var top = d.Top; top < d.Bottom; top += band)
                 {
-                    var row = src + y * stride;
-                    for (var x = d.Left; x < d.Right; x++)
+                    int rows = Math.Min(band, d.Bottom - top);
+                    var o = dst;
+                    for (var y = top; y < top + rows; y++)
                     {
-                        o[0] = o[1] = o[2] = 255;
-                        o[3] = row[x];
-                        o += 4;
+                        var row = src + y * stride;
+                        for (var x = d.Left; x < d.Right; x++)
+                        {
+                            o[0] = o[1] = o[2] = 255;
+                            o[3] = row[x];
+                            o += 4;
+                        }
                     }
+                    Rl.UpdateTextureRec(_textures[i], new Rectangle(d.Left, top, w, rows), dst);
                 }
-                Rl.UpdateTextureRec(_textures[i], new Rectangle(d.Left, d.Top, w, h), dst);
             }
         }
     }

@@ -31,7 +31,10 @@ public class AtlasStagingTests
         staging.StageInBackground(["UI/A", "UI/Nope", "UI/B", "UI/Broken", "UI/A"], painters);
         Assert.True(staging.WaitAhead(Limit));
         var slots = new List<(int Page, SKRectI Area, byte[] Pixels)>();
-        while (staging.TryTakeAheadSlot(int.MaxValue, out var slot)) slots.Add(slot);
+        while (staging.TryTakeAheadSlot(int.MaxValue, out var slot))
+        {
+            using (slot.Pixels) slots.Add((slot.Page, slot.Area, slot.Pixels.Span.ToArray()));
+        }
         int pages = staging.AheadPageCount;
         using SpriteAtlas? aside = staging.TakeAhead(out IReadOnlyList<string> paths);
 
@@ -55,6 +58,34 @@ public class AtlasStagingTests
             Assert.Equal(expected, pixels);
         }
         Assert.False(staging.HasAhead);
+        // Every slot's buffer went back once taken.
+        Assert.Equal(0, staging.PixelsHeld);
+    }
+
+    [Fact]
+    public void Staged_pixels_are_handed_over_once_in_gpu_form_and_their_buffers_go_back()
+    {
+        using var a = new SKBitmap(new SKImageInfo(30, 20, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var b = new SKBitmap(new SKImageInfo(50, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        a.Erase(new SKColor(200, 100, 50, 128));
+        b.Erase(new SKColor(10, 200, 90, 255));
+        var staging = new AtlasStaging(pageSize: 64);
+        staging.Stage([(1, a), (2, b)]);
+        Assert.Equal(2, staging.Atlas.Pages.Count);
+        Assert.Equal(2, staging.PixelsHeld);
+
+        for (int page = 0; page < 2; page++)
+        {
+            var taken = staging.TakeStaged(page);
+            var (area, pixels) = Assert.Single(taken);
+            var expected = new byte[area.Width * area.Height * 4];
+            AtlasStaging.ReadStraight(staging.Atlas.Pages[page], area, expected);
+            Assert.Equal(expected, pixels.Span.ToArray());
+            pixels.Dispose();
+            Assert.Empty(staging.TakeStaged(page));
+        }
+        Assert.Equal(0, staging.PixelsHeld);
+        staging.Atlas.Dispose();
     }
 
     // The slot's GPU form is made from the sprite, not the page: it must be the page's slot read back, rounding
@@ -85,7 +116,8 @@ public class AtlasStagingTests
         var expected = new byte[slot.Width * slot.Height * 4];
         AtlasStaging.ReadStraight(atlas.Pages[entry.Page], slot, expected);
 
-        Assert.Equal(expected, AtlasStaging.StraightSlot(sprite, 2));
+        using var made = AtlasStaging.StraightSlot(sprite, 2, n => new NativePixels(n));
+        Assert.Equal(expected, made.Span.ToArray());
     }
 
     // The first screen's pixels are read in bands of rows side by side: the same bytes as one read, at any offset.
@@ -137,6 +169,8 @@ public class AtlasStagingTests
         Assert.True(staging.WaitAhead(Limit));
         Assert.Null(staging.TakeAhead(out _));
         Assert.False(staging.HasAhead);
+        // The slot packed before the stop was never taken: its buffer went back all the same.
+        Assert.Equal(0, staging.PixelsHeld);
         // Staging again after a stop does nothing: the window is closing.
         staging.StageInBackground(["UI/Next"], painters);
         Assert.False(staging.HasAhead);

@@ -10,11 +10,31 @@ internal static class SpriteCodec
     // Width, height, colour type, alpha type, pixels per unit, pivot x and y, border flag and its four sides.
     private const int HeaderBytes = 4 * 4 + 4 * 3 + 1 + 4 * 4;
 
-    public static unsafe byte[] Encode(PaintedSprite sprite)
+    public static byte[] Encode(PaintedSprite sprite)
+    {
+        byte[] bytes = new byte[EncodedLength(sprite)];
+        Encode(sprite, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The sprite's bytes in an array borrowed from <paramref name="pool"/> (its first <paramref name="length"/> bytes):
+    /// a start-up caches hundreds of sprites, each an array on the large object heap if made afresh.
+    /// </summary>
+    public static byte[] EncodeRented(PaintedSprite sprite, System.Buffers.ArrayPool<byte> pool, out int length)
+    {
+        length = EncodedLength(sprite);
+        byte[] bytes = pool.Rent(length);
+        Encode(sprite, bytes.AsSpan(0, length));
+        return bytes;
+    }
+
+    private static int EncodedLength(PaintedSprite sprite) => HeaderBytes + sprite.Bitmap.Width * sprite.Bitmap.BytesPerPixel * sprite.Bitmap.Height;
+
+    private static unsafe void Encode(PaintedSprite sprite, Span<byte> bytes)
     {
         SKBitmap bitmap = sprite.Bitmap;
         int w = bitmap.Width, h = bitmap.Height, row = w * bitmap.BytesPerPixel;
-        var bytes = new byte[HeaderBytes + row * h];
         Span<byte> head = bytes;
         BinaryPrimitives.WriteInt32LittleEndian(head, w);
         BinaryPrimitives.WriteInt32LittleEndian(head[4..], h);
@@ -30,8 +50,7 @@ internal static class SpriteCodec
         BinaryPrimitives.WriteInt32LittleEndian(head[37..], b.Right);
         BinaryPrimitives.WriteInt32LittleEndian(head[41..], b.Top);
         byte* src = (byte*)bitmap.GetPixels();
-        for (int y = 0; y < h; y++) new ReadOnlySpan<byte>(src + (long)y * bitmap.RowBytes, row).CopyTo(bytes.AsSpan(HeaderBytes + y * row, row));
-        return bytes;
+        for (int y = 0; y < h; y++) new ReadOnlySpan<byte>(src + (long)y * bitmap.RowBytes, row).CopyTo(bytes.Slice(HeaderBytes + y * row, row));
     }
 
     /// <summary>The sprite, or false when the bytes do not hold a sane one.</summary>

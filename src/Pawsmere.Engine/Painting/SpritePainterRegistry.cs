@@ -128,12 +128,16 @@ public sealed class SpritePainterRegistry : IDisposable
             else
             {
                 string? key = cache is null ? null : CacheKey(path, pattern, generation, painter);
-                if (key is null || !cache!.TryRead(CacheKind, key, out ReadOnlyMemory<byte> kept) || !SpriteCodec.TryDecode(kept.Span, out sprite))
+                if (key is null || !TryDecodeKept(cache!, key, out sprite))
                 {
                     try
                     {
                         sprite = painter(context) ?? throw new InvalidOperationException("The painter returned no sprite.");
-                        if (key is not null && !sprite.IsPlaceholder) cache!.WriteInBackground(CacheKind, key, SpriteCodec.Encode(sprite));
+                        if (key is not null && !sprite.IsPlaceholder)
+                        {
+                            byte[] bytes = SpriteCodec.EncodeRented(sprite, System.Buffers.ArrayPool<byte>.Shared, out int length);
+                            cache!.WriteInBackground(CacheKind, key, bytes, length, System.Buffers.ArrayPool<byte>.Shared);
+                        }
                     }
                     catch (Exception ex)
                     {
@@ -242,6 +246,14 @@ public sealed class SpritePainterRegistry : IDisposable
     }
 
     // The sprite's recipe: its path, the painter's code and what it captured, and which registration it was.
+    // The entry is read into a pooled buffer, decoded (the sprite copies its pixels) and the buffer given back.
+    private static bool TryDecodeKept(Storage.CacheFolder cache, string key, out PaintedSprite sprite)
+    {
+        sprite = null!;
+        if (!cache.TryRent(CacheKind, key, out Storage.CacheEntry kept)) return false;
+        using (kept) return SpriteCodec.TryDecode(kept.Payload, out sprite);
+    }
+
     private static string CacheKey(string path, string pattern, int generation, Func<PaintContext, PaintedSprite> painter) =>
         path + "\n" + pattern + "#" + generation.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(painter);
 

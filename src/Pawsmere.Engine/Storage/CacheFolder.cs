@@ -135,12 +135,33 @@ public sealed class CacheFolder
     public bool TryRead(string kind, string recipe, out ReadOnlyMemory<byte> payload)
     {
         payload = default;
+        if (!TryReadEntry(kind, recipe, rent: false, out PooledBytes file, out int length)) return false;
+        payload = file.Memory.Slice(HeaderBytes, length);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="TryRead(string, string, out ReadOnlyMemory{byte})"/>, the bytes read into a buffer from the shared
+    /// pool that goes back when <paramref name="entry"/> is disposed: a start-up reads hundreds of entries, each an
+    /// array on the large object heap if made afresh.
+    /// </summary>
+    public bool TryRent(string kind, string recipe, out CacheEntry entry)
+    {
+        entry = default;
+        if (!TryReadEntry(kind, recipe, rent: true, out PooledBytes file, out int length)) return false;
+        entry = new CacheEntry(file, HeaderBytes, length);
+        return true;
+    }
+
+    private bool TryReadEntry(string kind, string recipe, bool rent, out PooledBytes file, out int length)
+    {
+        length = 0;
+        file = default;
         byte[] key = KeyHash(kind, recipe);
         string path = EntryPath(kind, key);
-        byte[] bytes;
         try
         {
-            bytes = BoundedFile.ReadAllBytes(path, MaxEntryBytes);
+            file = rent ? BoundedFile.RentAllBytes(path, MaxEntryBytes) : new PooledBytes(BoundedFile.ReadAllBytes(path, MaxEntryBytes));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -151,8 +172,10 @@ public sealed class CacheFolder
             _log.Info($"Cache entry {path} not read ({e.Message}); making it afresh");
             return false;
         }
-        if (!Valid(bytes, key, out int length))
+        if (!Valid(file.Span, key, out length))
         {
+            file.Dispose();
+            file = default;
             _log.Info($"Cache entry {path} is damaged; making it afresh");
             TryDelete(path);
             return false;
@@ -166,7 +189,6 @@ public sealed class CacheFolder
         {
             // Only the pruning order suffers.
         }
-        payload = bytes.AsMemory(HeaderBytes, length);
         return true;
     }
 
@@ -203,6 +225,36 @@ public sealed class CacheFolder
             _log.Warn($"The cache folder {Root} cannot be written ({e.Message}); going on without keeping what is made");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes the first <paramref name="length"/> bytes of an array borrowed from <paramref name="pool"/> on a pool
+    /// thread, and gives the array back once written (or not taken).
+    /// </summary>
+    public void WriteInBackground(string kind, string recipe, byte[] rented, int length, System.Buffers.ArrayPool<byte> pool)
+    {
+        ArgumentNullException.ThrowIfNull(rented);
+        ArgumentNullException.ThrowIfNull(pool);
+        lock (_gate)
+        {
+            if (!_writesFailed)
+            {
+                _writes.RemoveAll(t => t.IsCompleted);
+                _writes.Add(Task.Run(() =>
+                {
+                    try
+                    {
+                        Write(kind, recipe, rented.AsSpan(0, length));
+                    }
+                    finally
+                    {
+                        pool.Return(rented);
+                    }
+                }));
+                return;
+            }
+        }
+        pool.Return(rented);
     }
 
     /// <summary>Writes the entry on a pool thread; the payload must not change afterwards.</summary>
@@ -269,16 +321,16 @@ public sealed class CacheFolder
         return SHA256.HashData(Encoding.UTF8.GetBytes(kind + "\0" + recipe + "\0" + Build));
     }
 
-    private static bool Valid(byte[] bytes, byte[] key, out int length)
+    private static bool Valid(ReadOnlySpan<byte> bytes, byte[] key, out int length)
     {
         length = 0;
-        if (bytes.Length < HeaderBytes || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return false;
-        length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
+        if (bytes.Length < HeaderBytes || !bytes[..4].SequenceEqual(Magic)) return false;
+        length = BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]);
         if (length < 0 || length != bytes.Length - HeaderBytes) return false;
-        if (!bytes.AsSpan(8, HashBytes).SequenceEqual(key)) return false;
+        if (!bytes.Slice(8, HashBytes).SequenceEqual(key)) return false;
         Span<byte> sum = stackalloc byte[HashBytes];
-        SHA256.HashData(bytes.AsSpan(HeaderBytes, length), sum);
-        return sum.SequenceEqual(bytes.AsSpan(8 + HashBytes, HashBytes));
+        SHA256.HashData(bytes.Slice(HeaderBytes, length), sum);
+        return sum.SequenceEqual(bytes.Slice(8 + HashBytes, HashBytes));
     }
 
     private static bool TryDelete(string path)
@@ -293,4 +345,24 @@ public sealed class CacheFolder
             return false;
         }
     }
+}
+
+/// <summary>A cache entry's payload in a pooled buffer; disposing gives the buffer back (the payload must not be used after).</summary>
+public readonly struct CacheEntry : IDisposable
+{
+    private readonly PooledBytes _file;
+    private readonly int _start;
+
+    internal CacheEntry(PooledBytes file, int start, int length)
+    {
+        _file = file;
+        _start = start;
+        Length = length;
+    }
+
+    public int Length { get; }
+
+    public ReadOnlySpan<byte> Payload => _file.Span.Slice(_start, Length);
+
+    public void Dispose() => _file.Dispose();
 }

@@ -38,6 +38,21 @@ public class SpriteAtlasTests
         }
     }
 
+    // A tall sprite beside short ones: the short ones stack in the room beside it rather than opening a page.
+    [Fact]
+    public void Short_sprites_fill_the_room_beside_a_tall_one()
+    {
+        using var atlas = new SpriteAtlas(pageSize: 256, padding: 2);
+        using var tall = TestSprites.Solid(120, 250, SKColors.Red);
+        using var box = TestSprites.Solid(60, 60, SKColors.Blue);
+        atlas.Add(1, tall);
+        var placed = Enumerable.Range(2, 4).Select(h => atlas.Add(h, box)).ToList();
+
+        Assert.Single(atlas.Pages);
+        Assert.Equal([(126, 2), (190, 2), (126, 66), (190, 66)], placed.Select(e => (e.Pixels.Left, e.Pixels.Top)));
+        Assert.Equal(254, atlas.Pages[0].UsedHeight);
+    }
+
     [Fact]
     public void PaddingRepeatsTheEdgePixels()
     {

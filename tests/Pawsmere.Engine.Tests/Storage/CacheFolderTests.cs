@@ -43,11 +43,21 @@ public sealed class CacheFolderTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.File("cache"), "*.tmp", SearchOption.AllDirectories));
     }
 
-    public static TheoryData<string> Damages => ["truncated", "payload bit", "length", "empty", "other key"];
+    // Each damage, found by a plain read and by a read into a pooled buffer.
+    public static TheoryData<string, bool> Damages()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string damage in new[] { "truncated", "payload bit", "length", "empty", "other key" })
+        {
+            data.Add(damage, false);
+            data.Add(damage, true);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_entry_is_ignored_removed_and_made_again(string damage)
+    public void A_damaged_entry_is_ignored_removed_and_made_again(string damage, bool rented)
     {
         var cache = Cache();
         cache.Write("sounds", "a", new byte[100]);
@@ -67,10 +77,17 @@ public sealed class CacheFolderTests : IDisposable
         }
         File.WriteAllBytes(path, bytes);
 
-        Assert.Null(cache.TryRead("sounds", "a"));
+        if (rented) Assert.False(cache.TryRent("sounds", "a", out _));
+        else Assert.Null(cache.TryRead("sounds", "a"));
         Assert.False(File.Exists(path));
         Assert.True(cache.Write("sounds", "a", [7]));
-        Assert.Equal([7], cache.TryRead("sounds", "a"));
+        if (!rented)
+        {
+            Assert.Equal([7], cache.TryRead("sounds", "a"));
+            return;
+        }
+        Assert.True(cache.TryRent("sounds", "a", out CacheEntry kept));
+        using (kept) Assert.Equal([7], kept.Payload.ToArray());
     }
 
     [Fact]
@@ -86,6 +103,39 @@ public sealed class CacheFolderTests : IDisposable
         Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Null(cache.TryRead("sounds", "a"));
         cache.Prune();
+    }
+
+    // A borrowed array is written only as far as its length and goes back to its pool once, written or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_borrowed_payload_goes_back_to_its_pool_once(bool writable)
+    {
+        if (!writable) File.WriteAllText(_folder.File("cache"), "not a folder");
+        var cache = Cache();
+        var pool = new CountingPool();
+        byte[] rented = [1, 2, 3, 4, 5, 99, 99, 99];
+
+        cache.WriteInBackground("sprites", "a", rented, 5, pool);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+        // A second write once the folder is known unwritable is never queued: its array goes straight back.
+        cache.WriteInBackground("sprites", "b", rented, 5, pool);
+        Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal([rented, rented], pool.Returned);
+        Assert.Equal(writable ? [1, 2, 3, 4, 5] : null, cache.TryRead("sprites", "a"));
+    }
+
+    private sealed class CountingPool : System.Buffers.ArrayPool<byte>
+    {
+        public List<byte[]> Returned { get; } = [];
+
+        public override byte[] Rent(int minimumLength) => new byte[minimumLength];
+
+        public override void Return(byte[] array, bool clearArray = false)
+        {
+            lock (Returned) Returned.Add(array);
+        }
     }
 
     [Fact]

@@ -6,13 +6,14 @@ namespace Pawsmere.Engine.Rendering.Draw;
 /// <summary>One atlas page: a premultiplied RGBA bitmap and a version that rises whenever pixels are added.</summary>
 public sealed class AtlasPage
 {
-    internal readonly List<(int Y, int Height, int X)> Shelves = [];
-    internal int NextShelfY;
+    // The packed area's upper outline, left to right: each run of columns and the first free row below it.
+    internal readonly List<(int X, int Width, int Y)> Skyline = [];
 
     internal unsafe AtlasPage(int width, int height)
     {
         // Zeroed memory straight from the system: a page's untouched rows cost nothing until a sprite lands there
         // (clearing a whole 2048 page cost several milliseconds on every new one).
+        Skyline.Add((0, width, 0));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         void* pixels = NativeMemory.AllocZeroed((nuint)info.BytesSize64);
         Bitmap = new SKBitmap();
@@ -29,7 +30,7 @@ public sealed class AtlasPage
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
     /// <summary>Rows from the top that hold packed sprites.</summary>
-    public int UsedHeight => NextShelfY;
+    public int UsedHeight { get; internal set; }
     /// <summary>Rises on every change; a GPU backend re-uploads when it differs from what it has.</summary>
     public int Version { get; internal set; }
 

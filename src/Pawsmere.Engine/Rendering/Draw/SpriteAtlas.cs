@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pawsmere.Engine.Rendering.Draw;
 
 /// <summary>
-/// Packs sprite bitmaps into atlas pages with shelf packing. Each sprite gets a padding ring filled by
+/// Packs sprite bitmaps into atlas pages, each at the lowest place its page has room for. Each sprite gets a padding ring filled by
 /// extruding its edge pixels, so bilinear sampling never bleeds in a neighbour. New pages are added as needed;
 /// a sprite larger than a page gets a page of its own size.
 /// </summary>
@@ -56,7 +56,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             page = new AtlasPage(Math.Max(slotW, 1), Math.Max(slotH, 1));
             _pages.Add(page);
-            page.NextShelfY = page.Height;
+            Occupy(page, 0, 0, page.Width, page.Height);
             (x, y) = (0, 0);
         }
         else if (!TryPlace(slotW, slotH, out page, out x, out y))
@@ -112,33 +112,64 @@ public sealed class SpriteAtlas : IDisposable
         return false;
     }
 
+    // Bottom-left on the page's skyline: the lowest spot the slot fits (the leftmost of equals). Tall and short
+    // sprites share rows this way, where shelves left the room under every short one empty.
     private static bool TryPlaceOn(AtlasPage page, int w, int h, out int x, out int y)
     {
-        // Best-fitting existing shelf first, so short sprites do not waste tall shelves.
-        var best = -1;
-        for (var i = 0; i < page.Shelves.Count; i++)
+        var sky = page.Skyline;
+        int bestX = -1, bestY = int.MaxValue;
+        for (var i = 0; i < sky.Count; i++)
         {
-            var s = page.Shelves[i];
-            if (s.Height >= h && s.X + w <= page.Width && (best < 0 || s.Height < page.Shelves[best].Height)) best = i;
+            int left = sky[i].X;
+            if (left + w > page.Width) break;
+            int top = 0;
+            for (var j = i; j < sky.Count && sky[j].X < left + w; j++) top = Math.Max(top, sky[j].Y);
+            if (top + h <= page.Height && top < bestY)
+            {
+                bestX = left;
+                bestY = top;
+            }
         }
-        if (best >= 0)
+        if (bestX < 0)
         {
-            var s = page.Shelves[best];
-            x = s.X;
-            y = s.Y;
-            page.Shelves[best] = (s.Y, s.Height, s.X + w);
-            return true;
+            x = y = 0;
+            return false;
         }
-        if (page.NextShelfY + h <= page.Height && w <= page.Width)
+        x = bestX;
+        y = bestY;
+        Occupy(page, x, y, w, h);
+        return true;
+    }
+
+    // Raises the skyline over columns [x, x + w) to y + h, joining runs of one height.
+    private static void Occupy(AtlasPage page, int x, int y, int w, int h)
+    {
+        var sky = page.Skyline;
+        int right = x + w;
+        int first = 0;
+        while (sky[first].X + sky[first].Width <= x) first++;
+        int last = first;
+        while (last < sky.Count && sky[last].X < right) last++;
+        var (leftX, _, leftY) = sky[first];
+        var (endX, endW, endY) = sky[last - 1];
+        sky.RemoveRange(first, last - first);
+        int at = first;
+        // The parts of the covered runs on either side of the slot stay as they were.
+        if (leftX < x) sky.Insert(at++, (leftX, x - leftX, leftY));
+        int mid = at;
+        sky.Insert(at++, (x, w, y + h));
+        if (endX + endW > right) sky.Insert(at, (right, endX + endW - right, endY));
+        if (mid + 1 < sky.Count && sky[mid + 1].Y == sky[mid].Y)
         {
-            x = 0;
-            y = page.NextShelfY;
-            page.Shelves.Add((y, h, w));
-            page.NextShelfY += h;
-            return true;
+            sky[mid] = (sky[mid].X, sky[mid].Width + sky[mid + 1].Width, sky[mid].Y);
+            sky.RemoveAt(mid + 1);
         }
-        x = y = 0;
-        return false;
+        if (mid > 0 && sky[mid - 1].Y == sky[mid].Y)
+        {
+            sky[mid - 1] = (sky[mid - 1].X, sky[mid - 1].Width + sky[mid].Width, sky[mid].Y);
+            sky.RemoveAt(mid);
+        }
+        page.UsedHeight = Math.Max(page.UsedHeight, y + h);
     }
 
     private static void Blit(SKBitmap page, SKBitmap src, int x, int y, int pad)

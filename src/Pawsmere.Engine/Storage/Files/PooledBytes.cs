@@ -25,6 +25,8 @@ public readonly struct PooledBytes : IDisposable
 
     public ReadOnlySpan<byte> Span => _buffer.AsSpan(0, Length);
 
+    public ReadOnlyMemory<byte> Memory => _buffer.AsMemory(0, Length);
+
     public void Dispose()
     {
         if (_pooled) ArrayPool<byte>.Shared.Return(_buffer);

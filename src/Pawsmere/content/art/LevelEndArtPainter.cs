@@ -92,13 +92,11 @@ public static class LevelEndArtPainter
         const int size = 96;
         using var c = ctx.NewCanvas(size, size);
         var centre = new SKPoint(size / 2f, size / 2f);
+        // A colour goal wears its board piece's shape, so the slide names the goal the player was chasing.
+        int piece = Array.IndexOf(WedgeletArtPaths.ColourNames, name);
         var (face, sides) = name switch
         {
-            "red" => (Coral, 0),
-            "green" => (Leaf, 3),
-            "blue" => (Ocean, 4),
-            "yellow" => (Honey, 5),
-            "violet" => (Grape, 6),
+            _ when piece >= 0 => (WedgeletArtPainter.Colours[piece], -1),
             "pollution" => (Lavender, 4),
             "bringDown" => (Peach, 3),
             "light" => (Butter, 8),
@@ -106,7 +104,8 @@ public static class LevelEndArtPainter
         };
         if (skin) face = Lighter(face, 0.35f);
         var style = new ShapeStyle(Fill.Vertical(Lighter(face, 0.25f), face), ArtStyle.Ink(3.5f), ArtStyle.SoftShadow(3, 2), 0.6f);
-        if (sides == 0) c.Circle(centre, 38, style);
+        if (piece >= 0) WedgeletArtPainter.DrawPiece(c, piece, style);
+        else if (sides == 0) c.Circle(centre, 38, style);
         else c.RegularPolygon(centre, 40, sides, style, sides == 3 && name == "bringDown" ? 180f : 0f);
         return c.ToSprite(ArtStyle.PixelsPerUnit);
     }

@@ -63,8 +63,14 @@ public static class WedgeletArtPainter
     private static PaintedSprite Piece(PaintContext ctx, int id)
     {
         using var c = ctx.NewCanvas(Size, Size);
+        DrawPiece(c, id, Body(Colours[id]));
+        return c.ToSprite(ArtStyle.PixelsPerUnit);
+    }
+
+    /// <summary>A piece's outline in colour id on a 96-pixel canvas; the level-end slides' goals wear the same shapes.</summary>
+    internal static void DrawPiece(SpriteCanvas c, int id, ShapeStyle style)
+    {
         var centre = new SKPoint(Size / 2f, Size / 2f);
-        ShapeStyle style = Body(Colours[id]);
         switch (id)
         {
             case 0:
@@ -101,7 +107,6 @@ public static class WedgeletArtPainter
                 c.Polygon([new SKPoint(48, 8), new SKPoint(86, 48), new SKPoint(48, 88), new SKPoint(10, 48)], style);
                 break;
         }
-        return c.ToSprite(ArtStyle.PixelsPerUnit);
     }
 
     private static PaintedSprite Tile(PaintContext ctx)

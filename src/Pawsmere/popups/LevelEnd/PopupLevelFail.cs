@@ -76,9 +76,14 @@ public sealed class PopupLevelFail : BasePopup
         }
         IReadOnlyList<WedgeletGoal> goals = Hooks.Wedgelet.Goals?.Invoke() ?? [];
         bool skin = GLOBAL.bCute[2];
-        for (int k = 0; k < Math.Min(4, goals.Count); k++)
+        int shown = Math.Min(4, goals.Count);
+        for (int k = 0; k < shown; k++)
         {
             WedgeletGoal goal = goals[k];
+            // The row of goals is centred on the slide, however many there are.
+            float x = (k - (shown - 1) * 0.5f) * GoalSpacing;
+            Place(_gGoals[k], x, GoalY);
+            Place(_gText[k], x, CountY);
             SetShown(_gGoals[k], true);
             SetShown(_gText[k], true);
             if (GoalName(goal) is not { } name || _gGoals[k] is not { } slot || !IsAlive(slot)) continue;
@@ -101,6 +106,14 @@ public sealed class PopupLevelFail : BasePopup
             if (_gText[k]?.GetComponent<Text>() is { } label) label.text = Count(goal.Done, goal.Target);
             SetShown(_gChk[k], goal.Met);
         }
+    }
+
+    /// <summary>The goal row's spacing and heights on the slide.</summary>
+    public const float GoalSpacing = 130f, GoalY = 10f, CountY = -70f;
+
+    private static void Place(GameObject? go, float x, float y)
+    {
+        if (go is not null && IsAlive(go) && go.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = new Vector2(x, y);
     }
 
     // Picture paths and object names per goal picture, and the "done / target" counts per target, made once each.

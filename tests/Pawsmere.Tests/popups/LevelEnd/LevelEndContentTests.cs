@@ -32,6 +32,13 @@ public sealed class LevelEndContentTests
         for (int i = 0; i < masks.Count; i++)
             for (int j = i + 1; j < masks.Count; j++)
                 Assert.False(masks[i].SequenceEqual(masks[j]), $"{colours[i]} and {colours[j]} have the same outline");
+        // The fail slide's goal is the board's piece: a heart goal shows a heart, not a red circle.
+        for (int i = 0; i < colours.Length; i++)
+        {
+            bool[] piece = Mask(reg.Paint(WedgeletArtPaths.GoalPrefix + "block_" + colours[i]));
+            int both = masks[i].Zip(piece).Count(p => p.First && p.Second), either = masks[i].Zip(piece).Count(p => p.First || p.Second);
+            Assert.True(both >= 0.95 * either, $"the {colours[i]} goal's outline is not its board piece's ({both} of {either} pixels shared)");
+        }
     }
 
     [Fact]

@@ -115,6 +115,8 @@ public sealed class LevelFailTests
         using var bed = new LevelEndBed(GAMETYPE.Wg);
         bed.Goals.AddRange([new WedgeletGoal(WedgeletGoalKind.Color, 2, 3, 10), new WedgeletGoal(WedgeletGoalKind.Jelly, 0, 5, 9)]);
         bed.Open(Fail);
+        // The row is centred: two goals stand either side of the middle, one alone in it.
+        Assert.Equal([-65f, 65f], [GoalX(bed, 0), GoalX(bed, 1)]);
         Common.Popup.PopupLevelFail first = Common.Popup.PopupMgr.Inst.Popup!.GetComponent<Common.Popup.PopupLevelFail>()!;
         Common.Popup.PopupMgr.Inst.HidePopup(false);
         bed.H.RunSeconds(0.5f);
@@ -127,8 +129,16 @@ public sealed class LevelFailTests
         Assert.Null(bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Goal0/goals_blue")));
         Assert.Equal(Pawsmere.Content.Art.LevelEndArtPaths.Goal("bringDown"), bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Goal0/goals_bringDown"))!.GetComponent<Pawsmere.Engine.UI.Image>()!.spritePath);
         Assert.Equal("9 / 9", bed.Label(Fail, "Type2/Count0"));
+        Assert.Equal(0f, GoalX(bed, 0));
         Assert.True(bed.Active(Fail, "Type2/Goal0/Check"));
         Assert.False(bed.Active(Fail, "Type2/Goal1"));
         Assert.False(bed.Active(Fail, "Type2/Count1"));
+    }
+
+    private static float GoalX(LevelEndBed bed, int k)
+    {
+        float goal = bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Goal" + k))!.GetComponent<Pawsmere.Engine.UI.RectTransform>()!.anchoredPosition.X;
+        Assert.Equal(goal, bed.H.Find(PopupBed.ButtonOf(Fail, "Type2/Count" + k))!.GetComponent<Pawsmere.Engine.UI.RectTransform>()!.anchoredPosition.X);
+        return goal;
     }
 }

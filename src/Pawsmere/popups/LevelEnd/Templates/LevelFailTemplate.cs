@@ -40,9 +40,9 @@ public static class LevelFailTemplate
         PopupKit.Label(wg, "Caption", LevelEndKeys.FailWedgelet, 32, new Vector2(0f, 90f), new Vector2(480f, 50f), Engine.UI.TextAnchor.MiddleCenter);
         for (int k = 0; k < 4; k++)
         {
-            GameObject slot = LevelEndKit.Group(wg, "Goal" + k, new Vector2((k - 1.5f) * 130f, 10f), new Vector2(110f), shown: false);
+            GameObject slot = LevelEndKit.Group(wg, "Goal" + k, new Vector2((k - 1.5f) * PopupLevelFail.GoalSpacing, PopupLevelFail.GoalY), new Vector2(110f), shown: false);
             popup._gGoals[k] = slot;
-            GameObject count = LevelEndKit.Value(wg, "Count" + k, 26, new Vector2((k - 1.5f) * 130f, -70f), new Vector2(120f, 40f)).gameObject;
+            GameObject count = LevelEndKit.Value(wg, "Count" + k, 26, new Vector2((k - 1.5f) * PopupLevelFail.GoalSpacing, PopupLevelFail.CountY), new Vector2(120f, 40f)).gameObject;
             count.SetActive(false);
             popup._gText[k] = count;
             GameObject check = PopupKit.Image(slot, "Check", LevelEndArtPaths.Check, new Vector2(36f, -36f), new Vector2(44f)).gameObject;
