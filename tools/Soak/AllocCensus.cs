@@ -41,6 +41,9 @@ sealed class AllocCensus : IFrameSiteWatch
     readonly long _warmEvents;
     readonly int _warmEntries;
     readonly Dictionary<Screen, (int Entries, int Frames)> _met = [];
+    // The frame each game's level was first shown in: the first seconds on a level never met before are marked.
+    readonly Dictionary<(DEFINE.SCENE, int), long> _levelsMet = [];
+    long _frame;
     readonly Dictionary<(Screen, string), Group> _groups = [];
     readonly Dictionary<Type, string> _names = [];
     readonly Open[] _open = new Open[512];
@@ -101,10 +104,18 @@ sealed class AllocCensus : IFrameSiteWatch
         // The frame left one screen and ended on another: both must be warm.
         bool warm = Warm(screen) && Warm(_last);
         _last = screen;
+        _frame++;
+        bool newLevel = false;
+        if (screen.Scene is DEFINE.SCENE.GAME1 or DEFINE.SCENE.GAME2 or DEFINE.SCENE.GAME3 or DEFINE.SCENE.GAME4 or DEFINE.SCENE.GAME5)
+        {
+            var level = (screen.Scene, GLOBAL.iSelectLevel);
+            if (!_levelsMet.TryGetValue(level, out long first)) _levelsMet[level] = first = _frame;
+            newLevel = _frame - first < NewLevelFrames;
+        }
         if (_counting && warm)
         {
             CountedFrames++;
-            if (bytes > 0) Note(screen, bytes);
+            if (bytes > 0) Note(screen, newLevel ? _soak.CurrentEvent + " (level new to the run)" : _soak.CurrentEvent, bytes);
         }
         _overhead += GC.GetAllocatedBytesForCurrentThread() - raw;
     }
@@ -112,11 +123,13 @@ sealed class AllocCensus : IFrameSiteWatch
     // Met more than a few times, or stayed on for half a minute (a screen a player never leaves).
     bool Warm(Screen s) => _met.GetValueOrDefault(s) is var (entries, frames) && (entries > _warmEntries || frames > 1800);
 
-    void Note(Screen screen, long bytes)
+    const int NewLevelFrames = 300;
+
+    void Note(Screen screen, string ev, long bytes)
     {
         AllocatingFrames++;
         CountedBytes += bytes;
-        var key = (screen, _soak.CurrentEvent);
+        var key = (screen, ev);
         if (!_groups.TryGetValue(key, out Group? g)) _groups[key] = g = new Group();
         g.Frames++;
         g.Bytes += bytes;
