@@ -214,9 +214,14 @@ public sealed partial class scLobby : Component
         scHousingMgr.Inst.IntoMainLobbyMode(false);
     }
 
-    public void ShowSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(false, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+    public void ShowSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(false, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY, _sideClosed ??= SideClosed);
 
-    public void HideSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(true, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+    public void HideSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(true, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY, _sideClosed ??= SideClosed);
+
+    // The side menu's close step, made on the first toggle.
+    private Action? _sideClosed;
+
+    private void SideClosed() => SideMenuMotion.Closed(gSideBg, gSideBtn, gSideBtns, gCloseBtn);
 
     private void CloseSideMenuBeforeLeaving()
     {

@@ -189,4 +189,24 @@ public sealed class SteadyPlayAllocationTests
         }
         Assert.True(probe.Allocating.Count == 0, probe.Report());
     }
+
+    // The lobby's side menu opened and closed by its button, its slide and sounds each way.
+    [Fact]
+    public void The_lobby_side_menu_opened_and_closed_allocates_nothing_after_warm_up()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        for (int i = 0; i < 4; i++)
+        {
+            probe.Counting = i >= 2;
+            probe.At("open").Frame(() => LobbyBed.Lobby.TouchSideBtn());
+            probe.At("opening").Seconds(1f);
+            Assert.True(LobbyBed.Lobby.bViewSideBtns, "the side menu did not open");
+            probe.At("close").Frame(() => LobbyBed.Lobby.TouchSideBtn());
+            probe.At("closing").Seconds(1f);
+            Assert.False(LobbyBed.Lobby.bViewSideBtns, "the side menu did not close");
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
 }
