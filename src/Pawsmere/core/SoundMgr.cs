@@ -140,6 +140,18 @@ public sealed class SoundMgr : Component
             idle.SetActive(true);
             return idle;
         }
+        // An effect that has ended but waits for the cleaner's next round is taken over: the objects made then follow
+        // the effects playing at once, not where the cleaner's round fell.
+        for (LinkedListNode<GameObject>? node = sfxObjects.First; node is not null; node = node.Next)
+        {
+            GameObject ended = node.Value;
+            if (!IsAlive(ended) || ended.GetComponent<AudioSource>() is not { clip: not null, isPlaying: false } source) continue;
+            source.Stop();
+            sfxObjects.Remove(node);
+            node.Value = null!;
+            _spareNodes.Push(node);
+            return ended;
+        }
         return Game.Resources.Instantiate(sfxObjPath, transform);
     }
 

@@ -5,7 +5,7 @@ using Pawsmere.Engine.Storage;
 namespace Pawsmere.Engine.Tests.Storage;
 
 /// <summary>A storage that writes on its own thread, as the game's does: the exit, a failing disk and saves faster than the disk.</summary>
-public sealed class BackgroundSaveTests : IDisposable
+public sealed partial class BackgroundSaveTests : IDisposable
 {
     private readonly StorageFixture _f = new();
     private readonly HeldFileSystem _fs;

@@ -88,7 +88,7 @@ public sealed class MapTutorialCameraTests
 
     private static int Pieces(WgSession s, int id) => s.board.Cells.ToArray().Count(c => s.board.IsColour(c.x, c.y) && s.board.IdAt(c.x, c.y) == id);
 
-    // A board of the kind the case needs: the game's generator is reseeded so the level deals it.
+    // A board of the kind the case needs: the seeded run's deal sequence is reseeded so the level deals it.
     private static bool Fits(WgSession s, string board)
     {
         int id = s.vColorID[0];
@@ -116,8 +116,8 @@ public sealed class MapTutorialCameraTests
         using var bed = new WedgeletBed();
         LevelProfile profile = ShippedLevels.Load(n);
         int k = 1;
-        while (!Fits(new WgSession(profile, new Pawsmere.Engine.Core.GameRandom(k).Range(1, int.MaxValue)), board)) k++;
-        bed.H.Game.Random.Reseed(k);
+        while (!Fits(new WgSession(profile, new Pawsmere.Engine.Core.SeededSequence(k).Next(1, int.MaxValue)), board)) k++;
+        LevelTest.DealsOf(bed.H.Game)!.Reseed(k);
         bed.Enter(n);
         bed.Play();
         WgSession s = bed.Rules;

@@ -58,18 +58,20 @@ public sealed class SystemPopupTests : IDisposable
     {
         GLOBAL.bSFX = true;
         _bed.Open(POPUP.POPUP_CONFIG);
-        int effects = SoundMgr.Inst.sfxObjects.Count;
+        // An ended effect's object may carry the next effect, so the effects heard are those playing.
+        static int Playing() => SoundMgr.Inst.sfxObjects.Count(o => o.GetComponent<Pawsmere.Engine.Audio.AudioSource>() is { isPlaying: true });
+        Assert.True(_bed.H.RunUntil(() => Playing() == 0, 3f), "the opening's sounds never ended");
 
         _bed.H.Tap(Config("BtnSfx"));
         Assert.False(GLOBAL.bSFX);
         Assert.False(DataMgr.Inst.Store.LoadBool("bSFX", true));
-        Assert.Equal(effects, SoundMgr.Inst.sfxObjects.Count);
+        Assert.Equal(0, Playing());
         Assert.NotNull(_bed.H.Find(Config("BtnSfx/Off")));
 
         _bed.H.Tap(Config("BtnSfx"));
         Assert.True(GLOBAL.bSFX);
         Assert.True(DataMgr.Inst.Store.LoadBool("bSFX", false));
-        Assert.Equal(effects + 1, SoundMgr.Inst.sfxObjects.Count);
+        Assert.Equal(1, Playing());
         Assert.NotNull(_bed.H.Find(Config("BtnSfx/On")));
     }
 

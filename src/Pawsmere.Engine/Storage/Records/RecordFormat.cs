@@ -16,6 +16,13 @@ internal static class RecordFormat
     public static byte[] Frame(string typeName, ReadOnlySpan<byte> body)
     {
         var writer = new RecordWriter(body.Length + 64);
+        FrameInto(writer, typeName, body);
+        return writer.ToArray();
+    }
+
+    /// <summary>Appends the framed record to the writer; nothing is allocated once its buffer is large enough.</summary>
+    public static void FrameInto(RecordWriter writer, string typeName, ReadOnlySpan<byte> body)
+    {
         writer.WriteBytes(Magic);
         writer.WriteInt32(Version);
         writer.WriteString(typeName);
@@ -24,7 +31,6 @@ internal static class RecordFormat
         SHA256.HashData(body, hash);
         writer.WriteBytes(hash);
         writer.WriteBytes(body);
-        return writer.ToArray();
     }
 
     /// <summary>The body of a framed record of the given type; throws naming the source and the fault.</summary>

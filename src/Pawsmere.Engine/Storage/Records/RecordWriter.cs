@@ -11,9 +11,15 @@ namespace Pawsmere.Engine.Storage;
 /// </summary>
 public sealed class RecordWriter
 {
-    private readonly ArrayBufferWriter<byte> _buffer;
+    private ArrayBufferWriter<byte> _buffer;
 
     public RecordWriter(int initialCapacity = 256) => _buffer = new ArrayBufferWriter<byte>(Math.Max(16, initialCapacity));
+
+    // Goes on in another buffer (a save's, whose buffers the writer thread swaps).
+    internal void WriteTo(ArrayBufferWriter<byte> buffer) => _buffer = buffer;
+
+    /// <summary>Starts again from nothing, keeping the buffer.</summary>
+    public void Clear() => _buffer.ResetWrittenCount();
 
     /// <summary>The bytes written so far.</summary>
     public ReadOnlySpan<byte> WrittenSpan => _buffer.WrittenSpan;

@@ -35,9 +35,9 @@ public sealed class SaveStorage
         _log = log;
         _clock = clock;
         _fs.CreateDirectory(savesDirectory);
-        Records = new RecordRegistry(savesDirectory, fileSystem, log, clock);
         _troubles = new SaveTroubles(log, savesDirectory);
         if (writeInBackground) _background = new SaveWriter(log, this, _troubles);
+        Records = new RecordRegistry(savesDirectory, fileSystem, log, clock, _background);
     }
 
     public SaveStorage(DataFolders folders, IFileSystem fileSystem, Logger log, IWallClock clock, bool writeInBackground = false)
@@ -50,7 +50,7 @@ public sealed class SaveStorage
     /// <summary>The default save file, "default.sav".</summary>
     public SaveFile Default => File(DefaultFileName);
 
-    /// <summary>Record types and whole-record files.</summary>
+    /// <summary>Record types and whole-record files; in the background, a record saved by name is written by the storage's writer.</summary>
     public RecordRegistry Records { get; }
 
     /// <summary>Engine preferences in "prefs.sav".</summary>

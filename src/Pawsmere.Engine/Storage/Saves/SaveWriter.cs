@@ -110,6 +110,31 @@ internal sealed class SaveWriter
         lock (_gate) return slot.Written;
     }
 
+    /// <summary>
+    /// A copy of the slot's newest content while it is not on disk yet (waiting, being written, or kept after a failed
+    /// write); false when the file holds the last content handed over.
+    /// </summary>
+    public bool TryCopyUnwritten(Slot slot, out byte[] content)
+    {
+        lock (_gate)
+        {
+            if (slot.HasWaiting) content = slot.Waiting.WrittenSpan.ToArray();
+            else if (slot.InFlight) content = slot.Writing.WrittenSpan.ToArray();
+            else
+            {
+                content = [];
+                return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>True while the slot's newest content is not on disk yet.</summary>
+    public bool HasUnwritten(Slot slot)
+    {
+        lock (_gate) return slot.HasWaiting || slot.InFlight;
+    }
+
     /// <summary>Takes the filled buffer for writing and gives back a free one in its place.</summary>
     public void Hand(Slot slot, ref ArrayBufferWriter<byte> filled)
     {

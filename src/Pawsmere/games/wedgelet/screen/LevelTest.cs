@@ -4,6 +4,7 @@ using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art;
 using Pawsmere.Core.Boot;
+using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.UI;
 using Pawsmere.Popups.GameFlow;
@@ -259,9 +260,24 @@ public sealed class LevelTest : Component
         return text;
     }
 
+    // A seeded run's deals, a sequence per game seeded once from the game's seed: the draws made before on the shared
+    // generator (the lobby's pets move by the frame's time) then do not change the boards a seeded run deals.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Pawsmere.Engine.Game, SeededSequence> Deals = [];
+
+    /// <summary>The sequence a seeded game deals its Wedgelet boards from; none when the game has no seed.</summary>
+    public static SeededSequence? DealsOf(Pawsmere.Engine.Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (game.Options.Seed is not int seed) return null;
+        if (!Deals.TryGetValue(game, out SeededSequence? deals)) Deals.Add(game, deals = new SeededSequence(seed));
+        return deals;
+    }
+
+    private int DealSeed() => DealsOf(Game) is { } deals ? deals.Next(1, int.MaxValue) : Game.Random.Range(1, int.MaxValue);
+
     private void CreateField(LevelProfile profile, bool again)
     {
-        int seed = fixedSeed != 0 ? fixedSeed : Game.Random.Range(1, int.MaxValue);
+        int seed = fixedSeed != 0 ? fixedSeed : DealSeed();
         WgSession session;
         if (again)
         {
