@@ -1,3 +1,4 @@
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Routines;
 
 namespace Pawsmere.Engine.Objects;
@@ -279,6 +280,24 @@ internal sealed class ObjectSystem(Game game)
         // Only the slow wakes and starts show in a start-up's timeline.
         using var traced = Diagnostics.StartupTrace.On && callback is Callback.Awake or Callback.Start
             ? Diagnostics.StartupTrace.Step(callback + " " + c.GetType().Name, 1.0) : default;
+        if (game.SiteWatch is { } watch)
+        {
+            watch.Enter(c, (WatchedCall)callback);
+            try
+            {
+                CallNow(c, callback);
+            }
+            finally
+            {
+                watch.Leave();
+            }
+            return;
+        }
+        CallNow(c, callback);
+    }
+
+    private void CallNow(Component c, Callback callback)
+    {
         try
         {
             switch (callback)
