@@ -51,7 +51,9 @@ public static class StartupTrace
     {
         public void Dispose()
         {
-            if (start != 0 && Stopwatch.GetTimestamp() - start >= atLeast) Marks.Enqueue((start, Stopwatch.GetTimestamp() - start, Environment.CurrentManagedThreadId, what));
+            if (start == 0) return;
+            long took = Stopwatch.GetTimestamp() - start;
+            if (took >= atLeast) Marks.Enqueue((start, took, Environment.CurrentManagedThreadId, what));
         }
     }
 }

@@ -1,8 +1,8 @@
-using Pawsmere.Engine.Diagnostics;
 using System.Runtime.CompilerServices;
 using Kez.Platform;
 using Kez.util;
 using Pawsmere.Engine;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering.Capture;
 using Pawsmere.Engine.Services;
