@@ -48,8 +48,10 @@ public static class GameBoot
         // In the window the settings file is read beside the templates' registration: neither reads the other's.
         Task settings = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
         {
-            using var _ = StartupTrace.Step("settings");
+            using var step = StartupTrace.Step("settings");
             ApplySettings(game);
+            // The time server is asked now, so its answer is usually in by the time the boot scene's manager wakes.
+            _ = TimeMgr.AskAhead(game);
         });
         if (game.IsHeadless) ApplySettings(game);
         var templates = StartupTrace.Step("templates");
