@@ -42,6 +42,13 @@ public sealed class LevelSwitchAllocationTests
             LevelFlowHooks.Current.Floatsy.StartLevel!.Invoke();
         });
         Clear(probe, a, again: false);
+        // A retry first, as a player's would, so what a level's first put-back warms is warm.
+        probe.At("retry").Frame(() =>
+        {
+            PopupMgr.Inst.HidePopup(false);
+            LevelRestart.InPlay(DEFINE.GAMETYPE.Flt);
+        });
+        Clear(probe, a, again: true);
         Switch(probe, b);
         Clear(probe, b, again: false);
         probe.Counting = true;

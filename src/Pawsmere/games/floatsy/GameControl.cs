@@ -105,7 +105,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         public FltLevel? Override;
         public bool Revers;
         public bool Cute;
-        public readonly List<GameObject> Tops = [];
+        public readonly List<GameObject> Tops = new(8);
         public GameObject? Setup;
         public FltLevel? L;
         public PillarControl? Left;
@@ -616,16 +616,18 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     public void showQuillCnt(int count) => objectiveSetter?.SetObjective(CountText(count));
 
-    // Made once per level and language: the count changes on every item taken.
+    // Made once per count and language: the count changes on every item taken.
     private string CountText(int n)
     {
         if (n < 0 || n > 64) return Count(n);
         string culture = Game.Text.CurrentCulture;
-        if (_counts.Length <= n || _countsCulture != culture)
+        if (_countsCulture != culture)
         {
             _counts = new string[Math.Max(n + 1, 8)];
             _countsCulture = culture;
         }
+        // Grown keeping the counts made: a level of fewer items met between keeps its own too.
+        else if (_counts.Length <= n) Array.Resize(ref _counts, Math.Max(n + 1, _counts.Length * 2));
         return _counts[n] ??= Count(n);
     }
 
