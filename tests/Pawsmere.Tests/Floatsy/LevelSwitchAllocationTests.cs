@@ -62,3 +62,43 @@ public sealed class LevelSwitchAllocationTests
 
     private static readonly string[] Digits = [.. Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 }
+
+/// <summary>Levels met this visit come back as they first stood, up to a bound; past it the oldest is built anew.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class LevelSwitchTests
+{
+    // Seven levels met in turn: the first (the oldest kept) comes back put back in place and draws as its first start;
+    // the second was let go to keep six, so it is built anew. Every clear keeps its recorded end state.
+    [Fact]
+    public void A_level_met_before_comes_back_as_it_first_stood_and_the_oldest_past_six_is_built_anew()
+    {
+        var levels = ReplayTests.Shipped().ToDictionary(l => l.Index, l => l.Level);
+        int[] met = [48, 49, 50, 51, 52, 53, 54];
+        using var bed = new FloatsyBed(met[0]);
+        byte[] first = Shot(bed);
+        foreach (int index in met)
+        {
+            if (index != met[0]) bed.Restart(index);
+            Assert.Equal(levels[index].hash, ReplayTests.PlayTape(bed, levels[index]));
+            Assert.False(FloatsyBed.Main.putBack);
+        }
+        bed.Restart(met[0]);
+        Assert.True(first.AsSpan().SequenceEqual(Shot(bed)), $"level {met[0]} met again draws differently from its first start");
+        Assert.Equal(levels[met[0]].hash, ReplayTests.PlayTape(bed, levels[met[0]]));
+        Assert.True(FloatsyBed.Main.putBack);
+        bed.Restart(met[1]);
+        Assert.Equal(levels[met[1]].hash, ReplayTests.PlayTape(bed, levels[met[1]]));
+        Assert.False(FloatsyBed.Main.putBack);
+        // The last one played is kept too.
+        bed.Restart(met[^1]);
+        Assert.Equal(levels[met[^1]].hash, ReplayTests.PlayTape(bed, levels[met[^1]]));
+        Assert.True(FloatsyBed.Main.putBack);
+    }
+
+    private static byte[] Shot(FloatsyBed bed)
+    {
+        Assert.True(bed.H.RunUntil(() => FloatsyBed.SlideOpen(DEFINE.POPUP.SLIDE_LEVEL), 3f));
+        bed.H.RunSeconds(0.5f);
+        return Pawsmere.Engine.Rendering.Draw.SoftwareRenderer.RenderPng(bed.H.Game.Render.DrawList, bed.H.Game.Render.Sprites);
+    }
+}

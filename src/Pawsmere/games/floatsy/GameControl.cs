@@ -160,6 +160,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     protected override void OnDisable()
     {
         StopAllCoroutines();
+        // Kept for this visit of the screen only: other screens' play meets none of their bodies.
+        foreach (Board b in _kept)
+            foreach (GameObject go in b.Tops)
+                if (IsAlive(go)) Unload(go);
+        _kept.Clear();
         SavedData.Of(Game).SaveIfChanged();
     }
 
@@ -292,8 +297,10 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         if (!_marked || _l is null || _setup is null || !Game.Physics.CurrentMark.IsMarked) return false;
         if (_kept.Count == KeptBoards)
         {
-            Board old = _kept[0];
-            _kept.RemoveAt(0);
+            // The oldest goes, unless it is the one being gone to.
+            int at = Wanted(_kept[0]) ? 1 : 0;
+            Board old = _kept[at];
+            _kept.RemoveAt(at);
             foreach (GameObject go in old.Tops) Unload(go);
         }
         // The board last taken back lends its emptied lists and spent mark to the next level, so a switch makes none.
@@ -333,9 +340,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         for (int i = 0; i < _kept.Count; i++)
         {
             Board b = _kept[i];
-            if (!ReferenceEquals(levelOverride, b.Override) || (levelOverride is null && !string.Equals(GameSetupData.Instance.resourceID, b.Id, StringComparison.Ordinal))
-                || GLOBAL.bRevers != b.Revers || GLOBAL.bCute[0] != b.Cute)
-                continue;
+            if (!Wanted(b)) continue;
             _kept.RemoveAt(i);
             foreach (GameObject go in b.Tops) go.SetActive(true);
             b.Tops.Clear();
@@ -365,6 +370,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         }
         return false;
     }
+
+    // The level being gone to, with the same steering and skin.
+    private bool Wanted(Board b) =>
+        ReferenceEquals(levelOverride, b.Override)
+        && (levelOverride is not null || string.Equals(GameSetupData.Instance.resourceID, b.Id, StringComparison.Ordinal))
+        && GLOBAL.bRevers == b.Revers && GLOBAL.bCute[0] == b.Cute;
 
     // The board's lists and mark traded with the standing ones; the side that leaves play is emptied.
     private void Swap(Board b, bool emptyStanding)
