@@ -1,3 +1,4 @@
+using Kez.Global;
 using Pawsmere.Content.Art;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
@@ -59,6 +60,7 @@ public static class DesktopApp
 
     // The window opens first, on the main thread; the game is made and booted on pool threads meanwhile (the
     // statics' set-up, the game's making, then its boot, which makes it current), off the path to the first frame.
+    // The boot's thread then goes on ticking the game's first frames until the window is ready to draw them.
     static int RunWindowFirst(CommandLineOptions options, TextWriter stderr)
     {
         Logger log = NewLog(options, stderr);
@@ -70,6 +72,10 @@ public static class DesktopApp
         });
         // Disposing twice is harmless: the host disposes it too once it has taken it over.
         using var window = new RaylibWindow(WindowHost.OptionsFor(DataRoot(options)), log);
+        // Ctrl+C while the window opens closes it as soon as it is open: the game shuts down and saves then.
+        using var signals = new StopSignals(window.RequestClose);
+        using var opening = new OpeningFrames();
+        WindowCapture? capture = null;
         Task<Game> making = Task.Run(() =>
         {
             using var _ = StartupTrace.Step("game made");
@@ -78,8 +84,19 @@ public static class DesktopApp
         Task booting = making.ContinueWith(async made =>
         {
             await statics.ConfigureAwait(false);
-            using var _ = StartupTrace.Step("boot");
-            GameBoot.Install(made.Result, g => PackBootScreen(g, window.Staging));
+            Game game = await made.ConfigureAwait(false);
+            // The boot screen's packing reads only its sprites and the first atlas: the first frames tick beside it.
+            Task staged = Task.CompletedTask;
+            using (StartupTrace.Step("boot")) GameBoot.Install(game, g =>
+            {
+                staged = PackBootScreen(g, window.Staging);
+                return Task.CompletedTask;
+            });
+            capture = WindowHost.AttachEarly(game, window);
+            string main = DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY];
+            opening.Run(game.Tick, () => game.Scenes.activeScene?.name == main);
+            // The first drawn frame hands the staged pixels to the GPU.
+            if (!staged.Wait(BootScreenWait)) throw new TimeoutException("The boot screen's sprites were not packed in time.");
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         try
         {
@@ -88,7 +105,8 @@ public static class DesktopApp
         }
         catch (Exception e)
         {
-            // The game shuts down (and saves) on the way out: never while it is still booting.
+            // The game shuts down (and saves) on the way out: never while it is still booting or ticking.
+            opening.WindowReady();
             WaitForBoot(booting, stderr);
             if (making.IsCompletedSuccessfully)
             {
@@ -106,7 +124,7 @@ public static class DesktopApp
             {
                 OpenEditor(game, options);
                 return RunWindow(host, game, options.Script, stderr);
-            }, booting: booting, begun: window);
+            }, booting: booting, begun: window, opening: opening, capture: () => capture);
         }
         finally
         {
@@ -140,6 +158,7 @@ public static class DesktopApp
     }
 
     static readonly TimeSpan CacheWritesWait = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan BootScreenWait = TimeSpan.FromMinutes(1);
 
     // The cache folder is kept under its size bound off the main thread; the run never waits for it.
     static void StartPruning(Game game)
@@ -197,7 +216,10 @@ public static class DesktopApp
 
     /// <param name="booting">The boot going on beside the window's opening, if any; the first frame waits for it.</param>
     /// <param name="begun">A window begun before the game was made; the host takes it over.</param>
-    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? booting = null, RaylibWindow? begun = null)
+    /// <param name="opening">The game's first frames, ticked beside the window's opening (as part of the boot).</param>
+    /// <param name="capture">The capture the boot handed the game before the window was open, if it did.</param>
+    static int WithWindow(Game game, TextWriter stderr, Func<WindowHost, int> run, int? targetFps = null, Task? booting = null, RaylibWindow? begun = null,
+        OpeningFrames? opening = null, Func<WindowCapture?>? capture = null)
     {
         using var host = begun is null ? new WindowHost(game, targetFps) : new WindowHost(game, begun);
         booting ??= Task.CompletedTask;
@@ -208,6 +230,7 @@ public static class DesktopApp
         }
         catch (InvalidOperationException e)
         {
+            opening?.WindowReady();
             WaitForBoot(booting, stderr);
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}; use --headless where there is no display");
             return NoWindowExitCode;
@@ -215,12 +238,25 @@ public static class DesktopApp
         catch
         {
             // The host shuts the game down (and saves) on the way out: never while it is still booting.
+            opening?.WindowReady();
             WaitForBoot(booting, stderr);
             throw;
         }
-        // While the boot goes on, the GPU gets the first screens' textures ready.
-        while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture()) { }
+        // While the boot goes on (or its first frames, until the main scene shows), the GPU gets the first screens'
+        // textures ready.
+        try
+        {
+            while (!booting.IsCompleted && opening?.Arrived != true && host.Window.Renderer.ReserveNextTexture()) { }
+        }
+        catch
+        {
+            opening?.WindowReady();
+            WaitForBoot(booting, stderr);
+            throw;
+        }
+        opening?.WindowReady();
         using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
+        if (opening is not null) host.TakeOver(opening, capture?.Invoke());
         StartPruning(game);
         using var signals = new StopSignals(host.RequestClose);
         return run(host);

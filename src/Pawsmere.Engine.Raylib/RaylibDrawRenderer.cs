@@ -56,8 +56,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public void Prepare(DrawList list)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        // The first frame draws only what was staged for it; what is packed ahead waits for the frames after.
-        if (_staging.HasAhead && _prepared) TakeAhead();
+        // The first frame draws only what was staged for it; what is packed ahead waits for the frames after, unless
+        // the first frame already shows more (the game ran on while the window opened).
+        if (_staging.HasAhead && (_prepared || !AllStaged())) TakeAhead();
         _prepared = true;
         using (StartupTrace.Step("atlas sync")) Atlas.Sync(_sprites);
         _syncedSprites = _sprites.Count;
@@ -66,6 +67,15 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
         }
         LastPrepareTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    private bool AllStaged()
+    {
+        for (var h = 1; h <= _sprites.Count; h++)
+        {
+            if (_sprites.TryGet(h, out _) && !Atlas.TryGet(h, out _)) return false;
+        }
+        return true;
     }
 
     /// <summary>Stopwatch ticks the last <see cref="Prepare"/> took (packing new sprites, uploading pages).</summary>

@@ -62,14 +62,49 @@ public sealed class WindowHost : IDisposable
         Window.Input = new InputSinkAdapter(_game.Input);
     }
 
-    // The game may still be booting on a pool thread while the window opens, so its sound and capture
-    // services are swapped in on the main thread just before the first frame.
+    /// <summary>
+    /// What the game may have before the window is open, on the thread that owns the game then: the packing for the
+    /// GPU (no GL) and a capture that refuses until the main thread takes the game over.
+    /// </summary>
+    public static WindowCapture AttachEarly(Game game, RaylibWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(window);
+        var capture = new WindowCapture(window);
+        Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(game, capture);
+        // Sprites a later screen shows first are packed for the GPU on pool threads while this one shows.
+        game.Render.Staging = window.Staging;
+        return capture;
+    }
+
+    /// <summary>
+    /// The game ticked on the boot's thread while the window opened, and has ended those ticks: the main thread takes
+    /// it over, and the first drawn frame's time step counts from the last of them.
+    /// </summary>
+    public void TakeOver(OpeningFrames opening, WindowCapture? capture)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        opening.TakeOver();
+        _capture = capture;
+        if (opening.Ticks == 0) return;
+        _stepFrom = opening.LastTick;
+        // Raylib's frame time runs from the window's opening until the second frame has ended: both count their own.
+        _ownSteps = 2;
+    }
+
+    WindowCapture? _capture;
+    long _stepFrom;
+    int _ownSteps;
+
+    // The services that need the open window are swapped in on the main thread just before the first frame.
     void AttachGameServices()
     {
         _attached = true;
-        // Without a sound device the window's audio is a no-op (it says so once); voices still keep time.
+        // Without a sound device the window's audio is a no-op (it says so once); voices still keep time, and any
+        // started before carry on on the device from their place.
         _game.Audio.Backend = new RaylibAudioBackend(Window.Audio);
-        Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(_game, new RaylibScreenCapture(Window));
+        if (_capture is null) Pawsmere.Core.Boot.PlatformBoot.UseScreenCapture(_game, new RaylibScreenCapture(Window));
+        else _capture.Open();
         // Sprites a later screen shows first are packed for the GPU on pool threads while this one shows.
         _game.Render.Staging = Window.Staging;
     }
@@ -85,6 +120,12 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         long start = Stopwatch.GetTimestamp();
+        if (_ownSteps > 0)
+        {
+            _ownSteps--;
+            dt = (float)((start - _stepFrom) / (double)Stopwatch.Frequency);
+            _stepFrom = start;
+        }
         (int fetched, long fetchTicks) = _game.Render.SpritesFetched;
         if (StartupTrace.On && _drawnScene?.name != "SingleScene") TracedFrame(dt);
         else

@@ -10,6 +10,8 @@ namespace Pawsmere.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private readonly List<int> _oneShots = new(2);
+    // The clip of each one-shot, so a change of backend can start it again there.
+    private readonly List<AudioClip> _oneShotClips = new(2);
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -125,6 +127,7 @@ public sealed class AudioSource : Component
         DropShot();
         for (int i = 0; i < _oneShots.Count; i++) Backend.Stop(_oneShots[i]);
         _oneShots.Clear();
+        _oneShotClips.Clear();
         _paused = false;
         Game.Audio.Untrack(this);
     }
@@ -167,6 +170,7 @@ public sealed class AudioSource : Component
         int voice = Backend.Play(oneShot.Pcm, AudioVoiceKind.Effect, v, _pitch, false, 0f);
         if (voice == 0) return;
         _oneShots.Add(voice);
+        _oneShotClips.Add(oneShot);
         Game.Audio.Track(this);
     }
 
@@ -184,7 +188,47 @@ public sealed class AudioSource : Component
         if (_voice != 0 && !Backend.IsPlaying(_voice)) _voice = 0;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
-            if (!Backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+            if (Backend.IsPlaying(_oneShots[i])) continue;
+            _oneShots.RemoveAt(i);
+            _oneShotClips.RemoveAt(i);
+        }
+        if (_voice == 0 && _oneShots.Count == 0) Game.Audio.Untrack(this);
+    }
+
+    /// <summary>
+    /// The backend changed: the main voice goes on on the new one from its place (paused if it was) and one-shots
+    /// still sounding start there again; the old one's voices end.
+    /// </summary>
+    internal void MoveVoices(IAudioBackend from, IAudioBackend to)
+    {
+        float v = _mute ? 0f : Game.Audio.Volume(_volume);
+        if (_voice != 0)
+        {
+            bool playing = from.IsPlaying(_voice);
+            float at = from.GetTime(_voice);
+            from.Stop(_voice);
+            _voice = 0;
+            if (playing && clip is not null && clip.IsReady)
+            {
+                AudioVoiceKind kind = (music ?? _loop) ? AudioVoiceKind.Music : AudioVoiceKind.Effect;
+                _voice = to.Play(clip.Pcm, kind, v, _pitch, _loop, at);
+                if (_voice != 0 && _paused) to.Pause(_voice);
+            }
+        }
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            int old = _oneShots[i];
+            bool playing = from.IsPlaying(old);
+            float at = from.GetTime(old);
+            from.Stop(old);
+            int moved = playing ? to.Play(_oneShotClips[i].Pcm, AudioVoiceKind.Effect, v, _pitch, false, at) : 0;
+            if (moved != 0 && _paused) to.Pause(moved);
+            if (moved != 0) _oneShots[i] = moved;
+            else
+            {
+                _oneShots.RemoveAt(i);
+                _oneShotClips.RemoveAt(i);
+            }
         }
         if (_voice == 0 && _oneShots.Count == 0) Game.Audio.Untrack(this);
     }

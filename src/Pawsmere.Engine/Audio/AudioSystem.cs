@@ -18,7 +18,10 @@ public sealed class AudioSystem
 
     internal AudioSystem(Game game) => _game = game;
 
-    /// <summary>Where voices play; silent until the window backend sets its own.</summary>
+    /// <summary>
+    /// Where voices play; silent until the window backend sets its own. Voices playing when it changes go on on the
+    /// new one from their place (a game may tick before its sound device is attached).
+    /// </summary>
     public IAudioBackend Backend
     {
         get => _backend;
@@ -26,8 +29,14 @@ public sealed class AudioSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _backend)) return;
-            for (int i = _active.Count - 1; i >= 0; i--) _active[i].Stop();
+            IAudioBackend old = _backend;
             _backend = value;
+            // Its clock starts where the game's real time is, not at zero, so moved voices keep their place.
+            value.Update(_game.Time.UnscaledTimeExact);
+            for (int i = _active.Count - 1; i >= 0; i--)
+            {
+                if (i < _active.Count) _active[i].MoveVoices(old, value);
+            }
         }
     }
 

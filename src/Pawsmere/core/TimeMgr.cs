@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Pawsmere.Core;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Core;
@@ -179,15 +181,70 @@ public sealed class TimeMgr : Component
 
     private DateTime QueryNetworkTime()
     {
+        if (AskedAhead.TryGetValue(Game, out Task<(DateTime Utc, DateTime DeviceUtc)>? asked))
+        {
+            AskedAhead.Remove(Game);
+            return TakeAnswer(asked, Game.Clock);
+        }
         Settings settings = Game.Settings;
         DefineSettings(settings);
-        string host = settings.GetString(NtpHostSetting);
+        return Ask(settings.GetString(NtpHostSetting), settings.GetInt(NtpPortSetting), Game.Clock).Utc;
+    }
+
+    // Questions asked before the manager woke, by game: each is taken once.
+    private static readonly ConditionalWeakTable<Pawsmere.Engine.Game, Task<(DateTime Utc, DateTime DeviceUtc)>> AskedAhead = new();
+
+    /// <summary>
+    /// Asks the time server now, on a pool thread beside the rest of the boot (the settings must be read): the
+    /// manager takes that answer when it wakes instead of asking then, so the start-up does not wait on the network
+    /// twice over.
+    /// </summary>
+    /// <returns>The question under way; the boot need not wait for it.</returns>
+    public static Task AskAhead(Pawsmere.Engine.Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        DefineSettings(game.Settings);
+        string host = game.Settings.GetString(NtpHostSetting);
+        int port = game.Settings.GetInt(NtpPortSetting);
+        IWallClock clock = game.Clock;
+        Task<(DateTime Utc, DateTime DeviceUtc)> asked = Task.Run(() => Ask(host, port, clock));
+        AskedAhead.AddOrUpdate(game, asked);
+        return asked;
+    }
+
+    // Both limits of a question, and a margin for the pool thread to come round.
+    private static readonly TimeSpan AskedAheadWait = TimeSpan.FromMilliseconds(LookupTimeoutMs + ReceiveTimeoutMs + 500);
+
+    /// <summary>The answer asked ahead, moved on by the device time since it came; its failure as asking now fails.</summary>
+    private static DateTime TakeAnswer(Task<(DateTime Utc, DateTime DeviceUtc)> asked, IWallClock clock)
+    {
+        bool done;
+        try
+        {
+            done = asked.Wait(AskedAheadWait);
+        }
+        catch (AggregateException ex) when (ex.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(ex.InnerException);
+            throw;
+        }
+        if (!done) throw new SntpException(string.Create(CultureInfo.InvariantCulture, $"The time server did not answer within {AskedAheadWait.TotalMilliseconds:F0} ms"));
+        // Finished: the wait above had a limit.
+#pragma warning disable RS0030
+        (DateTime utc, DateTime deviceAt) = asked.Result;
+#pragma warning restore RS0030
+        return utc + (clock.UtcNow - deviceAt);
+    }
+
+    private static (DateTime Utc, DateTime DeviceUtc) Ask(string host, int port, IWallClock clock)
+    {
         IPAddress address = ResolveWithin(host, LookupTimeoutMs);
-        int port = settings.GetInt(NtpPortSetting);
         if (port is < 1 or > 65535)
             throw new SntpException(string.Create(CultureInfo.InvariantCulture, $"Setting \"{NtpPortSetting}\" is {port}, not a port from 1 to 65535"));
         var client = new SntpClient(new SntpClientConfig(address.ToString(), port, ReceiveTimeoutMs));
-        return CheckedNetworkTime(client.QueryUtc(), Game.Clock.UtcNow);
+        DateTime answer = client.QueryUtc();
+        DateTime device = clock.UtcNow;
+        return (CheckedNetworkTime(answer, device), device);
     }
 
     /// <summary>

@@ -70,6 +70,40 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(1, TimeMgr.GetDaysPassedSinceFirstLaunch());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionAskedAheadIsTakenAtWakeMovedOnByTheDeviceTimeSinceItsAnswer(bool answered)
+    {
+        if (answered) _server.ReplyWith(NewYear);
+        else _server.Stop();
+        _h.Game.Settings.Load();
+        _h.SetClock(NewYear.AddHours(9));
+        Task asked = TimeMgr.AskAhead(_h.Game);
+        Assert.True(((IAsyncResult)asked).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5)), "the question asked ahead never ended");
+
+        // The boot goes on for a while before the manager wakes; it asks nothing more itself.
+        TimeMgr mgr = Wake(NewYear.AddHours(9).AddSeconds(2));
+
+        if (answered)
+        {
+            Assert.Equal(1, _server.RequestCount);
+            Assert.Equal(32400, mgr.onlineLocalTimeDifference);
+            Assert.Equal(Plain(NewYear.AddHours(9).AddSeconds(2)), mgr.launchDateTime);
+        }
+        else
+        {
+            Assert.True(_h.Game.Log.Contains("Could not get NTP time"));
+            Assert.Equal(DateTime.MinValue, mgr.launchDateTime);
+            Assert.False(Store.HasKey(TimeMgr.LAST_LAUNCH_DATE_TIME));
+        }
+        if (!answered) return;
+        // Taken once: the next manager asks again.
+        mgr.gameObject.SetActive(false);
+        Wake(NewYear.AddDays(1).AddHours(9));
+        Assert.Equal(2, _server.RequestCount);
+    }
+
     public enum Failure
     {
         LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost,

@@ -20,11 +20,13 @@ public static class FirstScene
     /// <summary>The sprites the boot screen shows, so a start-up can paint them before its first frame.</summary>
     public static readonly IReadOnlyList<string> SpritePaths = [ArtPaths.Background, ArtPaths.Logo, ArtPaths.FillBarBg, ArtPaths.FillBarFill];
 
-    /// <summary>Paints the boot screen's sprites into the painters' store (any thread: the store is locked).</summary>
+    /// <summary>Paints the boot screen's sprites into the painters' store, side by side (any thread: the store is locked).</summary>
     public static void PaintSprites(SpritePainterRegistry painters)
     {
         ArgumentNullException.ThrowIfNull(painters);
-        foreach (string path in SpritePaths) painters.Paint(path);
+        // The background and the mark take most of the boot's painting: each on its own thread, so the boot waits
+        // for the longest rather than for all of them in turn.
+        Parallel.ForEach(SpritePaths, path => painters.Paint(path));
     }
 
     public static void Build(Scene scene)

@@ -45,7 +45,15 @@ public static class GameBoot
         // Every entry is defined before the settings file is first read, so a new file lists them all.
         using (StartupTrace.Step("platform boot")) PlatformBoot.Install(game);
         Pawsmere.Popups.SaveTroubleNotice.Install(game);
-        using (StartupTrace.Step("settings")) ApplySettings(game);
+        // In the window the settings file is read beside the templates' registration: neither reads the other's.
+        Task settings = game.IsHeadless ? Task.CompletedTask : Task.Run(() =>
+        {
+            using var step = StartupTrace.Step("settings");
+            ApplySettings(game);
+            // The time server is asked now, so its answer is usually in by the time the boot scene's manager wakes.
+            _ = TimeMgr.AskAhead(game);
+        });
+        if (game.IsHeadless) ApplySettings(game);
         var templates = StartupTrace.Step("templates");
         if (game.IsHeadless)
         {
@@ -70,6 +78,7 @@ public static class GameBoot
         {
             if (!catalogues.Wait(CataloguesTimeout)) throw new TimeoutException("The art and sound catalogues did not register in time.");
             if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
+            WaitForSettings(settings);
         }
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.FIRST], FirstScene.Build);
         RegisterScene(game, DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY], SingleScene.Build);
@@ -81,6 +90,19 @@ public static class GameBoot
     }
 
     private static readonly TimeSpan CataloguesTimeout = TimeSpan.FromMinutes(1);
+
+    // A settings failure reads as it would have on the boot's own thread.
+    private static void WaitForSettings(Task settings)
+    {
+        try
+        {
+            if (!settings.Wait(CataloguesTimeout)) throw new TimeoutException("The settings were not read in time.");
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+    }
 
     private static void RegisterSounds(Game game)
     {
