@@ -76,6 +76,9 @@ public sealed partial class Game : IDisposable
     /// <summary>Frames per second the window backend aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>A developer tool's watch over the pieces of each frame; none in play.</summary>
+    public IFrameSiteWatch? SiteWatch { get; set; }
+
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -174,7 +177,24 @@ public sealed partial class Game : IDisposable
     private void RunHooks(FrameStage stage)
     {
         List<IFrameHook> hooks = _hooks[(int)stage];
-        for (int i = 0; i < hooks.Count; i++) hooks[i].Run(this);
+        IFrameSiteWatch? watch = SiteWatch;
+        for (int i = 0; i < hooks.Count; i++)
+        {
+            if (watch is null)
+            {
+                hooks[i].Run(this);
+                continue;
+            }
+            watch.Enter(hooks[i], WatchedCall.Hook);
+            try
+            {
+                hooks[i].Run(this);
+            }
+            finally
+            {
+                watch.Leave();
+            }
+        }
     }
 
     /// <summary>Runs the Shutdown hooks once (the save store writes its file); the game cannot tick afterwards.</summary>

@@ -23,6 +23,9 @@ public sealed class HeadlessHost
     /// <summary>Raised before each frame (the test harness moves its wall clock here).</summary>
     public event Action<HeadlessHost>? FrameStarting;
 
+    /// <summary>Raised after each frame.</summary>
+    public event Action<HeadlessHost>? FrameEnded;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -30,6 +33,7 @@ public sealed class HeadlessHost
             FrameStarting?.Invoke(this);
             Game.Tick(FrameSeconds);
             Frames++;
+            FrameEnded?.Invoke(this);
         }
     }
 

@@ -89,6 +89,23 @@ public abstract class Component : Object
         return Game.Routines.Start(routine, this, null, null);
     }
 
+    /// <summary>
+    /// Starts a body that can start over (such as a kept <see cref="WaitThen"/>) on the routine kept in
+    /// <paramref name="kept"/>, made on the first start: later starts set the same routine going again, so a start
+    /// that repeats allocates nothing. A kept routine still running is stopped first. Keep it to this component:
+    /// whoever awaits it would wait for its next run.
+    /// </summary>
+    public Routine StartCoroutine(ref Routine? kept, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (kept is null)
+        {
+            body.Reset();
+            return kept = Game.Routines.Start(body, this, null, null);
+        }
+        return kept = Game.Routines.Restart(kept, body, this);
+    }
+
     /// <summary>Starts the routine method of that name (public or not, with at most one argument).</summary>
     public Routine StartCoroutine(string methodName, object? arg = null)
         => Game.Messages.StartRoutineByName(this, methodName, arg);

@@ -1,3 +1,4 @@
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Routines;
 
 namespace Pawsmere.Engine.Objects;
@@ -275,6 +276,24 @@ internal sealed class ObjectSystem(Game game)
     }
 
     private void Call(Component c, Callback callback)
+    {
+        if (game.SiteWatch is { } watch)
+        {
+            watch.Enter(c, (WatchedCall)callback);
+            try
+            {
+                CallNow(c, callback);
+            }
+            finally
+            {
+                watch.Leave();
+            }
+            return;
+        }
+        CallNow(c, callback);
+    }
+
+    private void CallNow(Component c, Callback callback)
     {
         try
         {

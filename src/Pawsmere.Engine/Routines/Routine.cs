@@ -74,6 +74,24 @@ public sealed class Routine
         return _depth > 0;
     }
 
+    // True while the runner's list holds it (a finished routine stays there until the list is compacted).
+    internal bool Listed;
+
+    /// <summary>Sets a finished routine going again with a body from its start.</summary>
+    internal void Revive(IEnumerator body)
+    {
+        IsDone = false;
+        _stack[0] = body;
+        _depth = 1;
+        Wait = default;
+        WaitFrame = 0;
+        EndOfFramePass = 0;
+        Until = 0;
+        Predicate = null;
+        Custom = null;
+        Awaited = null;
+    }
+
     internal void MarkDone()
     {
         IsDone = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Objects;
 
 namespace Pawsmere.Engine.Routines;
@@ -18,6 +19,7 @@ internal sealed class RoutineRunner(Game game)
 
     public Routine Start(IEnumerator body, Component? owner, string? name, string? tag)
     {
+        game.SiteWatch?.RoutineStarting(body, owner);
         var routine = new Routine(this, body, owner, name, tag);
         if (owner is not null && !owner.gameObject.activeInHierarchy)
         {
@@ -26,9 +28,37 @@ internal sealed class RoutineRunner(Game game)
             return routine;
         }
         _routines.Add(routine);
+        routine.Listed = true;
         if (owner is not null) owner.RoutineCount++;
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts the body again on a routine of this owner kept from an earlier start, so a start that repeats makes no
+    /// new routine: one still running is stopped first, and the body is reset to its beginning.
+    /// </summary>
+    public Routine Restart(Routine kept, IEnumerator body, Component owner)
+    {
+        if (!ReferenceEquals(kept.Runner, this) || !ReferenceEquals(kept.Owner, owner) || kept.Name is not null || kept.Tag is not null)
+            return Start(body, owner, null, null);
+        game.SiteWatch?.RoutineStarting(body, owner);
+        Finish(kept);
+        body.Reset();
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            game.Log.Error($"Routine \"{body.GetType().Name}\" could not start: \"{owner.gameObject.name}\" is inactive.");
+            return kept;
+        }
+        kept.Revive(body);
+        if (!kept.Listed)
+        {
+            _routines.Add(kept);
+            kept.Listed = true;
+        }
+        owner.RoutineCount++;
+        Step(kept);
+        return kept;
     }
 
     public void Finish(Routine routine)
@@ -159,6 +189,24 @@ internal sealed class RoutineRunner(Game game)
 
     private void Step(Routine r)
     {
+        if (game.SiteWatch is { } watch)
+        {
+            watch.Enter(r.Body, WatchedCall.Routine);
+            try
+            {
+                StepNow(r);
+            }
+            finally
+            {
+                watch.Leave();
+            }
+            return;
+        }
+        StepNow(r);
+    }
+
+    private void StepNow(Routine r)
+    {
         while (!r.IsDone)
         {
             IEnumerator e = r.Top;
@@ -242,6 +290,7 @@ internal sealed class RoutineRunner(Game game)
         {
             Routine r = _routines[read];
             if (!r.IsDone) _routines[write++] = r;
+            else r.Listed = false;
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

@@ -82,14 +82,22 @@ public sealed class SoundMgr : Component
         if (string.IsNullOrEmpty(name)) name = bgName;
         bgName = name;
         if (!settings.bgmActive || !GLOBAL.bBGM) return;
-        // No same-track check: asking again restarts the track on a new object.
-        if (bgmAudio is not null) StopBGM();
-
-        bgmObject = Game.Resources.Instantiate(bgmObjPath, transform);
-        bgmAudio = bgmObject.GetComponent<AudioSource>();
+        // No same-track check: asking again restarts the track. The song's object is kept and played again, so a
+        // change of song (a game entered or left) makes nothing.
+        if (bgmAudio is not null && IsAlive(bgmAudio) && bgmObject is not null && IsAlive(bgmObject))
+        {
+            Game.Log.Info("StopBGM");
+            bgmAudio.Stop();
+        }
+        else
+        {
+            if (bgmAudio is not null) StopBGM();
+            bgmObject = Game.Resources.Instantiate(bgmObjPath, transform);
+            bgmAudio = bgmObject.GetComponent<AudioSource>();
+        }
         if (bgmAudio is null) return;
         bgmAudio.volume = settings.bgmVolume;
-        bgmAudio.clip = name.Length == 0 ? null : LoadClip(bgmPath + name);
+        bgmAudio.clip = name.Length == 0 ? null : LoadClip(BgmPathOf(name));
         bgmAudio.loop = true;
         bgmAudio.Play();
     }
@@ -211,6 +219,15 @@ public sealed class SoundMgr : Component
     }
 
     // A missing clip is silence, named once in the log so a missing sound is found without flooding it.
+    // The songs' resource paths, made once per song.
+    private readonly Dictionary<string, string> _bgmPaths = new(StringComparer.Ordinal);
+
+    private string BgmPathOf(string name)
+    {
+        if (!_bgmPaths.TryGetValue(name, out string? path) || !path.StartsWith(bgmPath, StringComparison.Ordinal)) _bgmPaths[name] = path = bgmPath + name;
+        return path;
+    }
+
     private AudioClip? LoadClip(string path)
     {
         if (Game.Resources.TryLoad(path, out AudioClip? clip)) return clip;

@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Common.Popup;
 using Kez.Global;
 using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Objects;
-using Pawsmere.Engine.Routines;
 
 namespace Common.Eff;
 
@@ -38,7 +36,7 @@ public sealed class scEffMgr : Component
 
     public void MoveRoomEff(Vector3 v)
     {
-        Game.Log.Info("MoveRoomEff : " + v);
+        Game.Log.Info(nameof(MoveRoomEff));
         Show(gMove, Move, new Vector3(2f * v.X, 2f * v.Y, v.Z), SOUND.EFF_Move, restart: false);
     }
 
@@ -62,11 +60,47 @@ public sealed class scEffMgr : Component
         _ => 0f,
     };
 
-    /// <summary>The hide timer of one showing; an earlier showing's timer is not cancelled.</summary>
-    public IEnumerator EndEff(int kind)
+    private const int Kinds = 6;
+
+    // Each showing's hide time, per kind, counted down in Update rather than by a routine per showing, so an effect
+    // starts nothing that allocates. An earlier showing's timer is not cancelled: the first due hides the effect.
+    private readonly List<double>[] _hideAt = [.. Enumerable.Range(0, Kinds).Select(static _ => new List<double>(4))];
+
+    private void HideLater(int kind)
     {
         float wait = Duration(kind);
-        if (wait > 0f) yield return new WaitForSeconds(wait);
+        if (wait <= 0f || (uint)kind >= Kinds)
+        {
+            Hide(kind);
+            return;
+        }
+        _hideAt[kind].Add(Game.Time.timeAsDouble + wait);
+    }
+
+    protected override void Update()
+    {
+        double now = Game.Time.timeAsDouble;
+        for (int kind = 0; kind < Kinds; kind++)
+        {
+            List<double> due = _hideAt[kind];
+            // Within a hair of the deadline counts, as a timed wait does.
+            for (int i = due.Count - 1; i >= 0; i--)
+            {
+                if (now < due[i] - 1e-6) continue;
+                due.RemoveAt(i);
+                Hide(kind);
+            }
+        }
+    }
+
+    // Switched off, the manager's timers end with it, as its routines would.
+    protected override void OnDisable()
+    {
+        foreach (List<double> due in _hideAt) due.Clear();
+    }
+
+    private void Hide(int kind)
+    {
         if (ObjectOf(kind) is { } go && IsAlive(go)) go.SetActive(false);
     }
 
@@ -88,7 +122,7 @@ public sealed class scEffMgr : Component
         if (restart && effect.activeSelf) effect.SetActive(false);
         effect.SetActive(true);
         if (at is { } p) effect.transform.localPosition = p;
-        StartCoroutine(EndEff(kind));
+        HideLater(kind);
         if (sound is not null) PopupSound.Play(sound);
     }
 }

@@ -1,11 +1,9 @@
-using System.Collections;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Content.Art.Housing;
 using Pawsmere.Engine.Mathematics;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.Routines;
 
 // The time of day: each painting shows GLOBAL.iBgType and, a second later, stores the next one.
 public sealed partial class scHousingMgr
@@ -24,7 +22,17 @@ public sealed partial class scHousingMgr
     /// <summary>Where the lamps are looked for: the whole lobby.</summary>
     public GameObject? lampRoot;
 
-    private static readonly WaitForSeconds LightWait = new(1f);
+    /// <summary>How long after a painting the lamps follow and the time of day is stored.</summary>
+    public const float LightDelay = 1f;
+
+    // The lamps' turn a second after each painting, counted down in Update rather than by a routine, so a house
+    // change starts nothing that allocates: paintings asked for while one waits follow at the first deadline and
+    // again at the last; -1 when none waits.
+    private double _lightAt = -1, _lastLightAt = -1;
+
+    // Kept for the lamps' lookups, so each turn fills the same lists.
+    private readonly List<scNightLightController> _nightLamps = [];
+    private readonly List<scSunLightController> _sunLamps = [];
 
     public void SetBG()
     {
@@ -36,20 +44,36 @@ public sealed partial class scHousingMgr
             Paint(gBg4, 1, tod);
             if (light is not null) light.color = tod == 2 ? NightLamp : Color.White;
         }
-        StartCoroutine(SetLight());
+        double at = Game.Time.timeAsDouble + LightDelay;
+        if (_lightAt < 0) _lightAt = at;
+        else _lastLightAt = at;
     }
 
-    public IEnumerator SetLight()
+    private void StepLight()
     {
-        yield return LightWait;
+        if (_lightAt < 0 || Game.Time.timeAsDouble < _lightAt - 1e-6) return;
+        _lightAt = _lastLightAt;
+        _lastLightAt = -1;
+        SetLight();
+    }
+
+    /// <summary>Turns the lamps to the time of day shown and stores it.</summary>
+    public void SetLight()
+    {
         int tod = GLOBAL.iBgType;
         if (tod is >= 0 and <= 2)
         {
             bool night = tod == 2;
             // Hidden lamps too: an earlier switch may have hidden them.
             GameObject root = lampRoot ?? gameObject;
-            foreach (scNightLightController lamp in root.GetComponentsInChildren<scNightLightController>(true)) lamp.SetLight(night);
-            foreach (scSunLightController lamp in root.GetComponentsInChildren<scSunLightController>(true)) lamp.SetLight(!night);
+            _nightLamps.Clear();
+            _sunLamps.Clear();
+            root.GetComponentsInChildren(true, _nightLamps);
+            root.GetComponentsInChildren(true, _sunLamps);
+            foreach (scNightLightController lamp in _nightLamps) lamp.SetLight(night);
+            foreach (scSunLightController lamp in _sunLamps) lamp.SetLight(!night);
+            _nightLamps.Clear();
+            _sunLamps.Clear();
         }
         DataMgr.Inst?.SaveBg();
     }

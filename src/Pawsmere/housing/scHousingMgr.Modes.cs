@@ -296,6 +296,7 @@ public sealed partial class scHousingMgr
 
     protected override void Update()
     {
+        StepLight();
         if (_popupCheckAt < 0 || Game.Time.timeAsDouble < _popupCheckAt - 1e-6) return;
         _popupCheckAt = _lastPopupCheckAt;
         _lastPopupCheckAt = -1;

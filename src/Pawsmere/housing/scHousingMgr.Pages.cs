@@ -97,7 +97,7 @@ public sealed partial class scHousingMgr
         if (GLOBAL.iRoomPageBig == 1)
         {
             Show(gNaniAll, false);
-            for (int r = SlotCount; r < DEFINE.MAX_THEME; r++) SlotOf(r).InitRoom(GLOBAL.iRoomType[r], r, true);
+            for (int r = SlotCount; r < DEFINE.MAX_THEME; r++) SlotOf(r).RefreshRoom(GLOBAL.iRoomType[r], r);
             for (int s = 7; s < SlotCount; s++) Themes[s].SetVisible(false, true);
             Show(gNotiNewHouse, false);
             Show(gLock[2], !GLOBAL.bRoomPageOpened[3]);
@@ -107,7 +107,7 @@ public sealed partial class scHousingMgr
         else
         {
             Show(gNaniAll, true);
-            for (int r = 0; r < SlotCount; r++) SlotOf(r).InitRoom(GLOBAL.iRoomType[r], r, true);
+            for (int r = 0; r < SlotCount; r++) SlotOf(r).RefreshRoom(GLOBAL.iRoomType[r], r);
             Show(gLock[2], false);
             Show(gBgParent4, false);
             Show(gBgParent1, true);
@@ -138,6 +138,9 @@ public sealed partial class scHousingMgr
             return;
         }
         gEditThemes.transform.DOKill();
-        gEditThemes.transform.DOLocalMoveX(x, PageSlideSeconds).OnComplete(Gopageend);
+        gEditThemes.transform.DOLocalMoveX(x, PageSlideSeconds).OnComplete(_gopageend ??= Gopageend);
     }
+
+    // Made once: each slide would make its own delegate of the method.
+    private Action? _gopageend;
 }

@@ -93,6 +93,7 @@ public sealed partial class scHousingMgr : Component
     {
         UnsubscribeEvent();
         _popupCheckAt = _lastPopupCheckAt = -1;
+        _lightAt = _lastLightAt = -1;
     }
 
     protected override void OnDestroy() => UnsubscribeEvent();

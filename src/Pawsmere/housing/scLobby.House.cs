@@ -1,4 +1,3 @@
-using System.Collections;
 using Kez.Global;
 using Kez.Manager;
 using Pawsmere.Engine.UI;
@@ -6,7 +5,6 @@ using Pawsmere.Engine.UI;
 // The house change with its loading bar, and the daily-bonus gate.
 public sealed partial class scLobby
 {
-    public const string LoadingTaskTag = "LobbyLoading";
     public const float LoadingStep = 0.01f;
 
     public void ChangeRoomPage()
@@ -14,22 +12,41 @@ public sealed partial class scLobby
         Show(gLoading, true);
         if (imgLoading is not null) imgLoading.fillAmount = 0f;
         scHousingMgr.Inst.ChangePage();
-        Game.Tasks.Stop(LoadingTaskTag);
-        Game.Tasks.Run(FillLoading(), LoadingTaskTag);
+        // The bar fills a step now and a step each later frame, stepped from Update so a house change starts nothing.
+        _loadingFrame = Game.Time.frameCount;
+        if (!StepLoading()) _loadingFrame = -1;
         // A house or page still locked is shown but not stored, so a restart opens on one the player has.
         if (scHousingMgr.ShownPageUnlocked) DataMgr.Inst?.RoomPageSave();
     }
 
-    private IEnumerator FillLoading()
+    // The frame the loading bar started filling in; -1 when it is not filling.
+    private int _loadingFrame = -1;
+
+    private void StepLoadingInUpdate()
     {
-        while (true)
+        if (_loadingFrame < 0 || Game.Time.frameCount <= _loadingFrame) return;
+        if (!StepLoading()) _loadingFrame = -1;
+    }
+
+    // A step of the bar; false once it is full (or gone) and hidden.
+    private bool StepLoading()
+    {
+        Image? bar = imgLoading;
+        if (bar is not null && IsAlive(bar))
         {
-            Image? bar = imgLoading;
-            if (bar is null || !IsAlive(bar)) break;
             bar.fillAmount = Math.Min(1f, bar.fillAmount + LoadingStep);
-            if (bar.fillAmount >= 1f) break;
-            yield return null;
+            if (bar.fillAmount < 1f) return true;
         }
+        Show(gLoading, false);
+        return false;
+    }
+
+    // Off screen the bar would have gone on filling: it is done by the time the lobby shows again.
+    private void FinishLoading()
+    {
+        if (_loadingFrame < 0) return;
+        _loadingFrame = -1;
+        if (imgLoading is not null && IsAlive(imgLoading)) imgLoading.fillAmount = 1f;
         Show(gLoading, false);
     }
 

@@ -76,7 +76,11 @@ public sealed partial class scLobby : Component
         _setLobbyAt = Game.Time.timeAsDouble + SetLobbyDelay;
     }
 
-    protected override void OnDisable() => _setLobbyAt = _coinCheckAt = _collectionCheckAt = -1;
+    protected override void OnDisable()
+    {
+        _setLobbyAt = _coinCheckAt = _collectionCheckAt = -1;
+        FinishLoading();
+    }
 
     protected override void Update()
     {
@@ -88,6 +92,7 @@ public sealed partial class scLobby : Component
             else _coinCheckAt = now + CoinCheckEvery;
         }
         if (Due(ref _collectionCheckAt, now)) ShowCollectionBadge();
+        StepLoadingInUpdate();
     }
 
     // Within a hair of the deadline counts, as a timed wait does; a due step is cleared.
@@ -209,9 +214,14 @@ public sealed partial class scLobby : Component
         scHousingMgr.Inst.IntoMainLobbyMode(false);
     }
 
-    public void ShowSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(false, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+    public void ShowSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(false, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY, _sideClosed ??= SideClosed);
 
-    public void HideSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(true, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+    public void HideSideBtnsAni() => bViewSideBtns = SideMenuMotion.Toggle(true, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY, _sideClosed ??= SideClosed);
+
+    // The side menu's close step, made on the first toggle.
+    private Action? _sideClosed;
+
+    private void SideClosed() => SideMenuMotion.Closed(gSideBg, gSideBtn, gSideBtns, gCloseBtn);
 
     private void CloseSideMenuBeforeLeaving()
     {

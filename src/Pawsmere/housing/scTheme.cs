@@ -33,8 +33,13 @@ public sealed class scTheme : Component
     // The theme and room number the room object was built for (a swap moves slots between room numbers).
     private int _builtTheme = -1, _builtRoom = -1;
 
+    // The room of the other house this slot showed, set aside on a house change and shown again on the way back.
+    private GameObject? _aside;
+    private int _asideTheme = -1, _asideRoom = -1;
+
     public void InitRoom(DEFINE.THEME_EDIT _iType, int _iRoomNum, bool bChangePage)
     {
+        SwapTo(_iRoomNum);
         iType = _iType;
         iRoomNum = _iRoomNum;
         if (HousingHooks.TutorialRunning && iRoomNum != 0) return;
@@ -71,10 +76,38 @@ public sealed class scTheme : Component
     /// </summary>
     public void RefreshRoom(DEFINE.THEME_EDIT _iType, int _iRoomNum)
     {
+        SwapTo(_iRoomNum);
         int t = GLOBAL.iRoomNums[_iRoomNum];
         bool keep = IsAlive(room) && t == _builtTheme && _iRoomNum == _builtRoom;
         InitRoom(_iType, _iRoomNum, !keep);
         if (keep && !(HousingHooks.TutorialRunning && _iRoomNum != 0)) Room?.Refresh();
+    }
+
+    // A slot shows the room of one house at a time: the other house's, once built, waits set aside and comes back
+    // (brought up to date) instead of being built again on each house change.
+    private void SwapTo(int roomNum)
+    {
+        if (IsAlive(room) && _builtRoom == roomNum) return;
+        GameObject? back = IsAlive(_aside) && _asideRoom == roomNum ? _aside : null;
+        int backTheme = _asideTheme;
+        if (IsAlive(room))
+        {
+            if (back is null && IsAlive(_aside)) Destroy(_aside!);
+            _aside = room;
+            (_asideTheme, _asideRoom) = (_builtTheme, _builtRoom);
+            room!.SetActive(false);
+            room = null;
+        }
+        else if (back is not null) _aside = null;
+        if (back is null) return;
+        if (backTheme != GLOBAL.iRoomNums[roomNum])
+        {
+            Destroy(back);
+            return;
+        }
+        room = back;
+        (_builtTheme, _builtRoom) = (backTheme, roomNum);
+        Room?.Refresh();
     }
 
     public void SetVisible(bool _bShow, bool _bEditmode)

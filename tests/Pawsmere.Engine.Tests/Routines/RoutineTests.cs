@@ -216,4 +216,61 @@ public class RoutineTests
         Assert.Empty(c.Log);
         Assert.True(h.Game.Log.Contains("inactive"));
     }
+
+    // A kept routine started again: each start waits again from its own start, a start while running begins over,
+    // stopping it ends the run, and after the first start no start makes anything.
+    [Fact]
+    public void A_kept_routine_starts_over_on_each_start_without_allocating()
+    {
+        var (h, c) = Make();
+        using var _ = h;
+        int runs = 0;
+        var body = new WaitThen(new WaitForSeconds(0.5f), () => runs++);
+        Routine? kept = null;
+        Routine first = c.StartCoroutine(ref kept, body);
+        h.RunSeconds(0.6f);
+        Assert.Equal(1, runs);
+        Assert.True(first.IsDone);
+
+        Assert.Same(first, c.StartCoroutine(ref kept, body));
+        h.RunSeconds(0.3f);
+        c.StartCoroutine(ref kept, body);
+        h.RunSeconds(0.3f);
+        Assert.Equal(1, runs);
+        h.RunSeconds(0.3f);
+        Assert.Equal(2, runs);
+
+        c.StartCoroutine(ref kept, body);
+        c.StopCoroutine(kept);
+        h.RunSeconds(1f);
+        Assert.Equal(2, runs);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            c.StartCoroutine(ref kept, body);
+            h.Step(40);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(22, runs);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_kept_routine_of_an_inactive_object_does_not_start_again()
+    {
+        var (h, c) = Make();
+        using var _ = h;
+        int runs = 0;
+        var body = new WaitThen(null, () => runs++);
+        Routine? kept = null;
+        c.StartCoroutine(ref kept, body);
+        h.Step();
+        c.gameObject.SetActive(false);
+        Assert.True(c.StartCoroutine(ref kept, body).IsDone);
+        c.gameObject.SetActive(true);
+        h.Step(3);
+        Assert.Equal(1, runs);
+        Assert.Contains(h.Game.Log.Recent(), e => e.Message.Contains("is inactive", StringComparison.Ordinal));
+    }
 }

@@ -78,6 +78,15 @@ public sealed class SoakDriver : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>The running game's harness (a new one after each kill).</summary>
+    public GameHarness Harness => _h;
+
+    /// <summary>Raised after a kill once the game booted again on a new harness.</summary>
+    public event Action<GameHarness>? Rebooted;
+
+    /// <summary>The kind of input event being fed, or what the driver itself is doing (a checkpoint, a game's entry).</summary>
+    public string CurrentEvent { get; private set; } = "boot";
     public bool Established { get; }
 
     /// <summary>Input events fed so far.</summary>
@@ -160,6 +169,7 @@ public sealed class SoakDriver : IDisposable
     string? NextEvent()
     {
         if (KillEvery > 0 && _rng.Next(KillEvery) == 0) return KillAndBoot();
+        CurrentEvent = "game picker";
         // Random taps seldom find the way into a game: now and then the lobby's picker is used on purpose.
         if (GameEvery > 0 && _rng.Next(GameEvery) == 0 && InLobby() && !GLOBAL.bNewTuto)
         {
@@ -172,6 +182,7 @@ public sealed class SoakDriver : IDisposable
         {
             int x = _rng.Next(Width), y = _rng.Next(Height);
             step = $"tapat {x} {y}";
+            CurrentEvent = "tap";
             _h.TapAt(x, y);
         }
         else if (roll < 75)
@@ -179,17 +190,20 @@ public sealed class SoakDriver : IDisposable
             int x1 = _rng.Next(Width), y1 = _rng.Next(Height), x2 = _rng.Next(Width), y2 = _rng.Next(Height);
             float seconds = 0.02f + (float)_rng.NextDouble() * 0.6f;
             step = string.Create(CultureInfo.InvariantCulture, $"swipe {x1} {y1} {x2} {y2} {seconds:F2}");
+            CurrentEvent = "swipe";
             _h.Swipe(x1, y1, x2, y2, seconds);
         }
         else if (roll < 85)
         {
             step = "key escape";
+            CurrentEvent = "escape";
             _h.PressKey(Key.Escape);
         }
         else if (roll < 91)
         {
             int frames = 1 + _rng.Next(_rng.Next(10) == 0 ? 240 : 20);
             step = "frames " + frames.ToString(CultureInfo.InvariantCulture);
+            CurrentEvent = "pause";
             _h.Step(frames);
         }
         else if (roll < 94)
@@ -197,6 +211,7 @@ public sealed class SoakDriver : IDisposable
             // Two quick taps on one spot: a buy or a play button must not act twice.
             int x = _rng.Next(Width), y = _rng.Next(Height);
             step = $"tapat {x} {y} twice";
+            CurrentEvent = "double tap";
             _h.TapAt(x, y);
             _h.TapAt(x, y);
         }
@@ -205,6 +220,7 @@ public sealed class SoakDriver : IDisposable
             // Down and up within one frame, as a touchpad's tap-to-click gives.
             int x = _rng.Next(Width), y = _rng.Next(Height);
             step = $"flick {x} {y}";
+            CurrentEvent = "flick";
             Vector2 p = Canvas(x, y);
             _h.Game.Input.PointerDown(GameHarness.FingerId, p);
             _h.Game.Input.PointerUp(GameHarness.FingerId, p);
@@ -214,6 +230,7 @@ public sealed class SoakDriver : IDisposable
             // A second finger lands and moves while the first one drags.
             int x1 = _rng.Next(Width), y1 = _rng.Next(Height), x2 = _rng.Next(Width), y2 = _rng.Next(Height);
             step = $"two fingers {x1} {y1} and {x2} {y2}";
+            CurrentEvent = "two fingers";
             Vector2 a = Canvas(x1, y1), b = Canvas(x2, y2), drift = new(_rng.Next(-200, 200), _rng.Next(-200, 200));
             _h.Game.Input.PointerDown(GameHarness.FingerId, a);
             _h.Step();
@@ -248,6 +265,7 @@ public sealed class SoakDriver : IDisposable
     // The lobby must still be reachable by the back key and the screens' own ways out; memory must level off.
     string? Checkpoint()
     {
+        CurrentEvent = "checkpoint";
         if (!GLOBAL.bNewTuto && !BackToLobby(out string where)) return "stuck: no way back to the lobby from " + where;
         if (Unsaved() is { } unsaved) return unsaved;
         GC.Collect();
@@ -309,6 +327,7 @@ public sealed class SoakDriver : IDisposable
     // A kill between two frames, then the next run on the same folder: everything earned comes back.
     string? KillAndBoot()
     {
+        CurrentEvent = "kill";
         Note("kill");
         Kills++;
         List<(string Key, long Value)> before = Earned();
@@ -316,6 +335,7 @@ public sealed class SoakDriver : IDisposable
         _errors.Clear();
         _h = _h.RestartAfterKill(seed: Seed);
         Boot();
+        Rebooted?.Invoke(_h);
         if (tutorial) return null;
         List<(string Key, long Value)> after = Earned();
         for (int i = 0; i < before.Count && i < after.Count; i++)

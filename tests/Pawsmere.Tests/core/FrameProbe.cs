@@ -34,6 +34,9 @@ internal sealed class FrameProbe(GameHarness h)
         return this;
     }
 
+    // With PAWSMERE_ALLOC_SITES=1 the report names the pieces of each allocating frame (the soak's census does so too).
+    private readonly Sites? _sites = Environment.GetEnvironmentVariable("PAWSMERE_ALLOC_SITES") == "1" ? new Sites(h) : null;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Frame(null);
@@ -43,14 +46,15 @@ internal sealed class FrameProbe(GameHarness h)
     public void Frame(Action? first)
     {
         {
+            _sites?.Begin();
             long before = GC.GetAllocatedBytesForCurrentThread();
             first?.Invoke();
             H.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (_sites?.Overhead ?? 0);
             if (Counting && bytes != 0)
             {
                 Bytes += bytes;
-                _allocating.Add((Frames, bytes, _where));
+                _allocating.Add((Frames, bytes, _sites is null ? _where : _where + _sites.End()));
             }
             Frames++;
         }
@@ -106,6 +110,61 @@ internal sealed class FrameProbe(GameHarness h)
         foreach (var (frame, bytes, where) in _allocating.Take(30))
             sb.Append(CultureInfo.InvariantCulture, $"\n  frame {frame} ({where}): {bytes} B");
         return sb.ToString();
+    }
+
+    // The pieces of a frame (callbacks, routine steps, hooks, listeners) that allocated themselves.
+    private sealed class Sites : Pawsmere.Engine.Diagnostics.IFrameSiteWatch
+    {
+        private readonly List<(object Site, long Start, long Children)> _open = [];
+        private readonly StringBuilder _text = new();
+
+        public Sites(GameHarness h) => h.Game.SiteWatch = this;
+
+        /// <summary>What the watch itself allocated in the frame.</summary>
+        public long Overhead { get; private set; }
+
+        public void Begin()
+        {
+            Overhead = 0;
+            _open.Clear();
+            _text.Clear();
+        }
+
+        public string End() => _text.ToString();
+
+        public void Enter(object site, Pawsmere.Engine.Diagnostics.WatchedCall call) => _open.Add((site, GC.GetAllocatedBytesForCurrentThread(), 0));
+
+        public void Leave()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            var (site, start, children) = _open[^1];
+            _open.RemoveAt(_open.Count - 1);
+            long self = now - start - children;
+            if (_open.Count > 0) _open[^1] = (_open[^1].Site, _open[^1].Start, _open[^1].Children + (now - start));
+            if (self > 0)
+            {
+                string name = site switch
+                {
+                    Delegate d => d.Method.DeclaringType + "." + d.Method.Name,
+                    Pawsmere.Engine.Objects.Component c => c.GetType() + " of " + c.gameObject.name,
+                    _ => site.GetType().ToString(),
+                };
+                _text.Append(CultureInfo.InvariantCulture, $"\n    {self} B {name}");
+            }
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            Overhead += after - now;
+            // What the note took is the watch's, not the frame's pieces'.
+            for (int i = 0; i < _open.Count; i++) _open[i] = (_open[i].Site, _open[i].Start + (after - now), _open[i].Children);
+        }
+
+        public void RoutineStarting(System.Collections.IEnumerator body, Pawsmere.Engine.Objects.Component? owner)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            _text.Append("\n    start ").Append(body.GetType()).Append(" < ").Append(new System.Diagnostics.StackTrace(2, false).GetFrame(0)?.GetMethod());
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            Overhead += after - now;
+            for (int i = 0; i < _open.Count; i++) _open[i] = (_open[i].Site, _open[i].Start + (after - now), _open[i].Children);
+        }
     }
 
     /// <summary>

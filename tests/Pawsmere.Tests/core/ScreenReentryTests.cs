@@ -158,13 +158,17 @@ public sealed class ScreenReentryTests
     {
         using var bed = new LobbyBed();
         bed.H.Game.Sounds.Register(SoundNames.Bgm(SOUND.BGM_GAME4), EffectRecipes.ButtonClick());
+        // The song's object is kept either way; a song started again stops the one playing first.
         GameObject song = SoundMgr.Inst.bgmObject!;
+        int Restarts() => bed.H.Game.Log.Recent().Count(e => e.Message == "StopBGM");
+        int before = Restarts();
         Switch(bed, away);
         Assert.Equal(playsOn ? SOUND.BGM_LOBBY : SOUND.BGM_GAME4, SoundMgr.Inst.bgName);
         Switch(bed, DEFINE.SCENE.NEW_LOBBY);
         Assert.Equal(SOUND.BGM_LOBBY, SoundMgr.Inst.bgName);
         Assert.True(SoundMgr.Inst.bgmAudio!.isPlaying);
-        Assert.Equal(playsOn, ReferenceEquals(song, SoundMgr.Inst.bgmObject));
+        Assert.Same(song, SoundMgr.Inst.bgmObject);
+        Assert.Equal(playsOn, Restarts() == before);
     }
 
     private static GameObject? Screen(DEFINE.SCENE scene) => SceneHandler.Inst.FauxScenes[(int)scene - 1];

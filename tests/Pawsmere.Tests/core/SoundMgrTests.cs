@@ -62,17 +62,19 @@ public sealed class SoundMgrTests : IDisposable
         _h.Step();
     }
 
+    // The song's object is kept: asking again plays the track from its start on it.
     [Fact]
-    public void Asking_for_the_playing_track_restarts_it_on_a_new_object()
+    public void Asking_for_the_playing_track_restarts_it_from_its_start()
     {
         Play("a");
         GameObject first = OnlyMusic();
+        _h.RunSeconds(1f);
+        Assert.True(_mgr.bgmAudio!.time > 0.5f);
         Play("a");
-        GameObject second = OnlyMusic();
-        Assert.NotSame(first, second);
-        Assert.True(first.IsNull());
-        Assert.Same(Clip("Sound/BGM/a"), second.GetComponent<AudioSource>()!.clip);
-        Assert.True(_mgr.bgmAudio!.isPlaying && _mgr.bgmAudio.loop);
+        Assert.Same(first, OnlyMusic());
+        Assert.InRange(_mgr.bgmAudio!.time, 0f, 0.1f);
+        Assert.Same(Clip("Sound/BGM/a"), first.GetComponent<AudioSource>()!.clip);
+        Assert.True(_mgr.bgmAudio.isPlaying && _mgr.bgmAudio.loop);
     }
 
     [Fact]
@@ -82,10 +84,24 @@ public sealed class SoundMgrTests : IDisposable
         Assert.Null(OnlyMusic().GetComponent<AudioSource>()!.clip);
 
         Play("b");
-        GameObject named = OnlyMusic();
+        _h.RunSeconds(1f);
         Play("");
-        Assert.NotSame(named, OnlyMusic());
+        Assert.Same(Clip("Sound/BGM/b"), OnlyMusic().GetComponent<AudioSource>()!.clip);
+        Assert.InRange(_mgr.bgmAudio!.time, 0f, 0.1f);
+    }
+
+    // A song stopped outside (its object gone) comes back on a new object.
+    [Fact]
+    public void A_song_stopped_plays_again_on_a_new_object()
+    {
+        Play("a");
+        GameObject first = OnlyMusic();
+        _mgr.StopBGM();
+        _h.Step();
+        Play("b");
+        Assert.NotSame(first, OnlyMusic());
         Assert.Same(Clip("Sound/BGM/b"), _mgr.bgmAudio!.clip);
+        Assert.True(_mgr.bgmAudio.isPlaying);
     }
 
     [Fact]

@@ -15,6 +15,18 @@ public sealed class BackKeyPopups : IBackKeyPopups
 
     public void PlaySFX(string name) => SoundMgr.Inst?.PlaySFX(name);
 
-    public bool CoveredByAdvert =>
-        GameContext.Current?.FindByPath(AdOverlay.ObjectName)?.GetComponent<AdOverlay>()?.Showing is not null;
+    // The overlay found once is asked again: a lookup by path allocates, and the back key is pressed in play.
+    private AdOverlay? _overlay;
+
+    public bool CoveredByAdvert
+    {
+        get
+        {
+            Pawsmere.Engine.Game? game = GameContext.Current;
+            if (game is null) return false;
+            if (!Pawsmere.Engine.Objects.Object.IsAlive(_overlay) || _overlay.Game != game || !_overlay.gameObject.activeInHierarchy)
+                _overlay = game.FindByPath(AdOverlay.ObjectName)?.GetComponent<AdOverlay>();
+            return _overlay?.Showing is not null;
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Common.Popup;
@@ -131,17 +130,21 @@ public sealed partial class InGameLogicsPhysXThreeBalls : Component, IGameLogic,
         _collisionObjects.Clear();
         SaveData.appExecuted++;
         SoundMgr.BGM(SOUND.BGM_GAME5);
-        StartCoroutine(BuildAtEndOfFrame());
+        // The level is built at the end of the entry's frame, on a routine kept for it: an entry starts nothing new.
+        StartCoroutine(ref _buildRoutine, _buildAtEndOfFrame ??= new WaitThen(_endOfFrame, BuildAtEndOfFrame));
     }
+
+    private readonly WaitForEndOfFrame _endOfFrame = new();
+    private WaitThen? _buildAtEndOfFrame;
+    private Routine? _buildRoutine;
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Inst, this)) Inst = null;
     }
 
-    private IEnumerator BuildAtEndOfFrame()
+    private void BuildAtEndOfFrame()
     {
-        yield return new WaitForEndOfFrame();
         _theme?.updateNewThemeTag();
         setupTheme(true);
     }

@@ -28,18 +28,21 @@ public sealed class InGameTouch : Component
 
     protected override void OnDestroy() => removeTouchEvents();
 
+    // Made once, so each entry to the screen subscribes the same handlers instead of new delegates of them.
+    private GestureHandler? _onTouchStart, _onSwipeStart, _onSwipeSustain, _onSwipeEnd;
+
     public void addTouchEvents()
     {
         if (_subscribed) return;
         _subscribed = true;
         GestureRecognizer g = Game.Gestures;
-        g.TouchStart += onTouchStart;
-        g.DragStart += onSwipeStart;
-        g.SwipeStart += onSwipeStart;
-        g.Drag += onSwipeSustain;
-        g.Swipe += onSwipeSustain;
-        g.DragEnd += onSwipeEnd;
-        g.SwipeEnd += onSwipeEnd;
+        g.TouchStart += _onTouchStart ??= onTouchStart;
+        g.DragStart += _onSwipeStart ??= onSwipeStart;
+        g.SwipeStart += _onSwipeStart;
+        g.Drag += _onSwipeSustain ??= onSwipeSustain;
+        g.Swipe += _onSwipeSustain;
+        g.DragEnd += _onSwipeEnd ??= onSwipeEnd;
+        g.SwipeEnd += _onSwipeEnd;
     }
 
     public void removeTouchEvents()
@@ -47,13 +50,13 @@ public sealed class InGameTouch : Component
         if (!_subscribed) return;
         _subscribed = false;
         GestureRecognizer g = Game.Gestures;
-        g.TouchStart -= onTouchStart;
-        g.DragStart -= onSwipeStart;
-        g.SwipeStart -= onSwipeStart;
-        g.Drag -= onSwipeSustain;
-        g.Swipe -= onSwipeSustain;
-        g.DragEnd -= onSwipeEnd;
-        g.SwipeEnd -= onSwipeEnd;
+        g.TouchStart -= _onTouchStart;
+        g.DragStart -= _onSwipeStart;
+        g.SwipeStart -= _onSwipeStart;
+        g.Drag -= _onSwipeSustain;
+        g.Swipe -= _onSwipeSustain;
+        g.DragEnd -= _onSwipeEnd;
+        g.SwipeEnd -= _onSwipeEnd;
     }
 
     public Vector3 toWorldPoint(Vector2 p) => screenCamera?.ScreenToWorldPoint(new Vector3(p.X, p.Y, 10f)) ?? new Vector3(p, 10f);

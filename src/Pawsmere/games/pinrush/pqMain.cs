@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common.Popup;
 using Kez.Global;
@@ -7,7 +6,6 @@ using Pawsmere.Core.Boot;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Objects;
 using Pawsmere.Engine.Rendering;
-using Pawsmere.Engine.Routines;
 using Pawsmere.Engine.Storage;
 using Pawsmere.Engine.Tweening;
 using Pawsmere.Engine.UI;
@@ -72,6 +70,7 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         UnsubscribeEvent();
         Game.Tasks.Stop(MapTask);
         _slideAt = _playAt = -1;
+        _clearPopupAt = _clearSlideAt = -1;
     }
 
     protected override void OnDestroy() => UnsubscribeEvent();
@@ -132,6 +131,7 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
     {
         // Within a hair of the deadline counts, as a timed wait does.
         double now = Game.Time.timeAsDouble;
+        StepLevelClear(now);
         if (_slideAt >= 0 && now >= _slideAt - 1e-6)
         {
             _slideAt = -1;
@@ -233,7 +233,7 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
         ShowCount();
         if (iClearCnt == 0)
         {
-            StartCoroutine(LevelClear());
+            LevelClear();
             bStart = false;
         }
         if (GLOBAL.iSelectLevel == 1 && iTutoIdx < gTutoN.Length)
@@ -246,28 +246,44 @@ public sealed class pqMain : Component, MaxManager.ILevelSkipReceiver
 
     public void SkipSuccesed()
     {
-        StartCoroutine(LevelClear());
+        LevelClear();
         bStart = false;
     }
 
-    private IEnumerator LevelClear()
+    // The clear's timed steps, counted down in Update rather than by a routine, so a clear starts nothing that
+    // allocates: the clear popup 0.1 s after the last pin, the clear slide a second later; -1 when none waits.
+    private double _clearPopupAt = -1, _clearSlideAt = -1;
+
+    private void LevelClear()
     {
         LevelFlowHooks.Current.bGameEnd = true;
         // The level is over: a no-video notice still up would hold the clear's popups behind it for good.
         if (gNotReady is { activeSelf: true }) TouchNotReady();
         gClearEff?.SetActive(true);
         gUiCamera?.SetActive(false);
-        yield return new WaitForSeconds(0.1f);
-        PopupMgr.Inst?.HidePopup(false);
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
-        yield return new WaitForSeconds(1f);
-        gMap?.SetActive(false);
-        PopupMgr.Inst?.HidePopup(false);
-        GLOBAL.iPlayCnt++;
-        GLOBAL.iPlayCnt2++;
-        InterstitialMgr.Inst?.EndGame();
-        GLOBAL.gameType = DEFINE.GAMETYPE.Pq;
-        PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+        _clearPopupAt = Game.Time.timeAsDouble + 0.1f;
+    }
+
+    private void StepLevelClear(double now)
+    {
+        if (_clearPopupAt >= 0 && now >= _clearPopupAt - 1e-6)
+        {
+            _clearPopupAt = -1;
+            PopupMgr.Inst?.HidePopup(false);
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_CLEAR, false);
+            _clearSlideAt = now + 1f;
+        }
+        else if (_clearSlideAt >= 0 && now >= _clearSlideAt - 1e-6)
+        {
+            _clearSlideAt = -1;
+            gMap?.SetActive(false);
+            PopupMgr.Inst?.HidePopup(false);
+            GLOBAL.iPlayCnt++;
+            GLOBAL.iPlayCnt2++;
+            InterstitialMgr.Inst?.EndGame();
+            GLOBAL.gameType = DEFINE.GAMETYPE.Pq;
+            PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.SLIDE_LEVEL_CLEAR, false);
+        }
     }
 
     public void ShakeMap(DEFINE.DIR d)

@@ -43,11 +43,16 @@ public sealed class ScreenSideMenu : Component
         SideMenuMotion.CloseNow(gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionOriginY);
     }
 
+    // The side menu's close step, made on the first toggle.
+    private Action? _sideClosed;
+
+    private void SideClosed() => SideMenuMotion.Closed(gSideBg, gSideBtn, gSideBtns, gCloseBtn);
+
     /// <summary>Opens the side menu when closed, closes it when open.</summary>
     public void TouchSideBtn()
     {
         if (GLOBAL.bPopupShow) return;
-        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY);
+        bViewSideBtns = SideMenuMotion.Toggle(bViewSideBtns, gSideBg, gSideBtn, gSideBtns, gCloseBtn, fBtnPositionY, fBtnPositionOriginY, _sideClosed ??= SideClosed);
     }
 
     public void TouchCashShop() => Go(DEFINE.SCENE.SHOP);

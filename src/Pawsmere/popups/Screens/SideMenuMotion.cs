@@ -6,8 +6,11 @@ namespace Pawsmere.Popups.Screens;
 /// <summary>Opens and closes a screen's side menu: the background unrolls and the buttons slide down, and back.</summary>
 public static class SideMenuMotion
 {
-    /// <summary>Opens when closed, closes when open; returns the new state.</summary>
-    public static bool Toggle(bool open, GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn, float[] openY, float originY)
+    /// <summary>
+    /// Opens when closed, closes when open; returns the new state. <paramref name="whenClosed"/> ends a close (the
+    /// screen's own <see cref="Closed"/> step, made once and kept, so a toggle makes nothing).
+    /// </summary>
+    public static bool Toggle(bool open, GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn, float[] openY, float originY, Action whenClosed)
     {
         // A tap during the other motion takes over from it, so the last tap decides where everything ends.
         bg?.transform.DOKill();
@@ -34,7 +37,7 @@ public static class SideMenuMotion
             GameObject? b = buttons[i];
             if (b is null) continue;
             var move = b.transform.DOLocalMoveY(originY, 0.2f);
-            if (i == buttons.Length - 1) move.OnComplete(() => Closed(bg, sideBtn, buttons, closeBtn));
+            if (i == buttons.Length - 1) move.OnComplete(whenClosed);
         }
         return false;
     }
@@ -58,7 +61,8 @@ public static class SideMenuMotion
         Closed(bg, sideBtn, buttons, closeBtn);
     }
 
-    private static void Closed(GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn)
+    /// <summary>The closed menu's look: the menu button back, the background and the buttons hidden.</summary>
+    public static void Closed(GameObject? bg, GameObject? sideBtn, GameObject?[] buttons, GameObject? closeBtn)
     {
         sideBtn?.SetActive(true);
         bg?.SetActive(false);

@@ -127,7 +127,7 @@ public sealed class AchievementScreenTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_a_category_renames_the_bar_and_rebuilds_the_rows_and_the_same_one_only_closes_the_list()
+    public void Choosing_a_category_renames_the_bar_and_sets_the_rows_again_in_place_and_the_same_one_only_closes_the_list()
     {
         _bed.Enter(SCENE.ACHIEVEMENT);
         string bar = ScreenBed.Achievements + "Category";
@@ -142,8 +142,8 @@ public sealed class AchievementScreenTests : IDisposable
         _bed.H.Step();
         Assert.Equal("Coins", _bed.H.LabelText(bar + "/Label"));
         Assert.False(_bed.Shown(list + "Current"));
+        // Every category shows the same rows: the kept objects are set again rather than rebuilt.
         var rowAfter = _bed.H.Find(RowObject(0));
-        // The rows are kept and set again for the category, not rebuilt.
         Assert.Same(rowBefore, rowAfter);
 
         _bed.H.Tap(bar);

@@ -17,9 +17,20 @@ public sealed partial class ControlAssistant
     private static bool BoosterTutorialLock =>
         scGlobal.bInGameTutorial && !scGlobal.bTutorialItem && Array.IndexOf(scDefine.INGAME_ITEM_UNLOCK_LEVEL, scGlobal.iSelectLevel) >= 0;
 
-    private scItemShuffle? ShuffleButton() => Game.Find(scItemShuffle.ObjectName)?.GetComponent<scItemShuffle>();
+    // The buttons found once are asked again while they stay up: a lookup by name allocates, and boosters are used
+    // in play.
+    private scItemShuffle? _shuffleButton;
+    private scItemHammer? _hammerButton;
 
-    private scItemHammer? HammerButton() => Game.Find(scItemHammer.ObjectName)?.GetComponent<scItemHammer>();
+    private scItemShuffle? ShuffleButton() => Kept(ref _shuffleButton, scItemShuffle.ObjectName);
+
+    private scItemHammer? HammerButton() => Kept(ref _hammerButton, scItemHammer.ObjectName);
+
+    private T? Kept<T>(ref T? kept, string name) where T : Pawsmere.Engine.Objects.Component
+    {
+        if (!IsAlive(kept) || !kept.gameObject.activeInHierarchy) kept = Game.Find(name)?.GetComponent<T>();
+        return kept;
+    }
 
     // A press marks its cell; the strike lands on the release, on the cell under the finger then.
     private void HammerInput()

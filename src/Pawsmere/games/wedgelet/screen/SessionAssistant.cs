@@ -268,27 +268,75 @@ public sealed class SessionAssistant : Component, MaxManager.ILevelSkipReceiver
         return true;
     }
 
-    /// <summary>The shuffle booster's routine: the pieces gather and spread; a shuffle that gives up loses the level.</summary>
+    /// <summary>
+    /// The shuffle booster's routine: the pieces gather and spread; a shuffle that gives up loses the level. The body
+    /// is kept and starts over on each call, so run one at a time (the booster's button does).
+    /// </summary>
     public IEnumerator Shuffle(bool f)
     {
         _ = f;
-        WgSession? s = session;
-        if (s is null || Busy || scGlobal.bGameEnd) yield break;
-        Busy = true;
-        bool ok = s.BoosterShuffle();
-        GLOBAL.bTouch = false;
-        SoundMgr.SFX(WedgeletEffects.Shuffle);
-        view.StartShuffle();
-        while (view.Shuffling) yield return null;
-        view.RefreshDump();
-        if (!ok)
+        _shuffleRun ??= new ShuffleRun(this);
+        _shuffleRun.Reset();
+        return _shuffleRun;
+    }
+
+    private ShuffleRun? _shuffleRun;
+
+    // The shuffle's steps as a body made once: a booster shuffle makes no routine body of its own.
+    private sealed class ShuffleRun(SessionAssistant a) : IEnumerator
+    {
+        private int _state;
+        private WgSession? _s;
+        private bool _ok;
+
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            BeginEnding(s, TurnEnd.DeadBoard);
-            while (_ending != Ending.None) yield return null;
-            yield break;
+            switch (_state)
+            {
+                case 0:
+                    _s = a.session;
+                    if (_s is null || a.Busy || scGlobal.bGameEnd) return Done();
+                    a.Busy = true;
+                    _ok = _s.BoosterShuffle();
+                    GLOBAL.bTouch = false;
+                    SoundMgr.SFX(WedgeletEffects.Shuffle);
+                    a.view.StartShuffle();
+                    _state = 1;
+                    goto case 1;
+                case 1:
+                    if (a.view.Shuffling) return true;
+                    a.view.RefreshDump();
+                    if (_ok)
+                    {
+                        GLOBAL.bTouch = true;
+                        a.Busy = false;
+                        return Done();
+                    }
+                    a.BeginEnding(_s!, TurnEnd.DeadBoard);
+                    _state = 2;
+                    goto case 2;
+                case 2:
+                    if (a._ending != Ending.None) return true;
+                    return Done();
+                default:
+                    return false;
+            }
         }
-        GLOBAL.bTouch = true;
-        Busy = false;
+
+        private bool Done()
+        {
+            _state = 3;
+            _s = null;
+            return false;
+        }
+
+        public void Reset()
+        {
+            _state = 0;
+            _s = null;
+        }
     }
 
     // The turn's outcome: play goes on (the five-moves blink starts once), or the level ends.

@@ -35,10 +35,13 @@ public sealed class scItemShuffle : Component
 
     private static SessionAssistant? Session => SessionAssistant.main;
 
+    // The count's log lines, made once for the counts a player holds.
+    private static readonly string[] CountLines = [.. Enumerable.Range(0, 100).Select(static n => "setValue S : " + n.ToString(CultureInfo.InvariantCulture))];
+
     public void setValue()
     {
         int n = scGlobal.iShuffler;
-        Game.Log.Info("setValue S : " + n.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Info((uint)n < (uint)CountLines.Length ? CountLines[n] : "setValue S : " + n.ToString(CultureInfo.InvariantCulture));
         BoosterCount.Show(n, tCount, _gPlus);
         _gActive?.SetActive(Session?.IsItemShuffleClick ?? false);
     }
@@ -55,7 +58,7 @@ public sealed class scItemShuffle : Component
             Common.Popup.PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_SHOP_ITM_SHUFFLE, false);
             return;
         }
-        Game.Log.Info(" dddd " + s.IsItemUsing);
+        Game.Log.Info(s.IsItemUsing ? " dddd True" : " dddd False");
         s.IsItemUsing = !s.IsItemUsing;
         if (s.IsItemUsing)
         {
@@ -78,15 +81,49 @@ public sealed class scItemShuffle : Component
         if (busy) return;
         // Taken at once: the next calm frame must not start a second run before the routine's first step.
         busy = true;
-        StartCoroutine(Booster());
+        StartCoroutine(ref _boosterRoutine, _booster ??= new BoosterRun(this));
     }
 
-    private IEnumerator Booster()
+    // The booster's run on a routine and a body kept for it: a shuffle starts nothing new.
+    private BoosterRun? _booster;
+    private Pawsmere.Engine.Routines.Routine? _boosterRoutine;
+
+    private sealed class BoosterRun(scItemShuffle b) : IEnumerator
     {
-        // Paid before it runs: a shuffle that changes nothing still uses the booster up.
-        scGlobal.iShuffler -= 1;
-        DataMgr.Inst?.SaveWgItem();
-        if (Session is { } s) yield return s.Shuffle(true);
+        private int _state;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_state == 0)
+            {
+                // Paid before it runs: a shuffle that changes nothing still uses the booster up.
+                scGlobal.iShuffler -= 1;
+                DataMgr.Inst?.SaveWgItem();
+                _state = 1;
+                if (Session is { } s)
+                {
+                    Current = s.Shuffle(true);
+                    return true;
+                }
+            }
+            if (_state != 1) return false;
+            _state = 2;
+            Current = null;
+            b.AfterShuffle();
+            return false;
+        }
+
+        public void Reset()
+        {
+            _state = 0;
+            Current = null;
+        }
+    }
+
+    private void AfterShuffle()
+    {
         busy = false;
         _bShuffle = false;
         if (Session is { } after)
