@@ -43,22 +43,30 @@ internal sealed class KeptBroadPhase : IBroadPhase
         _freedCount = 0;
         _next = 0;
         _moveCount = 0;
-        Array.Clear(_markFixture, 0, _markCount);
-        _markCount = 0;
+        Array.Clear(M.Fixture, 0, M.Count);
+        M.Count = 0;
     }
 
-    // A mark: the proxies of the enabled bodies in the world's order (fixture by fixture, child by child), with their
-    // ids and boxes, and the free list and moves of that moment.
-    private int[] _markIds = new int[64];
-    private AABB[] _markFat = new AABB[64];
-    private Fixture?[] _markFixture = new Fixture?[64];
-    private int[] _markChild = new int[64];
-    private int _markCount;
-    private int[] _markFreed = new int[32];
-    private int _markFreedCount;
-    private int _markNext;
-    private int[] _markMoves = new int[32];
-    private int _markMoveCount;
+    /// <summary>
+    /// A mark: the proxies of the enabled bodies in the world's order (fixture by fixture, child by child), with their
+    /// ids and boxes, and the free list and moves of that moment. Several can be kept, one per set of bodies.
+    /// </summary>
+    internal sealed class Marked
+    {
+        public int[] Ids = new int[64];
+        public AABB[] Fat = new AABB[64];
+        public Fixture?[] Fixture = new Fixture?[64];
+        public int[] Child = new int[64];
+        public int Count;
+        public int[] Freed = new int[32];
+        public int FreedCount;
+        public int Next;
+        public int[] Moves = new int[32];
+        public int MoveCount;
+    }
+
+    /// <summary>The mark Mark writes and a return reads.</summary>
+    public Marked M = new();
 
     // While returning to the mark: the next marked proxy to hand out, and whether one came that was not marked.
     private int _returning = -1;
@@ -67,7 +75,7 @@ internal sealed class KeptBroadPhase : IBroadPhase
     /// <summary>Notes the proxies of the bodies (the enabled ones of the world, in its order); false when they are not all of them.</summary>
     public bool Mark(List<Body> bodies)
     {
-        _markCount = 0;
+        M.Count = 0;
         foreach (Body body in bodies)
         {
             foreach (Fixture fixture in body.FixtureList)
@@ -76,28 +84,28 @@ internal sealed class KeptBroadPhase : IBroadPhase
                 {
                     int id = Find(fixture, child);
                     if (id < 0) return false;
-                    if (_markCount == _markIds.Length)
+                    if (M.Count == M.Ids.Length)
                     {
-                        int n = _markCount * 2;
-                        Array.Resize(ref _markIds, n);
-                        Array.Resize(ref _markFat, n);
-                        Array.Resize(ref _markFixture, n);
-                        Array.Resize(ref _markChild, n);
+                        int n = M.Count * 2;
+                        Array.Resize(ref M.Ids, n);
+                        Array.Resize(ref M.Fat, n);
+                        Array.Resize(ref M.Fixture, n);
+                        Array.Resize(ref M.Child, n);
                     }
-                    _markIds[_markCount] = id;
-                    _markFat[_markCount] = _fat[id];
-                    _markFixture[_markCount] = fixture;
-                    _markChild[_markCount] = child;
-                    _markCount++;
+                    M.Ids[M.Count] = id;
+                    M.Fat[M.Count] = _fat[id];
+                    M.Fixture[M.Count] = fixture;
+                    M.Child[M.Count] = child;
+                    M.Count++;
                 }
             }
         }
-        if (_markCount != _count) return false;
-        Copy(_freed, _freedCount, ref _markFreed);
-        _markFreedCount = _freedCount;
-        _markNext = _next;
-        Copy(_moves, _moveCount, ref _markMoves);
-        _markMoveCount = _moveCount;
+        if (M.Count != _count) return false;
+        Copy(_freed, _freedCount, ref M.Freed);
+        M.FreedCount = _freedCount;
+        M.Next = _next;
+        Copy(_moves, _moveCount, ref M.Moves);
+        M.MoveCount = _moveCount;
         return true;
     }
 
@@ -115,13 +123,13 @@ internal sealed class KeptBroadPhase : IBroadPhase
     /// <summary>Ends the return: the free list and moves as marked; false when the proxies handed out were not the marked ones.</summary>
     public bool EndReturn()
     {
-        bool whole = !_strayed && _returning == _markCount;
+        bool whole = !_strayed && _returning == M.Count;
         _returning = -1;
-        Copy(_markFreed, _markFreedCount, ref _freed);
-        _freedCount = _markFreedCount;
-        _next = _markNext;
-        Copy(_markMoves, _markMoveCount, ref _moves);
-        _moveCount = _markMoveCount;
+        Copy(M.Freed, M.FreedCount, ref _freed);
+        _freedCount = M.FreedCount;
+        _next = M.Next;
+        Copy(M.Moves, M.MoveCount, ref _moves);
+        _moveCount = M.MoveCount;
         return whole;
     }
 
@@ -162,20 +170,20 @@ internal sealed class KeptBroadPhase : IBroadPhase
 
     private int AddMarked()
     {
-        if (_returning >= _markCount)
+        if (_returning >= M.Count)
         {
             // More proxies than marked: handed out past the mark's ids so nothing collides; the return reports it.
             _strayed = true;
-            int extra = Math.Max(_highest, _markNext) + 1;
+            int extra = Math.Max(_highest, M.Next) + 1;
             Ensure(extra + 1);
             _live[extra] = true;
             _highest = extra + 1;
             _count++;
             return extra;
         }
-        int id = _markIds[_returning];
+        int id = M.Ids[_returning];
         Ensure(id + 1);
-        _fat[id] = _markFat[_returning];
+        _fat[id] = M.Fat[_returning];
         _live[id] = true;
         if (id >= _highest) _highest = id + 1;
         _count++;
@@ -217,7 +225,7 @@ internal sealed class KeptBroadPhase : IBroadPhase
     {
         _proxy[proxyId] = proxy;
         int slot = _returning - 1;
-        if (slot >= 0 && (_markIds[slot] != proxyId || !ReferenceEquals(_markFixture[slot], proxy.Fixture) || _markChild[slot] != proxy.ChildIndex)) _strayed = true;
+        if (slot >= 0 && (M.Ids[slot] != proxyId || !ReferenceEquals(M.Fixture[slot], proxy.Fixture) || M.Child[slot] != proxy.ChildIndex)) _strayed = true;
     }
 
     public FixtureProxy GetProxy(int proxyId) => _proxy[proxyId];

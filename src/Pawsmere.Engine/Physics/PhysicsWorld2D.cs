@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld2D
         if (_kept is not null && ReferenceEquals(old.ContactManager.BroadPhase, _kept)) _kept.Reset();
         else
         {
-            _kept = new KeptBroadPhase();
+            _kept = new KeptBroadPhase { M = _mark.Broad };
             target = NewWorld(old.Gravity, _kept);
         }
         foreach (Body body in _renewBodies) target.Add(body);
@@ -108,14 +108,26 @@ public sealed partial class PhysicsWorld2D
         _renewBodies.Clear();
         _renewJoints.Clear();
         // A mark was of what stood before.
-        _marked = false;
+        _mark.Marked = false;
         World = target;
     }
 
-    private readonly List<Body> _markBodies = [];
-    private readonly List<bool> _markAwake = [];
-    private readonly List<nkast.Aether.Physics2D.Dynamics.Joints.Joint> _markJoints = [];
-    private bool _marked;
+    private PhysicsMark _mark = new();
+
+    /// <summary>
+    /// The mark <see cref="Mark"/> writes and <see cref="ReturnToMark"/> reads. Each set of bodies kept apart (switched
+    /// off while another plays) can keep its own, set back here before its bodies return.
+    /// </summary>
+    public PhysicsMark CurrentMark
+    {
+        get => _mark;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _mark = value;
+            _kept?.M = value.Broad;
+        }
+    }
 
     /// <summary>
     /// Notes the world as it stands, between steps and with no contacts (nothing dynamic touching), for
@@ -124,21 +136,21 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     public bool Mark()
     {
-        _marked = false;
+        _mark.Marked = false;
         World w = World;
         if (w.IsLocked || w.ContactCount != 0 || _kept is null || !ReferenceEquals(w.ContactManager.BroadPhase, _kept)) return false;
-        _markBodies.Clear();
-        _markAwake.Clear();
-        _markJoints.Clear();
+        _mark.Bodies.Clear();
+        _mark.Awake.Clear();
+        _mark.Joints.Clear();
         foreach (Body body in w.BodyList)
         {
             if (!body.Enabled) continue;
-            _markBodies.Add(body);
-            _markAwake.Add(body.Awake);
+            _mark.Bodies.Add(body);
+            _mark.Awake.Add(body.Awake);
         }
-        foreach (var joint in w.JointList) _markJoints.Add(joint);
-        _marked = _kept.Mark(_markBodies);
-        return _marked;
+        foreach (var joint in w.JointList) _mark.Joints.Add(joint);
+        _mark.Marked = _kept.Mark(_mark.Bodies);
+        return _mark.Marked;
     }
 
     /// <summary>
@@ -150,28 +162,28 @@ public sealed partial class PhysicsWorld2D
     public bool ReturnToMark()
     {
         World w = World;
-        if (!_marked || w.IsLocked || w.ContactCount != 0 || !ReferenceEquals(w.ContactManager.BroadPhase, _kept) || w.JointList.Count != _markJoints.Count) return false;
+        if (!_mark.Marked || w.IsLocked || w.ContactCount != 0 || !ReferenceEquals(w.ContactManager.BroadPhase, _kept) || w.JointList.Count != _mark.Joints.Count) return false;
         int k = 0;
         foreach (Body body in w.BodyList)
         {
             if (!body.Enabled) continue;
-            if (k == _markBodies.Count || !ReferenceEquals(body, _markBodies[k])) return false;
+            if (k == _mark.Bodies.Count || !ReferenceEquals(body, _mark.Bodies[k])) return false;
             k++;
         }
-        if (k != _markBodies.Count) return false;
-        foreach (var joint in _markJoints)
+        if (k != _mark.Bodies.Count) return false;
+        foreach (var joint in _mark.Joints)
             if (!ReferenceEquals(joint.World, w)) return false;
-        foreach (Body body in _markBodies) body.Enabled = false;
+        foreach (Body body in _mark.Bodies) body.Enabled = false;
         bool whole = _kept!.BeginReturn();
-        foreach (Body body in _markBodies) body.Enabled = true;
+        foreach (Body body in _mark.Bodies) body.Enabled = true;
         whole &= _kept.EndReturn();
-        foreach (var joint in _markJoints) w.Remove(joint);
-        foreach (var joint in _markJoints)
+        foreach (var joint in _mark.Joints) w.Remove(joint);
+        foreach (var joint in _mark.Joints)
         {
             if (joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint spring) ImpulseOf(spring) = 0f;
             w.Add(joint);
         }
-        for (int i = 0; i < _markBodies.Count; i++) _markBodies[i].Awake = _markAwake[i];
+        for (int i = 0; i < _mark.Bodies.Count; i++) _mark.Bodies[i].Awake = _mark.Awake[i];
         return whole;
     }
 
@@ -477,4 +489,17 @@ public sealed partial class PhysicsWorld2D
     {
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
     }
+}
+
+/// <summary>A note of the world for <see cref="PhysicsWorld2D.ReturnToMark"/>; see <see cref="PhysicsWorld2D.CurrentMark"/>.</summary>
+public sealed class PhysicsMark
+{
+    /// <summary>Whether it holds a note that a return can use.</summary>
+    public bool IsMarked => Marked;
+
+    internal readonly List<Body> Bodies = [];
+    internal readonly List<bool> Awake = [];
+    internal readonly List<nkast.Aether.Physics2D.Dynamics.Joints.Joint> Joints = [];
+    internal bool Marked;
+    internal readonly KeptBroadPhase.Marked Broad = new();
 }

@@ -135,7 +135,7 @@ public sealed class CacheFolder
     public bool TryRead(string kind, string recipe, out ReadOnlyMemory<byte> payload)
     {
         payload = default;
-        if (!TryReadEntry(kind, recipe, rent: false, out PooledBytes file, out int length)) return false;
+        if (!TryReadEntry(kind, recipe, pool: null, out PooledBytes file, out int length)) return false;
         payload = file.Memory.Slice(HeaderBytes, length);
         return true;
     }
@@ -145,15 +145,20 @@ public sealed class CacheFolder
     /// pool that goes back when <paramref name="entry"/> is disposed: a start-up reads hundreds of entries, each an
     /// array on the large object heap if made afresh.
     /// </summary>
-    public bool TryRent(string kind, string recipe, out CacheEntry entry)
+    public bool TryRent(string kind, string recipe, out CacheEntry entry) => TryRent(kind, recipe, System.Buffers.ArrayPool<byte>.Shared, out entry);
+
+    /// <summary>As <see cref="TryRent(string, string, out CacheEntry)"/>, the buffer borrowed from <paramref name="pool"/> (given back at once when the entry cannot be trusted).</summary>
+    public bool TryRent(string kind, string recipe, System.Buffers.ArrayPool<byte> pool, out CacheEntry entry)
     {
+        ArgumentNullException.ThrowIfNull(pool);
         entry = default;
-        if (!TryReadEntry(kind, recipe, rent: true, out PooledBytes file, out int length)) return false;
+        if (!TryReadEntry(kind, recipe, pool, out PooledBytes file, out int length)) return false;
         entry = new CacheEntry(file, HeaderBytes, length);
         return true;
     }
 
-    private bool TryReadEntry(string kind, string recipe, bool rent, out PooledBytes file, out int length)
+    // With a pool the bytes are read into a buffer borrowed from it, else into an array of their own.
+    private bool TryReadEntry(string kind, string recipe, System.Buffers.ArrayPool<byte>? pool, out PooledBytes file, out int length)
     {
         length = 0;
         file = default;
@@ -161,7 +166,7 @@ public sealed class CacheFolder
         string path = EntryPath(kind, key);
         try
         {
-            file = rent ? BoundedFile.RentAllBytes(path, MaxEntryBytes) : new PooledBytes(BoundedFile.ReadAllBytes(path, MaxEntryBytes));
+            file = pool is null ? new PooledBytes(BoundedFile.ReadAllBytes(path, MaxEntryBytes)) : BoundedFile.RentAllBytes(path, MaxEntryBytes, pool);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -197,4 +197,70 @@ public sealed class BadFileTests : IDisposable
         System.IO.File.WriteAllBytes(_dir.File("ok"), new byte[16]);
         Assert.Equal(16, BoundedFile.ReadAllBytes(_dir.File("ok"), 16).Length);
     }
+
+    // Sizes about the cap, read into an array of their own and into a borrowed buffer: the file's bytes exactly, or
+    // the same refusal; a borrowed buffer goes back once either way.
+    public static TheoryData<int, int, bool> CapCases()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach ((int size, int cap) in new[] { (0, 16), (1, 16), (15, 16), (16, 16), (17, 16), (40, 16), (0, 0), (1, 0), (99_999, 100_000), (100_000, 100_000), (100_001, 100_000), (300_000, 100_000) })
+        {
+            data.Add(size, cap, false);
+            data.Add(size, cap, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CapCases))]
+    public void A_file_about_the_cap_is_read_whole_or_refused(int size, int cap, bool rented)
+    {
+        byte[] bytes = [.. Enumerable.Range(0, size).Select(i => (byte)(i * 31 + 7))];
+        string path = _dir.File("x");
+        System.IO.File.WriteAllBytes(path, bytes);
+        var pool = new CountingPool();
+
+        byte[] Read()
+        {
+            if (!rented) return BoundedFile.ReadAllBytes(path, cap);
+            using PooledBytes read = BoundedFile.RentAllBytes(path, cap, pool);
+            return read.Span.ToArray();
+        }
+
+        if (size > cap)
+        {
+            var e = Assert.Throws<FileRefusedException>(Read);
+            Assert.Contains($"is larger than {cap} bytes", e.Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(bytes, Read());
+        }
+        pool.AssertEachBackOnce(lent: rented && size <= cap ? 1 : 0);
+    }
+
+    // A system file reports no length: it is read through to its end all the same, under the same cap.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_of_no_reported_length_is_read_to_its_end_under_the_cap(bool rented)
+    {
+        const string path = "/proc/version";
+        if (!OperatingSystem.IsLinux() || !System.IO.File.Exists(path)) return;
+        byte[] expected = System.IO.File.ReadAllBytes(path);
+        Assert.Equal(0, new FileInfo(path).Length);
+        var pool = new CountingPool();
+
+        byte[] Read(int cap)
+        {
+            if (!rented) return BoundedFile.ReadAllBytes(path, cap);
+            using PooledBytes read = BoundedFile.RentAllBytes(path, cap, pool);
+            return read.Span.ToArray();
+        }
+
+        Assert.Equal(expected, Read(64 * 1024));
+        Assert.Throws<FileRefusedException>(() => Read(expected.Length - 1));
+        Assert.Equal(expected, Read(expected.Length));
+        pool.AssertEachBackOnce(lent: pool.Rented.Count);
+    }
 }

@@ -126,16 +126,37 @@ public sealed class CacheFolderTests : IDisposable
         Assert.Equal(writable ? [1, 2, 3, 4, 5] : null, cache.TryRead("sprites", "a"));
     }
 
-    private sealed class CountingPool : System.Buffers.ArrayPool<byte>
+    // A read into a borrowed buffer gives it back once: when the entry is done with, or at once when it is refused.
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void A_borrowed_read_buffer_goes_back_to_its_pool_once(string state)
     {
-        public List<byte[]> Returned { get; } = [];
-
-        public override byte[] Rent(int minimumLength) => new byte[minimumLength];
-
-        public override void Return(byte[] array, bool clearArray = false)
+        var cache = Cache();
+        var pool = new CountingPool();
+        if (state != "missing") cache.Write("sounds", "a", [1, 2, 3, 4, 5]);
+        if (state == "damaged")
         {
-            lock (Returned) Returned.Add(array);
+            string path = OnlyEntry("sounds");
+            byte[] bytes = File.ReadAllBytes(path);
+            bytes[^1] ^= 1;
+            File.WriteAllBytes(path, bytes);
         }
+
+        bool found = cache.TryRent("sounds", "a", pool, out CacheEntry kept);
+
+        Assert.Equal(state == "whole", found);
+        if (found)
+        {
+            Assert.Empty(pool.Returned);
+            Assert.Equal([1, 2, 3, 4, 5], kept.Payload.ToArray());
+            kept.Dispose();
+        }
+        pool.AssertEachBackOnce(lent: state == "missing" ? 0 : 1);
+        // A damaged entry is removed as well.
+        string folder = Path.Combine(cache.Root, "sounds");
+        Assert.Equal(state == "whole", Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0);
     }
 
     [Fact]
@@ -198,6 +219,47 @@ public sealed class CacheFolderTests : IDisposable
 
         Assert.Equal([0.75f, -0.75f, 0.25f], Bank(0.75f).Get("Sound/SFX/beep").Samples);
         Assert.Equal(2, renders[0]);
+    }
+
+    // Four starts on one folder: rendered and written, read, found damaged (refused, removed, rendered and written
+    // again), read. Every buffer borrowed for a read or a write goes back once; an unwritable folder renders each time.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sounds_borrow_their_cache_buffers_and_a_damaged_entry_is_made_again(bool writable)
+    {
+        if (!writable) File.WriteAllText(_folder.File("cache"), "not a folder");
+        int[] renders = [0];
+        var pool = new CountingPool();
+        var cache = Cache();
+        PcmClip Start()
+        {
+            var bank = new SoundBank { Cache = cache, Pool = pool };
+            bank.Register("Sound/BGM/song", new CountingRecipe(0.5f, renders));
+            PcmClip clip = bank.Get("Sound/BGM/song");
+            Assert.True(cache.WaitForWrites(TimeSpan.FromSeconds(10)));
+            return clip;
+        }
+
+        Start();
+        Assert.Equal([0.5f, -0.5f, 0.25f], Start().Samples);
+        Assert.Equal(writable ? 1 : 2, renders[0]);
+        if (writable)
+        {
+            string path = OnlyEntry(SoundBank.CacheKind);
+            byte[] bytes = File.ReadAllBytes(path);
+            bytes[^3] ^= 0x10;
+            File.WriteAllBytes(path, bytes);
+        }
+        Assert.Equal([0.5f, -0.5f, 0.25f], Start().Samples);
+        PcmClip last = Start();
+
+        Assert.Equal(writable ? 2 : 4, renders[0]);
+        Assert.Equal([0.5f, -0.5f, 0.25f], last.Samples);
+        Assert.Equal((PcmClip.DefaultSampleRate, true), (last.SampleRate, last.Loop));
+        // Writable: a write, a read, a refused read and a write, a read. Unwritable: a write's buffer each start.
+        pool.AssertEachBackOnce(lent: writable ? 5 : 4);
+        Assert.Equal(writable, _log.Contains("is damaged"));
     }
 
     private static PaintedSprite Box(PaintContext ctx, SKColor colour)

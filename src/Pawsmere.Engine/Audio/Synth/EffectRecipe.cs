@@ -23,14 +23,27 @@ public sealed class EffectRecipe : ISoundRecipe
     public PcmClip Render(int sampleRate)
     {
         if (_tones.Count == 0) throw new InvalidOperationException("An effect recipe needs at least one tone.");
-        int length = 0;
-        foreach (var t in _tones) length = Math.Max(length, Start(t, sampleRate) + t.SampleCount(sampleRate));
-        var mix = new float[length];
+        int length = 0, longest = 0;
         foreach (var t in _tones)
         {
-            var note = new float[t.SampleCount(sampleRate)];
-            t.Render(note, sampleRate);
-            Mixer.Add(mix, note, Start(t, sampleRate));
+            length = Math.Max(length, Start(t, sampleRate) + t.SampleCount(sampleRate));
+            longest = Math.Max(longest, t.SampleCount(sampleRate));
+        }
+        var mix = new float[length];
+        // One borrowed buffer for every tone: a long tone's own array would land on the large object heap.
+        float[] scratch = System.Buffers.ArrayPool<float>.Shared.Rent(longest);
+        try
+        {
+            foreach (var t in _tones)
+            {
+                var note = scratch.AsSpan(0, t.SampleCount(sampleRate));
+                t.Render(note, sampleRate);
+                Mixer.Add(mix, note, Start(t, sampleRate));
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(scratch);
         }
         Mixer.Limit(mix, Ceiling);
         return new PcmClip(mix, sampleRate, loop: false);

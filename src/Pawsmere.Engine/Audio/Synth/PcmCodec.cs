@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
@@ -8,14 +9,26 @@ internal static class PcmCodec
 {
     private const int HeaderBytes = 4 + 1 + 4;
 
-    public static byte[] Encode(PcmClip clip)
+    /// <summary>
+    /// The clip's bytes in an array borrowed from <paramref name="pool"/> (its first <paramref name="length"/> bytes):
+    /// songs run to megabytes, each an array on the large object heap if made afresh.
+    /// </summary>
+    public static byte[] EncodeRented(PcmClip clip, ArrayPool<byte> pool, out int length)
     {
-        var bytes = new byte[HeaderBytes + clip.Samples.Length * sizeof(float)];
+        length = EncodedLength(clip);
+        byte[] bytes = pool.Rent(length);
+        Encode(clip, bytes.AsSpan(0, length));
+        return bytes;
+    }
+
+    private static int EncodedLength(PcmClip clip) => checked(HeaderBytes + clip.Samples.Length * sizeof(float));
+
+    private static void Encode(PcmClip clip, Span<byte> bytes)
+    {
         BinaryPrimitives.WriteInt32LittleEndian(bytes, clip.SampleRate);
         bytes[4] = clip.Loop ? (byte)1 : (byte)0;
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(5), clip.Samples.Length);
-        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes.AsSpan(HeaderBytes));
-        return bytes;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[5..], clip.Samples.Length);
+        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes[HeaderBytes..]);
     }
 
     /// <summary>The clip, or false when the bytes do not hold one at the rate asked for.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Pawsmere.Engine.Storage;
 
@@ -20,6 +21,9 @@ public sealed class SoundBank
 
     /// <summary>The folder rendered clips are kept in between runs; none when null.</summary>
     public CacheFolder? Cache { get; set; }
+
+    /// <summary>Where the buffers of cache reads and writes are borrowed from (a test counts them).</summary>
+    internal ArrayPool<byte> Pool { get; init; } = ArrayPool<byte>.Shared;
 
     /// <summary>The cache folder's sub-folder for sounds.</summary>
     public const string CacheKind = "sounds";
@@ -56,7 +60,7 @@ public sealed class SoundBank
             if (!_clips.TryGetValue(name, out clip))
             {
                 if (!_recipes.TryGetValue(name, out var recipe)) throw new SoundNotFoundException(name);
-                clip = Rendering(Cache, name, recipe, SampleRate);
+                clip = Rendering(Cache, Pool, name, recipe, SampleRate);
                 _clips[name] = clip;
             }
         }
@@ -66,16 +70,24 @@ public sealed class SoundBank
 
     // Apart from Get, so the lambda's captures are only allocated when a clip is first asked for: a song's hand-over
     // to the music voice calls Get on the main thread once its synthesis is done.
-    private static Lazy<PcmClip> Rendering(CacheFolder? cache, string name, ISoundRecipe recipe, int rate) =>
-        new(() => cache is null ? recipe.Render(rate) : RenderOrLoad(cache, name, recipe, rate), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Lazy<PcmClip> Rendering(CacheFolder? cache, ArrayPool<byte> pool, string name, ISoundRecipe recipe, int rate) =>
+        new(() => cache is null ? recipe.Render(rate) : RenderOrLoad(cache, pool, name, recipe, rate), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    // The recipe's settings are its key, so a changed recipe renders afresh.
-    private static PcmClip RenderOrLoad(CacheFolder cache, string name, ISoundRecipe recipe, int rate)
+    // The recipe's settings are its key, so a changed recipe renders afresh. The entry's bytes go through borrowed
+    // buffers both ways: only the clip's samples are kept.
+    private static PcmClip RenderOrLoad(CacheFolder cache, ArrayPool<byte> pool, string name, ISoundRecipe recipe, int rate)
     {
         string key = name + "\n" + rate.ToString(CultureInfo.InvariantCulture) + "\n" + RecipeFingerprint.Of(recipe);
-        if (cache.TryRead(CacheKind, key, out ReadOnlyMemory<byte> kept) && PcmCodec.TryDecode(kept.Span, rate, out PcmClip clip)) return clip;
-        clip = recipe.Render(rate);
-        cache.WriteInBackground(CacheKind, key, PcmCodec.Encode(clip));
+        if (cache.TryRent(CacheKind, key, pool, out CacheEntry kept))
+        {
+            using (kept)
+            {
+                if (PcmCodec.TryDecode(kept.Payload, rate, out PcmClip found)) return found;
+            }
+        }
+        PcmClip clip = recipe.Render(rate);
+        byte[] bytes = PcmCodec.EncodeRented(clip, pool, out int length);
+        cache.WriteInBackground(CacheKind, key, bytes, length, pool);
         return clip;
     }
 

@@ -24,17 +24,26 @@ public static partial class BoundedFile
     }
 
     /// <summary>As <see cref="ReadAllBytes"/>, into a buffer from the shared pool: a load keeps only what it makes of the bytes.</summary>
-    public static PooledBytes RentAllBytes(string path, int maxBytes = DefaultMaxBytes)
+    public static PooledBytes RentAllBytes(string path, int maxBytes = DefaultMaxBytes) => RentAllBytes(path, maxBytes, ArrayPool<byte>.Shared);
+
+    /// <summary>As <see cref="ReadAllBytes"/>, into a buffer borrowed from <paramref name="pool"/>, which goes back there when the result is disposed.</summary>
+    public static PooledBytes RentAllBytes(string path, int maxBytes, ArrayPool<byte> pool)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        ArgumentNullException.ThrowIfNull(pool);
         if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a file");
         using var handle = OpenForRead(path);
         long hint = RandomAccess.GetLength(handle);
         if (hint > maxBytes) throw TooLarge(path, maxBytes);
+        return RentCapped(handle, path, maxBytes, hint, pool);
+    }
+
+    private static PooledBytes RentCapped(SafeFileHandle handle, string path, int maxBytes, long hint, ArrayPool<byte> pool)
+    {
         // One byte past the cap is enough to tell a file over it.
         int limit = (int)Math.Min((long)maxBytes + 1, Array.MaxLength);
-        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(hint + 1, limit));
+        var buffer = pool.Rent((int)Math.Min(hint + 1, limit));
         int total = 0;
         try
         {
@@ -45,9 +54,9 @@ public static partial class BoundedFile
                 {
                     if (total >= limit) throw TooLarge(path, maxBytes);
                     // The file grew while it was read: keep reading, never past the cap.
-                    var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(limit, buffer.Length * 2L));
+                    var larger = pool.Rent((int)Math.Min(limit, buffer.Length * 2L));
                     buffer.AsSpan(0, total).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
+                    pool.Return(buffer);
                     buffer = larger;
                     continue;
                 }
@@ -56,11 +65,11 @@ public static partial class BoundedFile
                 total += n;
             }
             if (total > maxBytes) throw TooLarge(path, maxBytes);
-            return new PooledBytes(buffer, total, pooled: true);
+            return new PooledBytes(buffer, total, pool);
         }
         catch
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            pool.Return(buffer);
             throw;
         }
     }
@@ -123,24 +132,21 @@ public static partial class BoundedFile
     {
         long hint = RandomAccess.GetLength(handle);
         if (hint > maxBytes) throw TooLarge(path, maxBytes);
-        var buffer = new byte[Math.Max(1, (int)hint + 1)];
-        int total = 0;
-        while (true)
+        if (hint > 0)
         {
-            if (total == buffer.Length)
-            {
-                // The file grew while it was read: keep reading, never past the cap.
-                if (buffer.Length > maxBytes) throw TooLarge(path, maxBytes);
-                Array.Resize(ref buffer, (int)Math.Min((long)maxBytes + 1, buffer.Length * 2L));
-            }
-            int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-            if (n == 0) break;
-            total += n;
+            // The length is known: one array of that size, filled whole.
+            byte[] exact = GC.AllocateUninitializedArray<byte>((int)hint);
+            int total = 0;
+            int n;
+            while (total < exact.Length && (n = RandomAccess.Read(handle, exact.AsSpan(total), total)) > 0) total += n;
+            if (total < exact.Length) return exact.AsSpan(0, total).ToArray();
+            Span<byte> past = stackalloc byte[1];
+            if (RandomAccess.Read(handle, past, total) == 0) return exact;
         }
-        if (total > maxBytes) throw TooLarge(path, maxBytes);
-        if (total == buffer.Length) return buffer;
-        Array.Resize(ref buffer, total);
-        return buffer;
+        // No length to go by (a system file reports none) or the file grew while it was read: read it through a
+        // pooled buffer, never past the cap, and keep a copy of just its bytes.
+        using PooledBytes read = RentCapped(handle, path, maxBytes, hint, ArrayPool<byte>.Shared);
+        return read.Span.ToArray();
     }
 
     private static FileRefusedException TooLarge(string path, int maxBytes) =>

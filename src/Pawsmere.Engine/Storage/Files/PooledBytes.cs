@@ -2,23 +2,23 @@ using System.Buffers;
 
 namespace Pawsmere.Engine.Storage;
 
-/// <summary>A file's bytes at the start of a buffer, which goes back to the shared pool when this is disposed.</summary>
+/// <summary>A file's bytes at the start of a buffer, which goes back to its pool when this is disposed.</summary>
 public readonly struct PooledBytes : IDisposable
 {
     private readonly byte[] _buffer;
-    private readonly bool _pooled;
+    private readonly ArrayPool<byte>? _pool;
 
     /// <summary>Bytes that are not the pool's: disposing leaves them alone.</summary>
     public PooledBytes(byte[] bytes)
-        : this(bytes, bytes.Length, pooled: false)
+        : this(bytes, bytes.Length, pool: null)
     {
     }
 
-    internal PooledBytes(byte[] buffer, int length, bool pooled)
+    internal PooledBytes(byte[] buffer, int length, ArrayPool<byte>? pool)
     {
         _buffer = buffer;
         Length = length;
-        _pooled = pooled;
+        _pool = pool;
     }
 
     public int Length { get; }
@@ -29,6 +29,6 @@ public readonly struct PooledBytes : IDisposable
 
     public void Dispose()
     {
-        if (_pooled) ArrayPool<byte>.Shared.Return(_buffer);
+        _pool?.Return(_buffer);
     }
 }

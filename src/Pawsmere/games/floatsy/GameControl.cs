@@ -90,9 +90,42 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     // Noted as the level's first play began: every part's place and state, and the physics world's mark.
     private bool _marked;
-    private readonly List<Pose> _poses = [];
-    private readonly List<Pawsmere.Engine.Physics.Rigidbody2D> _bodies = [];
-    private readonly List<Pawsmere.Engine.Physics.RigidbodyType2D> _bodyTypes = [];
+    private List<Pose> _poses = [];
+    private List<Pawsmere.Engine.Physics.Rigidbody2D> _bodies = [];
+    private List<Pawsmere.Engine.Physics.RigidbodyType2D> _bodyTypes = [];
+
+    // Levels met this visit, switched off as they stood at their first play, to come back as a retry does.
+    private const int KeptBoards = 6;
+    private readonly List<Board> _kept = [];
+    private readonly List<GameObject> _tops = [];
+
+    private sealed class Board
+    {
+        public string? Id;
+        public FltLevel? Override;
+        public bool Revers;
+        public bool Cute;
+        public readonly List<GameObject> Tops = new(8);
+        public GameObject? Setup;
+        public FltLevel? L;
+        public PillarControl? Left;
+        public PillarControl? Right;
+        public PlayerBehavior? Ball;
+        public GamePaddle[] Paddle = [];
+        public List<ItemBehavior> Items = [];
+        public List<ObstacleBehavior> Obs = [];
+        public List<Pawsmere.Engine.Physics.Rigidbody2D> Loose = [];
+        public List<Pose> Poses = [];
+        public List<Pawsmere.Engine.Physics.Rigidbody2D> Bodies = [];
+        public List<Pawsmere.Engine.Physics.RigidbodyType2D> Types = [];
+        public Pawsmere.Engine.Physics.PhysicsMark Mark = new();
+        public string? Caption;
+        public string? CaptionCulture;
+    }
+
+    // Made with a level built anew, for setting it aside later: a switch to a level met before makes none.
+    private Board? _spare;
+    private string? _caption;
     private readonly List<Transform> _walk = [];
     private readonly List<Component> _parts = [];
     private string[] _counts = [];
@@ -127,6 +160,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     protected override void OnDisable()
     {
         StopAllCoroutines();
+        // Kept for this visit of the screen only: other screens' play meets none of their bodies.
+        foreach (Board b in _kept)
+            foreach (GameObject go in b.Tops)
+                if (IsAlive(go)) Unload(go);
+        _kept.Clear();
         SavedData.Of(Game).SaveIfChanged();
     }
 
@@ -148,7 +186,8 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         bool again = !isStart && _marked && _l is not null && SameLevel();
         putBack = false;
         if (isStart) isStart = false;
-        else if (!again) ResetScene();
+        else if (!again && !SetAside()) ResetScene();
+        bool back = !again && TakeBack();
         gSkip?.SetActive(!GLOBAL.bNewTuto);
         gUiCamera?.SetActive(true);
         gPipeLeft?.SetActive(true);
@@ -164,11 +203,11 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         playStep = -1;
         endStep = -1;
         tape = null;
-        if (again) SavedData.Of(Game).onRetryStart();
+        if (again && !back) SavedData.Of(Game).onRetryStart();
         else SavedData.Of(Game).onGameStart();
         _itemsToGet = 0;
         currentPoint = 0;
-        if (again) PutBack();
+        if (again || back) PutBack();
         else
         {
             _marked = false;
@@ -179,6 +218,7 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
             // ordering this one's contacts, so a level ends the same whatever came first.
             Game.Physics.Renew();
             if (!parseSetupObject()) return;
+            _spare ??= new Board();
             _builtId = GameSetupData.Instance.resourceID;
             _builtOverride = levelOverride;
             _builtRevers = GLOBAL.bRevers;
@@ -212,8 +252,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
         _bodies.Clear();
         _bodyTypes.Clear();
         _walk.Clear();
-        if (stageContainer is not null) Walk(stageContainer, _walk);
-        if (levelContainer is not null) Walk(levelContainer, _walk);
+        TopsOfThisLevel();
+        foreach (GameObject top in _tops)
+        {
+            _walk.Add(top.transform);
+            Walk(top.transform, _walk);
+        }
         foreach (Transform t in _walk) _poses.Add(new Pose(t));
         _walk.Clear();
         var found = new List<Pawsmere.Engine.Physics.Rigidbody2D>();
@@ -225,6 +269,143 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
                 _bodies.Add(rb);
                 _bodyTypes.Add(rb.bodyType);
             }
+        }
+    }
+
+    // The stage's and level's own objects: those not set aside for another level.
+    private void TopsOfThisLevel()
+    {
+        _tops.Clear();
+        if (stageContainer is not null) AddTops(stageContainer);
+        if (levelContainer is not null) AddTops(levelContainer);
+    }
+
+    private void AddTops(Transform holder)
+    {
+        foreach (Transform child in holder)
+        {
+            bool kept = false;
+            foreach (Board b in _kept) kept |= b.Tops.Contains(child.gameObject);
+            if (!kept) _tops.Add(child.gameObject);
+        }
+    }
+
+    // Leaving a level whose first play was noted: its objects switched off and kept with the note; the oldest kept
+    // one goes when there are too many. False when there is nothing to keep.
+    private bool SetAside()
+    {
+        if (!_marked || _l is null || _setup is null || !Game.Physics.CurrentMark.IsMarked) return false;
+        if (_kept.Count == KeptBoards)
+        {
+            // The oldest goes, unless it is the one being gone to.
+            int at = Wanted(_kept[0]) ? 1 : 0;
+            Board old = _kept[at];
+            _kept.RemoveAt(at);
+            foreach (GameObject go in old.Tops) Unload(go);
+        }
+        // The board last taken back lends its emptied lists and spent mark to the next level, so a switch makes none.
+        Board b = _spare ?? new Board();
+        _spare = null;
+        b.Id = _builtId;
+        b.Override = _builtOverride;
+        b.Revers = _builtRevers;
+        b.Cute = _builtCute;
+        b.Setup = _setup;
+        b.L = _l;
+        b.Left = leftPillar;
+        b.Right = rightPillar;
+        b.Ball = ball;
+        b.Paddle = paddle;
+        b.Caption = _caption;
+        b.CaptionCulture = _levelCulture;
+        Swap(b, emptyStanding: true);
+        TopsOfThisLevel();
+        b.Tops.Clear();
+        b.Tops.AddRange(_tops);
+        _tops.Clear();
+        foreach (GameObject go in b.Tops) go.SetActive(false);
+        gItemContainer?.SetActive(true);
+        _kept.Add(b);
+        _marked = false;
+        _setup = null;
+        _l = null;
+        clearEffect?.SetActive(false);
+        return true;
+    }
+
+    // Going to a level kept this visit: its objects switched on again and its note taken back; the retry's put-back
+    // then sets it as its first play began.
+    private bool TakeBack()
+    {
+        for (int i = 0; i < _kept.Count; i++)
+        {
+            Board b = _kept[i];
+            if (!Wanted(b)) continue;
+            _kept.RemoveAt(i);
+            foreach (GameObject go in b.Tops) go.SetActive(true);
+            b.Tops.Clear();
+            _setup = b.Setup;
+            _l = b.L;
+            leftPillar = b.Left;
+            rightPillar = b.Right;
+            ball = b.Ball;
+            paddle = b.Paddle;
+            Swap(b, emptyStanding: false);
+            _builtId = b.Id;
+            _builtOverride = b.Override;
+            _builtRevers = b.Revers;
+            _builtCute = b.Cute;
+            _marked = true;
+            _caption = b.Caption;
+            _levelCulture = b.CaptionCulture;
+            if (_caption is not null && _levelCulture == Game.Text.CurrentCulture) objectiveSetter?.SetLevel(_caption);
+            else _levelCulture = null;
+            b.Setup = null;
+            b.L = null;
+            b.Left = b.Right = null;
+            b.Ball = null;
+            b.Paddle = [];
+            _spare = b;
+            return true;
+        }
+        return false;
+    }
+
+    // The level being gone to, with the same steering and skin.
+    private bool Wanted(Board b) =>
+        ReferenceEquals(levelOverride, b.Override)
+        && (levelOverride is not null || string.Equals(GameSetupData.Instance.resourceID, b.Id, StringComparison.Ordinal))
+        && GLOBAL.bRevers == b.Revers && GLOBAL.bCute[0] == b.Cute;
+
+    // The board's lists and mark traded with the standing ones; the side that leaves play is emptied.
+    private void Swap(Board b, bool emptyStanding)
+    {
+        (b.Items, listItem) = (listItem, b.Items);
+        (b.Obs, listObs) = (listObs, b.Obs);
+        (b.Loose, listLoose) = (listLoose, b.Loose);
+        (b.Poses, _poses) = (_poses, b.Poses);
+        (b.Bodies, _bodies) = (_bodies, b.Bodies);
+        (b.Types, _bodyTypes) = (_bodyTypes, b.Types);
+        Pawsmere.Engine.Physics.PhysicsMark standing = Game.Physics.CurrentMark;
+        Game.Physics.CurrentMark = b.Mark;
+        b.Mark = standing;
+        if (emptyStanding)
+        {
+            listItem.Clear();
+            listObs.Clear();
+            listLoose.Clear();
+            _poses.Clear();
+            _bodies.Clear();
+            _bodyTypes.Clear();
+        }
+        else
+        {
+            b.Items.Clear();
+            b.Obs.Clear();
+            b.Loose.Clear();
+            b.Poses.Clear();
+            b.Bodies.Clear();
+            b.Types.Clear();
         }
     }
 
@@ -335,20 +516,12 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     public void ResetScene()
     {
-        if (gItemContainer is not null)
-        {
-            var children = new List<Transform>();
-            foreach (Transform child in gItemContainer.transform) children.Add(child);
-            // At once, not at the end of the frame: the next level's bodies must meet an empty world.
-            foreach (Transform child in children) Unload(child.gameObject);
-            gItemContainer.SetActive(true);
-        }
-        if (stageContainer is not null)
-        {
-            var parts = new List<Transform>();
-            foreach (Transform child in stageContainer) parts.Add(child);
-            foreach (Transform child in parts) Unload(child.gameObject);
-        }
+        // At once, not at the end of the frame: the next level's bodies must meet an empty world. Levels kept this
+        // visit stay as they are.
+        TopsOfThisLevel();
+        foreach (GameObject go in _tops) Unload(go);
+        _tops.Clear();
+        gItemContainer?.SetActive(true);
         listItem.Clear();
         listObs.Clear();
         listLoose.Clear();
@@ -454,16 +627,18 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
 
     public void showQuillCnt(int count) => objectiveSetter?.SetObjective(CountText(count));
 
-    // Made once per level and language: the count changes on every item taken.
+    // Made once per count and language: the count changes on every item taken.
     private string CountText(int n)
     {
         if (n < 0 || n > 64) return Count(n);
         string culture = Game.Text.CurrentCulture;
-        if (_counts.Length <= n || _countsCulture != culture)
+        if (_countsCulture != culture)
         {
             _counts = new string[Math.Max(n + 1, 8)];
             _countsCulture = culture;
         }
+        // Grown keeping the counts made: a level of fewer items met between keeps its own too.
+        else if (_counts.Length <= n) Array.Resize(ref _counts, Math.Max(n + 1, _counts.Length * 2));
         return _counts[n] ??= Count(n);
     }
 
@@ -475,7 +650,8 @@ public sealed class GameControl : Component, MaxManager.ILevelSkipReceiver, IPil
     {
         _levelCulture = Game.Text.CurrentCulture;
         string n = Count(GLOBAL.iSelectLevel + 1);
-        objectiveSetter?.SetLevel(GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n);
+        _caption = GLOBAL.sLocale.Contains("Chinese", StringComparison.Ordinal) ? "第 " + n + " 关" : "Level " + n;
+        objectiveSetter?.SetLevel(_caption);
     }
 
     public void onTouchInput(Vector3 _worldPos)
