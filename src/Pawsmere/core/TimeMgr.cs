@@ -213,6 +213,23 @@ public sealed class TimeMgr : Component
         return asked;
     }
 
+    /// <summary>
+    /// Loads the name lookup and socket code with a question that never leaves the machine (the local host's
+    /// address), so the real question, asked once the settings are read, does not wait for that code's first use
+    /// (about 40 ms). Failures are ignored: the real question reports its own.
+    /// </summary>
+    public static void PrepareLookup()
+    {
+        try
+        {
+            _ = Dns.GetHostAddresses("localhost", AddressFamily.InterNetwork);
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        }
+        catch (Exception e) when (e is SocketException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
     // Both limits of a question, and a margin for the pool thread to come round.
     private static readonly TimeSpan AskedAheadWait = TimeSpan.FromMilliseconds(LookupTimeoutMs + ReceiveTimeoutMs + 500);
 
