@@ -53,13 +53,15 @@ public sealed class SaveInTheWayTests
     [Theory]
     [InlineData("pipe")]
     [InlineData("link")]
+    [InlineData("link to nothing")]
     public void A_pipe_or_a_link_at_the_temp_name_neither_stalls_the_saves_nor_leads_them_elsewhere(string what)
     {
         using var folder = new RealFolder();
         var elsewhere = folder.File("elsewhere.txt");
+        var nothing = folder.File("nothing.txt");
         File.WriteAllText(elsewhere, "someone's");
         if (what == "pipe") folder.Fifo("default.sav.tmp");
-        else File.CreateSymbolicLink(folder.File("default.sav.tmp"), elsewhere);
+        else File.CreateSymbolicLink(folder.File("default.sav.tmp"), what == "link" ? elsewhere : nothing);
         var log = new Logger();
         var storage = Open(folder, log);
         for (var coins = 1L; coins <= 3; coins++)
@@ -72,6 +74,7 @@ public sealed class SaveInTheWayTests
 
         Assert.Equal(3L, Open(folder, log, background: false).Default.LoadLong("lCoin"));
         Assert.Equal("someone's", File.ReadAllText(elsewhere));
+        Assert.False(File.Exists(nothing));
         Assert.Null(new FileInfo(folder.File("default.sav")).LinkTarget);
         Assert.False(storage.TryTakeTrouble(out _));
     }

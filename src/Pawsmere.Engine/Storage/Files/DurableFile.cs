@@ -77,7 +77,7 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         {
             try
             {
-                // The temp is always a file made here: a stale one (already weighed by the load) goes, and so does a
+                // The temp is always a file made here: a stale one goes (the content in hand is newer), and so does a
                 // pipe that would stall the write or a link that would lead it elsewhere.
                 if (fs.FileExists(names.Temp)) fs.Delete(names.Temp);
                 fs.WriteNewFile(names.Temp, data, flushToDisk: true);
