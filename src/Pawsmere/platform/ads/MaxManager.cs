@@ -123,12 +123,6 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
         self?.Sdk?.SetHasUserConsent(isAgreed);
     }
 
-    // The posted step runs only while this manager is still alive.
-    private void Post(Action handler) => _queue?.Post(() =>
-    {
-        if (Pawsmere.Engine.Objects.Object.IsAlive(this) && !Game.IsShutDown) handler();
-    }, 0f);
-
     private void RegisterNetworkReceiver()
     {
         if (Network == null || _subscribedNetwork != null) return;
@@ -139,7 +133,7 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     // Raised on the monitor's thread; the manager hears of it on the main thread, like a message by name.
     private void OnNetworkChanged(bool available)
     {
-        if (available) Post(() => onNetWorkAviable("network"));
+        if (available) Post(Callback.NetworkAvailable, "");
     }
 
     /// <summary>A network became available: reload what is missing.</summary>
