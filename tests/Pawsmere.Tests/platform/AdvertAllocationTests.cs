@@ -86,9 +86,15 @@ public sealed class AdvertAllocationTests
         for (int round = 0; round < 4; round++)
         {
             probe.Counting = round >= 1;
+            // The lobby's song plays before the first video; an interstitial leaves it off until a video or screen restarts it.
+            var song = SoundMgr.Inst.bgmAudio;
+            Assert.True(song is not null && song.isPlaying == (round == 0), "the song before video " + (round + 1));
             probe.At("rewarded show").Frame(() => Assert.True(Bed.Ads.ShowRewardedVideoAd(0, 0, 0, 0, RewardedAdType.DailyBonusTriple)));
+            Assert.False(song!.isPlaying, "the song went on under the video");
             bed.WatchAndClose("rewarded");
             probe.At("rewarded hand-off").Seconds(MaxManager.HandOffDelaySeconds + 0.1f);
+            // The song comes back on the object it played on.
+            Assert.True(ReferenceEquals(song, SoundMgr.Inst.bgmAudio) && song.isPlaying, "the song did not come back on its object");
             Assert.True(bed.Receiver.Grants == (pays ? round + 1 : 0), why + ": rewards granted " + bed.Receiver.Grants + " after " + (round + 1) + " videos");
             bed.Settled("rewarded reload");
 
