@@ -94,6 +94,27 @@ public sealed class SteppedDelaysTests
         Assert.Equal((0, 0), (offPool, inside));
     }
 
+    // Waits that only make tasks: a call after one still comes once its task completes, with its state.
+    private sealed class TasksOnly(SteppedDelays inner) : IDelays
+    {
+        public Task Delay(TimeSpan span) => inner.Delay(span);
+    }
+
+    [Fact]
+    public void A_call_on_waits_that_only_make_tasks_comes_when_the_task_completes()
+    {
+        var stepped = new SteppedDelays(() => _now);
+        IDelays delays = new TasksOnly(stepped);
+        var done = new List<string>();
+        delays.After(TimeSpan.FromSeconds(0.5), s => done.Add((string)s), "call");
+        _now = 0.4;
+        stepped.RunDue();
+        Assert.Empty(done);
+        _now = 0.5;
+        stepped.RunDue();
+        Assert.Equal(["call"], done);
+    }
+
     private static void Wait(SteppedDelays delays, double seconds, string name, List<string> done) =>
         delays.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => done.Add(name), TaskContinuationOptions.ExecuteSynchronously);
 }

@@ -14,7 +14,12 @@ public interface IDelays
     /// task would complete: with a delegate and a state that are kept, a wait that repeats allocates nothing. The call
     /// must not throw.
     /// </summary>
-    void After(TimeSpan span, Action<object> then, object state);
+    void After(TimeSpan span, Action<object> then, object state) =>
+        Delay(span).ContinueWith(static (_, pair) =>
+        {
+            var (call, s) = ((Action<object>, object))pair!;
+            call(s);
+        }, (then, state), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }
 
 /// <summary>Real-time waits; the task completes on a pool thread.</summary>
