@@ -106,7 +106,8 @@ public sealed class AdvertAllocationTests
         Assert.True(probe.Allocating.Count == 0, why + ": " + probe.Report());
     }
 
-    // No fill: every ask finds nothing ready, and each load fails and is retried until the retries run out.
+    // No fill: every ask and network return finds nothing ready, and each load fails and is retried until the retries
+    // run out.
     [Fact]
     public void Failed_loads_and_their_retries_allocate_nothing_after_the_first()
     {
@@ -122,6 +123,10 @@ public sealed class AdvertAllocationTests
             probe.At("interstitial ask").Frame(() => Assert.False(Bed.Ads.ShowInterstitialAd(1, 0, 0, 0)));
             probe.At("failed loads and retries").Seconds(retries);
             Assert.False(Bed.Ads.isRewardedVideoAdLoading || Bed.Ads.isInterstitialAdLoading, "a load never answered");
+            // A network return asks for all three formats again, the banner too.
+            probe.At("network return").Frame(() => Bed.Ads.onNetWorkAviable("network"));
+            Assert.True(Bed.Ads.isBannerAdLoading, "the network return did not ask for the banner");
+            probe.At("failed loads and retries after the network return").Seconds(retries);
         }
         Assert.Equal(0, bed.Receiver.Grants);
         Assert.True(probe.Allocating.Count == 0, probe.Report());

@@ -136,10 +136,24 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
         if (available) Post(Callback.NetworkAvailable, "");
     }
 
+    // The line of the last network type, kept: every return of the network names the same one.
+    private string? _networkType;
+    private string _networkLine = "";
+
+    private string NetworkLine(string networkType)
+    {
+        if (!string.Equals(_networkType, networkType, StringComparison.Ordinal))
+        {
+            _networkLine = "MaxManager onNetWorkAviable networkType:" + networkType;
+            _networkType = networkType;
+        }
+        return _networkLine;
+    }
+
     /// <summary>A network became available: reload what is missing.</summary>
     public void onNetWorkAviable(string networkType)
     {
-        Game.Log.Info("MaxManager onNetWorkAviable networkType:" + networkType);
+        Game.Log.Info(NetworkLine(networkType));
         var sdk = Sdk;
         if (sdk == null || !sdk.IsInitialized) return;
         if (!string.IsNullOrEmpty(s_ISAdUnitId) && !sdk.IsInterstitialReady(s_ISAdUnitId)) RequestInterstitialAd(s_ISAdUnitId, false);
