@@ -285,6 +285,30 @@ public sealed partial class Game : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>
+    /// <see cref="FindObjectsOfType{T}(bool)"/> into a list the caller keeps (cleared first): no array or search made,
+    /// so a search that repeats allocates nothing once the list has grown.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        int count = Scenes.SearchSceneCount;
+        for (int s = 0; s < count; s++)
+        {
+            List<GameObject> roots = Scenes.SearchSceneAt(s).Roots;
+            for (int i = 0; i < roots.Count; i++) Collect(roots[i], results, includeInactive);
+        }
+    }
+
+    private static void Collect<T>(GameObject go, List<T> results, bool includeInactive) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) return;
+        go.GetComponents(results);
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].gameObject, results, includeInactive);
+    }
+
     private void ForEachRoot(Func<GameObject, bool> stopWhen)
     {
         _searchScenes.Clear();

@@ -178,6 +178,13 @@ public sealed class SoundMgr : Component
         bgmObject = null;
     }
 
+    /// <summary>Stops the song and keeps its object: the restart after a full-screen advert plays on it and makes nothing.</summary>
+    public void PauseBGM()
+    {
+        Game.Log.Info("StopBGM");
+        if (bgmAudio is not null && IsAlive(bgmAudio)) bgmAudio.Stop();
+    }
+
     public void SetBGM_ON(bool on)
     {
         settings.bgmActive = on;

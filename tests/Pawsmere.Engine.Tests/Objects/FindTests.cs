@@ -51,6 +51,16 @@ public class FindTests
 
         Assert.Equal(["Button", "Other"], h.Game.FindObjectsOfType<Marker>().Select(m => m.name));
         Assert.Equal(["Button", "Hidden", "Other"], h.Game.FindObjectsOfType<Marker>(includeInactive: true).Select(m => m.name));
+
+        // Into a kept list: the same order, the list emptied first, the keep-alive scene first.
+        var kept = new List<Marker>();
+        h.Game.FindObjectsOfType(kept, includeInactive: true);
+        h.Game.FindObjectsOfType(kept);
+        Assert.Equal(["Button", "Other"], kept.Select(m => m.name));
+        h.Game.Scenes.DontDestroyOnLoad(h.Game.Find("Other")!);
+        h.Game.FindObjectsOfType(kept, includeInactive: true);
+        Assert.Equal(h.Game.FindObjectsOfType<Marker>(includeInactive: true), kept);
+        Assert.Equal("Other", kept[0].name);
     }
 
     [Fact]

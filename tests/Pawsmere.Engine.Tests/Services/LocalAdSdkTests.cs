@@ -267,6 +267,132 @@ public sealed class LocalAdSdkTests
         Assert.True(sdk.BannerVisible);
     }
 
+    // An auto-completion is for its own advert: one closed early finds the next advert up in its place and leaves it.
+    [Fact]
+    public void An_auto_completion_of_an_advert_closed_early_leaves_the_next_one_playing()
+    {
+        var sdk = Sdk(Fast() with { AutoComplete = true }, out var rec);
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        sdk.CloseOverlay();
+        Assert.Equal(["displayed", "hidden"], rec.Next(2));
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        Assert.Equal("displayed", rec.Next().Name);
+
+        Assert.True(rec.Quiet(70), "the first advert's auto-completion finished the second");
+        Assert.NotNull(sdk.CurrentOverlay);
+        Assert.Equal(["reward", "hidden"], rec.Next(2));
+        Assert.Null(sdk.CurrentOverlay);
+    }
+
+    // A new advert shown before the last one's callbacks are out: each keeps its own order, neither waits on the other.
+    [Fact]
+    public void An_advert_shown_before_the_last_ones_callbacks_are_out_keeps_its_own_order()
+    {
+        var sdk = Sdk(Fast(), out var rec);
+        var requested = new List<AdFormat>();
+        sdk.OverlayRequested += o => requested.Add(o.Kind);
+        sdk.LoadRewardedAd(Unit);
+        sdk.LoadInterstitial(Unit);
+        rec.Next(2);
+
+        sdk.ShowRewardedAd(Unit);
+        sdk.CompleteOverlay();
+        sdk.ShowInterstitial(Unit);
+        Assert.Equal(["displayed", "displayed", "reward", "hidden"], rec.Next(4));
+        Assert.Equal([AdFormat.Rewarded, AdFormat.Interstitial], requested);
+        Assert.Equal(AdFormat.Interstitial, sdk.CurrentOverlay?.Kind);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_callbacks_after_it_still_come()
+    {
+        var sdk = Sdk(Fast(), out var rec);
+        sdk.RewardedDisplayed += _ => throw new InvalidOperationException("handler fault");
+        sdk.LoadRewardedAd(Unit);
+        rec.Next();
+        sdk.ShowRewardedAd(Unit);
+        sdk.CompleteOverlay();
+
+        Assert.Equal(["displayed", "reward", "hidden"], rec.Next(3));
+        Assert.True(_log.Contains("a callback handler threw: System.InvalidOperationException: handler fault"));
+    }
+
+    // Every kind of callback answered once, then again many times: the waits, callbacks and records are kept.
+    [Fact]
+    public void Callbacks_after_the_first_of_each_allocate_nothing()
+    {
+        var sdk = new LocalAdSdk(Fast() with { FailFirstLoads = 1 }, _log, new ManualWallClock(new DateTime(2024, 5, 1)), _delays);
+        int calls = 0;
+        Action<string> one = _ => calls++;
+        Action<string, int> failed = (_, _) => calls++;
+        sdk.InterstitialLoaded += one;
+        sdk.RewardedLoaded += one;
+        sdk.InterstitialLoadFailed += failed;
+        sdk.RewardedLoadFailed += failed;
+        sdk.InterstitialDisplayed += one;
+        sdk.RewardedDisplayed += one;
+        sdk.InterstitialDisplayFailed += failed;
+        sdk.RewardedDisplayFailed += failed;
+        sdk.InterstitialHidden += one;
+        sdk.RewardedHidden += one;
+        sdk.RewardedClicked += one;
+        sdk.RewardedReceivedReward += (_, _) => calls++;
+        sdk.RevenuePaid += (_, _) => calls++;
+        sdk.BannerLoaded += one;
+        sdk.BannerClicked += one;
+        sdk.OverlayRequested += _ => calls++;
+        sdk.OverlayFinished += () => calls++;
+        sdk.SetSdkKey(Key);
+        sdk.InitializeSdk();
+        Drain();
+
+        void Round()
+        {
+            sdk.LoadRewardedAd(Unit);
+            sdk.LoadInterstitial(Unit);
+            sdk.LoadRewardedAd("");
+            sdk.CreateBanner(Unit, BannerPosition.BottomCenter);
+            Drain();
+            sdk.ShowBanner(Unit);
+            sdk.ClickBanner();
+            sdk.ShowRewardedAd(Unit);
+            sdk.ShowInterstitial(Unit);
+            sdk.ClickOverlay();
+            Drain();
+            sdk.CompleteOverlay();
+            sdk.ShowInterstitial(Unit);
+            Drain();
+            sdk.CloseOverlay();
+            sdk.ShowRewardedAd(Unit);
+            Drain();
+        }
+
+        // The first rounds meet every callback once, the failed first loads among them.
+        Round();
+        Round();
+        int before = calls;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Round();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal(0, bytes);
+        Assert.True(calls - before >= 5 * 15, "the rounds raised " + (calls - before) + " callbacks");
+    }
+
+    // Runs every wait through, moving the clock on to each deadline.
+    private void Drain()
+    {
+        while (_delays.NextDue is { } due)
+        {
+            _now = Math.Max(_now, due);
+            _delays.RunDue();
+        }
+    }
+
     [Fact]
     public void Key_and_unit_never_reach_the_log()
     {

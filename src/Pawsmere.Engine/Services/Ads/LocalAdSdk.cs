@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawsmere.Engine.Core;
 using Pawsmere.Engine.Diagnostics;
 
@@ -6,7 +7,8 @@ namespace Pawsmere.Engine.Services;
 /// <summary>
 /// Local stand-in for the ad mediation SDK: every callback comes after the configured latency, off the
 /// caller's call like the real one (on a pool thread in real time, in the frame with game-time delays). Full-screen adverts are drawn by the game through <see cref="IAdOverlay"/>.
-/// The SDK key and ad unit ids are never written to the log.
+/// The SDK key and ad unit ids are never written to the log. Once each kind of callback has been answered once, the
+/// waits, their callbacks and the records they carry are kept and used again, so adverts in play allocate nothing.
 /// </summary>
 public sealed class LocalAdSdk : IAdSdk, IAdOverlay
 {
@@ -28,12 +30,31 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
     private Overlay? _overlay;
     private int _overlaySerial;
 
+    // Kept for the next waits: the callbacks answered and the overlays whose callbacks are all out.
+    private readonly Stack<Call> _freeCalls = [];
+    private readonly Stack<Overlay> _freeOverlays = [];
+    private readonly Action<object> _run;
+    // The records handed out are immutable, so one of each serves every advert.
+    private readonly AdReward _reward;
+    private readonly AdRevenueInfo _interstitialRevenue;
+    private readonly AdRevenueInfo _rewardedRevenue;
+    private readonly string _rewardText;
+    private AdOverlayInfo? _interstitialInfo;
+    private AdOverlayInfo? _rewardedInfo;
+    // Failure lines by format, load or display, and code: made at a code's first failure.
+    private readonly Dictionary<long, string> _failureLines = [];
+
     public LocalAdSdk(AdStandInConfig config, Logger log, IWallClock clock, IDelays? delays = null)
     {
         Config = config;
         _log = log;
         _clock = clock;
         _delays = delays ?? RealTimeDelays.Instance;
+        _run = Run;
+        _reward = new AdReward(config.RewardLabel, config.RewardAmount);
+        _interstitialRevenue = new AdRevenueInfo(AdFormat.Interstitial, config.RevenuePerImpression, "USD");
+        _rewardedRevenue = new AdRevenueInfo(AdFormat.Rewarded, config.RevenuePerImpression, "USD");
+        _rewardText = string.Create(CultureInfo.InvariantCulture, $"{config.RewardAmount} {config.RewardLabel}");
     }
 
     public AdStandInConfig Config { get; }
@@ -87,27 +108,12 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
             if (_initializing) return;
             _initializing = true;
         }
-        After(Config.InitLatencyMs, () =>
-        {
-            bool consent;
-            lock (_gate)
-            {
-                _initialized = true;
-                _initializing = false;
-                consent = _consent;
-            }
-            _log.Info("Ad stand-in: initialised");
-            Initialized?.Invoke(new AdSdkConfiguration(consent, _clock.UtcNow));
-        });
+        Wait(Config.InitLatencyMs, Rent(Step.Initialized, AdFormat.Banner, ""));
     }
 
-    public void LoadInterstitial(string adUnitId) =>
-        Load(AdFormat.Interstitial, adUnitId, _readyInterstitials,
-            u => InterstitialLoaded?.Invoke(u), (u, c) => InterstitialLoadFailed?.Invoke(u, c));
+    public void LoadInterstitial(string adUnitId) => Load(AdFormat.Interstitial, adUnitId);
 
-    public void LoadRewardedAd(string adUnitId) =>
-        Load(AdFormat.Rewarded, adUnitId, _readyRewarded,
-            u => RewardedLoaded?.Invoke(u), (u, c) => RewardedLoadFailed?.Invoke(u, c));
+    public void LoadRewardedAd(string adUnitId) => Load(AdFormat.Rewarded, adUnitId);
 
     public bool IsInterstitialReady(string adUnitId)
     {
@@ -133,22 +139,7 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
             _bannerLoaded = false;
             _bannerPosition = position;
         }
-        After(Config.LoadLatencyMs, () =>
-        {
-            if (code != 0)
-            {
-                _log.Info($"Ad stand-in: banner load failed ({code})");
-                BannerLoadFailed?.Invoke(adUnitId, code);
-                return;
-            }
-            lock (_gate)
-            {
-                // A newer create replaced this banner; its answer is stale.
-                if (_bannerUnit != adUnitId) return;
-                _bannerLoaded = true;
-            }
-            BannerLoaded?.Invoke(adUnitId);
-        });
+        Wait(Config.LoadLatencyMs, Rent(Step.BannerLoaded, AdFormat.Banner, adUnitId, code));
     }
 
     public void ShowBanner(string adUnitId)
@@ -167,25 +158,20 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
         }
     }
 
-    public void CloseOverlay() => Finish(complete: false, serial: null);
+    public void CloseOverlay() => Finish(complete: false, serial: 0);
 
-    public void CompleteOverlay() => Finish(complete: true, serial: null);
+    public void CompleteOverlay() => Finish(complete: true, serial: 0);
 
     public void ClickOverlay()
     {
-        Overlay? o;
+        Call? start;
         lock (_gate)
         {
-            o = _overlay;
+            var o = _overlay;
             if (o == null) return;
-            var unit = o.Info.AdUnitId;
-            var format = o.Info.Kind;
-            o.Chain = Then(o.Chain, Config.CallbackLatencyMs, () =>
-            {
-                if (format == AdFormat.Rewarded) RewardedClicked?.Invoke(unit);
-                else InterstitialClicked?.Invoke(unit);
-            });
+            start = Chain(o, Rent(Step.Clicked, o.Info.Kind, o.Info.AdUnitId));
         }
+        if (start != null) Wait(Config.CallbackLatencyMs, start);
     }
 
     public void ClickBanner()
@@ -196,24 +182,14 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
             if (!(_bannerShown && _bannerLoaded)) return;
             unit = _bannerUnit;
         }
-        if (unit != null) After(Config.CallbackLatencyMs, () => BannerClicked?.Invoke(unit));
+        if (unit != null) Wait(Config.CallbackLatencyMs, Rent(Step.BannerClicked, AdFormat.Banner, unit));
     }
 
-    private void Load(AdFormat format, string adUnitId, HashSet<string> ready, Action<string> loaded, Action<string, int> failed)
+    private void Load(AdFormat format, string adUnitId)
     {
         adUnitId ??= "";
         int code = LoadOutcome(format, adUnitId);
-        After(Config.LoadLatencyMs, () =>
-        {
-            if (code != 0)
-            {
-                _log.Info($"Ad stand-in: {Name(format)} load failed ({code})");
-                failed(adUnitId, code);
-                return;
-            }
-            lock (_gate) ready.Add(adUnitId);
-            loaded(adUnitId);
-        });
+        Wait(Config.LoadLatencyMs, Rent(Step.Loaded, format, adUnitId, code));
     }
 
     // 0 for a load that will succeed, else the error code it will fail with.
@@ -233,7 +209,8 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
     {
         var ready = format == AdFormat.Rewarded ? _readyRewarded : _readyInterstitials;
         int code = 0;
-        Overlay? overlay = null;
+        int serial = 0;
+        Call? displayed = null;
         lock (_gate)
         {
             if (!_initialized) code = AdErrorCodes.NotInitialized;
@@ -241,84 +218,225 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
             else if (!ready.Remove(adUnitId)) code = AdErrorCodes.NotReady;
             else
             {
-                string rewardText = format == AdFormat.Rewarded ? $"{Config.RewardAmount} {Config.RewardLabel}" : "";
-                var info = new AdOverlayInfo(format, adUnitId, Config.VideoSeconds, rewardText);
-                overlay = new Overlay(info, ++_overlaySerial);
+                var overlay = _freeOverlays.Count > 0 ? _freeOverlays.Pop() : new Overlay();
+                overlay.Info = Info(format, adUnitId);
+                overlay.Serial = serial = ++_overlaySerial;
                 _overlay = overlay;
-                var revenue = new AdRevenueInfo(format, Config.RevenuePerImpression, "USD");
-                overlay.Chain = Then(Task.CompletedTask, Config.CallbackLatencyMs, () =>
-                {
-                    OverlayRequested?.Invoke(info);
-                    if (format == AdFormat.Rewarded) RewardedDisplayed?.Invoke(adUnitId);
-                    else InterstitialDisplayed?.Invoke(adUnitId);
-                    RevenuePaid?.Invoke(adUnitId, revenue);
-                });
+                displayed = Chain(overlay, Rent(Step.Displayed, format, adUnitId));
             }
         }
-        if (overlay == null)
+        if (displayed == null)
         {
-            _log.Info($"Ad stand-in: {Name(format)} display failed ({code})");
-            After(Config.CallbackLatencyMs, () =>
-            {
-                if (format == AdFormat.Rewarded) RewardedDisplayFailed?.Invoke(adUnitId, code);
-                else InterstitialDisplayFailed?.Invoke(adUnitId, code);
-            });
+            _log.Info(FailureLine(format, display: true, code));
+            Wait(Config.CallbackLatencyMs, Rent(Step.DisplayFailed, format, adUnitId, code));
             return;
         }
-        _log.Info($"Ad stand-in: showing {Name(format)}");
+        Wait(Config.CallbackLatencyMs, displayed);
+        _log.Info(format == AdFormat.Rewarded ? "Ad stand-in: showing rewarded" : "Ad stand-in: showing interstitial");
         if (Config.AutoComplete)
         {
             // A viewer who leaves early does so halfway through.
             bool early = format == AdFormat.Rewarded && Config.CloseBeforeReward;
             double seconds = early ? Config.VideoSeconds / 2 : Config.VideoSeconds;
-            int serial = overlay.Serial;
-            _ = _delays.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(
-                _ => Finish(complete: !early, serial), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            var finish = Rent(Step.AutoFinish, format, adUnitId);
+            finish.Serial = serial;
+            finish.Complete = !early;
+            _delays.After(TimeSpan.FromSeconds(seconds), _run, finish);
         }
     }
 
-    private void Finish(bool complete, int? serial)
+    // The overlay record of the last advert of the format, made again only for another unit.
+    private AdOverlayInfo Info(AdFormat format, string adUnitId)
     {
+        ref var kept = ref format == AdFormat.Rewarded ? ref _rewardedInfo : ref _interstitialInfo;
+        if (kept == null || kept.AdUnitId != adUnitId)
+            kept = new AdOverlayInfo(format, adUnitId, Config.VideoSeconds, format == AdFormat.Rewarded ? _rewardText : "");
+        return kept;
+    }
+
+    // Serial 0 finishes whatever is on screen; an auto-completion finishes only the advert it was set for.
+    private void Finish(bool complete, int serial)
+    {
+        Call? start;
         lock (_gate)
         {
             var o = _overlay;
-            if (o == null || (serial != null && o.Serial != serial)) return;
+            if (o == null || (serial != 0 && o.Serial != serial)) return;
             _overlay = null;
-            var unit = o.Info.AdUnitId;
             var format = o.Info.Kind;
-            bool pays = complete && format == AdFormat.Rewarded && !Config.CloseBeforeReward;
-            var reward = new AdReward(Config.RewardLabel, Config.RewardAmount);
+            var hidden = Rent(Step.Finished, format, o.Info.AdUnitId);
+            hidden.Complete = complete && format == AdFormat.Rewarded && !Config.CloseBeforeReward;
             // Chained after the displayed callback so the game always sees displayed, reward, hidden in order.
-            o.Chain = Then(o.Chain, Config.CallbackLatencyMs, () =>
+            start = Chain(o, hidden);
+        }
+        if (start != null) Wait(Config.CallbackLatencyMs, start);
+    }
+
+    private void Wait(int delayMs, Call call) => _delays.After(TimeSpan.FromMilliseconds(delayMs), _run, call);
+
+    // Queues a callback of the overlay behind the ones not yet out; returns it when nothing is ahead, to be waited for now.
+    private static Call? Chain(Overlay o, Call call)
+    {
+        call.Chain = o;
+        if (!o.Running)
+        {
+            o.Running = true;
+            return call;
+        }
+        if (o.Tail == null) o.Head = call;
+        else o.Tail.Next = call;
+        o.Tail = call;
+        return null;
+    }
+
+    // A wait is over: the callback goes out, then the overlay's next one starts its wait when the overlay has one,
+    // so each wait starts when the previous callback is out, on that thread.
+    private void Run(object state)
+    {
+        var call = (Call)state;
+        try
+        {
+            Raise(call);
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Ad stand-in: a callback handler threw: {ex}");
+        }
+        Call? next = null;
+        lock (_gate)
+        {
+            var o = call.Chain;
+            if (o != null)
             {
-                if (pays) RewardedReceivedReward?.Invoke(unit, reward);
+                next = o.Head;
+                if (next != null)
+                {
+                    o.Head = next.Next;
+                    if (o.Head == null) o.Tail = null;
+                    next.Next = null;
+                }
+                else
+                {
+                    o.Running = false;
+                    // Gone from the screen with every callback out: nothing refers to it any more.
+                    if (!ReferenceEquals(_overlay, o)) _freeOverlays.Push(o);
+                }
+            }
+            call.Chain = null;
+            call.Unit = "";
+            _freeCalls.Push(call);
+        }
+        if (next != null) Wait(Config.CallbackLatencyMs, next);
+    }
+
+    private void Raise(Call call)
+    {
+        var unit = call.Unit;
+        var format = call.Format;
+        switch (call.Step)
+        {
+            case Step.Initialized:
+                bool consent;
+                lock (_gate)
+                {
+                    _initialized = true;
+                    _initializing = false;
+                    consent = _consent;
+                }
+                _log.Info("Ad stand-in: initialised");
+                Initialized?.Invoke(new AdSdkConfiguration(consent, _clock.UtcNow));
+                break;
+            case Step.Loaded when format == AdFormat.Rewarded:
+                if (call.Code != 0)
+                {
+                    _log.Info(FailureLine(format, display: false, call.Code));
+                    RewardedLoadFailed?.Invoke(unit, call.Code);
+                    break;
+                }
+                lock (_gate) _readyRewarded.Add(unit);
+                RewardedLoaded?.Invoke(unit);
+                break;
+            case Step.Loaded:
+                if (call.Code != 0)
+                {
+                    _log.Info(FailureLine(format, display: false, call.Code));
+                    InterstitialLoadFailed?.Invoke(unit, call.Code);
+                    break;
+                }
+                lock (_gate) _readyInterstitials.Add(unit);
+                InterstitialLoaded?.Invoke(unit);
+                break;
+            case Step.BannerLoaded:
+                if (call.Code != 0)
+                {
+                    _log.Info(FailureLine(format, display: false, call.Code));
+                    BannerLoadFailed?.Invoke(unit, call.Code);
+                    break;
+                }
+                lock (_gate)
+                {
+                    // A newer create replaced this banner; its answer is stale.
+                    if (_bannerUnit != unit) break;
+                    _bannerLoaded = true;
+                }
+                BannerLoaded?.Invoke(unit);
+                break;
+            case Step.BannerClicked:
+                BannerClicked?.Invoke(unit);
+                break;
+            case Step.Displayed:
+                OverlayRequested?.Invoke(call.Chain!.Info);
+                if (format == AdFormat.Rewarded) RewardedDisplayed?.Invoke(unit);
+                else InterstitialDisplayed?.Invoke(unit);
+                RevenuePaid?.Invoke(unit, format == AdFormat.Rewarded ? _rewardedRevenue : _interstitialRevenue);
+                break;
+            case Step.DisplayFailed:
+                if (format == AdFormat.Rewarded) RewardedDisplayFailed?.Invoke(unit, call.Code);
+                else InterstitialDisplayFailed?.Invoke(unit, call.Code);
+                break;
+            case Step.Clicked:
+                if (format == AdFormat.Rewarded) RewardedClicked?.Invoke(unit);
+                else InterstitialClicked?.Invoke(unit);
+                break;
+            case Step.Finished:
+                if (call.Complete) RewardedReceivedReward?.Invoke(unit, _reward);
                 OverlayFinished?.Invoke();
                 if (format == AdFormat.Rewarded) RewardedHidden?.Invoke(unit);
                 else InterstitialHidden?.Invoke(unit);
-            });
+                break;
+            case Step.AutoFinish:
+                Finish(call.Complete, call.Serial);
+                break;
         }
     }
 
-    private void After(int delayMs, Action raise) => _ = Then(Task.CompletedTask, delayMs, raise);
+    private Call Rent(Step step, AdFormat format, string unit, int code = 0)
+    {
+        Call? call;
+        lock (_gate) _freeCalls.TryPop(out call);
+        call ??= new Call();
+        call.Step = step;
+        call.Format = format;
+        call.Unit = unit;
+        call.Code = code;
+        call.Serial = 0;
+        call.Complete = false;
+        return call;
+    }
 
-    // Each wait starts when the previous callback is out, on that thread: with game-time delays the whole
-    // chain runs in the frames, in order. Plain continuations, not awaits: an await would hop to the pool
-    // wherever a synchronisation context is set.
-    private Task Then(Task previous, int delayMs, Action raise) =>
-        previous.ContinueWith(_ => _delays.Delay(TimeSpan.FromMilliseconds(delayMs)), CancellationToken.None,
-                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
-            .Unwrap()
-            .ContinueWith(_ =>
+    private string FailureLine(AdFormat format, bool display, int code)
+    {
+        long key = ((long)format * 2 + (display ? 1 : 0)) << 32 | (uint)code;
+        lock (_gate)
+        {
+            if (!_failureLines.TryGetValue(key, out var line))
             {
-                try
-                {
-                    raise();
-                }
-                catch (Exception ex)
-                {
-                    _log.Error($"Ad stand-in: a callback handler threw: {ex}");
-                }
-            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                line = string.Create(CultureInfo.InvariantCulture, $"Ad stand-in: {Name(format)} {(display ? "display" : "load")} failed ({code})");
+                _failureLines.Add(key, line);
+            }
+            return line;
+        }
+    }
 
     private static string Name(AdFormat format) => format switch
     {
@@ -327,10 +445,29 @@ public sealed class LocalAdSdk : IAdSdk, IAdOverlay
         _ => "banner",
     };
 
-    private sealed class Overlay(AdOverlayInfo info, int serial)
+    private enum Step : byte { Initialized, Loaded, BannerLoaded, BannerClicked, Displayed, DisplayFailed, Clicked, Finished, AutoFinish }
+
+    // One callback waiting for its moment; a load carries its outcome (0 or the error code).
+    private sealed class Call
     {
-        public AdOverlayInfo Info { get; } = info;
-        public int Serial { get; } = serial;
-        public Task Chain { get; set; } = Task.CompletedTask;
+        public Step Step;
+        public AdFormat Format;
+        public string Unit = "";
+        public int Code;
+        public int Serial;
+        // The finish pays, or the auto-completion completes.
+        public bool Complete;
+        public Overlay? Chain;
+        public Call? Next;
+    }
+
+    // A full-screen advert, and its callbacks queued behind the one waiting.
+    private sealed class Overlay
+    {
+        public AdOverlayInfo Info = null!;
+        public int Serial;
+        public bool Running;
+        public Call? Head;
+        public Call? Tail;
     }
 }

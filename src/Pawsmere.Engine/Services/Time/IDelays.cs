@@ -8,6 +8,18 @@ public interface IDelays
 {
     /// <summary>A task that completes once the span has passed.</summary>
     Task Delay(TimeSpan span);
+
+    /// <summary>
+    /// Calls <paramref name="then"/> with <paramref name="state"/> once the span has passed, where <see cref="Delay"/>'s
+    /// task would complete: with a delegate and a state that are kept, a wait that repeats allocates nothing. The call
+    /// must not throw.
+    /// </summary>
+    void After(TimeSpan span, Action<object> then, object state) =>
+        Delay(span).ContinueWith(static (_, pair) =>
+        {
+            var (call, s) = ((Action<object>, object))pair!;
+            call(s);
+        }, (then, state), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }
 
 /// <summary>Real-time waits; the task completes on a pool thread.</summary>
@@ -15,7 +27,52 @@ public sealed class RealTimeDelays : IDelays
 {
     public static readonly RealTimeDelays Instance = new();
 
+    // Timers whose wait is over, set going again by the next wait instead of making one.
+    private readonly Lock _gate = new();
+    private readonly Stack<Slot> _free = [];
+
     public Task Delay(TimeSpan span) => span > TimeSpan.Zero ? Task.Delay(span) : Task.Run(static () => { });
+
+    public void After(TimeSpan span, Action<object> then, object state)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        Slot? slot;
+        lock (_gate) _free.TryPop(out slot);
+        slot ??= new Slot(this);
+        slot.Then = then;
+        slot.State = state;
+        // A zero wait still answers on a pool thread, never inside the call.
+        long ms = span > TimeSpan.Zero ? Math.Max(1L, (long)Math.Ceiling(span.TotalMilliseconds)) : 0L;
+        slot.Timer.Change(Math.Min(ms, MaxWaitMs), Timeout.Infinite);
+    }
+
+    // The longest wait a timer takes.
+    private const long MaxWaitMs = 0xfffffffeL;
+
+    private sealed class Slot
+    {
+        private readonly RealTimeDelays _owner;
+
+        public Slot(RealTimeDelays owner)
+        {
+            _owner = owner;
+            Timer = new Timer(static s => ((Slot)s!).Fire(), this, Timeout.Infinite, Timeout.Infinite);
+        }
+
+        public Timer Timer { get; }
+        public Action<object>? Then;
+        public object? State;
+
+        private void Fire()
+        {
+            var then = Then!;
+            var state = State!;
+            Then = null;
+            State = null;
+            lock (_owner._gate) _owner._free.Push(this);
+            then(state);
+        }
+    }
 }
 
 /// <summary>
@@ -43,8 +100,14 @@ public sealed class SteppedDelays(Func<double> nowSeconds) : IDelays
     public Task Delay(TimeSpan span)
     {
         var done = new TaskCompletionSource();
-        lock (_gate) _pending.Add(new Pending(nowSeconds() + Math.Max(0, span.TotalSeconds), _serial++, done));
+        lock (_gate) _pending.Add(new Pending(nowSeconds() + Math.Max(0, span.TotalSeconds), _serial++, done, null, null));
         return done.Task;
+    }
+
+    public void After(TimeSpan span, Action<object> then, object state)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        lock (_gate) _pending.Add(new Pending(nowSeconds() + Math.Max(0, span.TotalSeconds), _serial++, null, then, state));
     }
 
     /// <summary>Completes every wait that is due by now, including those the completions start; returns how many.</summary>
@@ -53,16 +116,17 @@ public sealed class SteppedDelays(Func<double> nowSeconds) : IDelays
         int ran = 0;
         while (true)
         {
-            TaskCompletionSource done;
+            Pending due;
             lock (_gate)
             {
                 if (_pending.Count == 0) return ran;
                 int i = Earliest();
                 if (_pending[i].Due > nowSeconds()) return ran;
-                done = _pending[i].Done;
+                due = _pending[i];
                 _pending.RemoveAt(i);
             }
-            done.SetResult();
+            if (due.Done != null) due.Done.SetResult();
+            else due.Then!(due.State!);
             ran++;
         }
     }
@@ -78,5 +142,6 @@ public sealed class SteppedDelays(Func<double> nowSeconds) : IDelays
         return best;
     }
 
-    private readonly record struct Pending(double Due, long Serial, TaskCompletionSource Done);
+    // A task to complete, or a call to make.
+    private readonly record struct Pending(double Due, long Serial, TaskCompletionSource? Done, Action<object>? Then, object? State);
 }

@@ -23,6 +23,14 @@ public sealed class AdOverlay : Component
 
     private MainThreadQueue? _queue;
     private IAdOverlay? _subscribed;
+    // The stand-in's requests and ends, in order (null for an end), taken on the main thread by one kept step each.
+    private readonly Lock _gate = new();
+    private readonly Queue<AdOverlayInfo?> _arrived = new();
+    private Action _takeArrived = null!;
+    // Texts kept so an advert shown again sets the same strings: the last reward's title, the countdown's numbers.
+    private string? _titleReward;
+    private string _rewardTitle = "";
+    private readonly string?[] _countdownTexts = new string?[61];
     private GameObject _advert = null!;
     private Text _title = null!;
     private Text _countdown = null!;
@@ -57,6 +65,7 @@ public sealed class AdOverlay : Component
     protected override void Awake()
     {
         _queue = MainThreadQueue.Instance ?? MainThreadQueueHook.Install(Game).Queue;
+        _takeArrived = TakeArrived;
         _advert = Panel("Advert", transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Backdrop);
         _title = Label("Title", _advert.transform, new Vector2(0, 200), new Vector2(640, 200), 40);
         _countdown = Label("Countdown", _advert.transform, new Vector2(0, -40), new Vector2(400, 120), 64);
@@ -91,15 +100,35 @@ public sealed class AdOverlay : Component
     }
 
     // Raised on the stand-in's thread; the drawing changes on the main thread.
-    private void OnRequested(AdOverlayInfo info) => _queue?.Post(() => { if (Pawsmere.Engine.Objects.Object.IsAlive(this)) Show(info); }, 0f);
+    private void OnRequested(AdOverlayInfo info) => Arrive(info);
 
-    private void OnFinished() => _queue?.Post(() => { if (Pawsmere.Engine.Objects.Object.IsAlive(this)) Hide(); }, 0f);
+    private void OnFinished() => Arrive(null);
+
+    private void Arrive(AdOverlayInfo? info)
+    {
+        var queue = _queue;
+        if (queue == null) return;
+        lock (_gate) _arrived.Enqueue(info);
+        queue.Post(_takeArrived, 0f);
+    }
+
+    private void TakeArrived()
+    {
+        AdOverlayInfo? info;
+        lock (_gate)
+        {
+            if (!_arrived.TryDequeue(out info)) return;
+        }
+        if (!Pawsmere.Engine.Objects.Object.IsAlive(this)) return;
+        if (info != null) Show(info);
+        else Hide();
+    }
 
     private void Show(AdOverlayInfo info)
     {
         Showing = info;
         SecondsLeft = info.DurationSeconds;
-        _title.text = info.Kind == AdFormat.Rewarded ? "Watch to the end to earn " + info.RewardText : "Advert";
+        _title.text = info.Kind == AdFormat.Rewarded ? RewardTitle(info.RewardText) : "Advert";
         _countdown.text = CountdownText(SecondsLeft);
         _close.SetActive(SecondsLeft <= 0f);
         _advert.SetActive(true);
@@ -123,8 +152,23 @@ public sealed class AdOverlay : Component
         if (SecondsLeft <= 0f) _close.SetActive(true);
     }
 
-    private static string CountdownText(float seconds) =>
-        seconds <= 0f ? "" : ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture);
+    private string RewardTitle(string reward)
+    {
+        if (_titleReward != reward)
+        {
+            _rewardTitle = "Watch to the end to earn " + reward;
+            _titleReward = reward;
+        }
+        return _rewardTitle;
+    }
+
+    private string CountdownText(float seconds)
+    {
+        if (seconds <= 0f) return "";
+        int whole = (int)MathF.Ceiling(seconds);
+        if ((uint)whole >= (uint)_countdownTexts.Length) return whole.ToString(CultureInfo.InvariantCulture);
+        return _countdownTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static GameObject Panel(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Color color)
     {

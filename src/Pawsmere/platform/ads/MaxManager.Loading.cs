@@ -12,6 +12,40 @@ public sealed partial class MaxManager
     /// <summary>A failed load is retried while its counter is at most this when the failure is handled.</summary>
     public const int MaxRetryCounter = 2;
 
+    // The retries' waits run on kept routines over kept bodies, so a failed load allocates nothing once it has
+    // been retried before.
+    private static readonly WaitForSeconds RetryWait = new(RetryDelaySeconds);
+    private Routine? _interstitialRetry, _rewardedRetry, _bannerRetry;
+    private WaitThen? _interstitialRetryBody, _rewardedRetryBody, _bannerRetryBody;
+    private Action? _retryInterstitial, _retryRewarded, _retryBanner;
+
+    // A kept routine is set going again when its last run is over; while it still waits, a routine of its own starts
+    // beside it, as every start did before.
+    private void StartKept(ref Routine? kept, ref WaitThen? body, object wait, Action then)
+    {
+        if (kept is { IsRunning: true }) StartCoroutine(new WaitThen(wait, then));
+        else StartCoroutine(ref kept, body ??= new WaitThen(wait, then));
+    }
+
+    // Log lines that end in a value, made at the value's first use.
+    private sealed class LineCache
+    {
+        public readonly Dictionary<int, string> InterstitialFailed = [];
+        public readonly Dictionary<int, string> RewardedFailed = [];
+        public readonly Dictionary<int, string> BannerFailed = [];
+        public readonly Dictionary<int, string> Scene = [];
+        public readonly Dictionary<int, string> Type = [];
+        public readonly Dictionary<int, string> Gone = [];
+    }
+
+    private readonly LineCache _lines = new();
+
+    private static string Line(Dictionary<int, string> cache, int value, Func<int, string> make)
+    {
+        if (!cache.TryGetValue(value, out var line)) cache.Add(value, line = make(value));
+        return line;
+    }
+
     private void HandleSdkInitialized(AdSdkConfiguration config)
     {
         OnSdkInitialized?.Invoke(config);
@@ -130,14 +164,9 @@ public sealed partial class MaxManager
     {
         OnInterstitialAdLoadFailed?.Invoke(unit, code);
         isInterstitialAdLoading = false;
-        Game.Log.Info("HandleFailedToReceiveAd event received with message: " + code.ToString(CultureInfo.InvariantCulture));
-        if (ISRetryCount <= MaxRetryCounter) StartCoroutine(RequestInterstitialAdDelay());
-    }
-
-    private IEnumerator RequestInterstitialAdDelay()
-    {
-        yield return new WaitForSeconds(RetryDelaySeconds);
-        RequestInterstitialAd(s_ISAdUnitId, true);
+        Game.Log.Info(Line(_lines.InterstitialFailed, code, static c => "HandleFailedToReceiveAd event received with message: " + c.ToString(CultureInfo.InvariantCulture)));
+        if (ISRetryCount <= MaxRetryCounter)
+            StartKept(ref _interstitialRetry, ref _interstitialRetryBody, RetryWait, _retryInterstitial ??= () => RequestInterstitialAd(s_ISAdUnitId, true));
     }
 
     private void HandleOnAdOpened(string unit)
@@ -166,14 +195,9 @@ public sealed partial class MaxManager
         OnRewardedAdLoadFailed?.Invoke(unit, code);
         isRewardedVideoAdLoading = false;
         // The unit id stays out of the log; the error code tells more.
-        Game.Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + code.ToString(CultureInfo.InvariantCulture));
-        if (retryCount <= MaxRetryCounter) StartCoroutine(RequestRewardedVideoAdDelay());
-    }
-
-    private IEnumerator RequestRewardedVideoAdDelay()
-    {
-        yield return new WaitForSeconds(RetryDelaySeconds);
-        RequestRewardedVideoAd(s_RVAdUnitId, true);
+        Game.Log.Info(Line(_lines.RewardedFailed, code, static c => "HandleRewardBasedVideoFailedToLoad event received with message: " + c.ToString(CultureInfo.InvariantCulture)));
+        if (retryCount <= MaxRetryCounter)
+            StartKept(ref _rewardedRetry, ref _rewardedRetryBody, RetryWait, _retryRewarded ??= () => RequestRewardedVideoAd(s_RVAdUnitId, true));
     }
 
     private void HandleBannerLoaded(string unit)
@@ -192,19 +216,19 @@ public sealed partial class MaxManager
 
     private void HandleBannerLoadedFailed(string unit, int code)
     {
-        Game.Log.Info("HandleBannerLoadedFailed : " + code.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Info(Line(_lines.BannerFailed, code, static c => "HandleBannerLoadedFailed : " + c.ToString(CultureInfo.InvariantCulture)));
         OnBannerAdLoadFailed?.Invoke(unit, code);
         isBannerAdLoaded = false;
         isBannerAdLoading = false;
         // Retried like the other formats: asking again at once would spin while offline.
-        if (BannerRetryCount <= MaxRetryCounter) StartCoroutine(RequestBannerAdDelay());
+        if (BannerRetryCount <= MaxRetryCounter)
+            StartKept(ref _bannerRetry, ref _bannerRetryBody, RetryWait, _retryBanner ??= RetryBanner);
     }
 
-    private IEnumerator RequestBannerAdDelay()
+    private void RetryBanner()
     {
-        yield return new WaitForSeconds(RetryDelaySeconds);
         // A network return may have asked again meanwhile.
-        if (isBannerAdLoaded || isBannerAdLoading) yield break;
+        if (isBannerAdLoaded || isBannerAdLoading) return;
         RequestBannerAd(s_BannerAdUnitId, true);
     }
 

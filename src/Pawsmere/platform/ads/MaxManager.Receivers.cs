@@ -28,44 +28,81 @@ public sealed partial class MaxManager
         void SkipSuccesed();
     }
 
-    /// <summary>Where a reward goes: a call, nothing by design (no receiver for that type), or gone (its receiver is not on screen).</summary>
-    private readonly record struct HandOff(Action? Grant, bool Gone)
+    private enum GrantCall : byte { None, RetryForReward, ChangeRoom, FurnitureBook, SelectTooltip, LevelClear, DailyBonus, LevelSkip }
+
+    /// <summary>Where a reward goes: a receiver and its call, nothing by design (no receiver for that type), or gone (its receiver is not on screen).</summary>
+    private readonly record struct HandOff(GrantCall Call, object? Receiver, bool Gone)
     {
-        public static HandOff Nothing => new(null, false);
-        public static HandOff Missing => new(null, true);
+        public static HandOff Nothing => new(GrantCall.None, null, false);
+
+        public void Grant()
+        {
+            switch (Call)
+            {
+                case GrantCall.RetryForReward: ((IRetryForRewardReceiver)Receiver!).RetryForReward(); break;
+                case GrantCall.ChangeRoom: ((IChangeRoomReceiver)Receiver!).ChangeRoom(); break;
+                case GrantCall.FurnitureBook: ((IFurnitureBookReceiver)Receiver!).adBuy3rdFurniture(); break;
+                case GrantCall.SelectTooltip: ((ISelectTooltipReceiver)Receiver!).Buy3rdFurniture(); break;
+                case GrantCall.LevelClear: ((ILevelClearRewardReceiver)Receiver!).GetRewarded(); break;
+                case GrantCall.DailyBonus: ((IDailyBonusRewardReceiver)Receiver!).GetRewardedAd(); break;
+                case GrantCall.LevelSkip: ((ILevelSkipReceiver)Receiver!).SkipSuccesed(); break;
+            }
+        }
     }
 
     private HandOff FindReceiver(RewardedAdType rewardType)
     {
         switch (rewardType)
         {
-            case RewardedAdType.OutOfMovesContinue: return To(Live<IRetryForRewardReceiver>(), r => r.RetryForReward);
-            case RewardedAdType.ThemeReroll: return To(Live<IChangeRoomReceiver>(), r => r.ChangeRoom);
+            case RewardedAdType.OutOfMovesContinue: return To(GrantCall.RetryForReward, Live<IRetryForRewardReceiver>());
+            case RewardedAdType.ThemeReroll: return To(GrantCall.ChangeRoom, Live<IChangeRoomReceiver>());
             case RewardedAdType.ThirdFurniture:
                 return GLOBAL.CurrentSceneIdx == DEFINE.SCENE.COLLECTION || GLOBAL.bPopupShow
-                    ? To(Live<IFurnitureBookReceiver>(), r => r.adBuy3rdFurniture)
-                    : To(Live<ISelectTooltipReceiver>(), r => r.Buy3rdFurniture);
-            case RewardedAdType.ClearCoinsTriple: return To(Live<ILevelClearRewardReceiver>(), r => r.GetRewarded);
-            case RewardedAdType.DailyBonusTriple: return To(Live<IDailyBonusRewardReceiver>(), r => r.GetRewardedAd);
+                    ? To(GrantCall.FurnitureBook, Live<IFurnitureBookReceiver>())
+                    : To(GrantCall.SelectTooltip, Live<ISelectTooltipReceiver>());
+            case RewardedAdType.ClearCoinsTriple: return To(GrantCall.LevelClear, Live<ILevelClearRewardReceiver>());
+            case RewardedAdType.DailyBonusTriple: return To(GrantCall.DailyBonus, Live<IDailyBonusRewardReceiver>());
             case RewardedAdType.LevelSkip:
                 var game = GLOBAL.gameType;
                 if (game is < DEFINE.GAMETYPE.Flt or > DEFINE.GAMETYPE.Gw) return HandOff.Nothing;
-                return To(Live<ILevelSkipReceiver>(r => r.SkipGameType == game), r => r.SkipSuccesed);
+                var skips = Found<ILevelSkipReceiver>();
+                ILevelSkipReceiver? hit = null;
+                for (int i = 0; i < skips.Count && hit == null; i++)
+                {
+                    if (Enabled(skips[i]) && skips[i].SkipGameType == game) hit = skips[i];
+                }
+                skips.Clear();
+                return To(GrantCall.LevelSkip, hit);
             default: return HandOff.Nothing;
         }
     }
 
-    private static HandOff To<T>(T? receiver, Func<T, Action> call) where T : class =>
-        receiver == null ? HandOff.Missing : new HandOff(call(receiver), false);
+    private static HandOff To(GrantCall call, object? receiver) => new(call, receiver, receiver == null);
 
     // The first enabled component of the type on an active object.
-    private T? Live<T>(Func<T, bool>? match = null) where T : class
+    private T? Live<T>() where T : class
     {
-        foreach (var candidate in Game.FindObjectsOfType<T>())
+        var found = Found<T>();
+        T? hit = null;
+        for (int i = 0; i < found.Count && hit == null; i++)
         {
-            if (candidate is Component { isActiveAndEnabled: false }) continue;
-            if (match == null || match(candidate)) return candidate;
+            if (Enabled(found[i])) hit = found[i];
         }
-        return null;
+        found.Clear();
+        return hit;
+    }
+
+    private static bool Enabled(object candidate) => candidate is not Component { isActiveAndEnabled: false };
+
+    // The live components of the type, in a list kept per type so a search that repeats allocates nothing; the caller
+    // empties it after, so it keeps no screen alive.
+    private readonly Dictionary<Type, object> _found = [];
+
+    private List<T> Found<T>() where T : class
+    {
+        if (!_found.TryGetValue(typeof(T), out var kept)) _found.Add(typeof(T), kept = new List<T>());
+        var list = (List<T>)kept;
+        Game.FindObjectsOfType(list);
+        return list;
     }
 }

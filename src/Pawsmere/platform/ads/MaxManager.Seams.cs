@@ -12,7 +12,7 @@ public sealed partial class MaxManager
     private void StopMusic()
     {
         if (StopBgm != null) StopBgm();
-        else if (IsAlive(SoundMgr.Inst)) SoundMgr.Inst.StopBGM();
+        else if (IsAlive(SoundMgr.Inst)) SoundMgr.Inst.PauseBGM();
     }
 
     // An empty name replays the last track asked for.

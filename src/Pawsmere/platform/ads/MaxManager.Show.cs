@@ -94,7 +94,7 @@ public sealed partial class MaxManager
         GLOBAL.bSHowRewarded = true;
         RewardedEndTime = Game.Clock.Now;
         RewardHandOffPending = true;
-        StartCoroutine(HandleShowResult());
+        StartKept(ref _handOff, ref _handOffBody, HandOffWait, _showResult ??= ShowResult);
     }
 
     private void StampRewardedTime()
@@ -102,9 +102,14 @@ public sealed partial class MaxManager
         if (InterstitialMgr.Inst != null) InterstitialMgr.Inst.iRewardedTime = (int)(Game.Clock.Now - RewardedStartTime).TotalSeconds;
     }
 
-    private IEnumerator HandleShowResult()
+    private static readonly WaitForSecondsRealtime HandOffWait = new(HandOffDelaySeconds);
+    private Routine? _handOff, _close;
+    private WaitThen? _handOffBody;
+    private CloseSteps? _closeBody;
+    private Action? _showResult;
+
+    private void ShowResult()
     {
-        yield return new WaitForSecondsRealtime(HandOffDelaySeconds);
         RewardHandOffPending = false;
         RestartMusic();
         StampRewardedTime();
@@ -112,13 +117,13 @@ public sealed partial class MaxManager
         if (handOff.Gone)
         {
             // The screen that asked for the video has gone: nothing is granted, so nothing is counted.
-            Game.Log.Warn("MaxManager HandleShowResult: the receiver of " + type + " is gone; the reward is not granted");
-            yield break;
+            Game.Log.Warn(Line(_lines.Gone, (int)type, static t => "MaxManager HandleShowResult: the receiver of " + (RewardedAdType)t + " is gone; the reward is not granted"));
+            return;
         }
         AchievementReport(DEFINE.ACHIEVEMENT_TYPE.REWARDAD, 0, 1);
-        Game.Log.Info("GLOBAL.CurrentSceneIdx : " + GLOBAL.CurrentSceneIdx);
-        Game.Log.Info("GLOBAL.type : " + ((int)type).ToString(CultureInfo.InvariantCulture));
-        handOff.Grant?.Invoke();
+        Game.Log.Info(Line(_lines.Scene, (int)GLOBAL.CurrentSceneIdx, static s => "GLOBAL.CurrentSceneIdx : " + (DEFINE.SCENE)s));
+        Game.Log.Info(Line(_lines.Type, (int)type, static t => "GLOBAL.type : " + t.ToString(CultureInfo.InvariantCulture)));
+        handOff.Grant();
         GLOBAL.iRewardedAdViewCnt++;
         ReportMgr.Inst?.SendAdDataReport(1);
     }
@@ -128,16 +133,43 @@ public sealed partial class MaxManager
         isRewardVideoOccupied = false;
         OnRewardedAdClosed?.Invoke(unit, true);
         Game.Log.Info("HandleRewardBasedVideoClosed event received: ");
-        StartCoroutine(nameof(HandleClose));
+        // A close still waiting gets a body of its own beside it, as every close did before.
+        if (_close is { IsRunning: true }) StartCoroutine(new CloseSteps(this));
+        else StartCoroutine(ref _close, _closeBody ??= new CloseSteps(this));
         RestartMusic();
     }
 
-    private IEnumerator HandleClose()
+    // After a rewarded video closes: the line, a short wait, the latch back unless paid, a longer wait, the reload.
+    // A body that starts over, so the close runs on a kept routine.
+    private sealed class CloseSteps(MaxManager owner) : IEnumerator
     {
-        Game.Log.Info("MaxManager HandleClose");
-        yield return new WaitForSecondsRealtime(0.3f);
-        if (!bRewardCompleted) GLOBAL.bTouch = true;
-        yield return new WaitForSecondsRealtime(1f);
-        RequestRewardedVideoAd(s_RVAdUnitId, false);
+        private static readonly WaitForSecondsRealtime Latch = new(0.3f);
+        private static readonly WaitForSecondsRealtime Reload = new(1f);
+        private int _step;
+
+        public object? Current => _step switch { 1 => Latch, 2 => Reload, _ => null };
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    owner.Game.Log.Info("MaxManager HandleClose");
+                    _step = 1;
+                    return true;
+                case 1:
+                    if (!owner.bRewardCompleted) GLOBAL.bTouch = true;
+                    _step = 2;
+                    return true;
+                case 2:
+                    _step = 3;
+                    owner.RequestRewardedVideoAd(s_RVAdUnitId, false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 }

@@ -123,12 +123,6 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
         self?.Sdk?.SetHasUserConsent(isAgreed);
     }
 
-    // The posted step runs only while this manager is still alive.
-    private void Post(Action handler) => _queue?.Post(() =>
-    {
-        if (Pawsmere.Engine.Objects.Object.IsAlive(this) && !Game.IsShutDown) handler();
-    }, 0f);
-
     private void RegisterNetworkReceiver()
     {
         if (Network == null || _subscribedNetwork != null) return;
@@ -139,13 +133,27 @@ public sealed partial class MaxManager : Component, IInterstitialAdvert
     // Raised on the monitor's thread; the manager hears of it on the main thread, like a message by name.
     private void OnNetworkChanged(bool available)
     {
-        if (available) Post(() => onNetWorkAviable("network"));
+        if (available) Post(Callback.NetworkAvailable, "");
+    }
+
+    // The line of the last network type, kept: every return of the network names the same one.
+    private string? _networkType;
+    private string _networkLine = "";
+
+    private string NetworkLine(string networkType)
+    {
+        if (!string.Equals(_networkType, networkType, StringComparison.Ordinal))
+        {
+            _networkLine = "MaxManager onNetWorkAviable networkType:" + networkType;
+            _networkType = networkType;
+        }
+        return _networkLine;
     }
 
     /// <summary>A network became available: reload what is missing.</summary>
     public void onNetWorkAviable(string networkType)
     {
-        Game.Log.Info("MaxManager onNetWorkAviable networkType:" + networkType);
+        Game.Log.Info(NetworkLine(networkType));
         var sdk = Sdk;
         if (sdk == null || !sdk.IsInitialized) return;
         if (!string.IsNullOrEmpty(s_ISAdUnitId) && !sdk.IsInterstitialReady(s_ISAdUnitId)) RequestInterstitialAd(s_ISAdUnitId, false);
