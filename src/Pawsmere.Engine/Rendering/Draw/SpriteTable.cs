@@ -12,6 +12,9 @@ public sealed class SpriteTable
     private readonly ISpriteSource? _source;
     private readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
     private readonly List<SpriteInfo?> _sprites = [null];
+    // Each handle's entry before its last replacement, and how many times it was registered.
+    private readonly List<SpriteInfo?> _before = [null];
+    private readonly List<int> _revisions = [0];
 
     public SpriteTable(ISpriteSource? source = null) => _source = source;
 
@@ -47,14 +50,30 @@ public sealed class SpriteTable
         ArgumentNullException.ThrowIfNull(image.Bitmap);
         if (_byPath.TryGetValue(path, out var existing))
         {
-            _sprites[existing] = new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
+            SpriteInfo? now = _sprites[existing], back = _before[existing];
+            // A sprite that goes back to the bitmap it had before takes that entry back: two kept bitmaps used by
+            // turns register nothing new.
+            _sprites[existing] = back is not null && Holds(back, image) ? back : new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
+            _before[existing] = now;
+            _revisions[existing]++;
             return existing;
         }
         var handle = _sprites.Count;
         _sprites.Add(new SpriteInfo(handle, path, image.Bitmap, image.Pivot, image.Border));
+        _before.Add(null);
+        _revisions.Add(1);
         _byPath[path] = handle;
         return handle;
     }
+
+    /// <summary>
+    /// Counts the registrations of the handle (0 for none): a bitmap registered again, drawn into since, counts anew,
+    /// so a cache of what the sprite looks like can tell.
+    /// </summary>
+    public int RevisionOf(int handle) => handle > 0 && handle < _revisions.Count ? _revisions[handle] : 0;
+
+    private static bool Holds(SpriteInfo s, SpriteImage image) =>
+        ReferenceEquals(s.Bitmap, image.Bitmap) && s.Pivot == image.Pivot && s.Border.Equals(image.Border);
 
     public bool TryGet(int handle, out SpriteInfo info)
     {
