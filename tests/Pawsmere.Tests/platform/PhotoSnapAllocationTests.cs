@@ -20,9 +20,12 @@ public sealed class PhotoSnapAllocationTests
         var probe = new FrameProbe(bed.H);
         probe.Seconds(11f);
         scPhotomode photo = bed.H.Find<scPhotomode>("FauxScenes/Lobby/Canvas")!;
+        // Ten photos taken before: the snaps measured clear no photo achievement (3, 5, 10, then 20), whose first
+        // clear writes keys of its own.
+        Kez.Manager.AchievementMgr.Inst!.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.PHOTO, 0, 10);
         probe.Frame(() => LobbyBed.Lobby.TouchCamera());
         probe.Seconds(1f);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 7; i++)
         {
             probe.Counting = i >= 2;
             object? before = GLOBAL.ScreenShot;

@@ -25,7 +25,6 @@ public sealed class CapturedImage
     private CapturedImage()
     {
         Rgb = [];
-        Version = -1;
     }
 
     /// <summary>An image for captures to write into again and again; empty (no size) until the first one.</summary>
@@ -35,7 +34,7 @@ public sealed class CapturedImage
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Counts the captures written into this image (0 for one made from its pixels).</summary>
+    /// <summary>Counts the captures written into this image (0 for one made from its pixels, or kept and not yet written).</summary>
     public int Version { get; private set; }
 
     /// <summary>The picture as a PNG file (encoded once per version).</summary>
