@@ -30,6 +30,9 @@ public sealed class ScreenCaptureMgr : Component
     private Rect _pendingArea;
     private bool _begun;
 
+    /// <summary>True from a capture's begin until its picture (or failure) is taken.</summary>
+    public bool IsCapturing => _begun;
+
     /// <summary>Forgets the live component; called when a game boots.</summary>
     [ResetOnBoot]
     public static void ResetStatics() => Inst = null;
