@@ -75,7 +75,7 @@ public sealed class ScreenCaptureMgr : Component
     /// </summary>
     public bool BeginPartialScreenshot(CaptureMethod method, Rect _areaToCapture, Camera? _targetCams)
     {
-        if (method != CaptureMethod.RenderToTex_Synch || _begun) return false;
+        if (method != CaptureMethod.RenderToTex_Synch || (_begun && !DropUntaken())) return false;
         var capture = Capture ??= new SoftwareScreenCapture(Game.Render.Sprites);
         if (capture is not IStagedScreenCapture staged)
         {
@@ -141,6 +141,17 @@ public sealed class ScreenCaptureMgr : Component
         }
         _landed = target;
         image = target;
+        return true;
+    }
+
+    // A capture begun by a caller gone before taking it (its component destroyed) is dropped once it has ended.
+    private bool DropUntaken()
+    {
+        if (_whole is null && !_run.IsDone) return false;
+        if (_whole is null) _run.Take(out _);
+        _whole = null;
+        _pending = null;
+        _begun = false;
         return true;
     }
 
