@@ -182,18 +182,9 @@ public sealed class SoftwareRenderer : IDisposable
 
     private void DrawSprite(in DrawCommand c)
     {
-        SpriteInfo s;
-        SKImage image;
-        if (_prepared)
-        {
-            if (!_images.TryGetValue(c.Sprite, out var made)) return;
-            (s, _, image) = made;
-        }
-        else if (!_sprites.TryGet(c.Sprite, out s)) return;
-        else image = null!;
-        if (c.Local.width == 0 || c.Local.height == 0) return;
+        if (!TrySprite(c.Sprite, out var s) || c.Local.width == 0 || c.Local.height == 0) return;
         if (c.Fill != FillMethod.None && c.FillAmount <= 0) return;
-        if (!_prepared) image = ImageFor(s);
+        var image = _prepared ? _images[c.Sprite].Image : ImageFor(s);
         float w = c.Local.width, h = c.Local.height;
         var m = BoxMatrix(in c);
         if (c.FlipX) m = m.PreConcat(new SKMatrix(-1, 0, w, 0, 1, 0, 0, 0, 1));
@@ -308,6 +299,14 @@ public sealed class SoftwareRenderer : IDisposable
         _paint.Color = ToSk(c.Color);
         _canvas.SetMatrix(SKMatrix.Concat(CanvasFlip(), ToSk(c.Transform)));
         _canvas.DrawPath(_path, _paint);
+    }
+
+    private bool TrySprite(int handle, out SpriteInfo s)
+    {
+        if (!_prepared) return _sprites.TryGet(handle, out s);
+        bool made = _images.TryGetValue(handle, out var e);
+        s = e.Info;
+        return made;
     }
 
     private SKImage ImageFor(SpriteInfo s)
