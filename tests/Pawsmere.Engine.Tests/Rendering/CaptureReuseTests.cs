@@ -72,7 +72,7 @@ public class CaptureReuseTests
     }
 
     [Fact]
-    public void A_sprite_back_on_its_earlier_bitmap_takes_its_earlier_entry_and_counts_a_revision()
+    public void An_entry_put_back_is_the_sprite_again_and_counts_a_revision()
     {
         var table = new SpriteTable();
         using var a = TestSprites.Solid(4, 4, SKColors.Red);
@@ -80,16 +80,15 @@ public class CaptureReuseTests
         int h = TestSprites.Register(table, "photo", a);
         SpriteInfo first = table[h];
         TestSprites.Register(table, "photo", b);
-        SpriteInfo second = table[h];
-        TestSprites.Register(table, "photo", a);
 
+        Assert.True(table.Restore(first));
         Assert.Same(first, table[h]);
-        Assert.Same(b, second.Bitmap);
         Assert.Equal(3, table.RevisionOf(h));
-        // Another pivot is another entry.
-        table.Register("photo", new SpriteImage(b, new Vector2(0.5f, 0.5f)));
-        Assert.NotSame(second, table[h]);
-        Assert.Equal(new Vector2(0.5f, 0.5f), table[h].Pivot);
+        // Only under its own path and handle.
+        var other = new SpriteTable();
+        TestSprites.Register(other, "else", b);
+        Assert.False(other.Restore(first));
+        Assert.Equal("else", other.PathOf(h));
     }
 
     // Two bitmaps of one size used by turns go where the sprite was, with the new pixels; another size gets a new slot.

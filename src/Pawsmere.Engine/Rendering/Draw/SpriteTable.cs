@@ -12,8 +12,7 @@ public sealed class SpriteTable
     private readonly ISpriteSource? _source;
     private readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
     private readonly List<SpriteInfo?> _sprites = [null];
-    // Each handle's entry before its last replacement, and how many times it was registered.
-    private readonly List<SpriteInfo?> _before = [null];
+    // How many times each handle was registered.
     private readonly List<int> _revisions = [0];
 
     public SpriteTable(ISpriteSource? source = null) => _source = source;
@@ -50,17 +49,12 @@ public sealed class SpriteTable
         ArgumentNullException.ThrowIfNull(image.Bitmap);
         if (_byPath.TryGetValue(path, out var existing))
         {
-            SpriteInfo? now = _sprites[existing], back = _before[existing];
-            // A sprite that goes back to the bitmap it had before takes that entry back: two kept bitmaps used by
-            // turns register nothing new.
-            _sprites[existing] = back is not null && Holds(back, image) ? back : new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
-            _before[existing] = now;
+            _sprites[existing] = new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
             _revisions[existing]++;
             return existing;
         }
         var handle = _sprites.Count;
         _sprites.Add(new SpriteInfo(handle, path, image.Bitmap, image.Pivot, image.Border));
-        _before.Add(null);
         _revisions.Add(1);
         _byPath[path] = handle;
         return handle;
@@ -72,8 +66,18 @@ public sealed class SpriteTable
     /// </summary>
     public int RevisionOf(int handle) => handle > 0 && handle < _revisions.Count ? _revisions[handle] : 0;
 
-    private static bool Holds(SpriteInfo s, SpriteImage image) =>
-        ReferenceEquals(s.Bitmap, image.Bitmap) && s.Pivot == image.Pivot && s.Border.Equals(image.Border);
+    /// <summary>
+    /// Puts back an entry this table gave out before, under its handle, as a registration (a kept bitmap shown again
+    /// makes no new entry); false when the entry's path is not registered under its handle here.
+    /// </summary>
+    public bool Restore(SpriteInfo entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!_byPath.TryGetValue(entry.Path, out int handle) || handle != entry.Handle) return false;
+        _sprites[handle] = entry;
+        _revisions[handle]++;
+        return true;
+    }
 
     public bool TryGet(int handle, out SpriteInfo info)
     {

@@ -27,6 +27,8 @@ public sealed class PopupPhoto : BasePopup
     private int _shownHandle;
     // The photo's bitmaps, written by turns: the one the sprite shows stays whole while the next photo goes in the other.
     private readonly SKBitmap?[] _bitmaps = new SKBitmap?[2];
+    // The sprite entry each kept bitmap was registered under, put back when its turn comes again.
+    private readonly SpriteInfo?[] _entries = new SpriteInfo?[2];
 
     [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The photo stays under PhotoSprite; the next photo frees it.")]
     public override void OnShowPopup(bool callback)
@@ -55,7 +57,9 @@ public sealed class PopupPhoto : BasePopup
             _bitmaps[turn] = bitmap = new SKBitmap(shot.Width, shot.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         }
         Fill(bitmap, shot);
-        img.spriteHandle = _shownHandle = sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)));
+        if (_entries[turn] is { } entry && ReferenceEquals(entry.Bitmap, bitmap) && sprites.Restore(entry)) _shownHandle = entry.Handle;
+        else _entries[turn] = sprites[_shownHandle = sprites.Register(PhotoSprite, new SpriteImage(bitmap, new Vector2(0.5f, 0.5f)))];
+        img.spriteHandle = _shownHandle;
         _shown = shot;
         _shownVersion = shot.Version;
         _shownBitmap = bitmap;
@@ -63,7 +67,7 @@ public sealed class PopupPhoto : BasePopup
         if (previous is null || ReferenceEquals(previous, bitmap)) return;
         int other = ReferenceEquals(previous, _bitmaps[0]) ? 0 : ReferenceEquals(previous, _bitmaps[1]) ? 1 : -1;
         if (other >= 0 && previous.Width == bitmap.Width && previous.Height == bitmap.Height) return;
-        if (other >= 0) _bitmaps[other] = null;
+        if (other >= 0) (_bitmaps[other], _entries[other]) = (null, null);
         previous.Dispose();
     }
 
