@@ -29,12 +29,11 @@ public sealed class PhotoSnapAllocationTests
         {
             probe.Counting = i >= 2;
             object? before = GLOBAL.ScreenShot;
-            Assert.False(GLOBAL.bPopupShow, "a popup is up: " + PopupMgr.Inst.curIdx);
+            Assert.False(GLOBAL.bPopupShow);
             probe.At("shutter " + i).Frame(photo.TouchGetPicture);
             Assert.True(Kez.Platform.SocialMgr.Inst!.bStart, "the snap never started");
             Assert.True(probe.At("snap " + i).Until(() => GLOBAL.bPopupShow && PopupMgr.Inst.curIdx == DEFINE.POPUP.POPUP_PHOTO && GLOBAL.bTouch, 20f), "the photo popup never opened");
-            Assert.True(!ReferenceEquals(before, GLOBAL.ScreenShot), string.Join("\n", bed.H.Game.Log.Recent().TakeLast(15).Select(e => e.Message)));
-            Assert.IsType<CapturedImage>(GLOBAL.ScreenShot);
+            Assert.NotSame(before, Assert.IsType<CapturedImage>(GLOBAL.ScreenShot));
             probe.At("popup " + i).Seconds(0.5f);
             probe.At("close " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
             Assert.True(probe.Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f), "the photo popup never closed");
