@@ -9,7 +9,7 @@ namespace Pawsmere.Desktop.Window;
 /// The window's off-screen capture, handed to the game before the window is open: it refuses (null, as with no
 /// window) until the main thread has taken the game over, so no GL call is made from the boot's thread.
 /// </summary>
-public sealed class WindowCapture(RaylibWindow window) : IScreenCapture
+public sealed class WindowCapture(RaylibWindow window) : IStagedScreenCapture
 {
     readonly RaylibScreenCapture _window = new(window);
     volatile bool _open;
@@ -21,4 +21,8 @@ public sealed class WindowCapture(RaylibWindow window) : IScreenCapture
     public void Open() => _open = true;
 
     public CapturedImage? Capture(DrawList list, Rect area) => _open ? _window.Capture(list, area) : null;
+
+    public bool Stage(DrawList list, Rect area) => _open && _window.Stage(list, area);
+
+    public void Finish(CapturedImage target) => _window.Finish(target);
 }

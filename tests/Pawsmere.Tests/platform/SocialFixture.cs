@@ -44,6 +44,9 @@ internal sealed class SocialFixture : IDisposable
     public ScreenCaptureMgr Capture { get; }
     public SocialMgr Social { get; }
     public string SharesFolder => Harness.Game.Folders.Shares;
+    /// <summary>What the house is drawn in from the next frame on.</summary>
+    public Color HouseColour { get; set; } = House;
+
     public int ShareCount => Tracker.AchievementList[(int)DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 0];
 
     public void Pump(Func<bool> until) => Harness.StepUntil(until, "the share view did not report back");
@@ -62,7 +65,7 @@ internal sealed class SocialFixture : IDisposable
 
         public void Draw(Pawsmere.Engine.Game game, DrawList list)
         {
-            list.AddRect(new Rect(0, 0, list.Width, list.Height), House);
+            list.AddRect(new Rect(0, 0, list.Width, list.Height), f.HouseColour);
             var title = f.Social.gTitle[0];
             if (title != null && title.activeSelf) list.AddRect(new Rect(0, 1100, list.Width, 100), Title);
         }

@@ -12,3 +12,21 @@ public interface IScreenCapture
     /// </summary>
     CapturedImage? Capture(DrawList list, Rect area);
 }
+
+/// <summary>
+/// A capture in two halves: what must be done on the game's thread while the list is the frame drawn, and the rest
+/// (painting on the CPU, turning read-back pixels into RGB) on any thread, so no frame waits for it. One capture at
+/// a time: each <see cref="Stage"/> that returns true is followed by one <see cref="Finish"/> before the next.
+/// </summary>
+public interface IStagedScreenCapture : IScreenCapture
+{
+    /// <summary>
+    /// On the game's thread: takes what the capture needs of the list and of its sprites (the list may change once this
+    /// returns) for the area (whole pixels on the list, as <see cref="CaptureArea.Clip"/> gives); false when no capture
+    /// can be taken now (no window).
+    /// </summary>
+    bool Stage(DrawList list, Rect area);
+
+    /// <summary>On any thread: the staged capture's pixels written into <paramref name="target"/> as its new version.</summary>
+    void Finish(CapturedImage target);
+}

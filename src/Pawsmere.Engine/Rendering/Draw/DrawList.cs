@@ -49,6 +49,20 @@ public sealed class DrawList
         _pointCount = 0;
     }
 
+    /// <summary>Becomes a copy of the other list (size, commands, points), growing its storage only when it is short.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Width = other.Width;
+        Height = other.Height;
+        if (_commands.Length < other._count) _commands = new DrawCommand[other._commands.Length];
+        if (_points.Length < other._pointCount) _points = new Vector2[other._points.Length];
+        other.Commands.CopyTo(_commands);
+        other.Points.CopyTo(_points);
+        _count = other._count;
+        _pointCount = other._pointCount;
+    }
+
     /// <summary>Appends a command with identity transform and white colour; fill in the rest through the ref.</summary>
     public ref DrawCommand Add(DrawCommandKind kind)
     {

@@ -9,7 +9,9 @@ public static class PngEncoder
     public static byte[] EncodeRgb(ReadOnlySpan<byte> rgb, int width, int height)
     {
         if (rgb.Length < width * height * 3) throw new ArgumentException($"Expected {width * height * 3} bytes of RGB, got {rgb.Length}", nameof(rgb));
-        var rgba = new byte[width * height * 4];
+        // Straight into the bitmap's pixels: no RGBA copy of the picture is made first.
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rgba = bitmap.GetPixelSpan();
         for (int i = 0, j = 0; i < width * height; i++, j += 3)
         {
             rgba[i * 4] = rgb[j];
@@ -17,7 +19,7 @@ public static class PngEncoder
             rgba[i * 4 + 2] = rgb[j + 2];
             rgba[i * 4 + 3] = 255;
         }
-        return EncodeRgba(rgba, width, height);
+        return Encode(bitmap);
     }
 
     /// <summary>Straight-alpha RGBA32 rows, top first.</summary>

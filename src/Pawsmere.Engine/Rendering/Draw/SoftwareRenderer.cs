@@ -17,7 +17,9 @@ public sealed class SoftwareRenderer : IDisposable
     private readonly GlyphAtlas _glyphs;
     private readonly List<(SKImage? Image, int Version)> _pageImages = [];
     private readonly TextLayout _layout = new();
-    private readonly Dictionary<int, (SKBitmap Source, SKImage Image)> _images = [];
+    private readonly Dictionary<int, (SpriteInfo Info, int Revision, SKImage Image)> _images = [];
+    // While set, sprites come from the images made by PrepareSprites, not from the table (painting on another thread).
+    private bool _prepared;
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPath _path = new();
     private readonly SKRect[] _sliceSrc = new SKRect[9];
@@ -46,6 +48,40 @@ public sealed class SoftwareRenderer : IDisposable
 
     /// <summary>Draws the whole list; with an area, only pixels inside it (design pixels, y up) are touched.</summary>
     public void Render(DrawList list, Rect? area = null)
+    {
+        _prepared = false;
+        Paint(list, area);
+    }
+
+    /// <summary>
+    /// Makes the images of the sprites the list draws, on the thread that owns the sprite table, so that
+    /// <see cref="RenderPrepared"/> can then paint the list on another thread without reading the table.
+    /// </summary>
+    public void PrepareSprites(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind == DrawCommandKind.Sprite && _sprites.TryGet(c.Sprite, out var s)) ImageFor(s);
+            else if (c.Kind == DrawCommandKind.Sprite && _images.Remove(c.Sprite, out var gone)) gone.Image.Dispose();
+        }
+    }
+
+    /// <summary>As <see cref="Render"/>, drawing sprites as <see cref="PrepareSprites"/> last made them; any thread, one at a time.</summary>
+    public void RenderPrepared(DrawList list, Rect? area = null)
+    {
+        _prepared = true;
+        try
+        {
+            Paint(list, area);
+        }
+        finally
+        {
+            _prepared = false;
+        }
+    }
+
+    private void Paint(DrawList list, Rect? area)
     {
         _glyphs.BeginFrame();
         _canvas.ResetMatrix();
@@ -93,6 +129,15 @@ public sealed class SoftwareRenderer : IDisposable
     {
         var r = PixelRect(area);
         var rgb = new byte[r.Width * r.Height * 3];
+        ReadRgb(area, rgb);
+        return rgb;
+    }
+
+    /// <summary>As <see cref="ReadRgb(Rect)"/>, into <paramref name="rgb"/> (at least width x height x 3 bytes of the clipped rectangle).</summary>
+    public void ReadRgb(Rect area, Span<byte> rgb)
+    {
+        var r = PixelRect(area);
+        if (rgb.Length < r.Width * r.Height * 3) throw new ArgumentException("The buffer is smaller than the rectangle's pixels.", nameof(rgb));
         var px = Target.GetPixelSpan();
         var stride = Target.RowBytes;
         var o = 0;
@@ -106,7 +151,6 @@ public sealed class SoftwareRenderer : IDisposable
                 rgb[o++] = px[i + 2];
             }
         }
-        return rgb;
     }
 
     /// <summary>PNG of the whole target, or of a rectangle (design pixels, y up).</summary>
@@ -138,9 +182,9 @@ public sealed class SoftwareRenderer : IDisposable
 
     private void DrawSprite(in DrawCommand c)
     {
-        if (!_sprites.TryGet(c.Sprite, out var s) || c.Local.width == 0 || c.Local.height == 0) return;
+        if (!TrySprite(c.Sprite, out var s) || c.Local.width == 0 || c.Local.height == 0) return;
         if (c.Fill != FillMethod.None && c.FillAmount <= 0) return;
-        var image = ImageFor(s);
+        var image = _prepared ? _images[c.Sprite].Image : ImageFor(s);
         float w = c.Local.width, h = c.Local.height;
         var m = BoxMatrix(in c);
         if (c.FlipX) m = m.PreConcat(new SKMatrix(-1, 0, w, 0, 1, 0, 0, 0, 1));
@@ -257,12 +301,22 @@ public sealed class SoftwareRenderer : IDisposable
         _canvas.DrawPath(_path, _paint);
     }
 
+    private bool TrySprite(int handle, out SpriteInfo s)
+    {
+        if (!_prepared) return _sprites.TryGet(handle, out s);
+        bool made = _images.TryGetValue(handle, out var e);
+        s = e.Info;
+        return made;
+    }
+
     private SKImage ImageFor(SpriteInfo s)
     {
-        if (_images.TryGetValue(s.Handle, out var e) && ReferenceEquals(e.Source, s.Bitmap)) return e.Image;
+        // A bitmap registered again may have been drawn into: its image is made again.
+        int revision = _sprites.RevisionOf(s.Handle);
+        if (_images.TryGetValue(s.Handle, out var e) && ReferenceEquals(e.Info, s) && e.Revision == revision) return e.Image;
         e.Image?.Dispose();
         var image = SKImage.FromBitmap(s.Bitmap);
-        _images[s.Handle] = (s.Bitmap, image);
+        _images[s.Handle] = (s, revision, image);
         return image;
     }
 

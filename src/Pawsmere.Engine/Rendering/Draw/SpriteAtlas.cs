@@ -50,6 +50,16 @@ public sealed class SpriteAtlas : IDisposable
     {
         int w = bitmap.Width, h = bitmap.Height, p = Padding;
         int slotW = w + 2 * p, slotH = h + 2 * p;
+        if (_entries.TryGetValue(handle, out var had) && had.Entry.Pixels.Width == w && had.Entry.Pixels.Height == h)
+        {
+            // A replaced bitmap of the same size goes where the old one was: a sprite changed again and again (a
+            // photo) does not fill page after page.
+            var at = _pages[had.Entry.Page];
+            Blit(at.Bitmap, bitmap, had.Entry.Pixels.Left, had.Entry.Pixels.Top, p);
+            at.MarkDirty(new SKRectI(had.Entry.Pixels.Left - p, had.Entry.Pixels.Top - p, had.Entry.Pixels.Right + p, had.Entry.Pixels.Bottom + p));
+            _entries[handle] = (had.Entry, bitmap);
+            return had.Entry;
+        }
         AtlasPage page;
         int x, y;
         if (slotW > PageSize || slotH > PageSize)

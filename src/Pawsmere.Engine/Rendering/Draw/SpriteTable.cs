@@ -12,6 +12,8 @@ public sealed class SpriteTable
     private readonly ISpriteSource? _source;
     private readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
     private readonly List<SpriteInfo?> _sprites = [null];
+    // How many times each handle was registered.
+    private readonly List<int> _revisions = [0];
 
     public SpriteTable(ISpriteSource? source = null) => _source = source;
 
@@ -48,12 +50,33 @@ public sealed class SpriteTable
         if (_byPath.TryGetValue(path, out var existing))
         {
             _sprites[existing] = new SpriteInfo(existing, path, image.Bitmap, image.Pivot, image.Border);
+            _revisions[existing]++;
             return existing;
         }
         var handle = _sprites.Count;
         _sprites.Add(new SpriteInfo(handle, path, image.Bitmap, image.Pivot, image.Border));
+        _revisions.Add(1);
         _byPath[path] = handle;
         return handle;
+    }
+
+    /// <summary>
+    /// Counts the registrations of the handle (0 for none): a bitmap registered again, drawn into since, counts anew,
+    /// so a cache of what the sprite looks like can tell.
+    /// </summary>
+    public int RevisionOf(int handle) => handle > 0 && handle < _revisions.Count ? _revisions[handle] : 0;
+
+    /// <summary>
+    /// Puts back an entry this table gave out before, under its handle, as a registration (a kept bitmap shown again
+    /// makes no new entry); false when the entry's path is not registered under its handle here.
+    /// </summary>
+    public bool Restore(SpriteInfo entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!_byPath.TryGetValue(entry.Path, out int handle) || handle != entry.Handle) return false;
+        _sprites[handle] = entry;
+        _revisions[handle]++;
+        return true;
     }
 
     public bool TryGet(int handle, out SpriteInfo info)

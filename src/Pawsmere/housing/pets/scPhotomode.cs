@@ -26,8 +26,15 @@ public sealed class scPhotomode : Component
         object? before = GLOBAL.ScreenShot;
         Show(gBar, false);
         social.GetPhoto();
-        StartCoroutine(GetPhoto(social, before));
+        var wait = _wait ??= new PhotoWait(this);
+        wait.Social = social;
+        wait.Before = before;
+        StartCoroutine(ref _waitRoutine, wait);
     }
+
+    // The wait for the picture on a routine and a body kept for it: a snap after the first starts nothing new.
+    private PhotoWait? _wait;
+    private Pawsmere.Engine.Routines.Routine? _waitRoutine;
 
     public void TouchReturnLobby()
     {
@@ -37,17 +44,39 @@ public sealed class scPhotomode : Component
         if (IsAlive(lobby)) lobby.ReturnMainLobby();
     }
 
-    private IEnumerator GetPhoto(SocialMgr social, object? before)
+    private void PhotoTaken(object? before)
     {
-        while (IsAlive(social) && social.bStart) yield return null;
         Show(gBar, true);
         if (ReferenceEquals(GLOBAL.ScreenShot, before) || GLOBAL.ScreenShot is null)
         {
             Game.Log.Warn("scPhotomode: no picture was taken");
-            yield break;
+            return;
         }
         AchievementMgr.Inst?.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.PHOTO, 0, 1);
         PopupMgr.Inst?.ShowPopup(DEFINE.POPUP.POPUP_PHOTO, false);
+    }
+
+    private sealed class PhotoWait(scPhotomode p) : IEnumerator
+    {
+        public SocialMgr? Social;
+        public object? Before;
+        private bool _done;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (IsAlive(Social) && Social.bStart) return true;
+            _done = true;
+            object? before = Before;
+            Social = null;
+            Before = null;
+            p.PhotoTaken(before);
+            return false;
+        }
+
+        public void Reset() => _done = false;
     }
 
     private static void Show(GameObject? go, bool shown)

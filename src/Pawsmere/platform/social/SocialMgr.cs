@@ -64,31 +64,95 @@ public sealed class SocialMgr : Component
         GLOBAL.sLocale = PhotoLanguage;
         _shownTitle = TitleIndex(GLOBAL.sLocale);
         gTitle[_shownTitle]?.SetActive(true);
-        StartCoroutine(Capture());
+        StartCoroutine(ref _captureRoutine, _captureSteps ??= new CaptureSteps(this));
     }
 
-    private IEnumerator Capture()
-    {
-        yield return new WaitForSeconds(0.05f);
-        makePostImage();
-        yield return new WaitForSeconds(0.1f);
-        HideTitle();
-    }
+    // The snap's steps on a routine and a body kept for them: a snap after the first starts nothing new.
+    private CaptureSteps? _captureSteps;
+    private Routine? _captureRoutine;
+    private ScreenCaptureMgr? _capturing;
 
-    /// <summary>Captures the framed centre of what the capture camera draws into <see cref="GLOBAL.ScreenShot"/>.</summary>
+    /// <summary>
+    /// Starts capturing the framed centre of what the capture camera draws; the picture reaches
+    /// <see cref="GLOBAL.ScreenShot"/> once made (<see cref="PostImageLanded"/>), on a later frame.
+    /// </summary>
     public void makePostImage()
     {
         var frame = PhotoFrame(Game.Screen.width, Game.Screen.height, referenceWidth, referenceHeight, _baseCaptureExtent);
         var capture = ScreenCaptureMgr.Inst;
-        var texture = capture == null ? null : capture.GetPartialScreenshot(CaptureMethod.RenderToTex_Synch, frame, captureTargetCamera);
+        if (capture != null && capture.BeginPartialScreenshot(CaptureMethod.RenderToTex_Synch, frame, captureTargetCamera))
+        {
+            _capturing = capture;
+            return;
+        }
+        // The last photo stays; the photo flow goes on without a new one.
+        Game.Log.Warn(capture == null ? "SocialMgr: no screen capture to take the photo with" : "SocialMgr: the photo could not be captured");
+    }
+
+    /// <summary>False while the capture begun is being made; then the picture, if one was made, is the photo.</summary>
+    public bool PostImageLanded()
+    {
+        var capture = _capturing;
+        if (capture == null) return true;
+        if (!IsAlive(capture))
+        {
+            _capturing = null;
+            return true;
+        }
+        if (!capture.TryEndPartialScreenshot(out var texture)) return false;
+        _capturing = null;
         if (texture == null)
         {
-            // The last photo stays; the photo flow goes on without a new one.
-            Game.Log.Warn(capture == null ? "SocialMgr: no screen capture to take the photo with" : "SocialMgr: the photo could not be captured");
-            return;
+            Game.Log.Warn("SocialMgr: the photo could not be captured");
+            return true;
         }
         textureForPost = texture;
         GLOBAL.ScreenShot = texture;
+        return true;
+    }
+
+    private sealed class CaptureSteps(SocialMgr m) : IEnumerator
+    {
+        private readonly WaitForSeconds _beforeSnap = new(0.05f);
+        private readonly WaitForSeconds _titleShown = new(0.1f);
+        private int _state;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    Current = _beforeSnap;
+                    return true;
+                case 1:
+                    m.makePostImage();
+                    _state = 2;
+                    Current = _titleShown;
+                    return true;
+                case 2:
+                    m.TakeTitleDown();
+                    _state = 3;
+                    goto case 3;
+                case 3:
+                    // The frames go on while the picture is painted; the snap ends when it lands.
+                    Current = null;
+                    if (!m.PostImageLanded()) return true;
+                    _state = 4;
+                    m.bStart = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            _state = 0;
+            Current = null;
+        }
     }
 
     /// <summary>The photo frame on a screen of that size: e.y below the centre and 1.6 e.y above it.</summary>
@@ -103,9 +167,14 @@ public sealed class SocialMgr : Component
 
     public void HideTitle()
     {
+        TakeTitleDown();
+        bStart = false;
+    }
+
+    private void TakeTitleDown()
+    {
         if (_shownTitle >= 0) gTitle[_shownTitle]?.SetActive(false);
         _shownTitle = -1;
-        bStart = false;
         RestoreLocale();
     }
 

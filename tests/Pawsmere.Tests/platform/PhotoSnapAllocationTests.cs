@@ -1,0 +1,44 @@
+using Common.Popup;
+using Kez.Global;
+using Pawsmere.Engine.Rendering.Capture;
+using Pawsmere.Tests.Core;
+using Pawsmere.Tests.Housing;
+
+namespace Pawsmere.Tests.Platform;
+
+/// <summary>
+/// The lobby's photo mode: a snap taken by the shutter, the photo popup shown with it and closed, again and again;
+/// after two snaps to warm up, no frame of a snap may allocate.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class PhotoSnapAllocationTests
+{
+    [Fact]
+    public void A_photo_snap_after_the_first_allocates_nothing()
+    {
+        using var bed = new LobbyBed();
+        var probe = new FrameProbe(bed.H);
+        probe.Seconds(11f);
+        scPhotomode photo = bed.H.Find<scPhotomode>("FauxScenes/Lobby/Canvas")!;
+        // Ten photos taken before: the snaps measured clear no photo achievement (3, 5, 10, then 20), whose first
+        // clear writes keys of its own.
+        Kez.Manager.AchievementMgr.Inst!.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.PHOTO, 0, 10);
+        probe.Frame(() => LobbyBed.Lobby.TouchCamera());
+        probe.Seconds(1f);
+        for (int i = 0; i < 7; i++)
+        {
+            probe.Counting = i >= 2;
+            object? before = GLOBAL.ScreenShot;
+            Assert.False(GLOBAL.bPopupShow);
+            probe.At("shutter " + i).Frame(photo.TouchGetPicture);
+            Assert.True(Kez.Platform.SocialMgr.Inst!.bStart, "the snap never started");
+            Assert.True(probe.At("snap " + i).Until(() => GLOBAL.bPopupShow && PopupMgr.Inst.curIdx == DEFINE.POPUP.POPUP_PHOTO && GLOBAL.bTouch, 20f), "the photo popup never opened");
+            Assert.NotSame(before, Assert.IsType<CapturedImage>(GLOBAL.ScreenShot));
+            probe.At("popup " + i).Seconds(0.5f);
+            probe.At("close " + i).Frame(() => PopupMgr.Inst.HidePopup(false));
+            Assert.True(probe.Until(() => PopupMgr.Inst.m_ActivePopup.Count == 0 && !GLOBAL.bPopupShow, 3f), "the photo popup never closed");
+            probe.At("after " + i).Seconds(0.5f);
+        }
+        Assert.True(probe.Allocating.Count == 0, probe.Report());
+    }
+}
