@@ -259,6 +259,9 @@ public static class DesktopApp
         try
         {
             while (!booting.IsCompleted && opening?.Arrived != true && host.Window.Renderer.ReserveNextTexture()) { }
+            opening?.WindowReady();
+            // The boot's last tick ends meanwhile: the first frame's own work goes on beside it.
+            while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture()) { }
         }
         catch
         {
@@ -266,7 +269,6 @@ public static class DesktopApp
             WaitForBoot(booting, stderr);
             throw;
         }
-        opening?.WindowReady();
         using (StartupTrace.Step("main: waiting for the boot")) booting.GetAwaiter().GetResult();
         if (opening is not null) host.TakeOver(opening, capture?.Invoke());
         StartPruning(game);

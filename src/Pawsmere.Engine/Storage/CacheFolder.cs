@@ -164,6 +164,8 @@ public sealed class CacheFolder
         file = default;
         byte[] key = KeyHash(kind, recipe);
         string path = EntryPath(kind, key);
+        // A miss is the rule on a first start: asked first, it costs no exception (the process's first costs tens of ms).
+        if (!File.Exists(path)) return false;
         try
         {
             file = pool is null ? new PooledBytes(BoundedFile.ReadAllBytes(path, MaxEntryBytes)) : BoundedFile.RentAllBytes(path, MaxEntryBytes, pool);
