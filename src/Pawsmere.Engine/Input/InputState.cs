@@ -9,7 +9,8 @@ public sealed class InputState
     public const int MaxPointers = 10;
 
     const int MaxTextPerFrame = 64;
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    // RightAlt is the last key (listing the enum's values costs a cold start milliseconds).
+    const int KeyCount = (int)Key.RightAlt + 1;
 
     List<RawInputEvent> _queue = new(64);
     List<RawInputEvent> _deferred = new(64);
