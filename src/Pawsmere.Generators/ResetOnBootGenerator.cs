@@ -8,8 +8,9 @@ namespace Pawsmere.Generators;
 /// <summary>
 /// Writes the boot's table of [ResetOnBoot] statics as plain code: each field or property set to its default and
 /// each method called, with no reflection at start-up. Members the rest of the assembly cannot reach go through
-/// unsafe accessors; one whose type cannot be named (a static class, a private nested type) is found by its type's
-/// name, which costs a start-up about 20 ms the first time, so such statics are better made internal.
+/// unsafe accessors, which are compiled at run time (a fraction of a millisecond each), and one whose type cannot be
+/// named (a static class, a private nested type) is found by its type's name (about 20 ms the first time): marked
+/// statics are best internal.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class ResetOnBootGenerator : IIncrementalGenerator

@@ -33,8 +33,12 @@ public sealed class InputState
 
     public InputState()
     {
-        Array.Fill(_keyDownFrame, -1);
-        Array.Fill(_keyUpFrame, -1);
+        // A plain loop: the generic fill for longs is compiled at run time on a cold start.
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keyDownFrame[i] = -1;
+            _keyUpFrame[i] = -1;
+        }
     }
 
     /// <summary>Frames begun so far.</summary>
