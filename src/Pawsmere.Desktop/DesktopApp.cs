@@ -65,6 +65,18 @@ public static class DesktopApp
     {
         Logger log = NewLog(options, stderr);
         StartupTrace.Mark("main: start");
+        // SkiaSharp's own set-up (it reads the system's fonts) runs at its first use: here, beside the window's
+        // opening, rather than in the boot screen's painting.
+        _ = Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("painting library ready");
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SkiaSharp.SKObject).TypeHandle);
+        });
+        _ = Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("name lookup prepared");
+            Kez.Manager.TimeMgr.PrepareLookup();
+        });
         Task statics = Task.Run(() =>
         {
             using var _ = StartupTrace.Step("statics reset");

@@ -20,7 +20,7 @@ public sealed class AtlasStaging : IAheadStaging
         _rent = Rent;
     }
 
-    private readonly List<(int Page, SKRectI Area, NativePixels Pixels)> _staged = [];
+    private readonly List<(int Page, SKRectI Area, NativePixels Pixels)> _stagedPixels = [];
     private readonly List<(SKRectI Area, NativePixels Pixels)> _taken = [];
     private readonly Action _freed;
     private readonly Func<int, NativePixels> _rent;
@@ -52,6 +52,11 @@ public sealed class AtlasStaging : IAheadStaging
         StageDirty();
     }
 
+    private volatile bool _staged;
+
+    /// <summary>True once a staging has ended: its pages and pixels may be read from another thread from then on.</summary>
+    internal bool Staged => _staged;
+
     private void StageDirty()
     {
         for (int i = 0; i < Atlas.Pages.Count; i++)
@@ -60,20 +65,21 @@ public sealed class AtlasStaging : IAheadStaging
             if (dirty.IsEmpty) continue;
             var pixels = Rent(dirty.Width * dirty.Height * 4);
             ReadStraightInBands(Atlas.Pages[i], dirty, pixels);
-            _staged.Add((i, dirty, pixels));
+            _stagedPixels.Add((i, dirty, pixels));
         }
+        _staged = true;
     }
 
     /// <summary>The page's staged areas, handed over once: the taker disposes each buffer once uploaded.</summary>
     internal List<(SKRectI Area, NativePixels Pixels)> TakeStaged(int page)
     {
         _taken.Clear();
-        if (_staged.Count == 0) return _taken;
-        for (int i = _staged.Count - 1; i >= 0; i--)
+        if (_stagedPixels.Count == 0) return _taken;
+        for (int i = _stagedPixels.Count - 1; i >= 0; i--)
         {
-            if (_staged[i].Page != page) continue;
-            _taken.Insert(0, (_staged[i].Area, _staged[i].Pixels));
-            _staged.RemoveAt(i);
+            if (_stagedPixels[i].Page != page) continue;
+            _taken.Insert(0, (_stagedPixels[i].Area, _stagedPixels[i].Pixels));
+            _stagedPixels.RemoveAt(i);
         }
         return _taken;
     }
@@ -316,8 +322,8 @@ public sealed class AtlasStaging : IAheadStaging
             _aside = null;
             DropSlots();
         }
-        foreach (var (_, _, pixels) in _staged) pixels.Dispose();
-        _staged.Clear();
+        foreach (var (_, _, pixels) in _stagedPixels) pixels.Dispose();
+        _stagedPixels.Clear();
     }
 
     // Slots not taken go back now, or once their pixels are made.

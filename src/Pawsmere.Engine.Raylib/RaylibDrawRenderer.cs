@@ -160,14 +160,17 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         }
     }
 
-    private void TakeAheadSlots(int opened)
+    private int TakeAheadSlots(int opened)
     {
+        int taken = 0;
         while (_staging.TryTakeAheadSlot(Math.Min(opened, _aheadTextures.Count), out var slot))
         {
             using NativePixels pixels = slot.Pixels;
             var texture = _aheadTextures[slot.Page];
             if (texture.Id != 0) UploadPixels(texture, slot.Area, pixels.Pointer);
+            taken++;
         }
+        return taken;
     }
 
     /// <summary>
@@ -307,9 +310,11 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public const int ReservedAheadTextures = 2;
 
     /// <summary>
-    /// Makes the next texture a start-up's first screens will want, one a call: the first atlas page's, the first
-    /// glyph page's, then a few for pages packed ahead (one a packing does not fill serves the atlas's next new page).
-    /// False once they are all made. For moments the window would wait anyway, before the first frame.
+    /// Does the next piece of the work a start-up's first frame would otherwise do, one a call: the textures its
+    /// screens will want (the first atlas page's, the first glyph page's, a few for pages packed ahead; one a packing
+    /// does not fill serves the atlas's next new page), then the pixels ready by now (the boot screen's once staged,
+    /// the slots packed ahead so far), then one warm-up draw. False when nothing is left to do at this moment. For
+    /// moments the window would wait anyway, before the first frame.
     /// </summary>
     public bool ReserveNextTexture()
     {
@@ -324,9 +329,67 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
             return true;
         }
-        if (_prepared || _aheadTextures.Count >= ReservedAheadTextures) return false;
-        using (StartupTrace.Step("ahead page texture reserved")) _aheadTextures.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+        if (_prepared) return false;
+        if (_aheadTextures.Count < ReservedAheadTextures)
+        {
+            using (StartupTrace.Step("ahead page texture reserved")) _aheadTextures.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+            return true;
+        }
+        if (_staging.Staged && !_stagedSent)
+        {
+            _stagedSent = true;
+            using (StartupTrace.Step("staged pixels sent")) SendStaged();
+            return true;
+        }
+        if (_staging.HasAhead && SendReadyAhead()) return true;
+        if (_warmedUp) return false;
+        _warmedUp = true;
+        using (StartupTrace.Step("warm-up draw")) WarmUpDraw();
         return true;
+    }
+
+    private bool _stagedSent;
+    private bool _warmedUp;
+
+    // The boot screen's pages, staged before the window opened: nothing touches that atlas again until the first frame.
+    private void SendStaged()
+    {
+        for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+    }
+
+    // The slots packed ahead whose pixels are ready now, into the textures made for their pages.
+    private bool SendReadyAhead()
+    {
+        int opened = _staging.AheadPageCount;
+        int none = 0;
+        MakeAheadTextures(opened, 0, ref none);
+        return TakeAheadSlots(opened) > 0;
+    }
+
+    // A GL driver (a software one most of all) builds its drawing code at the first draw with each texture format and
+    // blend: a transparent dot from an atlas page and a glyph page now, cleared by the first frame, not drawn in it.
+    private void WarmUpDraw()
+    {
+        uint page = _spare.Count > 0 ? _spare[0].Id : _pages.Count > 0 ? _pages[0].Texture.Id : 0;
+        foreach (uint texture in (ReadOnlySpan<uint>)[page, Fonts.TextureOf(0)])
+        {
+            if (texture == 0) continue;
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(Quads);
+            Rlgl.SetTexture(texture);
+            Rlgl.Color4ub(255, 255, 255, 0);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(0, 0);
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex2f(0, 1);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex2f(1, 1);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex2f(1, 0);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
     }
 
     // Empty page textures made ahead of the pages that will use them.

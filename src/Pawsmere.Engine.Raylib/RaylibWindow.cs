@@ -188,8 +188,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (_screenshotPending) SaveScreenshot(list);
         Rl.BeginDrawing();
         Rl.ClearBackground(new RColor(24, 22, 28, 255));
-        Renderer.Draw(list, Fit);
-        Rl.EndDrawing();
+        using (StartupTrace.Step("list drawn")) Renderer.Draw(list, Fit);
+        using (StartupTrace.Step("frame shown")) Rl.EndDrawing();
     }
 
     /// <summary>Asks the loop to end after this frame; safe from any thread (a stop signal).</summary>

@@ -1,29 +1,48 @@
+using Pawsmere.Engine.Storage;
+
 namespace Pawsmere.Engine.Services;
 
 /// <summary>
-/// Whole-file writes that never leave a half-written file: temp file, flush to disk, rename. The temp name is new
-/// each time and created exclusively, so whatever stands at a fixed temp name (a pipe, a folder) cannot stall or
-/// break the write.
+/// Whole-file writes that never leave a half-written file: temp file, flush to disk, rename, folder synced. The temp
+/// name is new each time and created exclusively, so whatever stands at a fixed temp name (a pipe, a folder) cannot
+/// stall or break the write. A temp left by a crash is never read.
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool overwrite)
+    private static readonly RealFileSystem Disk = new();
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool overwrite) => WriteAllBytes(Disk, path, bytes, overwrite);
+
+    /// <summary>As <see cref="WriteAllBytes(string, ReadOnlySpan{byte}, bool)"/>, through the given file system.</summary>
+    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool overwrite)
     {
+        ArgumentNullException.ThrowIfNull(fs);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
+        fs.CreateDirectory(dir);
         var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var moved = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite);
+            fs.WriteNewFile(temp, bytes, flushToDisk: true);
+            fs.Move(temp, path, overwrite);
+            moved = true;
         }
         finally
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            if (!moved) TryDelete(fs, temp);
+        }
+        fs.FlushFolder(dir);
+    }
+
+    // Best effort: the write's own error is the one worth telling.
+    private static void TryDelete(IFileSystem fs, string temp)
+    {
+        try
+        {
+            if (fs.FileExists(temp)) fs.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }

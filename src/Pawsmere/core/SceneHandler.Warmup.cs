@@ -55,7 +55,11 @@ public sealed partial class SceneHandler
     {
         if (_aheadStarted || !warmsBeforeShowing) return;
         _aheadStarted = true;
-        // One screen after another, so the painting ahead never takes more than a few cores from the lobby's frames.
+        // The games' songs were left out of the boot's sound warm-up: they come now, one after another.
+        _ = Game.Sounds.PrewarmInBackground(Game.Sounds.Names.Where(Pawsmere.Core.Boot.GameBoot.IsGameSong).Order(StringComparer.Ordinal));
+        // The lobby's other backgrounds first (a house change shows them), then one screen after another, so the
+        // painting ahead never takes more than a few cores from the lobby's frames.
+        _ahead = Then(_ahead, Game.Render.Painters, [.. LobbyTemplate.LaterBackgroundPaths()]);
         foreach (DEFINE.SCENE scene in AheadOrder) _ahead = Then(_ahead, Game.Render.Painters, [.. ScreenSprites.Shown(scene), .. ScreenSprites.Later(scene)]);
     }
 

@@ -73,13 +73,45 @@ public sealed class TimeMgr : Component
         Init();
     }
 
-    /// <summary>The start-up query and bookkeeping; any failure leaves this run without a launch time.</summary>
+    /// <summary>
+    /// The start-up query and bookkeeping; any failure leaves this run without a launch time. A question the boot
+    /// asked ahead that is still under way is settled later instead of waited for here: in the first frame after its
+    /// answer comes, or when something first reads the launch time, whichever is sooner.
+    /// </summary>
     public void Init()
+    {
+        if (AskedAhead.TryGetValue(Game, out Task<(DateTime Utc, DateTime DeviceUtc)>? asked) && !asked.IsCompleted)
+        {
+            AskedAhead.Remove(Game);
+            _pending = asked;
+            return;
+        }
+        Settle(null);
+    }
+
+    // The question asked ahead, until its answer is taken.
+    private Task<(DateTime Utc, DateTime DeviceUtc)>? _pending;
+
+    protected override void Update()
+    {
+        if (_pending is { IsCompleted: true }) SettlePending();
+    }
+
+    // Readers of the launch time settle a question still under way first (waiting within its limits).
+    private void SettlePending()
+    {
+        Task<(DateTime Utc, DateTime DeviceUtc)>? asked = _pending;
+        if (asked is null) return;
+        _pending = null;
+        Settle(asked);
+    }
+
+    private void Settle(Task<(DateTime Utc, DateTime DeviceUtc)>? asked)
     {
         try
         {
             DateTime network;
-            using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("time: answer taken")) network = QueryNetworkTime();
+            using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("time: answer taken")) network = asked is null ? QueryNetworkTime() : TakeAnswer(asked, Game.Clock);
             // Date-times here carry no time zone; only the ticks count.
             launchDateTime = DateTime.SpecifyKind(network, DateTimeKind.Unspecified);
             using (Pawsmere.Engine.Diagnostics.StartupTrace.Step("time: stored times read")) LoadInitialTimeData();
@@ -144,7 +176,7 @@ public sealed class TimeMgr : Component
     /// <summary>True when this run is online and the reward was never taken or last taken on another calendar day.</summary>
     public static bool CanRewardBeenGiven()
     {
-        TimeMgr? t = Inst;
+        TimeMgr? t = Settled();
         if (t is null || t.launchDateTime == DateTime.MinValue) return false;
         if (t.lastRewardedDateTime == DateTime.MinValue) return true;
         // The calendar date, not only the day of the month: a month later on the same day is a new day.
@@ -154,7 +186,7 @@ public sealed class TimeMgr : Component
     /// <summary>Records this run's launch time (not the current clock) as the last reward.</summary>
     public static void SetLastRewardedDateTime()
     {
-        TimeMgr? t = Inst;
+        TimeMgr? t = Settled();
         if (t is null) return;
         t.lastRewardedDateTime = t.launchDateTime;
         t.Store.Save(LAST_REWARD_DATE_TIME, t.lastRewardedDateTime);
@@ -162,13 +194,20 @@ public sealed class TimeMgr : Component
 
     public static int GetDaysPassedSinceFirstLaunch()
     {
-        TimeMgr? t = Inst;
+        TimeMgr? t = Settled();
         return t is null ? 0 : (t.launchDateTime - t.initialLaunchDateTime).Days;
     }
 
-    public static DateTime GetLaunchDateTime() => Inst?.launchDateTime ?? DateTime.MinValue;
+    public static DateTime GetLaunchDateTime() => Settled()?.launchDateTime ?? DateTime.MinValue;
 
-    public static DateTime GetInitialLaunchDateTime() => Inst?.initialLaunchDateTime ?? DateTime.MinValue;
+    public static DateTime GetInitialLaunchDateTime() => Settled()?.initialLaunchDateTime ?? DateTime.MinValue;
+
+    private static TimeMgr? Settled()
+    {
+        TimeMgr? t = Inst;
+        t?.SettlePending();
+        return t;
+    }
 
     private SaveFile Store => Game.Storage.Default;
 
@@ -211,6 +250,23 @@ public sealed class TimeMgr : Component
         Task<(DateTime Utc, DateTime DeviceUtc)> asked = Task.Run(() => Ask(host, port, clock));
         AskedAhead.AddOrUpdate(game, asked);
         return asked;
+    }
+
+    /// <summary>
+    /// Loads the name lookup and socket code with a question that never leaves the machine (the local host's
+    /// address), so the real question, asked once the settings are read, does not wait for that code's first use
+    /// (about 40 ms). Failures are ignored: the real question reports its own.
+    /// </summary>
+    public static void PrepareLookup()
+    {
+        try
+        {
+            _ = Dns.GetHostAddresses("localhost", AddressFamily.InterNetwork);
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        }
+        catch (Exception e) when (e is SocketException or ArgumentException or NotSupportedException)
+        {
+        }
     }
 
     // Both limits of a question, and a margin for the pool thread to come round.

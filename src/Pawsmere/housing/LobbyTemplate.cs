@@ -67,19 +67,39 @@ public static class LobbyTemplate
             int t = GLOBAL.iRoomNums[r];
             if ((uint)t < DEFINE.MAX_THEME) themes.Add((t, GLOBAL.iSelectedPet[t] != -1));
         }
-        return ListFirstSprites(TimeOfDayShown, themes, tutorial: GLOBAL.bNewTuto);
+        return ListFirstSprites(TimeOfDayShown, themes, tutorial: GLOBAL.bNewTuto, house: ShownHouse);
+    }
+
+    /// <summary>The house the lobby shows (0 or 1): only its background is painted for the first frames.</summary>
+    private static int ShownHouse => GLOBAL.iRoomPageBig == 1 ? 1 : 0;
+
+    /// <summary>
+    /// Both houses' backgrounds at every time of day, the next ones a house change shows first (the other house now,
+    /// then the next time of day): painted ahead once the lobby has settled, so a change never paints on its frame.
+    /// </summary>
+    public static IReadOnlyList<string> LaterBackgroundPaths()
+    {
+        int tod = TimeOfDayShown, shown = ShownHouse;
+        var paths = new List<string>(2 * HousingArtPaths.TimesOfDay);
+        for (int i = 0; i < HousingArtPaths.TimesOfDay; i++)
+        {
+            int t = (tod + i) % HousingArtPaths.TimesOfDay;
+            paths.Add(HousingArtPaths.Background(1 - shown, t));
+            if (i > 0) paths.Add(HousingArtPaths.Background(shown, t));
+        }
+        return paths;
     }
 
     // The bedroom a new player's house starts with in room 0.
     private const int NewPlayerTheme = 1;
 
-    private static string[] ListFirstSprites(int timeOfDay) => ListFirstSprites(timeOfDay, [(NewPlayerTheme, false)], tutorial: true);
+    private static string[] ListFirstSprites(int timeOfDay) => ListFirstSprites(timeOfDay, [(NewPlayerTheme, false)], tutorial: true, house: 0);
 
-    private static string[] ListFirstSprites(int timeOfDay, IReadOnlyList<(int Theme, bool Pet)> rooms, bool tutorial)
+    private static string[] ListFirstSprites(int timeOfDay, IReadOnlyList<(int Theme, bool Pet)> rooms, bool tutorial, int house)
     {
         var paths = new List<string>
         {
-            HousingArtPaths.Background(0, timeOfDay), HousingArtPaths.Stars, HousingArtPaths.Lamp, HousingArtPaths.Background(1, timeOfDay),
+            HousingArtPaths.Background(house, timeOfDay), HousingArtPaths.Stars, HousingArtPaths.Lamp,
             HousingArtPaths.RoomEmpty, HousingArtPaths.RoomLocked,
             ArtPaths.Panel, ArtPaths.IconStar, ArtPaths.IconCoin, ArtPaths.IconCash, ArtPaths.BtnYellow, ArtPaths.BtnGreen,
             HousingArtPaths.Ui("PageDot"), HousingArtPaths.Ui("PageDotOn"), HousingArtPaths.Ui("BottomBar"), HousingArtPaths.Ui("ModeBar"),
@@ -176,11 +196,14 @@ public static class LobbyTemplate
             GameObject house = bg.CreateChild("House" + h);
             houses[h] = house;
             SpriteRenderer picture = house.CreateChild("Picture").AddComponent<SpriteRenderer>();
-            // The time of day it will show, so no other's picture is painted only to be replaced.
-            picture.sprite = root.Game.World.GetSprite(HousingArtPaths.Background(h, TimeOfDayShown));
+            // The time of day it will show, so no other's picture is painted only to be replaced; the house not
+            // shown gets its picture when it is shown (every background is painted at one size, so the shown one
+            // sizes both).
+            Sprite shownPicture = root.Game.World.GetSprite(HousingArtPaths.Background(ShownHouse, TimeOfDayShown));
+            if (h == ShownHouse) picture.sprite = shownPicture;
             picture.sortingOrder = -1000;
             picture.useAmbient = false;
-            FitToScreen(picture);
+            FitToScreen(picture, shownPicture);
             GameObject stars = house.CreateChild("Stars");
             SpriteRenderer starSprite = stars.AddComponent<SpriteRenderer>();
             starSprite.sprite = root.Game.World.GetSprite(HousingArtPaths.Stars);
@@ -208,9 +231,9 @@ public static class LobbyTemplate
     }
 
     // A background picture covers the whole view, whatever its painted size.
-    private static void FitToScreen(SpriteRenderer picture)
+
+    private static void FitToScreen(SpriteRenderer picture, Sprite s)
     {
-        Sprite s = picture.sprite!;
         Vector2 units = new Vector2(s.rect.width, s.rect.height) / s.pixelsPerUnit;
         float w = Pawsmere.Engine.Rendering.Screen.DesignWidth / 100f, h = CameraSize * 2f;
         float k = MathF.Max(w / MathF.Max(units.X, 0.01f), h / MathF.Max(units.Y, 0.01f));

@@ -40,8 +40,9 @@ public sealed partial class scHousingMgr
         if (tod is >= 0 and <= 2)
         {
             for (int i = 0; i < gBgStar.Count; i++) Show(gBgStar[i], tod == 2);
-            Paint(gBg1, 0, tod);
-            Paint(gBg4, 1, tod);
+            // Only the house shown: the other is painted when a change shows it.
+            if (GLOBAL.iRoomPageBig == 1) Paint(gBg4, 1, tod);
+            else Paint(gBg1, 0, tod);
             if (light is not null) light.color = tod == 2 ? NightLamp : Color.White;
         }
         double at = Game.Time.timeAsDouble + LightDelay;

@@ -69,6 +69,26 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Only_new_glyphs_are_to_send_on_a_new_page_and_a_recycled_page_is_sent_whole()
+    {
+        using var atlas = new GlyphAtlas(_faces, pageSize: 64, maxPages: 1);
+        atlas.BeginFrame();
+        Assert.True(atlas.TryGet(0, 'A', 20f, out var a));
+        // The mirror of a new page starts clear: a whole-page send would cost a page's pixels on the first frame.
+        Assert.Equal(new SkiaSharp.SKRectI(a.X, a.Y, a.X + a.Width, a.Y + a.Height), atlas.Pages[0].Dirty);
+        atlas.Pages[0].ClearDirty();
+
+        // Filling the only page in later frames recycles it: its old glyphs must be wiped on the mirror too.
+        for (var size = 21f; atlas.Recycled == 0 && size < 60f; size++)
+        {
+            atlas.BeginFrame();
+            foreach (var c in "가나关") atlas.TryGet(0, c, size, out _);
+        }
+        Assert.True(atlas.Recycled > 0, "no page was recycled");
+        Assert.Contains(atlas.Pages, p => p.Dirty == new SkiaSharp.SKRectI(0, 0, 64, 64));
+    }
+
+    [Fact]
     public void The_software_renderer_draws_collection_faces_in_the_text_colour()
     {
         using var renderer = new SoftwareRenderer(new SpriteTable(), 200, 100, _faces) { Background = Color.Black };

@@ -8,8 +8,8 @@ public sealed class SimulatedCrashException(string step) : Exception("simulated 
 /// <summary>
 /// An in-memory file system that can "crash" at a named step, leaving the files as a real crash
 /// would: a torn or unflushed write keeps only a prefix of the data.
-/// Steps: write-begin, write-torn, write-unflushed, write-done (each also as STEP:NAME for one file),
-/// move-begin:NAME, move-done:NAME.
+/// Steps: write-begin, write-torn, write-unflushed, write-done, move-begin, move-done (the first such step, or as
+/// STEP:NAME the step on one file; a move is named by its source).
 /// </summary>
 public sealed class MemoryFileSystem : IFileSystem
 {
@@ -57,7 +57,7 @@ public sealed class MemoryFileSystem : IFileSystem
     public void Move(string source, string destination, bool overwrite)
     {
         var name = Path.GetFileName(source);
-        Step("move-begin:" + name);
+        Step("move-begin", name);
         if (!Files.Remove(source, out var data)) throw new FileNotFoundException("no such file", source);
         if (!overwrite && Files.ContainsKey(destination))
         {
@@ -66,7 +66,7 @@ public sealed class MemoryFileSystem : IFileSystem
         }
         Files[destination] = data;
         Journal.Add("move " + name);
-        Step("move-done:" + name);
+        Step("move-done", name);
     }
 
     public void Delete(string path) => Files.Remove(path);

@@ -48,6 +48,37 @@ public sealed class SaveInTheWayTests
         Assert.Contains(log.Recent(), e => e.Message.Contains("is a folder, not a file", StringComparison.Ordinal));
     }
 
+    // A pipe at the temp name would stall every write (and the exit's) for ever; a link would lead the save into
+    // whatever it points at. Both go: the temp is a file of the store's own.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [InlineData("link to nothing")]
+    public void A_pipe_or_a_link_at_the_temp_name_neither_stalls_the_saves_nor_leads_them_elsewhere(string what)
+    {
+        using var folder = new RealFolder();
+        var elsewhere = folder.File("elsewhere.txt");
+        var nothing = folder.File("nothing.txt");
+        File.WriteAllText(elsewhere, "someone's");
+        if (what == "pipe") folder.Fifo("default.sav.tmp");
+        else File.CreateSymbolicLink(folder.File("default.sav.tmp"), what == "link" ? elsewhere : nothing);
+        var log = new Logger();
+        var storage = Open(folder, log);
+        for (var coins = 1L; coins <= 3; coins++)
+        {
+            storage.Default.Save("lCoin", coins);
+            storage.FlushIfDirty();
+            Assert.True(storage.WaitForWrites(Bound), "the save stalled");
+        }
+        storage.Close();
+
+        Assert.Equal(3L, Open(folder, log, background: false).Default.LoadLong("lCoin"));
+        Assert.Equal("someone's", File.ReadAllText(elsewhere));
+        Assert.False(File.Exists(nothing));
+        Assert.Null(new FileInfo(folder.File("default.sav")).LinkTarget);
+        Assert.False(storage.TryTakeTrouble(out _));
+    }
+
     [Theory]
     [InlineData(true, LoadSource.Backup, "loaded the backup")]
     [InlineData(false, LoadSource.None, "no backup; starting empty")]

@@ -9,9 +9,9 @@ public class SettingsTests
     private const string Root = "/data";
     private const string FilePath = "/data/settings.json";
 
-    private static Settings Define(MemoryFileSystem fs, Logger log)
+    private static Settings Define(IFileSystem fs, Logger log, string root = Root)
     {
-        var s = new Settings(Root, fs, log);
+        var s = new Settings(root, fs, log);
         s.Define("ntpServer", "time.example.test", "Host asked for the network time");
         s.Define("retries", 3, "How often a request is tried");
         s.Define("vsync", true, "Wait for the display");
@@ -35,6 +35,9 @@ public class SettingsTests
         var again = Define(fs, log);
         Assert.Equal(("time.example.test", 3, true, 0.8), (again.GetString("ntpServer"), again.GetInt("retries"), again.GetBool("vsync"), again.GetDouble("musicVolume")));
         Assert.Empty(log.Recent());
+        // Renamed into place, then the folder synced so the rename outlives a power cut.
+        Assert.Equal("sync " + Root, fs.Journal[^1]);
+        Assert.StartsWith("move ", fs.Journal[^2], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -91,20 +94,68 @@ public class SettingsTests
         Assert.Throws<InvalidOperationException>(() => s.GetInt("vsync"));
     }
 
+    // Each step of the write, stopped there: no file or the whole new one, never a cut one; the next start reads the
+    // defaults and writes any that are missing.
     [Theory]
-    [InlineData("write-torn:settings.json.tmp")]
-    [InlineData("write-unflushed:settings.json.tmp")]
-    [InlineData("move-begin:settings.json.tmp")]
+    [InlineData("write-begin")]
+    [InlineData("write-torn")]
+    [InlineData("write-unflushed")]
+    [InlineData("write-done")]
+    [InlineData("move-begin")]
+    [InlineData("move-done")]
     public void A_stop_while_the_defaults_are_written_leaves_no_cut_file_and_the_next_start_writes_them(string crashAt)
     {
+        var clean = new MemoryFileSystem();
+        Define(clean, new Logger()).GetInt("retries");
+        var whole = clean.Files[FilePath];
         var fs = new MemoryFileSystem { CrashAt = crashAt };
         var log = new Logger();
 
         Assert.Throws<SimulatedCrashException>(() => Define(fs, log).GetInt("retries"));
-        Assert.False(fs.FileExists(FilePath));
+        Assert.Equal(crashAt == "move-done", fs.FileExists(FilePath));
+        if (fs.FileExists(FilePath)) Assert.Equal(whole, fs.Files[FilePath]);
 
         Assert.Equal(3, Define(fs, log).GetInt("retries"));
-        Assert.Contains("\"retries\": 3", Encoding.UTF8.GetString(fs.Files[FilePath]), StringComparison.Ordinal);
+        Assert.Equal(whole, fs.Files[FilePath]);
+        Assert.Empty(log.Recent());
+    }
+
+    // The write goes through a temp name of its own each time: a pipe or a folder at the old fixed name, or a temp
+    // left by a crashed write, is left as it is and neither stalls nor stops the write.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("crashed write")]
+    public void Whatever_stands_at_a_temp_name_the_defaults_are_written_and_it_is_left_alone(string what)
+    {
+        using var folder = new RealFolder();
+        var taken = folder.File("settings.json.tmp");
+        switch (what)
+        {
+            case "pipe":
+                folder.Fifo("settings.json.tmp");
+                break;
+            case "folder":
+                Directory.CreateDirectory(taken);
+                File.WriteAllText(Path.Combine(taken, "mine.txt"), "mine");
+                break;
+            default:
+                taken = folder.File($".settings.json.{Guid.NewGuid():N}.tmp");
+                File.WriteAllText(taken, "{ \"retries\": 9, ");
+                break;
+        }
+        var log = new Logger();
+        var s = Define(new RealFileSystem(), log, folder.Path);
+        s.WritesBeside = true;
+
+        Assert.Equal(3, s.GetInt("retries"));
+        Assert.True(s.WaitForWrite(TimeSpan.FromSeconds(10)), "the write stalled");
+
+        Assert.Equal(3, Define(new RealFileSystem(), log, folder.Path).GetInt("retries"));
+        Assert.Contains("\"retries\": 3", File.ReadAllText(folder.File(Settings.FileName)), StringComparison.Ordinal);
+        Assert.Equal(new[] { folder.File(Settings.FileName), taken }.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(folder.Path).Order(StringComparer.Ordinal));
+        if (what == "folder") Assert.Equal("mine", File.ReadAllText(Path.Combine(taken, "mine.txt")));
+        Assert.Empty(log.Recent());
     }
 
     [Fact]

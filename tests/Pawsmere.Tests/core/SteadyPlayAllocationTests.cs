@@ -27,9 +27,11 @@ public sealed class SteadyPlayAllocationTests
         bed.Rebuild();
         var probe = new FrameProbe(bed.H);
         probe.Seconds(11f);
-        for (int i = 0; i < 4; i++)
+        // Each change moves the time of day on, and a house's picture is made the first time it shows at a time of
+        // day: three rounds meet every house at every time of day.
+        for (int i = 0; i < 5; i++)
         {
-            probe.Counting = i >= 2;
+            probe.Counting = i >= 3;
             probe.At("to house 1").Frame(() => LobbyBed.Lobby.TouchNextPage());
             Assert.Equal(1, GLOBAL.iRoomPageBig);
             probe.At("house 1").Seconds(3f);

@@ -104,6 +104,41 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(2, _server.RequestCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionStillUnderWayAtWakeIsSettledByItsFrameOrByTheFirstRead(bool readFirst)
+    {
+        // Late enough that the manager wakes before the answer, well inside the receive limit.
+        _server.ReplyLate(NewYear, TimeSpan.FromMilliseconds(600));
+        _h.Game.Settings.Load();
+        _h.ClockFollowsFrames = false;
+        _h.SetClock(NewYear.AddHours(9).AddSeconds(1));
+        Task asked = TimeMgr.AskAhead(_h.Game);
+        TimeMgr mgr = Wake(NewYear.AddHours(9).AddSeconds(1));
+
+        // The wake did not wait for the network: nothing is known or stored yet.
+        Assert.False(asked.IsCompleted, "the answer came before the manager woke");
+        Assert.Equal(DateTime.MinValue, mgr.launchDateTime);
+        Assert.False(Store.HasKey(TimeMgr.LAST_LAUNCH_DATE_TIME));
+
+        if (readFirst)
+        {
+            // A reader cannot be told "no reward" only because the answer is late.
+            Assert.True(TimeMgr.CanRewardBeenGiven());
+        }
+        else
+        {
+            Assert.True(((IAsyncResult)asked).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5)), "the question never ended");
+            _h.Step();
+        }
+        // The server said midnight when the device read 09:00:01.
+        Assert.Equal(1, _server.RequestCount);
+        Assert.Equal(32401, mgr.onlineLocalTimeDifference);
+        Assert.Equal(Plain(NewYear.AddHours(9).AddSeconds(1)), mgr.launchDateTime);
+        Assert.Equal(mgr.launchDateTime, Store.LoadDateTime(TimeMgr.LAST_LAUNCH_DATE_TIME));
+    }
+
     public enum Failure
     {
         LateReply, Garbage, NoServer, ClientMode, NoTransmitTime, Implausible, UnknownHost,

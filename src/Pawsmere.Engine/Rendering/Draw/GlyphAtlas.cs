@@ -45,7 +45,7 @@ public sealed class GlyphAtlas : IDisposable
         /// <summary>Bumped whenever pixels change (a glyph added or the page recycled).</summary>
         public int Version { get; internal set; }
 
-        /// <summary>The changed area since <see cref="ClearDirty"/>, empty when nothing changed.</summary>
+        /// <summary>The changed area since <see cref="ClearDirty"/>, empty when nothing changed (a new page starts clear and clean).</summary>
         public SKRectI Dirty { get; internal set; }
 
         public void ClearDirty() => Dirty = SKRectI.Empty;
@@ -190,10 +190,10 @@ public sealed class GlyphAtlas : IDisposable
         return lru;
     }
 
+    // A new page starts clear and clean: whoever mirrors it starts its copy clear too, so only glyphs travel.
     private int NewPage()
     {
         var p = new Page(PageSize) { LastUsed = _frame };
-        p.MarkDirty(new SKRectI(0, 0, PageSize, PageSize));
         _pages.Add(p);
         return _pages.Count - 1;
     }

@@ -77,7 +77,10 @@ internal sealed class DurableFile(IFileSystem fs, Logger log, IWallClock clock)
         {
             try
             {
-                fs.WriteAllBytes(names.Temp, data, flushToDisk: true);
+                // The temp is always a file made here: a stale one goes (the content in hand is newer), and so does a
+                // pipe that would stall the write or a link that would lead it elsewhere.
+                if (fs.FileExists(names.Temp)) fs.Delete(names.Temp);
+                fs.WriteNewFile(names.Temp, data, flushToDisk: true);
                 return names.Temp;
             }
             catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && names.TempIndex + 1 < TempNames && fs.DirectoryExists(names.Temp))

@@ -13,6 +13,16 @@ public interface IFileSystem
     /// <summary>Creates or truncates the file and writes the bytes; with <paramref name="flushToDisk"/> they reach the disk before this returns.</summary>
     void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk);
 
+    /// <summary>
+    /// As <see cref="WriteAllBytes"/> into a file made by this call: fails when anything stands at the name, which is
+    /// never opened (a pipe there cannot stall the write, a link cannot lead it elsewhere).
+    /// </summary>
+    void WriteNewFile(string path, ReadOnlySpan<byte> data, bool flushToDisk)
+    {
+        if (FileExists(path) || DirectoryExists(path)) throw new IOException($"{path} already exists.");
+        WriteAllBytes(path, data, flushToDisk);
+    }
+
     /// <summary>Renames a file, replacing the destination when <paramref name="overwrite"/> is set.</summary>
     void Move(string source, string destination, bool overwrite);
 

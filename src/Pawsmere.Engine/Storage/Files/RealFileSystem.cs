@@ -13,9 +13,14 @@ public sealed class RealFileSystem : IFileSystem
     public PooledBytes RentAllBytes(string path) => BoundedFile.RentAllBytes(path);
 
     // Straight through a handle: no stream and no stream buffer per save.
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk)
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> data, bool flushToDisk) => Write(path, FileMode.Create, data, flushToDisk);
+
+    // Created exclusively: whatever already stands at the name fails the open without being opened.
+    public void WriteNewFile(string path, ReadOnlySpan<byte> data, bool flushToDisk) => Write(path, FileMode.CreateNew, data, flushToDisk);
+
+    private static void Write(string path, FileMode mode, ReadOnlySpan<byte> data, bool flushToDisk)
     {
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var handle = File.OpenHandle(path, mode, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, data, 0);
         if (flushToDisk) RandomAccess.FlushToDisk(handle);
     }

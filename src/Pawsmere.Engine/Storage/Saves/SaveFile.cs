@@ -16,9 +16,10 @@ public sealed class SaveFile
     private readonly DurableFile _file;
     private readonly Logger _log;
     private bool _writeFailing;
-    // Kept between saves: the file's bytes are built in the same buffer every time.
+    // Kept between saves: the file's bytes are built in the same buffer every time, sized from the loaded file.
     private readonly SaveFileFormat.Writer _writer = new();
-    private ArrayBufferWriter<byte> _bytes = new(4096);
+    private readonly int _bufferSize;
+    private ArrayBufferWriter<byte> _bytes;
     private readonly SaveWriter? _background;
     private readonly SaveWriter.Slot? _slot;
     private readonly SaveTroubles? _troubles;
@@ -33,7 +34,7 @@ public sealed class SaveFile
         _troubles = troubles;
         if (background is null) return;
         _background = background;
-        _slot = background.Add(path, _file);
+        _slot = background.Add(path, _file, _bufferSize);
     }
 
     /// <summary>Opens the store of one file, loading it (or its backup) now.</summary>
@@ -44,7 +45,15 @@ public sealed class SaveFile
         _log = log;
         _file = new DurableFile(fileSystem, log, clock);
         if (!SaveWriter.AwaitWritesTo(fileSystem, path, FlushWait)) log.Error($"Save file {path} is still being written after {FlushWait.TotalSeconds:0} s; reading what is on disk.");
-        LoadedFrom = _file.LoadPooled(path, (bytes, name) => SaveFileFormat.ParseInto(bytes, name, log.Warn, _entries), out var checksumMatches);
+        var loadedBytes = 0;
+        LoadedFrom = _file.LoadPooled(path, (bytes, name) =>
+        {
+            var matches = SaveFileFormat.ParseInto(bytes, name, log.Warn, _entries);
+            loadedBytes = bytes.Length;
+            return matches;
+        }, out var checksumMatches);
+        _bufferSize = SaveFileFormat.BufferSizeFor(loadedBytes, _entries);
+        _bytes = new ArrayBufferWriter<byte>(_bufferSize);
         if (LoadedFrom == LoadSource.None) return;
         if (!checksumMatches)
             log.Warn($"Save file {path} was edited by hand (its checksum does not match); loaded as it stands.");

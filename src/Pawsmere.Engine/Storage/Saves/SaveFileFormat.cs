@@ -38,6 +38,24 @@ internal static class SaveFileFormat
     }
 
     /// <summary>
+    /// A buffer size that takes the store's file without growing: the loaded file, half again for keys added in play,
+    /// and the JSON writer's largest ask for one entry (room for a text's worst escaping, asked before it is written).
+    /// </summary>
+    public static int BufferSizeFor(int loadedBytes, IReadOnlyList<KeyValuePair<string, SaveValue>> entries)
+    {
+        if (loadedBytes == 0) return 4096;
+        var longest = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (key, value) = entries[i];
+            longest = Math.Max(longest, key.Length);
+            if (value.Type == SaveType.String) longest = Math.Max(longest, value.AsString.Length);
+        }
+        var size = loadedBytes + (loadedBytes / 2L) + Math.Max(8192L, 8L * longest);
+        return (int)Math.Min(size, Array.MaxLength);
+    }
+
+    /// <summary>
     /// Writes one store again and again into kept buffers with a kept hash and JSON writer, so a save allocates
     /// nothing once the buffers have grown to the store's size.
     /// </summary>

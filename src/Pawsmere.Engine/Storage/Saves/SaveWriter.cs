@@ -81,13 +81,13 @@ internal sealed class SaveWriter
     }
 
     /// <summary>One file's content in its three buffers: filled by the game, waiting, being written. Guarded by the writer's gate.</summary>
-    internal sealed class Slot(string path, DurableFile file)
+    internal sealed class Slot(string path, DurableFile file, int bufferSize)
     {
         public readonly string Path = path;
         public readonly string FullPath = System.IO.Path.GetFullPath(path);
         public readonly DurableFile File = file;
-        public ArrayBufferWriter<byte> Waiting = new(4096);
-        public ArrayBufferWriter<byte> Writing = new(4096);
+        public ArrayBufferWriter<byte> Waiting = new(bufferSize);
+        public ArrayBufferWriter<byte> Writing = new(bufferSize);
         public bool HasWaiting;
         // A failed content kept for the next try, which a new save or the exit starts.
         public bool Parked;
@@ -98,9 +98,10 @@ internal sealed class SaveWriter
         public bool Busy => (HasWaiting && !Parked) || InFlight;
     }
 
-    public Slot Add(string path, DurableFile file)
+    /// <summary>A file's slot; its buffers take turns with the store's own, so all are made at the store's size.</summary>
+    public Slot Add(string path, DurableFile file, int bufferSize = 4096)
     {
-        var slot = new Slot(path, file);
+        var slot = new Slot(path, file, bufferSize);
         lock (_gate) _slots.Add(slot);
         return slot;
     }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pawsmere.Engine.Diagnostics;
+using Pawsmere.Engine.Services;
 
 namespace Pawsmere.Engine.Storage;
 
@@ -223,12 +224,7 @@ public sealed class Settings
     {
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) _fs.CreateDirectory(dir);
-            string temp = FilePath + ".tmp";
-            _fs.WriteAllBytes(temp, bytes.Span, flushToDisk: true);
-            _fs.Move(temp, FilePath, overwrite: true);
-            if (!string.IsNullOrEmpty(dir)) _fs.FlushFolder(dir);
+            AtomicFile.WriteAllBytes(_fs, FilePath, bytes.Span, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -125,13 +125,19 @@ public static class GameBoot
     {
         using (StartupTrace.Step("sound catalogue: registered")) SoundCatalog.RegisterAll(game.Sounds);
         // Songs take a while to synthesise: the lobby's first, on a pool thread, while the boot screen shows; then
-        // the effects (quick, so none is made on the main thread at its first play), then the games' songs.
+        // the effects (quick, so none is made on the main thread at its first play). The games' songs follow once
+        // the lobby has settled (the screens' painting ahead): read from the cache, all of them would fill the
+        // start-up with ~24 MB of samples and its collections.
         if (!game.IsHeadless)
         {
-            _ = game.Sounds.PrewarmInBackground(game.Sounds.Names.Order(StringComparer.Ordinal)
-                .OrderBy(n => n == SoundNames.LobbyMusic ? 0 : n.StartsWith("Sound/BGM/", StringComparison.Ordinal) ? 2 : 1));
+            _ = game.Sounds.PrewarmInBackground(game.Sounds.Names.Where(n => !IsGameSong(n)).Order(StringComparer.Ordinal)
+                .OrderBy(n => n == SoundNames.LobbyMusic ? 0 : 1));
         }
     }
+
+    /// <summary>A song of a game's screen (or a popup's), not the lobby's.</summary>
+    public static bool IsGameSong(string name) =>
+        name.StartsWith(SoundNames.BgmFolder, StringComparison.Ordinal) && name != SoundNames.LobbyMusic;
 
     /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>
     public static void ResetAll()
