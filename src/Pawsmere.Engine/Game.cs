@@ -27,7 +27,6 @@ public sealed partial class Game : IDisposable
     public Game(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        BeginPaintingLibrary();
         Task<Physics.PhysicsWorld2D>? physics = BeginPhysics();
         // Shutdown is the last stage (listing the enum's values costs a cold start milliseconds).
         _hooks = new List<IFrameHook>[(int)FrameStage.Shutdown + 1];

@@ -1,5 +1,4 @@
 using Pawsmere.Engine.Audio.Synth;
-using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Rendering;
 
 namespace Pawsmere.Engine;
@@ -12,18 +11,6 @@ public sealed partial class Game
 
     /// <summary>Synthesised clips by sound name (rendered on first use).</summary>
     public SoundBank Sounds { get; } = new();
-
-    // In a window the painting library's own static set-up (a scan of the system's fonts, tens of milliseconds) runs
-    // on a pool thread from the game's making on: the boot screen's first painter would otherwise wait for it.
-    private void BeginPaintingLibrary()
-    {
-        if (IsHeadless) return;
-        _ = Task.Run(static () =>
-        {
-            using var _ = StartupTrace.Step("painting library set up");
-            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SkiaSharp.SKObject).TypeHandle);
-        });
-    }
 
     private void InitRendering()
     {
