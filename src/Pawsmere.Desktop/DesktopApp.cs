@@ -82,17 +82,18 @@ public static class DesktopApp
             using var _ = StartupTrace.Step("statics reset");
             GameBoot.ResetAll();
         });
+        // Made before the window's object, whose making (its saved placement read) it need not wait for.
+        Task<Game> making = Task.Run(() =>
+        {
+            using var _ = StartupTrace.Step("game made");
+            return CreateGame(options, stderr, makeCurrent: false, log);
+        });
         // Disposing twice is harmless: the host disposes it too once it has taken it over.
         using var window = new RaylibWindow(WindowHost.OptionsFor(DataRoot(options)), log);
         // Ctrl+C while the window opens closes it as soon as it is open: the game shuts down and saves then.
         using var signals = new StopSignals(window.RequestClose);
         using var opening = new OpeningFrames();
         WindowCapture? capture = null;
-        Task<Game> making = Task.Run(() =>
-        {
-            using var _ = StartupTrace.Step("game made");
-            return CreateGame(options, stderr, makeCurrent: false, log);
-        });
         Task booting = making.ContinueWith(async made =>
         {
             await statics.ConfigureAwait(false);

@@ -15,6 +15,6 @@ public enum FrameStage
     Draw,
     /// <summary>Last in the frame, after the destroy queue: the save store flush.</summary>
     EndOfFrame,
-    /// <summary>Once, when the game shuts down.</summary>
+    /// <summary>Once, when the game shuts down. Stays last: the game's hook lists are sized by it.</summary>
     Shutdown,
 }

@@ -27,7 +27,9 @@ public sealed partial class Game : IDisposable
     public Game(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        _hooks = new List<IFrameHook>[Enum.GetValues<FrameStage>().Length];
+        Task<Physics.PhysicsWorld2D>? physics = BeginPhysics();
+        // Shutdown is the last stage (listing the enum's values costs a cold start milliseconds).
+        _hooks = new List<IFrameHook>[(int)FrameStage.Shutdown + 1];
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = [];
         Log = Options.Log ?? new Logger();
         if (Options is { Verbose: true, VerboseOut: { } verboseOut }) Log.AddSink(e => verboseOut.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
@@ -42,7 +44,7 @@ public sealed partial class Game : IDisposable
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
-        InitServices();
+        using (StartupTrace.Step("game: services")) InitServices(physics);
         if (Options.CacheFolder is { } cacheRoot)
         {
             Cache = new Pawsmere.Engine.Storage.CacheFolder(cacheRoot, Options.CacheBuild ?? (static () => Pawsmere.Engine.Storage.CacheFolder.BuildIdentity(typeof(Game).Assembly) + "-" + Pawsmere.Engine.Rendering.Draw.FontFaces.ShippedIdentity()), Log, clock: Clock);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawsmere.Engine.Diagnostics;
 using Pawsmere.Engine.Input;
 using Pawsmere.Engine.Services;
 using Pawsmere.Engine.Services.Testing;
@@ -29,7 +30,7 @@ public sealed partial class Game
     /// <summary>The waits of the service stand-ins: real time in a window, the frames' time when headless.</summary>
     public IDelays Delays { get; private set; } = null!;
 
-    private void InitServices()
+    private void InitServices(Task<Physics.PhysicsWorld2D>? physics)
     {
         Input = new InputState();
         Gestures = new GestureRecognizer(Input) { OnFault = ReportFault };
@@ -63,7 +64,7 @@ public sealed partial class Game
         // Touches that miss the interface pick the front-most world object under the finger: its collider's shape first.
         UI.WorldPicker = p => World.PickObjectAt(p);
         UI.WorldScreenCentre = WorldScreenCentreOf;
-        InitPhysics();
+        using (StartupTrace.Step("game: physics joined")) InitPhysics(physics);
     }
 
     private Vector2? WorldScreenCentreOf(Objects.GameObject go)

@@ -9,7 +9,8 @@ public sealed class InputState
     public const int MaxPointers = 10;
 
     const int MaxTextPerFrame = 64;
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    // RightAlt is the last key (listing the enum's values costs a cold start milliseconds).
+    const int KeyCount = (int)Key.RightAlt + 1;
 
     List<RawInputEvent> _queue = new(64);
     List<RawInputEvent> _deferred = new(64);
@@ -32,8 +33,12 @@ public sealed class InputState
 
     public InputState()
     {
-        Array.Fill(_keyDownFrame, -1);
-        Array.Fill(_keyUpFrame, -1);
+        // A plain loop: the generic fill for longs is compiled at run time on a cold start.
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keyDownFrame[i] = -1;
+            _keyUpFrame[i] = -1;
+        }
     }
 
     /// <summary>Frames begun so far.</summary>

@@ -55,10 +55,12 @@ public sealed partial class PhysicsWorld2D
         _circleCallback = OnCircleQuery;
     }
 
-    /// <summary>Makes the physics of a game and hooks its step and its contact reports into the fixed step.</summary>
-    internal static PhysicsWorld2D Attach(Game game)
+    /// <summary>The physics of a game, not yet hooked in; it reads nothing of the game, so any thread may make it.</summary>
+    internal static PhysicsWorld2D Make(Game game) => new(game);
+
+    /// <summary>Hooks the physics' step and its contact reports into the game's fixed step.</summary>
+    internal static PhysicsWorld2D Attach(Game game, PhysicsWorld2D physics)
     {
-        var physics = new PhysicsWorld2D(game);
         game.AddHook(FrameStage.Physics, new PhysicsStepHook());
         game.AddHook(FrameStage.Contacts, new ContactDispatchHook());
         return physics;

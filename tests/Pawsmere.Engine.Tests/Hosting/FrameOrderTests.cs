@@ -71,4 +71,39 @@ public class FrameOrderTests
              "update", "routine", "tween", "late", "draw", "endOfFrame", "destroy", "end"],
             log);
     }
+
+    // The hook lists are sized by the last stage, not by listing the enum.
+    [Fact]
+    public void Every_stage_takes_hooks()
+    {
+        using var h = new GameHarness();
+        var log = new List<string>();
+        foreach (FrameStage stage in Enum.GetValues<FrameStage>()) h.Game.AddHook(stage, new Note(log, stage.ToString()));
+        h.Game.Tick(0.02f);
+        Assert.Equal(["Input", "Physics", "Contacts", "Tweens", "Draw", "EndOfFrame"], log);
+    }
+
+    // A window's game makes its physics world on a pool thread beside its other services; it steps as a headless one's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_physics_steps_in_a_window_game_as_in_a_headless_one(bool headless)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "pawsmere-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = new Game(new GameOptions { Headless = headless, DataFolder = folder });
+            var ball = new GameObject(game, "Ball");
+            ball.transform.position = new Vector3(0, 10, 0);
+            ball.AddComponent<Pawsmere.Engine.Physics.Rigidbody2D>();
+            ball.AddComponent<Pawsmere.Engine.Physics.CircleCollider2D>();
+            for (int i = 0; i < 3; i++) game.Tick(0.02f);
+            Assert.Equal(3, game.Physics.stepCount);
+            Assert.True(ball.transform.position.Y < 10f);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -33,6 +33,16 @@ public class InputStateTests
         Assert.Equal((false, false, false), KeyState(Key.A));
     }
 
+    // The key tables are sized by the last key, not by listing the enum.
+    [Fact]
+    public void Every_key_is_tracked()
+    {
+        Key[] keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
+        foreach (Key k in keys) _input.KeyDown(k);
+        Frame();
+        Assert.All(keys, k => Assert.Equal((true, true, false), KeyState(k)));
+    }
+
     [Fact]
     public void Press_and_release_within_one_frame_shows_down_then_up()
     {

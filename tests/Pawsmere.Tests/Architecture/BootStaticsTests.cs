@@ -59,14 +59,14 @@ public sealed class BootStaticsTests
             "Statics a boot does not reset: " + string.Join(", ", leaking.Concat(unchecking)) + ". " + HowToFix);
     }
 
-    // The boot finds the marked members from the attribute table; a member it missed would never be reset.
+    // The boot resets the members of a table written at compile time; a member it missed would never be reset.
     [Fact]
-    public void The_boot_finds_every_marked_member_from_the_metadata()
+    public void The_boot_table_holds_every_marked_member()
     {
         static string Name(System.Reflection.MemberInfo m) => m.MemberType + " " + m.DeclaringType + "." + m.Name;
-        var scanned = BootStatics.MarkedMembers(typeof(GameContext).Assembly).Select(Name).Order().ToList();
+        var scanned = BootStatics.MarkedMembers(typeof(GameContext).Assembly).Select(Name).Order(StringComparer.Ordinal).ToList();
         Assert.NotEmpty(scanned);
-        Assert.Equal(scanned, BootStatics.MarkedMembersFromMetadata(typeof(GameContext).Assembly).Select(Name).Order().ToList());
+        Assert.Equal(scanned, BootStaticsTable.Members.Order(StringComparer.Ordinal).ToList());
     }
 
     [Fact]

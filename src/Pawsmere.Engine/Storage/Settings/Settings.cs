@@ -15,11 +15,12 @@ public sealed class Settings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // Made at each read, as are the raw values below, so the JSON library loads at the first read, not with the game.
+    private static JsonDocumentOptions ReadOptions => new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly OrderedDictionary<string, SettingDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonElement> _raw = new(StringComparer.Ordinal);
+    private Dictionary<string, JsonElement>? _raw;
     private readonly IFileSystem _fs;
     private readonly Logger _log;
     private bool _loaded;
@@ -59,7 +60,7 @@ public sealed class Settings
     public void Load()
     {
         _loaded = true;
-        _raw.Clear();
+        (_raw ??= new(StringComparer.Ordinal)).Clear();
         _values.Clear();
         if (!_fs.FileExists(FilePath))
         {
@@ -117,7 +118,7 @@ public sealed class Settings
 
     private object Resolve(SettingDefinition def)
     {
-        if (!_raw.TryGetValue(def.Key, out var raw)) return def.DefaultValue;
+        if (_raw is null || !_raw.TryGetValue(def.Key, out var raw)) return def.DefaultValue;
         object? parsed = def.Kind switch
         {
             SettingKind.String when raw.ValueKind == JsonValueKind.String => TryText(raw),

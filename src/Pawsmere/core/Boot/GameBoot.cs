@@ -142,8 +142,8 @@ public static class GameBoot
     /// <summary>A fresh state and every [ResetOnBoot] static cleared, as a boot does, without making a game current.</summary>
     public static void ResetAll()
     {
-        GLOBAL.Reset();
-        BootStatics.ResetAll();
+        using (StartupTrace.Step("statics: state")) GLOBAL.Reset();
+        using (StartupTrace.Step("statics: table")) BootStatics.ResetAll();
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class GwLevelEditor : Component
     public const int MaxLevel = 999_999;
 
     [ResetOnBoot]
-    public static GwLevelEditor? Inst { get; private set; }
+    public static GwLevelEditor? Inst { get; internal set; }
 
     public int iLevel;
     public int iMoveCount = 1;

@@ -49,7 +49,7 @@ public sealed class LevelEditor : Component
     }
 
     [ResetOnBoot]
-    public static LevelEditor? Inst { get; private set; }
+    public static LevelEditor? Inst { get; internal set; }
 
     public int Level;
     public bool IsNewLevel;

@@ -12,7 +12,7 @@ public sealed class FltLevelEditor : Component
     public const string LOAD_PATH = "Flt_MAP/r";
 
     [ResetOnBoot]
-    public static FltLevelEditor? Inst { get; private set; }
+    public static FltLevelEditor? Inst { get; internal set; }
 
     public int Level;
     public FltPlaySceneHandler? levelObject;

@@ -29,7 +29,7 @@ public sealed class WtLevelEditor : Component
     }
 
     [ResetOnBoot]
-    public static WtLevelEditor? Inst { get; private set; }
+    public static WtLevelEditor? Inst { get; internal set; }
 
     public int Level;
     public GameObject? levelObject;

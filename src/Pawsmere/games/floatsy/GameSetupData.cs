@@ -13,7 +13,7 @@ public sealed class GameSetupData
     public const string Folder = "Flt_MAP/";
     public const int MaxFileBytes = 256 * 1024;
 
-    [ResetOnBoot] private static GameSetupData? _instance;
+    [ResetOnBoot] internal static GameSetupData? _instance;
 
     public static GameSetupData Instance => _instance ??= new GameSetupData();
 

@@ -113,7 +113,7 @@ public sealed class SpringJointedPlayer : Component
 /// <summary>Hangs its obstacle on the paddle in use, so it rides and tilts with it.</summary>
 public sealed class ObstacleParentSetter : Component
 {
-    [ResetOnBoot] private static Transform? paddleParent;
+    [ResetOnBoot] internal static Transform? paddleParent;
 
     public bool doSetPaddleAsParent;
 

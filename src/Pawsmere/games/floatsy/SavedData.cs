@@ -9,8 +9,8 @@ public sealed class SavedData
 {
     public const string KEY_SAVE = "savedData.sav";
 
-    [ResetOnBoot] private static SavedData? _instance;
-    [ResetOnBoot] private static Game? _owner;
+    [ResetOnBoot] internal static SavedData? _instance;
+    [ResetOnBoot] internal static Game? _owner;
 
     public long clientID = -1;
     public long bestScore;

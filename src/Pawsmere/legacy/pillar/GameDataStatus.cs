@@ -12,7 +12,7 @@ namespace Data;
 /// </summary>
 public sealed class GameDataStatus
 {
-    [ResetOnBoot] private static GameDataStatus? _instance;
+    [ResetOnBoot] internal static GameDataStatus? _instance;
 
     private readonly Pawsmere.Engine.Game _game;
 

@@ -6,7 +6,7 @@ namespace Data;
 /// <summary>The outcome of the last game of the old pillar shell, for its result screen.</summary>
 public sealed class GameResult
 {
-    [ResetOnBoot] public static GameResult? Last { get; private set; }
+    [ResetOnBoot] public static GameResult? Last { get; internal set; }
 
     public GameResult(string levelCode, int score, float time, bool succeed)
     {

@@ -12,7 +12,7 @@ namespace Hv.Game;
 /// </summary>
 public sealed class GameControl : Component, Flt.IPillarTouchTarget
 {
-    [ResetOnBoot] public static GameControl? Instance { get; private set; }
+    [ResetOnBoot] public static GameControl? Instance { get; internal set; }
 
     public PillarControl? leftPillar;
     public PillarControl? rightPillar;

@@ -32,7 +32,7 @@ public sealed class SceneControl : Component
     public GameObject? sceneLoadBlocker;
     public float sceneMovementLockTime = 0.2f;
 
-    [ResetOnBoot] public static SceneControl? Instance { get; private set; }
+    [ResetOnBoot] public static SceneControl? Instance { get; internal set; }
     [ResetOnBoot] public static string? LOBBY_SCENE { get; set; }
     [ResetOnBoot] public static string? GAME_SCENE { get; set; }
     [ResetOnBoot] public static string? RESULT_SCENE { get; set; }

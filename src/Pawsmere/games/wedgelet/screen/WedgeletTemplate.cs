@@ -54,7 +54,7 @@ public static class WedgeletTemplate
     }
 
     // Filled again at each ask: the end slides read the goals at once and keep nothing.
-    [ResetOnBoot] private static List<WedgeletGoal>? s_goalList;
+    [ResetOnBoot] internal static List<WedgeletGoal>? s_goalList;
 
     private static List<WedgeletGoal> Goals()
     {
@@ -79,7 +79,7 @@ public static class WedgeletTemplate
 
     // The last goals handed to the level-start slide: the same level started again hands the same object, so the
     // slide shows what it laid out before.
-    [ResetOnBoot] private static WgGoalState? s_goals;
+    [ResetOnBoot] internal static WgGoalState? s_goals;
 
     private static WgGoalState? GoalState()
     {

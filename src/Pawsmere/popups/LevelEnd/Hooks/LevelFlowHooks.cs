@@ -11,8 +11,8 @@ namespace Pawsmere.Popups.LevelEnd;
 /// </summary>
 public sealed class LevelFlowHooks
 {
-    [ResetOnBoot] private static Game? s_owner;
-    [ResetOnBoot] private static LevelFlowHooks? s_current;
+    [ResetOnBoot] internal static Game? s_owner;
+    [ResetOnBoot] internal static LevelFlowHooks? s_current;
 
     /// <summary>The set of the running game (a fresh one after every boot).</summary>
     public static LevelFlowHooks Current
