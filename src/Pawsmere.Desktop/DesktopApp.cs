@@ -262,7 +262,7 @@ public static class DesktopApp
             while (!booting.IsCompleted && opening?.Arrived != true && host.Window.Renderer.ReserveNextTexture()) { }
             opening?.WindowReady();
             // The boot's last tick ends meanwhile: the first frame's own work goes on beside it.
-            while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture()) { }
+            while (!booting.IsCompleted && host.Window.Renderer.ReserveNextTexture(bootScreen: false)) { }
         }
         catch
         {

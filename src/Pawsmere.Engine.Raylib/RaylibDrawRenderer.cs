@@ -58,14 +58,11 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         // The first frame draws only what was staged for it; what is packed ahead waits for the frames after, unless
         // the first frame already shows more (the game ran on while the window opened).
-        if (_staging.HasAhead && (_prepared || !AllStaged())) TakeAhead();
+        if (_staging.HasAhead && (_prepared || !AllStaged())) TakeAhead(list);
         _prepared = true;
         using (StartupTrace.Step("atlas sync")) Atlas.Sync(_sprites);
         _syncedSprites = _sprites.Count;
-        using (StartupTrace.Step("atlas upload"))
-        {
-            for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
-        }
+        using (StartupTrace.Step("atlas upload")) UploadPages(list);
         LastPrepareTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
@@ -93,7 +90,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// pages over once the packing ends. A frame that draws new sprites while it goes on waits for it rather than
     /// packing them again here, making the pages' textures and sending the slots as the packing opens and fills them.
     /// </summary>
-    private void TakeAhead()
+    private void TakeAhead(DrawList list)
     {
         using var traced = StartupTrace.Step("ahead taken in");
         // A texture costs about a frame's time on a software GL: one a frame while the screen before shows, so its
@@ -132,7 +129,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         if (aside is not null)
         {
             // The pages drawn so far line up with their textures first, so the pages taken over follow them.
-            for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
+            UploadPages(list);
             int first = Atlas.Pages.Count;
             taken = aside.Pages.Count;
             Atlas.Absorb(aside, key => _sprites.GetOrAdd(paths[key - 1]));
@@ -248,6 +245,37 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         _batch.Clear();
     }
 
+    // A page whose texture is not made yet waits while no frame draws from it (the boot screen's, under a lobby
+    // drawn first): a texture costs about a frame's time on a software GL. Its place in the page list is kept.
+    private void UploadPages(DrawList list)
+    {
+        bool allMade = _pages.Count >= Atlas.Pages.Count;
+        for (var i = 0; allMade && i < _pages.Count; i++) allMade = _pages[i].Texture.Width != 0;
+        if (!allMade) MarkDrawnPages(list);
+        for (var i = 0; i < Atlas.Pages.Count; i++)
+        {
+            if (!allMade && (i >= _pages.Count || _pages[i].Texture.Width == 0) && !_drawnPages[i])
+            {
+                if (i >= _pages.Count) _pages.Add((default, -1));
+                continue;
+            }
+            Upload(i);
+        }
+    }
+
+    private bool[] _drawnPages = new bool[8];
+
+    private void MarkDrawnPages(DrawList list)
+    {
+        int n = Atlas.Pages.Count;
+        if (_drawnPages.Length < n) _drawnPages = new bool[Math.Max(n, _drawnPages.Length * 2)];
+        Array.Clear(_drawnPages);
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind == DrawCommandKind.Sprite && Atlas.TryGet(c.Sprite, out var e) && e.Page < n) _drawnPages[e.Page] = true;
+        }
+    }
+
     private void Upload(int index)
     {
         var page = Atlas.Pages[index];
@@ -310,29 +338,38 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public const int ReservedAheadTextures = 2;
 
     /// <summary>
-    /// Does the next piece of the work a start-up's first frame would otherwise do, one a call: the textures its
-    /// screens will want (the first atlas page's, the first glyph page's, a few for pages packed ahead; one a packing
-    /// does not fill serves the atlas's next new page), then the pixels ready by now (the boot screen's once staged,
-    /// the slots packed ahead so far), then one warm-up draw. False when nothing is left to do at this moment. For
-    /// moments the window would wait anyway, before the first frame.
+    /// Does the next piece of the work a start-up's first frames would otherwise do, one a call, the main screen's
+    /// first: the first glyph page's texture and those of pages packed ahead (one a packing does not fill serves the
+    /// atlas's next new page), the slots packed ahead so far, one warm-up draw; then, with
+    /// <paramref name="bootScreen"/>, the boot screen's page texture and its staged pixels (a main screen drawn first
+    /// never needs them). False when nothing is left to do at this moment. For moments the window would wait anyway,
+    /// before the first frame.
     /// </summary>
-    public bool ReserveNextTexture()
+    public bool ReserveNextTexture(bool bootScreen = true)
     {
-        if (_spare.Count == 0 && _pages.Count == 0)
-        {
-            using (StartupTrace.Step("page texture reserved")) ReservePageTexture();
-            return true;
-        }
+        if (_prepared) return false;
         if (!_glyphPageMade)
         {
             _glyphPageMade = true;
             using (StartupTrace.Step("glyph page texture")) Fonts.TextureOf(0);
             return true;
         }
-        if (_prepared) return false;
         if (_aheadTextures.Count < ReservedAheadTextures)
         {
             using (StartupTrace.Step("ahead page texture reserved")) _aheadTextures.Add(EmptyTexture(Atlas.PageSize, Atlas.PageSize));
+            return true;
+        }
+        if (_staging.HasAhead && SendReadyAhead()) return true;
+        if (!_warmedUp)
+        {
+            _warmedUp = true;
+            using (StartupTrace.Step("warm-up draw")) WarmUpDraw();
+            return true;
+        }
+        if (!bootScreen) return false;
+        if (_spare.Count == 0 && _pages.Count == 0)
+        {
+            using (StartupTrace.Step("page texture reserved")) ReservePageTexture();
             return true;
         }
         if (_staging.Staged && !_stagedSent)
@@ -341,11 +378,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
             using (StartupTrace.Step("staged pixels sent")) SendStaged();
             return true;
         }
-        if (_staging.HasAhead && SendReadyAhead()) return true;
-        if (_warmedUp) return false;
-        _warmedUp = true;
-        using (StartupTrace.Step("warm-up draw")) WarmUpDraw();
-        return true;
+        return false;
     }
 
     private bool _stagedSent;
@@ -370,7 +403,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     // blend: a transparent dot from an atlas page and a glyph page now, cleared by the first frame, not drawn in it.
     private void WarmUpDraw()
     {
-        uint page = _spare.Count > 0 ? _spare[0].Id : _pages.Count > 0 ? _pages[0].Texture.Id : 0;
+        uint page = _aheadTextures.Count > 0 ? _aheadTextures[0].Id : _spare.Count > 0 ? _spare[0].Id : 0;
         foreach (uint texture in (ReadOnlySpan<uint>)[page, Fonts.TextureOf(0)])
         {
             if (texture == 0) continue;
