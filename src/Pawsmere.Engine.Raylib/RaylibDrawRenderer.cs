@@ -390,13 +390,14 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
         for (var i = 0; i < Atlas.Pages.Count; i++) Upload(i);
     }
 
-    // The slots packed ahead whose pixels are ready now, into the textures made for their pages.
+    // The slots packed ahead whose pixels are ready now, into the textures made for their pages, and the texture of
+    // one more page the packing has opened (an established player's lobby fills several).
     private bool SendReadyAhead()
     {
         int opened = _staging.AheadPageCount;
-        int none = 0;
-        MakeAheadTextures(opened, 0, ref none);
-        return TakeAheadSlots(opened) > 0;
+        int made = _aheadTextures.Count, one = 1;
+        MakeAheadTextures(opened, 0, ref one);
+        return TakeAheadSlots(opened) > 0 || _aheadTextures.Count > made;
     }
 
     // A GL driver (a software one most of all) builds its drawing code at the first draw with each texture format and
