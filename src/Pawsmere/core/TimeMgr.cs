@@ -80,13 +80,15 @@ public sealed class TimeMgr : Component
     /// </summary>
     public void Init()
     {
-        if (AskedAhead.TryGetValue(Game, out Task<(DateTime Utc, DateTime DeviceUtc)>? asked) && !asked.IsCompleted)
+        if (!AskedAhead.TryGetValue(Game, out Task<(DateTime Utc, DateTime DeviceUtc)>? asked))
         {
-            AskedAhead.Remove(Game);
-            _pending = asked;
+            Settle(null);
             return;
         }
-        Settle(null);
+        // Taken once: a later manager asks again.
+        AskedAhead.Remove(Game);
+        if (asked.IsCompleted) Settle(asked);
+        else _pending = asked;
     }
 
     // The question asked ahead, until its answer is taken.
@@ -221,11 +223,6 @@ public sealed class TimeMgr : Component
 
     private DateTime QueryNetworkTime()
     {
-        if (AskedAhead.TryGetValue(Game, out Task<(DateTime Utc, DateTime DeviceUtc)>? asked))
-        {
-            AskedAhead.Remove(Game);
-            return TakeAnswer(asked, Game.Clock);
-        }
         Settings settings = Game.Settings;
         DefineSettings(settings);
         return Ask(settings.GetString(NtpHostSetting), settings.GetInt(NtpPortSetting), Game.Clock).Utc;

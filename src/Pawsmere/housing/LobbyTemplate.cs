@@ -191,16 +191,16 @@ public static class LobbyTemplate
         GameObject sun = bg.CreateChild("Sun");
         sun.AddComponent<scSunLightController>();
         var houses = new GameObject[2];
+        // The time of day it will show, so no other's picture is painted only to be replaced; the house not shown
+        // gets its picture when it is shown (every background is painted at one size, so the shown one sizes both).
+        int shownHouse = ShownHouse;
+        Sprite shownPicture = root.Game.World.GetSprite(HousingArtPaths.Background(shownHouse, TimeOfDayShown));
         for (int h = 0; h < 2; h++)
         {
             GameObject house = bg.CreateChild("House" + h);
             houses[h] = house;
             SpriteRenderer picture = house.CreateChild("Picture").AddComponent<SpriteRenderer>();
-            // The time of day it will show, so no other's picture is painted only to be replaced; the house not
-            // shown gets its picture when it is shown (every background is painted at one size, so the shown one
-            // sizes both).
-            Sprite shownPicture = root.Game.World.GetSprite(HousingArtPaths.Background(ShownHouse, TimeOfDayShown));
-            if (h == ShownHouse) picture.sprite = shownPicture;
+            if (h == shownHouse) picture.sprite = shownPicture;
             picture.sortingOrder = -1000;
             picture.useAmbient = false;
             FitToScreen(picture, shownPicture);
