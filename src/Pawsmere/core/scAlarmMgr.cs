@@ -21,6 +21,21 @@ public sealed class scAlarmMgr : Component
 
     protected override void Awake() => Inst = this;
 
+    private Pawsmere.Engine.UI.Image?[]? _markImages;
+
+    /// <summary>
+    /// Makes the marks' sprite ready while they are hidden, so the frame that first shows one paints and registers
+    /// nothing; false while a sprite is still being painted (ask again on a later frame).
+    /// </summary>
+    public bool PrepareMarks()
+    {
+        _markImages ??= [gAchive?.GetComponent<Pawsmere.Engine.UI.Image>(), gCollection?.GetComponent<Pawsmere.Engine.UI.Image>(),
+            gPlay?.GetComponent<Pawsmere.Engine.UI.Image>(), gCoin?.GetComponent<Pawsmere.Engine.UI.Image>()];
+        bool ready = true;
+        foreach (Pawsmere.Engine.UI.Image? image in _markImages) ready &= image is null || image.PrepareSprite();
+        return ready;
+    }
+
     public void SetAchive(bool bShow)
     {
         AchiveShown = bShow;

@@ -65,6 +65,8 @@ public sealed partial class scLobby : Component
     // False until the house was first set up: later entries refresh the rooms in place of rebuilding them.
     private bool _houseBuilt;
 
+    private bool _badgesReady;
+
     protected override void OnEnable()
     {
         PlayLobbyMusic();
@@ -92,6 +94,8 @@ public sealed partial class scLobby : Component
             else _coinCheckAt = now + CoinCheckEvery;
         }
         if (Due(ref _collectionCheckAt, now)) ShowCollectionBadge();
+        // Once the house is up, the badges' sprite is readied while they are hidden (the coin check shows one 10 s on).
+        if (_houseBuilt && !_badgesReady) _badgesReady = scAlarmMgr.Inst?.PrepareMarks() ?? false;
         StepLoadingInUpdate();
     }
 

@@ -44,6 +44,16 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>
+    /// Resolves the sprite now rather than at its first draw (an image shown later then costs its frame nothing);
+    /// false while the sprite is still being painted off the drawing thread: ask again on a later frame.
+    /// </summary>
+    public bool PrepareSprite()
+    {
+        Resolve();
+        return _resolved;
+    }
+
     public ImageType type { get; set; } = ImageType.Simple;
 
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
