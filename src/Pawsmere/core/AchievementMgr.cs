@@ -50,6 +50,11 @@ public sealed class AchievementMgr : Component
 
     private string KeptListKey(int t, int s, int l) => _listKeys[t, s, l] ??= ListKey(t, s, l);
 
+    // Kept from the load, so a step's first clear makes no key on its frame.
+    private readonly string?[,,] _clearKeys = new string?[TYPES, SUBTYPES, STEPS];
+
+    private string KeptClearKey(int t, int s, int l) => _clearKeys[t, s, l] ??= ClearKey(t, s, l);
+
     public static string ClearKey(int t, int s, int l) => $"AchievementClear_{t}_{s}_{l}";
     public static string GetKey(int t, int s, int l) => $"AchievementGet_{t}_{s}_{l}";
     public static string ClearCntKey(int k) => "iAchievementClearCnt_" + k;
@@ -79,15 +84,19 @@ public sealed class AchievementMgr : Component
         AchievementGet = new bool[TYPES, SUBTYPES, STEPS];
         iAchievementClearCnt = new int[CLEAR_CNT_LEN];
         SaveFile store = Store;
+        // The keys a count or a clear during play may store first: room is made for them now.
+        int unstored = (store.HasKey(NotiKey) ? 0 : 1) + (store.HasKey(NotiCntKey) ? 0 : 1);
         for (int t = 0; t < TYPES; t++)
         {
             for (int s = 0; s < DEFINE.ACHIEVEMENT_TYPE_CNT[t]; s++)
             {
                 for (int l = 0; l < LOADED_STEPS; l++)
                 {
-                    AchievementList[t, s, l] = store.LoadInt(ListKey(t, s, l));
-                    AchievementClear[t, s, l] = store.LoadBool(ClearKey(t, s, l));
+                    string list = KeptListKey(t, s, l), clear = KeptClearKey(t, s, l);
+                    AchievementList[t, s, l] = store.LoadInt(list);
+                    AchievementClear[t, s, l] = store.LoadBool(clear);
                     AchievementGet[t, s, l] = store.LoadBool(GetKey(t, s, l));
+                    unstored += (store.HasKey(list) ? 0 : 1) + (store.HasKey(clear) ? 0 : 1);
                 }
             }
         }
@@ -95,6 +104,7 @@ public sealed class AchievementMgr : Component
         iAchievementClearCnt[0] = store.LoadInt(ClearCntKey(0));
         iNotiCnt = store.LoadInt(NotiCntKey);
         bNoti = store.LoadBool(NotiKey);
+        store.Reserve(unstored);
         CalAhievementAll();
     }
 
@@ -111,7 +121,7 @@ public sealed class AchievementMgr : Component
                     if (AchievementGet[t, s, l] || AchievementClear[t, s, l]) continue;
                     if (AchievementList[t, s, l] <= DEFINE.ACHIEVEMENT_CLEAR[row, l]) continue;
                     AchievementClear[t, s, l] = true;
-                    Store.Save(ClearKey(t, s, l), true);
+                    Store.Save(KeptClearKey(t, s, l), true);
                 }
             }
         }
@@ -145,7 +155,7 @@ public sealed class AchievementMgr : Component
         AchievementList[type, type2, type3] = threshold;
         Store.Save(KeptListKey(type, type2, type3), threshold);
         AchievementClear[type, type2, type3] = true;
-        Store.Save(ClearKey(type, type2, type3), true);
+        Store.Save(KeptClearKey(type, type2, type3), true);
         bNoti = true;
         scAlarmMgr.Inst?.SetAchive(true);
         Store.Save(NotiKey, bNoti);

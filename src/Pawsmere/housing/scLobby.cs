@@ -66,6 +66,10 @@ public sealed partial class scLobby : Component
     private bool _houseBuilt;
 
     private bool _badgesReady;
+    private double _badgesAt = -1;
+
+    /// <summary>Seconds from the house's setting up to the badges' sprite being readied.</summary>
+    public const double BadgesReadyDelay = 1;
 
     protected override void OnEnable()
     {
@@ -94,8 +98,9 @@ public sealed partial class scLobby : Component
             else _coinCheckAt = now + CoinCheckEvery;
         }
         if (Due(ref _collectionCheckAt, now)) ShowCollectionBadge();
-        // Once the house is up, the badges' sprite is readied while they are hidden (the coin check shows one 10 s on).
-        if (_houseBuilt && !_badgesReady) _badgesReady = scAlarmMgr.Inst?.PrepareMarks() ?? false;
+        // A second after the house is up (past the first frames' painting), the badges' sprite is readied while they
+        // are hidden: the coin check shows one 10 s on.
+        if (!_badgesReady && _badgesAt >= 0 && now >= _badgesAt) _badgesReady = scAlarmMgr.Inst?.PrepareMarks() ?? false;
         StepLoadingInUpdate();
     }
 
@@ -154,6 +159,7 @@ public sealed partial class scLobby : Component
         double now = Game.Time.timeAsDouble;
         _coinCheckAt = now + CoinCheckEvery;
         _collectionCheckAt = now + CollectionCheckDelay;
+        if (_badgesAt < 0) _badgesAt = now + BadgesReadyDelay;
     }
 
     public IEnumerator CheckCollection()

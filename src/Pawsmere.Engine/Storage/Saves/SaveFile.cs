@@ -117,6 +117,14 @@ public sealed class SaveFile
         IsDirty = true;
     }
 
+    /// <summary>Makes room for that many keys not stored yet, so the frame that first saves them grows nothing.</summary>
+    public void Reserve(int moreKeys)
+    {
+        int need = _entries.Count + moreKeys, capacity = _entries.Capacity;
+        // Grown as a new key grows it, so the room made leaves the usual headroom for other keys.
+        if (need > capacity) _entries.EnsureCapacity(Math.Max(need, 2 * capacity));
+    }
+
     public void DeleteKey(string key)
     {
         if (!_entries.Remove(key)) return;
