@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Pawsmere.Engine.Core;
@@ -46,7 +47,7 @@ public sealed class FileAttribution(string serviceLogsFolder, IWallClock clock, 
 
             var bytes = _json.WrittenSpan;
             int most = Encoding.UTF8.GetMaxCharCount(bytes.Length);
-            if (_chars.Length < most) _chars = new char[Math.Max(most, _chars.Length * 2)];
+            if (_chars.Length < most) _chars = new char[BitOperations.RoundUpToPowerOf2((uint)most)];
             int count = Encoding.UTF8.GetChars(bytes, _chars);
             _file.Append(name, _chars.AsSpan(0, count));
         }
