@@ -5,6 +5,7 @@ using Pawsmere.Engine.Services;
 
 namespace Pawsmere.Engine.Tests.Services;
 
+[Collection(AllocationCounts.Name)]
 public sealed class ServiceLogTests : IDisposable
 {
     private static readonly DateTime Now = new(2024, 3, 9, 12, 30, 15, 250, DateTimeKind.Utc);
