@@ -2,6 +2,7 @@ using Pawsmere.Engine.Core;
 
 namespace Pawsmere.Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class GameRandomTests
 {
     // Seeded runs replay what they replayed before: the same numbers a seeded runtime generator gives.

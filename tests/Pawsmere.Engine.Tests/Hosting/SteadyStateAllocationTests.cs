@@ -6,6 +6,7 @@ using Pawsmere.Engine.Tweening;
 
 namespace Pawsmere.Engine.Tests.Hosting;
 
+[Collection(AllocationCounts.Name)]
 public class SteadyStateAllocationTests
 {
     private sealed class Spinner : Component

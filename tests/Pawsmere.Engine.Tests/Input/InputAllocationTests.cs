@@ -4,6 +4,7 @@ using Pawsmere.Engine.Mathematics;
 
 namespace Pawsmere.Engine.Tests.Input;
 
+[Collection(AllocationCounts.Name)]
 public class InputAllocationTests
 {
     [Fact]

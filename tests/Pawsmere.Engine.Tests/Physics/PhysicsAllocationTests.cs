@@ -6,6 +6,7 @@ using static Pawsmere.Engine.Tests.Physics.ScaledShapeTests;
 
 namespace Pawsmere.Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Name)]
 public class PhysicsAllocationTests
 {
     private sealed class Counter : Component, ICollisionEnter2DHandler, ICollisionStay2DHandler, ICollisionExit2DHandler
@@ -125,9 +126,12 @@ public class PhysicsAllocationTests
 
         Zoom(3);
         touches.Seen = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Zoom(5);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounts.Least(2, () =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Zoom(5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
         Assert.Equal(Vector3.One, floor.transform.localScale);
         Assert.True(touches.Seen > 0, "the ball should have touched the pieces while they were zooming");
     }

@@ -4,6 +4,7 @@ using Pawsmere.Engine.Physics;
 
 namespace Pawsmere.Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Name)]
 public class WorldRenewTests
 {
     // Twelve balls dropped into a row of six floor pieces: many contacts begin in the same steps, so the order the

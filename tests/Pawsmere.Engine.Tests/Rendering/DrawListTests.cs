@@ -4,6 +4,7 @@ using Pawsmere.Engine.Rendering.Draw;
 
 namespace Pawsmere.Engine.Tests.Rendering;
 
+[Collection(AllocationCounts.Name)]
 public class DrawListTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Pawsmere.Engine.Services;
 
 namespace Pawsmere.Engine.Tests.Services;
 
+[Collection(AllocationCounts.Name)]
 public sealed class LocalAdSdkTests
 {
     private const string Key = "SECRET-SDK-KEY-0123456789";

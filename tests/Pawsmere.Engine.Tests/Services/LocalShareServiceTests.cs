@@ -49,6 +49,34 @@ public sealed class LocalShareServiceTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_dir).Length); // no temp files left
     }
 
+    // The pictures go through kept buffers: each file holds its own share's bytes, whatever the caller does with its
+    // array after the call and whatever size came before; a share after the first makes nothing of its own.
+    [Fact]
+    public void Each_share_writes_its_own_picture_through_kept_buffers()
+    {
+        var service = Service(new ShareStandInConfig(DelayMs: 10));
+        int[] sizes = [3000, 11, 3000, 0, 5];
+        Action<ShareResult> done = _ => { };
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var png = new byte[sizes[i]];
+            Array.Fill(png, (byte)(i + 1));
+            _clock.Set(_clock.UtcNow.AddSeconds(1));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            service.Share(ShareTarget.ShareSheet, "t", png, done);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i == 2 || i == 4) Assert.True(allocated == 0, $"share {i}: {allocated} B");
+            Array.Fill(png, (byte)0xEE);
+            _now += 0.02;
+            _delays.RunDue();
+        }
+
+        var written = Directory.GetFiles(_dir, "*.png").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray();
+        // The empty picture leaves no file.
+        Assert.Equal([3000, 11, 3000, 5], written.Select(b => b.Length));
+        Assert.Equal([1, 2, 3, 5], written.Select(b => (int)b.Distinct().Single()));
+    }
+
     // In real time the shares finish side by side on pool threads.
     [Fact]
     public void Shares_in_the_same_instant_get_their_own_files()

@@ -5,6 +5,7 @@ using Pawsmere.Engine.Services;
 
 namespace Pawsmere.Engine.Tests.Services;
 
+[Collection(AllocationCounts.Name)]
 public sealed class ServiceLogTests : IDisposable
 {
     private static readonly DateTime Now = new(2024, 3, 9, 12, 30, 15, 250, DateTimeKind.Utc);
@@ -68,6 +69,35 @@ public sealed class ServiceLogTests : IDisposable
         Assert.Equal(1000, entries.Count);
         Assert.All(entries, e => Assert.Equal(values, JsonSerializer.Deserialize<Dictionary<string, string>>(e.Payload)));
         Assert.Equal(Enumerable.Range(0, 1000).Select(i => $"reward_ad_{i}").Order(), entries.Select(e => e.Name).Order());
+    }
+
+    public static TheoryData<string, IReadOnlyDictionary<string, string>> AttributionValues => new()
+    {
+        { "one pair", new Dictionary<string, string> { ["0"] = "0" } },
+        { "none", new Dictionary<string, string>() },
+        { "escaped", new Dictionary<string, string> { ["<a&b>'+"] = "\"q\" \\ \t\n\u0001", ["\u00e9\u6771"] = "\ud83d\ude00 caf\u00e9", ["nul"] = null! } },
+        { "long", new Dictionary<string, string> { ["k"] = new string('x', 3000), ["j"] = new string('\u00fc', 700) } },
+        { "read-only view", new SortedList<string, string> { ["b"] = "2", ["a"] = "1" }.AsReadOnly() },
+    };
+
+    // Each line's parameters are the serializer's own JSON, byte for byte; after the first, an event writes from kept
+    // buffers.
+    [Theory]
+    [MemberData(nameof(AttributionValues))]
+    public void Attribution_lines_hold_the_serializers_json_and_allocate_nothing_after_the_first(string why, IReadOnlyDictionary<string, string> values)
+    {
+        var attribution = new FileAttribution(_dir, _clock, _log);
+        string expected = JsonSerializer.Serialize(values.ToDictionary(p => p.Key, p => p.Value));
+        attribution.TrackEvent("first", values);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        attribution.TrackEvent("second", values);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var entries = ServiceLogFile.ReadEntries(attribution.Path);
+        Assert.Equal(["first", "second"], entries.Select(e => e.Name));
+        Assert.All(entries, e => Assert.Equal(expected, e.Payload));
+        if (values is Dictionary<string, string>) Assert.True(allocated == 0, why + ": " + allocated + " B");
     }
 
     [Theory]

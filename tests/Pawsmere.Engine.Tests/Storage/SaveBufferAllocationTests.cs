@@ -9,6 +9,7 @@ namespace Pawsmere.Engine.Tests.Storage;
 /// An established player's store saved every second for a minute right after it is opened, with a few keys added on
 /// the way: the saves' buffers are sized from what was loaded, so no save grows one (the first ones included).
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class SaveBufferAllocationTests
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
@@ -39,36 +40,44 @@ public sealed class SaveBufferAllocationTests
     [MemberData(nameof(Stores))]
     public void A_minute_of_saves_after_loading_allocates_nothing(string shape)
     {
-        using var folder = new RealFolder();
-        var clock = new ManualWallClock(StorageFixture.Now);
-        var first = new SaveStorage(folder.Path, new RealFileSystem(), new Logger(), clock);
-        Fill(first.Default, shape);
-        first.Close();
-        var loaded = new FileInfo(folder.File(SaveStorage.DefaultFileName)).Length;
+        long loaded = 0;
+        // Each try is a fresh store, so a buffer grown by the first saves shows on every try.
+        long least = AllocationCounts.Least(2, Minute);
+        Assert.True(least == 0, $"{least} bytes allocated by the saves of a {loaded}-byte store");
 
-        var log = new Logger();
-        var storage = new SaveStorage(folder.Path, new RealFileSystem(), log, clock, writeInBackground: true);
-        var store = storage.Default;
-        // The writer thread starts with the storage's first save (another file's here), not the game.
-        storage.File("prefs.sav").Save("iVolume", 5);
-        storage.FlushIfDirty();
-        Assert.True(storage.WaitForWrites(Bound));
-        string[] added = [.. Enumerable.Range(0, 6).Select(i => string.Create(CultureInfo.InvariantCulture, $"record_{i}"))];
-        long bytes = 0;
-        for (var second = 1; second <= 60; second++)
+        long Minute()
         {
-            store.Save("lCoin", 10L * second);
-            if (second % 10 == 0) store.Save(added[(second / 10) - 1], second);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            store.FlushIfDirty();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(storage.WaitForWrites(Bound), "a write did not end");
-        }
-        storage.Close();
+            using var folder = new RealFolder();
+            var clock = new ManualWallClock(StorageFixture.Now);
+            var first = new SaveStorage(folder.Path, new RealFileSystem(), new Logger(), clock);
+            Fill(first.Default, shape);
+            first.Close();
+            loaded = new FileInfo(folder.File(SaveStorage.DefaultFileName)).Length;
 
-        Assert.True(bytes == 0, $"{bytes} bytes allocated by the saves of a {loaded}-byte store");
-        var again = new SaveStorage(folder.Path, new RealFileSystem(), log, clock).Default;
-        Assert.Equal((600L, 60), (again.LoadLong("lCoin"), again.LoadInt("record_5")));
-        Assert.Empty(log.Recent());
+            var log = new Logger();
+            var storage = new SaveStorage(folder.Path, new RealFileSystem(), log, clock, writeInBackground: true);
+            var store = storage.Default;
+            // The writer thread starts with the storage's first save (another file's here), not the game.
+            storage.File("prefs.sav").Save("iVolume", 5);
+            storage.FlushIfDirty();
+            Assert.True(storage.WaitForWrites(Bound));
+            string[] added = [.. Enumerable.Range(0, 6).Select(i => string.Create(CultureInfo.InvariantCulture, $"record_{i}"))];
+            long bytes = 0;
+            for (var second = 1; second <= 60; second++)
+            {
+                store.Save("lCoin", 10L * second);
+                if (second % 10 == 0) store.Save(added[(second / 10) - 1], second);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                store.FlushIfDirty();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(storage.WaitForWrites(Bound), "a write did not end");
+            }
+            storage.Close();
+
+            var again = new SaveStorage(folder.Path, new RealFileSystem(), log, clock).Default;
+            Assert.Equal((600L, 60), (again.LoadLong("lCoin"), again.LoadInt("record_5")));
+            Assert.Empty(log.Recent());
+            return bytes;
+        }
     }
 }

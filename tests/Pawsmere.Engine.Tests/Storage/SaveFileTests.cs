@@ -4,6 +4,7 @@ using Pawsmere.Engine.Storage;
 
 namespace Pawsmere.Engine.Tests.Storage;
 
+[Collection(AllocationCounts.Name)]
 public class SaveFileTests
 {
     public static TheoryData<string, SaveValue> EveryType => new()

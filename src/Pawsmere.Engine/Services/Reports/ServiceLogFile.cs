@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Pawsmere.Engine.Core;
@@ -81,7 +82,8 @@ public sealed class ServiceLogFile
     private int Encode(string name, ReadOnlySpan<char> payload)
     {
         int most = TimeFormat.Length + 3 + 2 * (name.Length + payload.Length);
-        if (_chars.Length < most) _chars = new char[Math.Max(most, _chars.Length * 2)];
+        // Grown to a power of two, so lines a little longer than the last do not each make a new one.
+        if (_chars.Length < most) _chars = new char[BitOperations.RoundUpToPowerOf2((uint)most)];
         Span<char> line = _chars;
         _clock.UtcNow.ToUniversalTime().TryFormat(line, out int n, TimeFormat, CultureInfo.InvariantCulture);
         line[n++] = '\t';
@@ -90,7 +92,7 @@ public sealed class ServiceLogFile
         n += Escape(payload, line[n..]);
         line[n++] = '\n';
         int size = Encoding.UTF8.GetMaxByteCount(n);
-        if (_bytes.Length < size) _bytes = new byte[Math.Max(size, _bytes.Length * 2)];
+        if (_bytes.Length < size) _bytes = new byte[BitOperations.RoundUpToPowerOf2((uint)size)];
         return Encoding.UTF8.GetBytes(line[..n], _bytes);
     }
 

@@ -14,6 +14,7 @@ public sealed class LocalShareService(ShareStandInConfig config, string sharesFo
     private readonly IDelays _delays = delays ?? RealTimeDelays.Instance;
     private readonly object _gate = new();
     private readonly HashSet<string> _reserved = [];
+    private readonly Stack<Job> _freeJobs = [];
 
     public ShareStandInConfig Config { get; } = config;
     public string SharesFolder { get; } = sharesFolder;
@@ -27,30 +28,34 @@ public sealed class LocalShareService(ShareStandInConfig config, string sharesFo
 
     public void Share(ShareTarget target, string text, byte[]? png, Action<ShareResult> completed)
     {
-        // Copied now: the caller may reuse its buffer before the share view closes.
-        var picture = png?.ToArray();
-        var stamp = clock.Now;
-        _ = _delays.Delay(TimeSpan.FromMilliseconds(Config.DelayMs)).ContinueWith(_ => Finish(target, text ?? "", picture, stamp, completed),
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // Copied now into a kept buffer: the caller may reuse its own before the share view closes.
+        var job = TakeJob(png?.Length ?? 0);
+        png?.CopyTo(job.Picture, 0);
+        job.Target = target;
+        job.Text = text ?? "";
+        job.Stamp = clock.Now;
+        job.Completed = completed;
+        _delays.After(TimeSpan.FromMilliseconds(Config.DelayMs), s_finish, job);
     }
 
-    private void Finish(ShareTarget target, string text, byte[]? png, DateTime stamp, Action<ShareResult> completed)
+    private static readonly Action<object> s_finish = static j => ((Job)j).Owner.Finish((Job)j);
+
+    private void Finish(Job job)
     {
+        var (target, completed) = (job.Target, job.Completed!);
         ShareResult result;
-        if (Config.ReportCancel)
+        try
         {
-            log.Info($"Share to {target}: cancelled");
-            result = ShareResult.Cancelled;
+            result = Outcome(job);
         }
-        else if (!IsServiceAvailable(target))
+        catch (Exception ex)
         {
-            log.Warn($"Share to {target}: service not available");
+            // The wait's thread must not see a throw, and the share view still reports back.
+            log.Error($"Share to {target} failed: {ex.Message}");
             result = ShareResult.Failed;
         }
-        else
-        {
-            result = Write(target, text, png, stamp);
-        }
+        // Given back before the handler runs: a share it starts finds the buffer free.
+        GiveBack(job);
         try
         {
             completed(result);
@@ -61,12 +66,58 @@ public sealed class LocalShareService(ShareStandInConfig config, string sharesFo
         }
     }
 
-    private ShareResult Write(ShareTarget target, string text, byte[]? png, DateTime stamp)
+    private ShareResult Outcome(Job job)
+    {
+        var target = job.Target;
+        if (Config.ReportCancel)
+        {
+            log.Info($"Share to {target}: cancelled");
+            return ShareResult.Cancelled;
+        }
+        if (!IsServiceAvailable(target))
+        {
+            log.Warn($"Share to {target}: service not available");
+            return ShareResult.Failed;
+        }
+        return Write(target, job.Text, job.Picture.AsSpan(0, job.PictureLength), job.Stamp);
+    }
+
+    // A share on its way: what it writes, in buffers kept for the next share.
+    private sealed class Job(LocalShareService owner)
+    {
+        public LocalShareService Owner { get; } = owner;
+        public byte[] Picture = [];
+        public int PictureLength;
+        public ShareTarget Target;
+        public string Text = "";
+        public DateTime Stamp;
+        public Action<ShareResult>? Completed;
+    }
+
+    // A kept job whose picture buffer holds that many bytes; only a larger picture makes a new buffer.
+    private Job TakeJob(int pictureLength)
+    {
+        Job? job;
+        lock (_gate) _freeJobs.TryPop(out job);
+        job ??= new Job(this);
+        if (pictureLength > job.Picture.Length) job.Picture = new byte[pictureLength];
+        job.PictureLength = pictureLength;
+        return job;
+    }
+
+    private void GiveBack(Job job)
+    {
+        job.Completed = null;
+        job.Text = "";
+        lock (_gate) _freeJobs.Push(job);
+    }
+
+    private ShareResult Write(ShareTarget target, string text, ReadOnlySpan<byte> png, DateTime stamp)
     {
         string baseName = Reserve(target, stamp);
         try
         {
-            if (png is { Length: > 0 }) AtomicFile.WriteAllBytes(Path.Combine(SharesFolder, baseName + ".png"), png, overwrite: false);
+            if (png.Length > 0) AtomicFile.WriteAllBytes(Path.Combine(SharesFolder, baseName + ".png"), png, overwrite: false);
             AtomicFile.WriteAllBytes(Path.Combine(SharesFolder, baseName + ".txt"), Encoding.UTF8.GetBytes(text), overwrite: false);
             log.Info($"Share to {target}: saved {baseName}");
             return ShareResult.Completed;

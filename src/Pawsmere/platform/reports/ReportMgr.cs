@@ -159,16 +159,19 @@ public sealed class ReportMgr
     /// <summary>The milestone event for a view count, or null when the count is none.</summary>
     public static string? MilestoneName(bool rewarded, int count)
     {
-        var suffix = count switch
+        // Whole names, not joined: a milestone is reported on the frame of a view.
+        return (rewarded, count) switch
         {
-            3 => "_3",
-            5 => "_5",
-            7 => "_7",
-            10 => "_9",
+            (true, 3) => "reward_ad_3",
+            (true, 5) => "reward_ad_5",
+            (true, 7) => "reward_ad_7",
+            (true, 10) => "reward_ad_9",
+            (false, 3) => "interstitial_ad_3",
+            (false, 5) => "interstitial_ad_5",
+            (false, 7) => "interstitial_ad_7",
+            (false, 10) => "interstitial_ad_9",
             _ => null,
         };
-        if (suffix == null) return null;
-        return (rewarded ? "reward_ad" : "interstitial_ad") + suffix;
     }
 
     /// <summary>The 1-based level number of a row; Pinrush already counts its selected level from 1.</summary>

@@ -196,11 +196,17 @@ public sealed class SocialMgr : Component
             _ => ShareTarget.ShareSheet,
         };
         var text = target == ShareTarget.ShareSheet ? ShareSheetText(PhotoLanguage) : ComposerText;
-        service.Share(target, text, textureForPost?.Png, result => _queue?.Post(() =>
-        {
-            if (Pawsmere.Engine.Objects.Object.IsAlive(this) && !Game.IsShutDown) FinishedSharing(result);
-        }, 0f));
+        service.Share(target, text, textureForPost?.Png, _shareClosed ??= ShareClosed);
     }
+
+    // Kept: a share after the first makes no handler on the tap's frame.
+    private Action<ShareResult>? _shareClosed;
+
+    // On the share plug-in's thread.
+    private void ShareClosed(ShareResult result) => _queue?.Post(() =>
+    {
+        if (Pawsmere.Engine.Objects.Object.IsAlive(this) && !Game.IsShutDown) FinishedSharing(result);
+    }, 0f);
 
     /// <summary>A share view closed; only a completed share counts for the achievement.</summary>
     public void FinishedSharing(ShareResult result)

@@ -6,6 +6,7 @@ using Label = Pawsmere.Engine.UI.Text;
 
 namespace Pawsmere.Engine.Tests.Rendering.UI;
 
+[Collection(AllocationCounts.Name)]
 public class ScrollAndAllocationTests
 {
     // A 200x200 vertical view at the centre with 1000-tall content whose top starts at the view's top.

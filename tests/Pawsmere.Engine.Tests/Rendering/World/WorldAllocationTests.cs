@@ -3,6 +3,7 @@ using Pawsmere.Engine.Rendering;
 
 namespace Pawsmere.Engine.Tests.Rendering.World;
 
+[Collection(AllocationCounts.Name)]
 public class WorldAllocationTests
 {
     [Fact]
