@@ -121,8 +121,8 @@ public sealed class SaveFile
     public void Reserve(int moreKeys)
     {
         int need = _entries.Count + moreKeys, capacity = _entries.Capacity;
-        // Grown as a new key grows it, so the room made leaves the usual headroom for other keys.
-        if (need > capacity) _entries.EnsureCapacity(Math.Max(need, 2 * capacity));
+        // Twice what is asked, so the keys of others saved first never eat the room made.
+        if (need > capacity) _entries.EnsureCapacity(Math.Max(2 * need, 2 * capacity));
     }
 
     public void DeleteKey(string key)
