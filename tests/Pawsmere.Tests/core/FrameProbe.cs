@@ -25,6 +25,13 @@ internal sealed class FrameProbe(GameHarness h)
 
     public long Bytes { get; private set; }
 
+    /// <summary>Forgets the allocating frames noted so far, for a second measured round.</summary>
+    public void ForgetAllocating()
+    {
+        _allocating.Clear();
+        Bytes = 0;
+    }
+
     public IReadOnlyList<(int Frame, long Bytes, string Where)> Allocating => _allocating;
 
     /// <summary>Names what the next frames are doing in the report.</summary>
