@@ -65,6 +65,10 @@ public static class DesktopApp
     {
         Logger log = NewLog(options, stderr);
         StartupTrace.Mark("main: start");
+        // The process's first lock, taken in the boot's first tick, stalled it 15-20 ms beside the pool threads'
+        // start-up work; taken here, before they start, it costs a fraction of a millisecond.
+        lock (new Lock()) { }
+        StartupCollections.Hold();
         // SkiaSharp's own set-up (it reads the system's fonts) runs at its first use: here, beside the window's
         // opening, rather than in the boot screen's painting.
         _ = Task.Run(() =>
@@ -98,16 +102,28 @@ public static class DesktopApp
         {
             await statics.ConfigureAwait(false);
             Game game = await made.ConfigureAwait(false);
-            // The boot screen's packing reads only its sprites and the first atlas: the first frames tick beside it.
-            Task staged = Task.CompletedTask;
-            using (StartupTrace.Step("boot")) GameBoot.Install(game, g =>
+            // The boot screen is drawn only if the window opens before the lobby shows: the first frames (the logo's
+            // wait, the lobby's load) tick without waiting for its painting, and its sprites are packed between two
+            // ticks once painted. The packing reads only those sprites and the first atlas: the ticks go on beside it.
+            Task painted = Task.CompletedTask;
+            Task? staged = null;
+            using (StartupTrace.Step("boot")) GameBoot.Install(game, (_, painting) =>
             {
-                staged = PackBootScreen(g, window.Staging);
+                painted = painting;
                 return Task.CompletedTask;
             });
             capture = WindowHost.AttachEarly(game, window);
             string main = DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY];
-            opening.Run(game.Tick, () => game.Scenes.activeScene?.name == main);
+            opening.Run(seconds =>
+            {
+                if (staged is null && painted.IsCompletedSuccessfully) staged = PackBootScreen(game, window.Staging);
+                game.Tick(seconds);
+            }, () => game.Scenes.activeScene?.name == main);
+            if (staged is null)
+            {
+                if (!painted.Wait(BootScreenWait)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
+                staged = PackBootScreen(game, window.Staging);
+            }
             // The first drawn frame hands the staged pixels to the GPU.
             if (!staged.Wait(BootScreenWait)) throw new TimeoutException("The boot screen's sprites were not packed in time.");
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();

@@ -337,6 +337,9 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     /// <summary>Page textures made ahead for sprites packed ahead, before any packing begins: the pages a new player's lobby fills.</summary>
     public const int ReservedAheadTextures = 2;
 
+    /// <summary>What the textures made before a first frame hold at the default sizes: the first glyph page, the pages reserved ahead and the boot screen's.</summary>
+    public const long StartTextureBytes = (1024L * 1024 + (ReservedAheadTextures + 1) * 2048L * 2048) * 4;
+
     /// <summary>
     /// Does the next piece of the work a start-up's first frames would otherwise do, one a call, the main screen's
     /// first: the first glyph page's texture and those of pages packed ahead (one a packing does not fill serves the

@@ -104,6 +104,9 @@ public sealed unsafe class RaylibWindow : IDisposable
         _audio = new RaylibAudio(_log);
         var audio = _audio;
         var audioOpen = Task.Run(audio.Init);
+        // Readied while the window opens, for the textures made before the first frame (the GL's own set-up takes
+        // some of it meanwhile).
+        WarmHeap.Begin(RaylibDrawRenderer.StartTextureBytes * 3 / 2);
         Rl.InitWindow(_options.DesignWidth / 2, _options.DesignHeight / 2, _options.Title);
         probe?.Dispose();
         if (!Rl.IsWindowReady())

@@ -12,9 +12,10 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    /// <param name="besideFirstScene">Called on the boot's thread once the boot scene is loaded and the boot screen's
-    /// sprites are painted; the boot waits for the task it returns (a window packs the boot screen's sprites there).</param>
-    public static void Install(Game game, Func<Game, Task>? besideFirstScene = null)
+    /// <param name="besideFirstScene">Called on the boot's thread once the boot scene is loaded, with the painting of the
+    /// boot screen's sprites, which the boot then leaves to the caller (a window packs them for its first draw); the
+    /// boot waits for the task it returns. Without it the boot waits for the painting itself.</param>
+    public static void Install(Game game, Func<Game, Task, Task>? besideFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
@@ -101,8 +102,12 @@ public static class GameBoot
         // The boot scene's build and wakes play no sound and read no text: its start steps, in the first tick, do.
         if (!sounds.Wait(CataloguesTimeout)) throw new TimeoutException("The sound catalogue did not register in time.");
         if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
-        if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
-        Task beside = besideFirstScene?.Invoke(game) ?? Task.CompletedTask;
+        if (besideFirstScene is null)
+        {
+            if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
+            return;
+        }
+        Task beside = besideFirstScene(game, painted);
         if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
     }
 
