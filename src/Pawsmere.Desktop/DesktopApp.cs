@@ -68,7 +68,6 @@ public static class DesktopApp
         // The process's first lock, taken in the boot's first tick, stalled it 15-20 ms beside the pool threads'
         // start-up work; taken here, before they start, it costs a fraction of a millisecond.
         lock (new Lock()) { }
-        StartupCollections.Hold();
         // SkiaSharp's own set-up (it reads the system's fonts) runs at its first use: here, beside the window's
         // opening, rather than in the boot screen's painting.
         _ = Task.Run(() =>

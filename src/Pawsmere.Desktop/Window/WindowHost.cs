@@ -139,7 +139,6 @@ public sealed class WindowHost : IDisposable
         {
             _drawnScene = _game.Scenes.activeScene;
             LogSinceStart("Scene " + _drawnScene.name + " first drawn");
-            if (_drawnScene.name == "SingleScene") StartupCollections.Release();
             if (_drawnScene.name == "SingleScene" && StartupTrace.On)
             {
                 using var process = Process.GetCurrentProcess();
