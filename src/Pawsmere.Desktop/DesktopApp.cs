@@ -75,6 +75,12 @@ public static class DesktopApp
             using var _ = StartupTrace.Step("painting library ready");
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SkiaSharp.SKObject).TypeHandle);
         });
+        // So does the local time zone's (the first local time read, in the boot scene's wakes, took 15-30 ms).
+        _ = Task.Run(() =>
+        {
+            using var step = StartupTrace.Step("local time zone read");
+            _ = TimeZoneInfo.Local;
+        });
         _ = Task.Run(() =>
         {
             using var _ = StartupTrace.Step("name lookup prepared");
