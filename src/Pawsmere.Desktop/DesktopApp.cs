@@ -172,7 +172,7 @@ public static class DesktopApp
         var log = new Logger();
         if (options.Verbose)
         {
-            TextWriter verbose = Console.Out;
+            TextWriter verbose = ConsoleWriter.Out;
             log.AddSink(e => verbose.WriteLine($"[{e.Level}] {e.Message}"), alwaysOn: true);
         }
         else
@@ -224,7 +224,7 @@ public static class DesktopApp
         Culture = options.Lang,
         Headless = options.Headless,
         Verbose = options.Verbose,
-        VerboseOut = options.Verbose ? Console.Out : null,
+        VerboseOut = options.Verbose ? ConsoleWriter.Out : null,
         // The desktop build plays every rewarded path through the local advert stand-in.
         LocalServiceDefaults = true,
     };

@@ -1,4 +1,4 @@
 using Pawsmere.Desktop;
 
-if (!CommandLineParser.TryGetOptions(args, Console.Out, Console.Error, out var options, out int exitCode)) return exitCode;
-return DesktopApp.Run(options, Console.Out, Console.Error);
+if (!CommandLineParser.TryGetOptions(args, ConsoleWriter.Out, ConsoleWriter.Error, out var options, out int exitCode)) return exitCode;
+return DesktopApp.Run(options, ConsoleWriter.Out, ConsoleWriter.Error);
