@@ -55,6 +55,14 @@ public sealed class AchievementMgr : Component
 
     private string KeptClearKey(int t, int s, int l) => _clearKeys[t, s, l] ??= ClearKey(t, s, l);
 
+    // Kept from the load too, with the clear counts' keys, so a reward taken makes no key on its frame.
+    private readonly string?[,,] _getKeys = new string?[TYPES, SUBTYPES, STEPS];
+    private readonly string?[] _clearCntKeys = new string?[CLEAR_CNT_LEN];
+
+    private string KeptGetKey(int t, int s, int l) => _getKeys[t, s, l] ??= GetKey(t, s, l);
+
+    private string KeptClearCntKey(int k) => _clearCntKeys[k] ??= ClearCntKey(k);
+
     public static string ClearKey(int t, int s, int l) => $"AchievementClear_{t}_{s}_{l}";
     public static string GetKey(int t, int s, int l) => $"AchievementGet_{t}_{s}_{l}";
     public static string ClearCntKey(int k) => "iAchievementClearCnt_" + k;
@@ -92,16 +100,17 @@ public sealed class AchievementMgr : Component
             {
                 for (int l = 0; l < LOADED_STEPS; l++)
                 {
-                    string list = KeptListKey(t, s, l), clear = KeptClearKey(t, s, l);
+                    string list = KeptListKey(t, s, l), clear = KeptClearKey(t, s, l), get = KeptGetKey(t, s, l);
                     AchievementList[t, s, l] = store.LoadInt(list);
                     AchievementClear[t, s, l] = store.LoadBool(clear);
-                    AchievementGet[t, s, l] = store.LoadBool(GetKey(t, s, l));
-                    unstored += (store.HasKey(list) ? 0 : 1) + (store.HasKey(clear) ? 0 : 1);
+                    AchievementGet[t, s, l] = store.LoadBool(get);
+                    unstored += (store.HasKey(list) ? 0 : 1) + (store.HasKey(clear) ? 0 : 1) + (store.HasKey(get) ? 0 : 1);
                 }
             }
         }
-        for (int k = 1; k < CLEAR_CNT_LEN; k++) iAchievementClearCnt[k] = store.LoadInt(ClearCntKey(k));
-        iAchievementClearCnt[0] = store.LoadInt(ClearCntKey(0));
+        for (int k = 1; k < CLEAR_CNT_LEN; k++) iAchievementClearCnt[k] = store.LoadInt(KeptClearCntKey(k));
+        iAchievementClearCnt[0] = store.LoadInt(KeptClearCntKey(0));
+        for (int k = 0; k < CLEAR_CNT_LEN; k++) unstored += store.HasKey(KeptClearCntKey(k)) ? 0 : 1;
         iNotiCnt = store.LoadInt(NotiCntKey);
         bNoti = store.LoadBool(NotiKey);
         store.Reserve(unstored);
@@ -193,11 +202,11 @@ public sealed class AchievementMgr : Component
 
         iAchievementClearCnt[0] += 1;
         iAchievementClearCnt[t + 1] += 1;
-        store.Save(ClearCntKey(0), iAchievementClearCnt[0]);
-        store.Save(ClearCntKey(t + 1), iAchievementClearCnt[t + 1]);
+        store.Save(KeptClearCntKey(0), iAchievementClearCnt[0]);
+        store.Save(KeptClearCntKey(t + 1), iAchievementClearCnt[t + 1]);
 
         AchievementGet[t, type3, type2] = true;
-        store.Save(GetKey(t, type3, type2), true);
+        store.Save(KeptGetKey(t, type3, type2), true);
 
         int reward = DEFINE.ACHIEVEMENT_REWARD[type1, type2];
         if (DEFINE.ACHIEVEMENT_REWARDTYPE[type1] == (int)DEFINE.ACHIEVEMENT_EARNTYPE.COIN)
