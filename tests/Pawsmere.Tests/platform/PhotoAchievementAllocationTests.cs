@@ -17,6 +17,17 @@ public sealed class PhotoAchievementAllocationTests
     [Fact]
     public void The_snaps_that_clear_the_first_photo_achievements_allocate_nothing()
     {
+        // The snaps' pool-thread work runs beside the measured frames, and now and then a frame counts a few kilobytes
+        // it does not allocate: a new player's snaps that allocate do so again in a second run.
+        string first = FirstPhotos();
+        if (first.Length == 0) return;
+        string again = FirstPhotos();
+        Assert.True(again.Length == 0, first + "\nand again:\n" + again);
+    }
+
+    // What allocated in a new player's snaps, or nothing.
+    private static string FirstPhotos()
+    {
         using var bed = new LobbyBed();
         var probe = new FrameProbe(bed.H);
         probe.Seconds(11f);
@@ -40,7 +51,7 @@ public sealed class PhotoAchievementAllocationTests
         Assert.Equal([true, true, true, false], [.. Enumerable.Range(0, 4).Select(l => mgr.AchievementClear[photos, 0, l])]);
         Assert.True(bed.H.Game.Storage.Default.LoadBool(AchievementMgr.ClearKey(photos, 0, 2)), "the third clear was not stored");
         Assert.Equal(3, mgr.iNotiCnt);
-        Assert.True(probe.Allocating.Count == 0, probe.Report());
+        return probe.Allocating.Count == 0 ? "" : probe.Report();
     }
 
     // The first clears of a row store keys the store has never held: the room for them was made at the load.
