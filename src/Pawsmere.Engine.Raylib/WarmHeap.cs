@@ -18,7 +18,8 @@ internal static unsafe partial class WarmHeap
     const int M_MMAP_THRESHOLD = -3;
     // Below the mapping threshold set here, so the blocks (and the textures after them) come from the heap.
     const int BlockBytes = 8 << 20;
-    // The C library's largest mapping threshold on 64-bit systems; a freed block is kept unless twice that is free.
+    // The C library's largest mapping threshold on 64-bit systems (the one its own adjusting stops at); the heap
+    // gives its free top back to the system past twice that, as that adjusting would set it.
     const int MappingThreshold = 32 << 20;
     const int PageBytes = 4096;
 
