@@ -30,12 +30,8 @@ public sealed class PhotoAchievementAllocationTests
     {
         using var bed = new LobbyBed();
         var probe = new FrameProbe(bed.H);
-        probe.Seconds(11f);
-        scPhotomode photo = bed.H.Find<scPhotomode>("FauxScenes/Lobby/Canvas")!;
         // One photo taken before: the third is the second snap, the fifth and tenth the fourth and ninth.
-        AchievementMgr.Inst!.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.PHOTO, 0, 1);
-        probe.Frame(() => LobbyBed.Lobby.TouchCamera());
-        probe.Seconds(1f);
+        scPhotomode photo = PhotoModeBed.Open(bed, probe, DEFINE.ACHIEVEMENT_TYPE.PHOTO, 1);
         for (int i = 0; i < 9; i++)
         {
             probe.Counting = i >= 3;

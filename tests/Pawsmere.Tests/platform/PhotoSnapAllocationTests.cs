@@ -18,13 +18,9 @@ public sealed class PhotoSnapAllocationTests
     {
         using var bed = new LobbyBed();
         var probe = new FrameProbe(bed.H);
-        probe.Seconds(11f);
-        scPhotomode photo = bed.H.Find<scPhotomode>("FauxScenes/Lobby/Canvas")!;
         // Ten photos taken before: the snaps measured (photos 11 to 19) clear no photo achievement (3, 5, 10, then
         // 20), whose first clear writes keys of its own.
-        Kez.Manager.AchievementMgr.Inst!.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.PHOTO, 0, 10);
-        probe.Frame(() => LobbyBed.Lobby.TouchCamera());
-        probe.Seconds(1f);
+        scPhotomode photo = PhotoModeBed.Open(bed, probe, DEFINE.ACHIEVEMENT_TYPE.PHOTO, 10);
         void Snaps(int from, int to)
         {
             for (int i = from; i < to; i++)

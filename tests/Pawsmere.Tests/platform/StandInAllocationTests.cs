@@ -90,12 +90,8 @@ public sealed class StandInAllocationTests
         using var bed = new LobbyBed();
         var game = bed.H.Game;
         var probe = new FrameProbe(bed.H);
-        probe.Seconds(11f);
-        scPhotomode shutter = bed.H.Find<scPhotomode>("FauxScenes/Lobby/Canvas")!;
         // Past the share achievement's first steps, whose first clear writes keys of its own.
-        AchievementMgr.Inst!.ReportAchievement(DEFINE.ACHIEVEMENT_TYPE.SHARE, 0, 10);
-        probe.Frame(() => LobbyBed.Lobby.TouchCamera());
-        probe.Seconds(1f);
+        scPhotomode shutter = PhotoModeBed.Open(bed, probe, DEFINE.ACHIEVEMENT_TYPE.SHARE, 10);
         probe.Frame(shutter.TouchGetPicture);
         Assert.True(probe.Until(() => GLOBAL.bPopupShow && PopupMgr.Inst.curIdx == DEFINE.POPUP.POPUP_PHOTO && GLOBAL.bTouch, 20f), "the photo popup never opened");
         var popup = PopupMgr.Inst.Popup!.GetComponent<PopupPhoto>()!;
