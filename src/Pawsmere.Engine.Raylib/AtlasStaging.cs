@@ -13,7 +13,10 @@ namespace Pawsmere.Engine.Raylib;
 /// </summary>
 public sealed class AtlasStaging : IAheadStaging
 {
-    public AtlasStaging(int pageSize = 2048)
+    /// <summary>A page's side unless one is given.</summary>
+    public const int DefaultPageSize = 2048;
+
+    public AtlasStaging(int pageSize = DefaultPageSize)
     {
         Atlas = new SpriteAtlas(pageSize);
         _freed = () => Interlocked.Decrement(ref _held);

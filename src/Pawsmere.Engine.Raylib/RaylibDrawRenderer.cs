@@ -38,7 +38,7 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     private uint _rgba;
 
     /// <param name="staging">The atlas to draw from with the pixels staged for it before the GPU was up; a new one when null.</param>
-    public RaylibDrawRenderer(SpriteTable sprites, RaylibFonts fonts, Logger log, int atlasPageSize = 2048, AtlasStaging? staging = null)
+    public RaylibDrawRenderer(SpriteTable sprites, RaylibFonts fonts, Logger log, int atlasPageSize = AtlasStaging.DefaultPageSize, AtlasStaging? staging = null)
     {
         _sprites = sprites;
         Fonts = fonts;
@@ -338,7 +338,8 @@ public sealed unsafe class RaylibDrawRenderer : IDisposable
     public const int ReservedAheadTextures = 2;
 
     /// <summary>What the textures made before a first frame hold at the default sizes: the first glyph page, the pages reserved ahead and the boot screen's.</summary>
-    public const long StartTextureBytes = (1024L * 1024 + (ReservedAheadTextures + 1) * 2048L * 2048) * 4;
+    public const long StartTextureBytes =
+        ((long)GlyphAtlas.DefaultPageSize * GlyphAtlas.DefaultPageSize + (ReservedAheadTextures + 1L) * AtlasStaging.DefaultPageSize * AtlasStaging.DefaultPageSize) * 4;
 
     /// <summary>
     /// Does the next piece of the work a start-up's first frames would otherwise do, one a call, the main screen's

@@ -29,21 +29,21 @@ internal static unsafe partial class WarmHeap
 
     /// <summary>
     /// Readies about <paramref name="bytes"/> of heap on a pool thread; call on the thread that will make the
-    /// textures (the main arena serves it), before the window opens. False when it was not begun.
+    /// textures (the main arena serves it), before the window opens.
     /// </summary>
-    public static bool Begin(long bytes)
+    public static void Begin(long bytes)
     {
-        if (!OperatingSystem.IsLinux() || bytes <= 0) return false;
+        if (!OperatingSystem.IsLinux() || bytes <= 0) return;
         nint[] blocks;
         try
         {
-            if (mallopt(M_MMAP_THRESHOLD, MappingThreshold) == 0 || mallopt(M_TRIM_THRESHOLD, 2 * MappingThreshold) == 0) return false;
+            if (mallopt(M_MMAP_THRESHOLD, MappingThreshold) == 0 || mallopt(M_TRIM_THRESHOLD, 2 * MappingThreshold) == 0) return;
             blocks = new nint[(int)((bytes + BlockBytes - 1) / BlockBytes)];
             for (int i = 0; i < blocks.Length; i++) blocks[i] = malloc(BlockBytes);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return;
         }
         // Two threads halve the wait; the blocks go back to the heap only once all are mapped, side by side, so they
         // join into one free stretch.
@@ -61,7 +61,6 @@ internal static unsafe partial class WarmHeap
             }
         });
 #pragma warning restore RS0030
-        return true;
     }
 
     // One write a page maps it.

@@ -59,7 +59,10 @@ public sealed class GlyphAtlas : IDisposable
         }
     }
 
-    public GlyphAtlas(FontFaces faces, int pageSize = 1024, int maxPages = 4)
+    /// <summary>A page's side unless one is given.</summary>
+    public const int DefaultPageSize = 1024;
+
+    public GlyphAtlas(FontFaces faces, int pageSize = DefaultPageSize, int maxPages = 4)
     {
         _faces = faces;
         PageSize = pageSize;
