@@ -217,8 +217,7 @@ public static class DesktopApp
     static GameOptions GameOptionsFrom(CommandLineOptions options, Func<string> cacheBuild) => new()
     {
         DataFolder = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
-        // A given data folder keeps the cache too, so a run with one never touches the user's.
-        CacheFolder = options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache"),
+        CacheFolder = CacheRoot(options),
         CacheBuild = cacheBuild,
         Seed = options.Seed,
         Culture = options.Lang,
@@ -337,6 +336,10 @@ public static class DesktopApp
         }
         return ScriptRunner.RunFile(new WindowScriptTarget(host, game), script, stderr);
     }
+
+    // A given data folder keeps the cache too, so a run with one never touches the user's.
+    internal static string CacheRoot(CommandLineOptions options) =>
+        options.DataDir is null ? CacheFolder.DefaultRoot(Environment.GetEnvironmentVariable) : Path.Combine(Path.GetFullPath(options.DataDir), "Cache");
 
     static string DataRoot(CommandLineOptions options) =>
         options.DataDir is null ? GameOptions.DefaultDataFolder() : Path.GetFullPath(options.DataDir);

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Runtime;
+
+namespace Pawsmere.Desktop;
+
+/// <summary>
+/// The runtime's start-up profile: the methods a start compiled, which the next start compiles ahead on a thread of
+/// its own, before the window's and the boot's threads reach them. About 900 methods are compiled on the way to the
+/// lobby (generic code the ahead-of-time images cannot hold), 15-25 ms of them on the main thread after the window
+/// opens. A Release build ships a profile recorded by a headless run of itself, so a first start has one too; each
+/// window start records its own into the cache folder, for the next. A missing, stale or damaged profile only costs
+/// that time: the runtime skips what does not match the assemblies it loaded.
+/// </summary>
+static class StartupProfile
+{
+    /// <summary>The build's own profile, beside the assemblies.</summary>
+    public const string ShippedFileName = "startup.jitprofile";
+
+    /// <summary>Set to a file path, the run records a fresh profile there (the build's recording run) and plays none.</summary>
+    public const string RecordVariable = "PAWSMERE_RECORD_STARTUP_PROFILE";
+
+    const string Prefix = "startup";
+    const string Extension = ".jitprofile";
+
+    /// <summary>Starts the profile for this run: the recording the build asked for, or the cache folder's for a window.</summary>
+    public static void Begin(CommandLineOptions options, string cacheRoot)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string? file;
+        if (Environment.GetEnvironmentVariable(RecordVariable) is { Length: > 0 } record)
+        {
+            file = Path.GetFullPath(record);
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return;
+            }
+        }
+        else
+        {
+            if (options.Headless || options.Bench || options.DumpSave) return;
+            file = Prepare(cacheRoot, Path.Combine(AppContext.BaseDirectory, ShippedFileName));
+        }
+        if (file is null) return;
+        ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(file)!);
+        ProfileOptimization.StartProfile(Path.GetFileName(file));
+    }
+
+    /// <summary>
+    /// The profile a window start plays and records, in the cache folder: named after the shipped one (its length and
+    /// time), so a new build starts from its own and not from what an older one recorded; seeded from it when the folder
+    /// has none yet. Others are removed on a pool thread. Null when the folder cannot hold one.
+    /// </summary>
+    internal static string? Prepare(string cacheRoot, string shipped)
+    {
+        try
+        {
+            var source = new FileInfo(shipped);
+            string name = source.Exists
+                ? string.Create(CultureInfo.InvariantCulture, $"{Prefix}-{source.Length:x}-{source.LastWriteTimeUtc.Ticks:x}{Extension}")
+                : Prefix + Extension;
+            Directory.CreateDirectory(cacheRoot);
+            string file = Path.Combine(cacheRoot, name);
+            if (source.Exists && !File.Exists(file))
+            {
+                // Copied whole under a name of its own and then renamed: a profile is never seen half written.
+                string partial = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+                source.CopyTo(partial, overwrite: true);
+                File.Move(partial, file, overwrite: true);
+            }
+            _ = Task.Run(() => RemoveOthers(cacheRoot, name));
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static void RemoveOthers(string cacheRoot, string keep)
+    {
+        try
+        {
+            foreach (string other in Directory.EnumerateFiles(cacheRoot, Prefix + "*" + Extension))
+            {
+                if (Path.GetFileName(other) != keep) File.Delete(other);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
