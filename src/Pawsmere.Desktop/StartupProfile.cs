@@ -7,7 +7,7 @@ namespace Pawsmere.Desktop;
 /// The runtime's start-up profile: the methods a start compiled, which the next start compiles ahead on a thread of
 /// its own, before the window's and the boot's threads reach them. About 900 methods are compiled on the way to the
 /// lobby (generic code the ahead-of-time images cannot hold), 15-25 ms of them on the main thread after the window
-/// opens. A Release build ships a profile recorded by a headless run of itself, so a first start has one too; each
+/// opens. A Release build ships a profile recorded by a run of itself, so a first start has one too; each
 /// window start records its own into the cache folder, for the next. A missing, stale or damaged profile only costs
 /// that time: the runtime skips what does not match the assemblies it loaded.
 /// </summary>

@@ -43,7 +43,7 @@ public class StartupProfileTests
     }
 
 #if !DEBUG
-    // The build records it with a headless run of itself; a failed recording would only show as a slower start.
+    // The build records it with a run of itself; a failed recording would only show as a slower start.
     [Fact]
     public void A_release_build_ships_a_recorded_profile()
     {
