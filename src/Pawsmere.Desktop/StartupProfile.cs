@@ -43,8 +43,10 @@ static class StartupProfile
         {
             if (options.Headless || options.Bench || options.DumpSave) return;
             file = Prepare(cacheRoot, Path.Combine(AppContext.BaseDirectory, ShippedFileName));
+            if (file is null) return;
+            string kept = file;
+            _ = Task.Run(() => RemoveOthers(kept));
         }
-        if (file is null) return;
         ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(file)!);
         ProfileOptimization.StartProfile(Path.GetFileName(file));
     }
@@ -52,7 +54,7 @@ static class StartupProfile
     /// <summary>
     /// The profile a window start plays and records, in the cache folder: named after the shipped one (its length and
     /// time), so a new build starts from its own and not from what an older one recorded; seeded from it when the folder
-    /// has none yet. Others are removed on a pool thread. Null when the folder cannot hold one.
+    /// has none yet. Null when the folder cannot hold one.
     /// </summary>
     internal static string? Prepare(string cacheRoot, string shipped)
     {
@@ -71,7 +73,6 @@ static class StartupProfile
                 source.CopyTo(partial, overwrite: true);
                 File.Move(partial, file, overwrite: true);
             }
-            _ = Task.Run(() => RemoveOthers(cacheRoot, name));
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,13 +81,14 @@ static class StartupProfile
         }
     }
 
-    static void RemoveOthers(string cacheRoot, string keep)
+    /// <summary>Removes the profiles other builds left beside this one.</summary>
+    internal static void RemoveOthers(string kept)
     {
         try
         {
-            foreach (string other in Directory.EnumerateFiles(cacheRoot, Prefix + "*" + Extension))
+            foreach (string other in Directory.EnumerateFiles(Path.GetDirectoryName(kept)!, Prefix + "*" + Extension))
             {
-                if (Path.GetFileName(other) != keep) File.Delete(other);
+                if (other != kept) File.Delete(other);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,8 +24,9 @@ public class StartupProfileTests
         string later = StartupProfile.Prepare(cache, shipped)!;
         Assert.NotEqual(first, later);
         Assert.Equal("shipped by a later build", File.ReadAllText(later));
-        AssertGoneSoon(first);
-        Assert.DoesNotContain(Directory.GetFiles(cache), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(cache, "sprites.bin"), "another cache entry");
+        StartupProfile.RemoveOthers(later);
+        Assert.Equal(["sprites.bin", Path.GetFileName(later)], Directory.GetFiles(cache).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -55,11 +56,4 @@ public class StartupProfileTests
         Assert.True(profile.Length > 10_000, $"{profile.FullName} holds only {profile.Length} bytes");
     }
 #endif
-
-    // The old profiles are removed on a pool thread.
-    private static void AssertGoneSoon(string file)
-    {
-        for (int i = 0; i < 200 && File.Exists(file); i++) Thread.Sleep(10);
-        Assert.False(File.Exists(file), file + " was left behind");
-    }
 }
