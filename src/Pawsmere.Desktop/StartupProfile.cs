@@ -22,14 +22,16 @@ static class StartupProfile
     const string Prefix = "startup";
     const string Extension = ".jitprofile";
 
-    /// <summary>Starts the profile for this run: the recording the build asked for, or the cache folder's for a window.</summary>
+    /// <summary>
+    /// Starts the profile for this run: the recording the build asked for (at once, so it misses nothing), or for a
+    /// window the cache folder's, on a pool thread (the files' first touches took 10-15 ms on the way to the window).
+    /// </summary>
     public static void Begin(CommandLineOptions options, string cacheRoot)
     {
         ArgumentNullException.ThrowIfNull(options);
-        string? file;
         if (Environment.GetEnvironmentVariable(RecordVariable) is { Length: > 0 } record)
         {
-            file = Path.GetFullPath(record);
+            string file = Path.GetFullPath(record);
             try
             {
                 File.Delete(file);
@@ -38,15 +40,20 @@ static class StartupProfile
             {
                 return;
             }
+            Start(file);
+            return;
         }
-        else
+        if (options.Headless || options.Bench || options.DumpSave) return;
+        _ = Task.Run(() =>
         {
-            if (options.Headless || options.Bench || options.DumpSave) return;
-            file = Prepare(cacheRoot, Path.Combine(AppContext.BaseDirectory, ShippedFileName));
-            if (file is null) return;
-            string kept = file;
-            _ = Task.Run(() => RemoveOthers(kept));
-        }
+            if (Prepare(cacheRoot, Path.Combine(AppContext.BaseDirectory, ShippedFileName)) is not { } file) return;
+            Start(file);
+            RemoveOthers(file);
+        });
+    }
+
+    static void Start(string file)
+    {
         ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(file)!);
         ProfileOptimization.StartProfile(Path.GetFileName(file));
     }
