@@ -36,7 +36,7 @@ public static class DesktopApp
             stderr.WriteLine($"Pawsmere.Desktop: {e.Message}");
             return DataFolderExitCode;
         }
-        if (!options.Bench && !options.Headless) return RunWindowFirst(options, stderr);
+        if (OpensWindow(options)) return RunWindowFirst(options, stderr);
         using var game = CreateGame(options, stderr);
         try
         {
@@ -112,11 +112,7 @@ public static class DesktopApp
             // ticks once painted. The packing reads only those sprites and the first atlas: the ticks go on beside it.
             Task painted = Task.CompletedTask;
             Task? staged = null;
-            using (StartupTrace.Step("boot")) GameBoot.Install(game, (_, painting) =>
-            {
-                painted = painting;
-                return Task.CompletedTask;
-            });
+            using (StartupTrace.Step("boot")) GameBoot.Install(game, painting => painted = painting);
             capture = WindowHost.AttachEarly(game, window);
             string main = DEFINE.SCENE_NAME[(int)DEFINE.SCENE.NEW_LOBBY];
             opening.Run(seconds =>
@@ -336,6 +332,9 @@ public static class DesktopApp
         }
         return ScriptRunner.RunFile(new WindowScriptTarget(host, game), script, stderr);
     }
+
+    /// <summary>True for the runs that open the game's window (not the bench's, a headless run or a save's dump).</summary>
+    internal static bool OpensWindow(CommandLineOptions options) => !options.DumpSave && !options.Bench && !options.Headless;
 
     // A given data folder keeps the cache too, so a run with one never touches the user's.
     internal static string CacheRoot(CommandLineOptions options) =>

@@ -43,7 +43,7 @@ static class StartupProfile
             Start(file);
             return;
         }
-        if (options.Headless || options.Bench || options.DumpSave) return;
+        if (!DesktopApp.OpensWindow(options)) return;
         _ = Task.Run(() =>
         {
             if (Prepare(cacheRoot, Path.Combine(AppContext.BaseDirectory, ShippedFileName)) is not { } file) return;

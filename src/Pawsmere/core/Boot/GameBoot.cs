@@ -12,10 +12,10 @@ namespace Pawsmere.Core.Boot;
 public static class GameBoot
 {
     /// <summary>Registers scenes, templates, art and sounds, then loads the boot scene.</summary>
-    /// <param name="besideFirstScene">Called on the boot's thread once the boot scene is loaded, with the painting of the
-    /// boot screen's sprites, which the boot then leaves to the caller (a window packs them for its first draw); the
-    /// boot waits for the task it returns. Without it the boot waits for the painting itself.</param>
-    public static void Install(Game game, Func<Game, Task, Task>? besideFirstScene = null)
+    /// <param name="takePainting">Handed, on the boot's thread once the boot scene is loaded, the painting of the boot
+    /// screen's sprites, which the boot then leaves to the caller (a window packs them for its first draw). Without it
+    /// the boot waits for the painting itself.</param>
+    public static void Install(Game game, Action<Task>? takePainting = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         // A fresh state and every [ResetOnBoot] static cleared, before anything reads them.
@@ -102,13 +102,8 @@ public static class GameBoot
         // The boot scene's build and wakes play no sound and read no text: its start steps, in the first tick, do.
         if (!sounds.Wait(CataloguesTimeout)) throw new TimeoutException("The sound catalogue did not register in time.");
         if (!texts.Wait(CataloguesTimeout)) throw new TimeoutException("The string tables were not read in time.");
-        if (besideFirstScene is null)
-        {
-            if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
-            return;
-        }
-        Task beside = besideFirstScene(game, painted);
-        if (!beside.Wait(CataloguesTimeout)) throw new TimeoutException("The work beside the boot scene's load did not end in time.");
+        if (takePainting is not null) takePainting(painted);
+        else if (!painted.Wait(CataloguesTimeout)) throw new TimeoutException("The boot screen's sprites were not painted in time.");
     }
 
     private static readonly TimeSpan CataloguesTimeout = TimeSpan.FromMinutes(1);
